@@ -1,0 +1,14 @@
+namespace SportsDay.Platform;
+
+/// <summary>
+/// The persistent store of the player's progress: string keys, each holding one integer or one string.
+/// A write that has returned is durable.
+/// </summary>
+public interface IKeyValueStore : IDisposable
+{
+    int GetInt(string key, int defaultValue = 0);
+    void SetInt(string key, int value);
+    string GetString(string key);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+}
