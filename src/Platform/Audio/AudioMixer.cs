@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace SportsDay.Platform;
+
+/// <summary>
+/// Turns sound sources into voices of the backend: master volume, and the listener (the live camera)
+/// for the roll-off and panning of positioned sounds.
+/// </summary>
+public sealed class AudioMixer
+{
+    private readonly Engine _engine;
+
+    private AudioMixer(Engine engine) => _engine = engine;
+
+    public static AudioMixer Of(Engine engine) => engine.GetOrAddService(e => new AudioMixer(e));
+
+    public IAudioBackend Backend => _engine.AudioBackend;
+
+    public float MasterVolume
+    {
+        get => Backend.MasterVolume;
+        set => Backend.MasterVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Where the ears are; the camera layer keeps it on the live camera.</summary>
+    public Vector3 ListenerPosition { get; set; }
+
+    public Quaternion ListenerRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>Every clip started, in order (also headless), for tests and the debug overlay.</summary>
+    public List<string> History { get; } = new();
+
+    internal int Play(SoundClip clip, float volume, bool loop, Vector3? position, SoundSource? source)
+    {
+        var (gain, pan) = Spatial(volume, position, source);
+        History.Add(clip.Name);
+        if (History.Count > 256) History.RemoveRange(0, 128);
+        return Backend.Play(clip, gain, pan, loop);
+    }
+
+    internal (float Gain, float Pan) Spatial(float volume, Vector3? position, SoundSource? source)
+    {
+        if (position is not Vector3 p || source == null || source.SpatialBlend <= 0f) return (volume, 0f);
+        var toSound = p - ListenerPosition;
+        var distance = toSound.Length();
+        float fade;
+        if (source.RollOff == RollOff.Linear)
+        {
+            var span = MathF.Max(0.001f, source.MaxDistance - source.MinDistance);
+            fade = 1f - Math.Clamp((distance - source.MinDistance) / span, 0f, 1f);
+        }
+        else
+        {
+            fade = distance <= source.MinDistance ? 1f : source.MinDistance / distance;
+        }
+        var right = Vector3.Transform(Vector3.UnitX, ListenerRotation);
+        var pan = distance > 0.001f ? Math.Clamp(Vector3.Dot(toSound / distance, right), -1f, 1f) * 0.6f : 0f;
+        var blend = Math.Clamp(source.SpatialBlend, 0f, 1f);
+        return (volume * (1f - blend + blend * fade), pan * blend);
+    }
+
+    /// <summary>Plays a clip once at a point in the world, with a linear fade over 50 m.</summary>
+    public void PlayAtPoint(SoundClip? clip, Vector3 position, float volume = 1f)
+    {
+        if (clip == null) return;
+        var distance = Vector3.Distance(position, ListenerPosition);
+        var gain = volume * (1f - Math.Clamp((distance - 1f) / 49f, 0f, 1f));
+        History.Add(clip.Name);
+        Backend.Play(clip, gain, 0f, false);
+    }
+}

@@ -1,0 +1,57 @@
+namespace SportsDay.Platform;
+
+/// <summary>
+/// Runs the scene table with no window and no sound, stepping frames of a fixed length, so that a run
+/// gives the same result every time and goes faster than real time.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(SceneTable scenes, EngineServices? services = null, float frameTime = 1f / 60f)
+    {
+        FrameTime = frameTime;
+        Engine = new Engine(services ?? new EngineServices());
+        Engine.Scenes.Table = scenes;
+        Screen = Engine.GetOrAddService(_ => new ScreenInfo());
+    }
+
+    public Engine Engine { get; }
+    public float FrameTime { get; set; }
+    public ScreenInfo Screen { get; }
+    public ScriptedInputDevice Device => (ScriptedInputDevice)Engine.Device;
+    public VirtualInput Input => Engine.Input;
+
+    /// <summary>Opens a scene at once.</summary>
+    public void Load(int index) => Engine.Scenes.LoadNow(index);
+
+    public void Frame()
+    {
+        Engine.Update(FrameTime);
+        Engine.EndFrame();
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Runs frames for that many real seconds of the fixed frame time.</summary>
+    public void Seconds(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        Frames(frames);
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it did not within the limit.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 60f)
+    {
+        var frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Frame();
+        }
+        return condition();
+    }
+
+    public void Dispose() => Engine.Dispose();
+}

@@ -1,0 +1,25 @@
+namespace SportsDay.Platform;
+
+/// <summary>The keys the game listens to.</summary>
+public enum Key
+{
+    None,
+    Left,
+    Right,
+    Up,
+    Down,
+    W,
+    A,
+    S,
+    D,
+    Space,
+    Enter,
+    Escape,
+    Tab,
+    LeftShift,
+    F,
+    R,
+    V,
+    F11,
+    P,
+}

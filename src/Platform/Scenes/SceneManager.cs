@@ -1,0 +1,138 @@
+using System.Numerics;
+
+namespace SportsDay.Platform;
+
+/// <summary>
+/// Loads scenes from the table (deferred to the end of the frame), finds objects and components of the
+/// loaded scene and the kept-alive ones, copies templates and destroys objects.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Engine _engine;
+    private int _nextSceneId = 1;
+    private int? _pendingLoad;
+
+    internal SceneManager(Engine engine)
+    {
+        _engine = engine;
+        BuildingSceneId = _nextSceneId++;
+    }
+
+    public SceneTable Table { get; set; } = new();
+
+    /// <summary>Index of the open scene in the table; -1 before the first load.</summary>
+    public int ActiveIndex { get; private set; } = -1;
+
+    public string ActiveName => ActiveIndex >= 0 && ActiveIndex < Table.Count ? Table.NameOf(ActiveIndex) : "";
+
+    /// <summary>Raised after a scene has been built.</summary>
+    public event Action<int>? SceneLoaded;
+
+    internal int BuildingSceneId { get; private set; }
+
+    public bool LoadPending => _pendingLoad.HasValue;
+
+    /// <summary>Asks for the scene at <paramref name="index"/>; it is built at the end of this frame.</summary>
+    public void Load(int index)
+    {
+        if (index < 0 || index >= Table.Count)
+        {
+            Console.Error.WriteLine($"There is no scene {index}; staying in the open scene.");
+            return;
+        }
+        _pendingLoad = index;
+    }
+
+    public void Load(string name)
+    {
+        var index = Table.IndexOf(name);
+        if (index < 0)
+        {
+            Console.Error.WriteLine($"There is no scene named '{name}'; staying in the open scene.");
+            return;
+        }
+        _pendingLoad = index;
+    }
+
+    /// <summary>Loads at once (used by hosts to open the first scene).</summary>
+    public void LoadNow(int index)
+    {
+        _pendingLoad = index;
+        CarryOutPendingLoad();
+    }
+
+    internal void CarryOutPendingLoad()
+    {
+        if (_pendingLoad is not int index) return;
+        _pendingLoad = null;
+        foreach (var o in _engine.Registry.Objects.ToArray())
+            if (!o.KeptAlive && !o.IsDestroyed && o.Parent == null) _engine.DestroyNow(o);
+        _engine.Registry.Compact();
+        ActiveIndex = index;
+        BuildingSceneId = _nextSceneId++;
+        _engine.Lifecycle.BeginBatch();
+        try
+        {
+            Table.BuilderOf(index)(_engine);
+        }
+        finally
+        {
+            _engine.Lifecycle.EndBatch();
+        }
+        SceneLoaded?.Invoke(index);
+    }
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void KeepAlive(SceneObject obj)
+    {
+        var root = obj;
+        while (root.Parent != null) root = root.Parent;
+        MarkKept(root);
+    }
+
+    private static void MarkKept(SceneObject o)
+    {
+        o.SceneId = 0;
+        foreach (var c in o.Transform.Children) MarkKept(c.Object);
+    }
+
+    /// <summary>The first active object with this name.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in _engine.Registry.Objects)
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name) return o;
+        return null;
+    }
+
+    /// <summary>Every active object with this tag.</summary>
+    public List<SceneObject> FindWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var o in _engine.Registry.Objects)
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) list.Add(o);
+        return list;
+    }
+
+    /// <summary>The first component of type T on an active object.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var c in _engine.Registry.Components)
+            if (c is T t && !c.IsDestroyed && c.Object.ActiveInHierarchy) return t;
+        return null;
+    }
+
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _engine.Registry.Components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.Object.ActiveInHierarchy)) list.Add(t);
+        return list;
+    }
+
+    /// <summary>Copies a template with its whole hierarchy at a position and rotation.</summary>
+    public SceneObject Copy(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
+        TemplateCopier.Copy(_engine, template, position, rotation, parent);
+
+    public SceneObject Copy(SceneObject template, SceneObject? parent = null) =>
+        TemplateCopier.Copy(_engine, template, template.Transform.Position, template.Transform.Rotation, parent);
+}

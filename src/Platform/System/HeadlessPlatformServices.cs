@@ -1,0 +1,17 @@
+namespace SportsDay.Platform;
+
+/// <summary>Records links and quit requests instead of acting on them.</summary>
+public sealed class HeadlessPlatformServices : IPlatformServices
+{
+    public string PackageIdentifier { get; init; } = "com.sportsday.kids";
+    public List<string> OpenedLinks { get; } = new();
+    public bool QuitRequested { get; private set; }
+
+    public bool OpenLink(string url)
+    {
+        OpenedLinks.Add(url);
+        return true;
+    }
+
+    public void Quit() => QuitRequested = true;
+}
