@@ -115,7 +115,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    /// <inheritdoc />
+    /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is absent or holds a string.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -123,7 +123,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         return _ints.TryGetValue(key, out var value) ? value : defaultValue;
     }
 
-    /// <inheritdoc />
+    /// <summary>Stores an integer under <paramref name="key"/>, replacing whatever it held; on disk when this returns.</summary>
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -134,7 +134,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _ints[key] = value;
     }
 
-    /// <inheritdoc />
+    /// <summary>The string stored under <paramref name="key"/>, or the empty string when the key is absent or holds an integer.</summary>
     public string GetString(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -142,7 +142,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         return _strings.TryGetValue(key, out var value) ? value : string.Empty;
     }
 
-    /// <inheritdoc />
+    /// <summary>Stores a string under <paramref name="key"/>, replacing whatever it held; on disk when this returns.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -154,7 +154,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _strings[key] = value;
     }
 
-    /// <inheritdoc />
+    /// <summary>Whether <paramref name="key"/> holds a value of either kind.</summary>
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -295,7 +295,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                 case "text":
                     strings[key] = reader.GetString(1);
                     break;
-                // Anything else was not written by this store; the key reads as absent.
+                default:
+                    // Not written by this store; the key reads as absent.
+                    break;
             }
         }
     }
