@@ -120,6 +120,35 @@ public class SqliteKeyValueStoreTests
         Assert.Single(report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [Fact]
+    public void A_healthy_file_locked_by_another_process_is_left_in_place()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("progress.db");
+        using (var first = SqliteKeyValueStore.Open(path))
+            first.SetInt("levels", 4);
+        using var holder = new SqliteConnection($"Data Source={path};Pooling=False");
+        holder.Open();
+        using (var command = holder.CreateCommand())
+        {
+            // Held until the connection closes, the way another copy of the game could hold it.
+            command.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; COMMIT";
+            command.ExecuteNonQuery();
+        }
+
+        var report = new StringWriter();
+        using (var store = SqliteKeyValueStore.Open(path, report))
+        {
+            Assert.IsType<MemoryKeyValueStore>(store);
+            Assert.Contains("in use", Assert.Single(report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        }
+
+        holder.Close();
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+        using var reopened = SqliteKeyValueStore.Open(path);
+        Assert.Equal(4, reopened.GetInt("levels", 1));
+    }
+
     private static byte[] MakeDamagedFile(string path, Damage damage)
     {
         switch (damage)
