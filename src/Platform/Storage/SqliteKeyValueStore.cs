@@ -1,0 +1,345 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace SportsDay.Platform;
+
+/// <summary>
+/// The player's progress in one small SQLite file. Every write is committed before it returns; reads are
+/// served from an in-memory copy that every write keeps in step with the file.
+/// </summary>
+/// <remarks>
+/// Durability: the file runs in WAL journal mode with synchronous=FULL. A commit then costs one append and
+/// one fsync of the log, instead of the journal + database + directory syncs of the rollback journal, and a
+/// frame torn by a kill or power cut fails its checksum and is dropped on the next open, leaving the last
+/// committed state. The log is folded back into the main file when the store is closed.
+/// Main thread only.
+/// </remarks>
+public sealed class SqliteKeyValueStore : IKeyValueStore
+{
+    // Values go into a column without a declared type, so SQLite keeps each one as the type it was
+    // written with (INTEGER or TEXT): that is how a key tells an integer from a string.
+    private const string CreateTableSql =
+        "CREATE TABLE IF NOT EXISTS kv (key TEXT NOT NULL PRIMARY KEY, value NOT NULL)";
+
+    private const string UpsertSql =
+        "INSERT INTO kv (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
+
+    private readonly Dictionary<string, int> _ints;
+    private readonly Dictionary<string, string> _strings;
+    private readonly TextWriter _report;
+    private SqliteConnection? _connection;
+    private SqliteCommand? _upsert;
+    private SqliteParameter? _keyParameter;
+    private SqliteParameter? _valueParameter;
+    private bool _writeFailureReported;
+
+    private SqliteKeyValueStore(
+        SqliteConnection connection,
+        Dictionary<string, int> ints,
+        Dictionary<string, string> strings,
+        TextWriter report)
+    {
+        _connection = connection;
+        FilePath = connection.DataSource;
+        _ints = ints;
+        _strings = strings;
+        _report = report;
+        _upsert = connection.CreateCommand();
+        _upsert.CommandText = UpsertSql;
+        _keyParameter = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _valueParameter = _upsert.Parameters.Add("$value", SqliteType.Integer);
+        _upsert.Prepare();
+    }
+
+    /// <summary>The database file this store writes to.</summary>
+    public string FilePath { get; }
+
+    /// <summary>
+    /// Opens the store at <paramref name="path"/>, creating the folder and the file when missing. A file that
+    /// is not a readable store is moved aside to <c>&lt;name&gt;.corrupt-&lt;UTC time&gt;</c> and a fresh store
+    /// is started. When no database can be written at all, an in-memory store is returned so the game still
+    /// runs, and the reason is written once to <paramref name="report"/> (standard error by default).
+    /// Never throws for a bad or missing file.
+    /// </summary>
+    public static IKeyValueStore Open(string path, TextWriter? report = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        report ??= Console.Error;
+        string fullPath;
+        try
+        {
+            fullPath = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(fullPath);
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            return FallBack(report, $"cannot create the folder of {path}: {e.Message}");
+        }
+
+        try
+        {
+            return OpenFile(fullPath, report);
+        }
+        catch (Exception e) when (IsInUse(e))
+        {
+            // A healthy file held by another running copy of the game: moving it aside would strand that
+            // copy's progress, so this session plays without saving instead.
+            return FallBack(report, $"{fullPath} is in use by another process: {e.Message}");
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            if (!File.Exists(fullPath))
+                return FallBack(report, $"cannot create {fullPath}: {e.Message}");
+
+            string aside;
+            try
+            {
+                aside = MoveAside(fullPath);
+            }
+            catch (Exception moveError) when (IsFileSystemError(moveError))
+            {
+                return FallBack(report, $"{fullPath} is unreadable ({e.Message}) and cannot be moved aside: {moveError.Message}");
+            }
+
+            report.WriteLine($"Saved progress: {fullPath} was unreadable ({e.Message}); kept it as {aside} and started afresh.");
+            try
+            {
+                return OpenFile(fullPath, report);
+            }
+            catch (Exception retryError) when (IsUnreadable(retryError) || IsInUse(retryError))
+            {
+                return FallBack(report, $"cannot create a fresh {fullPath}: {retryError.Message}");
+            }
+        }
+    }
+
+    /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is absent or holds a string.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfDisposed();
+        return _ints.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    /// <summary>Stores an integer under <paramref name="key"/>, replacing whatever it held; on disk when this returns.</summary>
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfDisposed();
+        _valueParameter!.SqliteType = SqliteType.Integer;
+        Write(key, value);
+        _strings.Remove(key);
+        _ints[key] = value;
+    }
+
+    /// <summary>The string stored under <paramref name="key"/>, or the empty string when the key is absent or holds an integer.</summary>
+    public string GetString(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfDisposed();
+        return _strings.TryGetValue(key, out var value) ? value : string.Empty;
+    }
+
+    /// <summary>Stores a string under <paramref name="key"/>, replacing whatever it held; on disk when this returns.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfDisposed();
+        value ??= string.Empty;
+        _valueParameter!.SqliteType = SqliteType.Text;
+        Write(key, value);
+        _ints.Remove(key);
+        _strings[key] = value;
+    }
+
+    /// <summary>Whether <paramref name="key"/> holds a value of either kind.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfDisposed();
+        return _ints.ContainsKey(key) || _strings.ContainsKey(key);
+    }
+
+    /// <summary>Closes the file (folding the log back into it). Safe to call more than once.</summary>
+    public void Dispose()
+    {
+        _upsert?.Dispose();
+        _upsert = null;
+        _keyParameter = null;
+        _valueParameter = null;
+        _connection?.Dispose();
+        _connection = null;
+    }
+
+    private void Write(string key, object value)
+    {
+        _keyParameter!.Value = key;
+        _valueParameter!.Value = value;
+        try
+        {
+            _upsert!.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            // The disk went away or filled up under a running game. Crashing would lose the session as
+            // well; keeping the value in memory lets play go on, and the player is told once.
+            if (!_writeFailureReported)
+            {
+                _writeFailureReported = true;
+                _report.WriteLine($"Saved progress: writing to {FilePath} failed, progress from now on may not be kept: {e.Message}");
+            }
+        }
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_connection is null, this);
+
+    private static IKeyValueStore OpenFile(string fullPath, TextWriter report)
+    {
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = fullPath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // Without this the pool would keep the file open after Dispose, so the log would not be
+            // folded back and a file found corrupt could not be moved aside on every platform.
+            Pooling = false,
+            // Bounds how long a write waits for a lock held elsewhere; the library's default of 30 s would
+            // freeze the game.
+            DefaultTimeout = 2,
+        }.ToString();
+
+        var connection = new SqliteConnection(connectionString);
+        try
+        {
+            connection.Open();
+            // Everything up to the switch to WAL only reads, so a file found unreadable is moved aside
+            // exactly as it was found.
+            CheckIntegrity(connection);
+            var hasTable = HasTable(connection);
+            var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+            var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+            if (hasTable)
+            {
+                Load(connection, ints, strings);
+                // A table whose key is not unique cannot take the upsert; find out now, not at the first write.
+                using var probe = connection.CreateCommand();
+                probe.CommandText = UpsertSql;
+                probe.Parameters.AddWithValue("$key", string.Empty);
+                probe.Parameters.AddWithValue("$value", 0);
+                probe.Prepare();
+            }
+
+            // SQLite quietly opens a file it may not write in read-only mode, and every write would fail.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                // The progress is intact, only not writable: show it, and leave the file as it is.
+                connection.Dispose();
+                var memory = FallBack(report, $"{fullPath} is read-only");
+                foreach (var (key, value) in ints)
+                    memory.SetInt(key, value);
+                foreach (var (key, value) in strings)
+                    memory.SetString(key, value);
+                return memory;
+            }
+
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = FULL");
+            if (!hasTable)
+                Execute(connection, CreateTableSql);
+            return new SqliteKeyValueStore(connection, ints, strings, report);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA integrity_check";
+        var result = command.ExecuteScalar() as string;
+        if (result != "ok")
+            throw new InvalidDataException($"integrity check failed: {result}");
+    }
+
+    /// <summary>False for an empty file, which becomes a fresh store; throws for a file of some other kind.</summary>
+    private static bool HasTable(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'kv'";
+        if (Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) > 0)
+            return true;
+
+        command.CommandText = "SELECT count(*) FROM sqlite_schema";
+        if (Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) > 0)
+            throw new InvalidDataException("the file holds some other database");
+        return false;
+    }
+
+    private static void Load(SqliteConnection connection, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value, typeof(value) FROM kv";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            switch (reader.GetString(2))
+            {
+                case "integer":
+                    ints[key] = (int)Math.Clamp(reader.GetInt64(1), int.MinValue, int.MaxValue);
+                    break;
+                case "text":
+                    strings[key] = reader.GetString(1);
+                    break;
+                default:
+                    // Not written by this store; the key reads as absent.
+                    break;
+            }
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static string MoveAside(string fullPath)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{fullPath}.corrupt-{stamp}";
+        for (var n = 1; File.Exists(aside) || File.Exists(aside + "-wal"); n++)
+            aside = $"{fullPath}.corrupt-{stamp}-{n}";
+
+        File.Move(fullPath, aside);
+        // A leftover log or journal would be replayed into the fresh file and damage it, so it goes
+        // along with the file it belongs to.
+        foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
+        {
+            if (File.Exists(fullPath + suffix))
+                File.Move(fullPath + suffix, aside + suffix);
+        }
+
+        return aside;
+    }
+
+    private static MemoryKeyValueStore FallBack(TextWriter report, string reason)
+    {
+        report.WriteLine($"Saved progress: {reason}. Progress will not be kept after the game closes.");
+        return new MemoryKeyValueStore();
+    }
+
+    private static bool IsInUse(Exception e) =>
+        e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED };
+
+    private static bool IsUnreadable(Exception e) =>
+        e is SqliteException or InvalidDataException || IsFileSystemError(e);
+
+    private static bool IsFileSystemError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
+}
