@@ -91,13 +91,9 @@ public static class Synth
         var gain = new EnvelopeCursor(envelope, held, sampleRate, volume);
         for (int n = 0; n < count; n++)
         {
-            int index = first + n;
-            if (index >= target.Length)
-            {
-                if (!wrap)
-                    break;
-                index %= target.Length;
-            }
+            int index = Place(first + n, target.Length, wrap);
+            if (index < 0)
+                break;
             float p = (float)phase;
             float value = Oscillate(wave, p, ref noise);
             if (wave == Waveform.Square)
@@ -132,13 +128,9 @@ public static class Synth
         var gain = new EnvelopeCursor(envelope, held, sampleRate, volume);
         for (int n = 0; n < count; n++)
         {
-            int index = first + n;
-            if (index >= target.Length)
-            {
-                if (!wrap)
-                    break;
-                index %= target.Length;
-            }
+            int index = Place(first + n, target.Length, wrap);
+            if (index < 0)
+                break;
             lowState += low * (NextNoise(ref noise) - lowState);
             highState += high * (lowState - highState);
             target[index] += (lowState - highState) * gain.Next();
@@ -178,15 +170,11 @@ public static class Synth
             return;
         for (int n = 0; n < source.Length; n++)
         {
-            int index = offset + n;
-            if (index < 0)
+            if (offset + n < 0)
                 continue;
-            if (index >= target.Length)
-            {
-                if (!wrap)
-                    break;
-                index %= target.Length;
-            }
+            int index = Place(offset + n, target.Length, wrap);
+            if (index < 0)
+                break;
             target[index] += source[n] * gain;
         }
     }
@@ -279,6 +267,9 @@ public static class Synth
         }
         return 0f;
     }
+
+    // Where a sample past the end of a buffer goes: round to the start of a loop, or nowhere (-1).
+    private static int Place(int index, int length, bool wrap) => index < length ? index : wrap ? index % length : -1;
 
     private static float Fraction(float x) => x - MathF.Floor(x);
 
