@@ -6,7 +6,7 @@ namespace SportsDay.Platform;
 /// <see cref="Swapped"/> (or <see cref="SeenFrom"/>) for the other collider's point of view. For trigger
 /// events <see cref="Collider"/> is a trigger.
 /// </summary>
-public struct PhysicsEvent
+public struct PhysicsEvent : IEquatable<PhysicsEvent>
 {
     public const int MaxPoints = 4;
 
@@ -54,6 +54,28 @@ public struct PhysicsEvent
             return Swapped();
         throw new ArgumentException("The collider takes no part in this event.", nameof(self));
     }
+
+    // The inline point buffer makes the runtime's field-by-field equality throw, so compare by hand.
+    public readonly bool Equals(PhysicsEvent other)
+    {
+        if (Kind != other.Kind || !ReferenceEquals(Collider, other.Collider) || !ReferenceEquals(Other, other.Other) || PointCount != other.PointCount)
+            return false;
+        for (int i = 0; i < PointCount; i++)
+        {
+            ContactPoint a = _points[i], b = other._points[i];
+            if (a.Point != b.Point || a.Normal != b.Normal || a.Separation != b.Separation)
+                return false;
+        }
+        return true;
+    }
+
+    public override readonly bool Equals(object? obj) => obj is PhysicsEvent other && Equals(other);
+
+    public override readonly int GetHashCode() => HashCode.Combine(Kind, Collider, Other, PointCount);
+
+    public static bool operator ==(PhysicsEvent left, PhysicsEvent right) => left.Equals(right);
+
+    public static bool operator !=(PhysicsEvent left, PhysicsEvent right) => !left.Equals(right);
 
     internal void AddPoint(in ContactPoint point)
     {

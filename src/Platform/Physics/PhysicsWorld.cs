@@ -498,7 +498,11 @@ public sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var data = ref contacts[i];
-            if ((data.UsageMask & ContactData.MaskContactAll) == 0)
+            // A contact the solver used in this step counts even if the bodies slid far enough for the
+            // library to drop it at the end of the step (it is found again at the start of the next one):
+            // a runner sliding over the ground must not flicker between touching and not.
+            uint used = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
+            if (used == 0)
                 continue;
             if (!_colliderByShapeId.TryGetValue(data.Key.Key1, out var first) || !_colliderByShapeId.TryGetValue(data.Key.Key2, out var second))
                 continue;
@@ -521,13 +525,13 @@ public sealed class PhysicsWorld : IDisposable
             var position1 = data.Body1.Data.Position.ToNumerics();
             var position2 = data.Body2.Data.Position.ToNumerics();
             ref var evt = ref CollectionsMarshal.AsSpan(_contactScratch)[pair.Index];
-            if ((data.UsageMask & ContactData.MaskContact0) != 0)
+            if ((used & ContactData.MaskContact0) != 0)
                 AddPoint(ref evt, in data.Contact0, position1, position2, sign);
-            if ((data.UsageMask & ContactData.MaskContact1) != 0)
+            if ((used & ContactData.MaskContact1) != 0)
                 AddPoint(ref evt, in data.Contact1, position1, position2, sign);
-            if ((data.UsageMask & ContactData.MaskContact2) != 0)
+            if ((used & ContactData.MaskContact2) != 0)
                 AddPoint(ref evt, in data.Contact2, position1, position2, sign);
-            if ((data.UsageMask & ContactData.MaskContact3) != 0)
+            if ((used & ContactData.MaskContact3) != 0)
                 AddPoint(ref evt, in data.Contact3, position1, position2, sign);
         }
     }
