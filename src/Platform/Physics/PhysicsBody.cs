@@ -23,6 +23,15 @@ public sealed class PhysicsBody
     private bool _hasKinematicTarget;
     private Vector3 _targetPosition;
     private Quaternion _targetRotation;
+    private bool _useGravity = true;
+    private float _friction = 0.5f;
+    private float _restitution;
+
+    // Pose and motion kept from the moment of removal: the library's storage for a removed body is reused.
+    private Vector3 _lastPosition;
+    private Quaternion _lastRotation = Quaternion.Identity;
+    private Vector3 _lastVelocity;
+    private Vector3 _lastAngularVelocity;
 
     internal PhysicsBody(PhysicsWorld world, RigidBody rigidBody, bool isStatic)
     {
@@ -30,8 +39,8 @@ public sealed class PhysicsBody
         Rigid = rigidBody;
         _isStatic = isStatic;
         rigidBody.Tag = this;
-        rigidBody.Friction = 0.5f;
-        rigidBody.Restitution = 0;
+        rigidBody.Friction = _friction;
+        rigidBody.Restitution = _restitution;
         ApplyMotionType();
         DampingDirty = true;
     }
@@ -41,17 +50,21 @@ public sealed class PhysicsBody
     /// <summary>Free tag for the code that made the body (for example the component it stands for).</summary>
     public object? Owner { get; set; }
 
-    public bool IsRemoved { get; internal set; }
+    /// <summary>
+    /// True once the body (or its world) is gone. It then keeps reporting its last pose and motion, and
+    /// ignores every change.
+    /// </summary>
+    public bool IsRemoved { get; private set; }
 
     public IReadOnlyList<PhysicsCollider> Colliders => _colliders;
 
     public Vector3 Position
     {
-        get => Rigid.Position.ToNumerics();
+        get => IsRemoved ? _lastPosition : Rigid.Position.ToNumerics();
         set
         {
             // Moving a body throws away its cached contacts, so an unchanged write must not count as a move.
-            if (!JitterConvert.IsFinite(value) || value == Position)
+            if (IsRemoved || !JitterConvert.IsFinite(value) || value == Position)
                 return;
             Rigid.Position = value.ToJ();
         }
@@ -59,11 +72,11 @@ public sealed class PhysicsBody
 
     public Quaternion Rotation
     {
-        get => Rigid.Orientation.ToNumerics();
+        get => IsRemoved ? _lastRotation : Rigid.Orientation.ToNumerics();
         set
         {
             value = JitterConvert.SafeRotation(value);
-            if (value == Rotation)
+            if (IsRemoved || value == Rotation)
                 return;
             Rigid.Orientation = value.ToJ();
         }
@@ -72,10 +85,10 @@ public sealed class PhysicsBody
     /// <summary>World velocity in units per second; always zero on a static body.</summary>
     public Vector3 Velocity
     {
-        get => _isStatic ? Vector3.Zero : Rigid.Velocity.ToNumerics();
+        get => IsRemoved ? _lastVelocity : _isStatic ? Vector3.Zero : Rigid.Velocity.ToNumerics();
         set
         {
-            if (_isStatic || !JitterConvert.IsFinite(value))
+            if (IsRemoved || _isStatic || !JitterConvert.IsFinite(value))
                 return;
             Rigid.Velocity = value.ToJ();
         }
@@ -84,10 +97,10 @@ public sealed class PhysicsBody
     /// <summary>World angular velocity in radians per second; always zero on a static body.</summary>
     public Vector3 AngularVelocity
     {
-        get => _isStatic ? Vector3.Zero : Rigid.AngularVelocity.ToNumerics();
+        get => IsRemoved ? _lastAngularVelocity : _isStatic ? Vector3.Zero : Rigid.AngularVelocity.ToNumerics();
         set
         {
-            if (_isStatic || !JitterConvert.IsFinite(value))
+            if (IsRemoved || _isStatic || !JitterConvert.IsFinite(value))
                 return;
             Rigid.AngularVelocity = value.ToJ();
         }
@@ -132,8 +145,13 @@ public sealed class PhysicsBody
 
     public bool UseGravity
     {
-        get => Rigid.AffectedByGravity;
-        set => Rigid.AffectedByGravity = value;
+        get => _useGravity;
+        set
+        {
+            _useGravity = value;
+            if (!IsRemoved)
+                Rigid.AffectedByGravity = value;
+        }
     }
 
     /// <summary>World axes the body may not move along or turn about (velocity on those axes is removed).</summary>
@@ -143,6 +161,8 @@ public sealed class PhysicsBody
         set
         {
             _locks = value & MotionLocks.All;
+            if (IsRemoved)
+                return;
             var allowed = MotionAxes.None;
             if ((_locks & MotionLocks.PositionX) == 0) allowed |= MotionAxes.LinearX;
             if ((_locks & MotionLocks.PositionY) == 0) allowed |= MotionAxes.LinearY;
@@ -185,15 +205,25 @@ public sealed class PhysicsBody
 
     public float Friction
     {
-        get => Rigid.Friction;
-        set => Rigid.Friction = float.IsFinite(value) ? MathF.Max(0, value) : 0;
+        get => _friction;
+        set
+        {
+            _friction = float.IsFinite(value) ? MathF.Max(0, value) : 0;
+            if (!IsRemoved)
+                Rigid.Friction = _friction;
+        }
     }
 
     /// <summary>Bounciness 0..1.</summary>
     public float Restitution
     {
-        get => Rigid.Restitution;
-        set => Rigid.Restitution = float.IsFinite(value) ? Math.Clamp(value, 0, 1) : 0;
+        get => _restitution;
+        set
+        {
+            _restitution = float.IsFinite(value) ? Math.Clamp(value, 0, 1) : 0;
+            if (!IsRemoved)
+                Rigid.Restitution = _restitution;
+        }
     }
 
     /// <summary>
@@ -250,7 +280,7 @@ public sealed class PhysicsBody
     /// </summary>
     public void MoveKinematic(Vector3 position, Quaternion rotation)
     {
-        if (!JitterConvert.IsFinite(position))
+        if (IsRemoved || !JitterConvert.IsFinite(position))
             return;
         if (!_isKinematic || _isStatic)
         {
@@ -266,6 +296,18 @@ public sealed class PhysicsBody
     internal RigidBody Rigid { get; }
     internal bool DampingDirty { get; set; }
     internal List<PhysicsCollider> ColliderList => _colliders;
+
+    /// <summary>Keeps the last state before the library lets go of the body.</summary>
+    internal void Detach()
+    {
+        if (IsRemoved)
+            return;
+        _lastPosition = Position;
+        _lastRotation = Rotation;
+        _lastVelocity = Velocity;
+        _lastAngularVelocity = AngularVelocity;
+        IsRemoved = true;
+    }
 
     internal void UpdateDamping(float dt)
     {
@@ -318,6 +360,8 @@ public sealed class PhysicsBody
     /// <summary>Inertia from the solid colliders' shapes, scaled to <see cref="Mass"/>.</summary>
     internal void UpdateMassInertia()
     {
+        if (IsRemoved)
+            return;
         var inertia = JSymmetricMatrix.Zero;
         float shapeMass = 0;
         foreach (var collider in _colliders)
@@ -357,6 +401,8 @@ public sealed class PhysicsBody
 
     private void ApplyMotionType()
     {
+        if (IsRemoved)
+            return;
         var wanted = _isStatic ? MotionType.Static : _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (Rigid.MotionType != wanted)
         {

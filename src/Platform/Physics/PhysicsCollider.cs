@@ -160,13 +160,15 @@ public sealed class PhysicsCollider
         var shape = _shape;
         var frameRotation = JitterConvert.SafeRotation(_localRotation);
         var translation = (_localPosition + Vector3.Transform(shape.Center, frameRotation)).ToJ();
+        // A default-constructed shape skips the factories' checks; the library rejects zero sizes.
+        float radius = MathF.Max(shape.Radius, ColliderShape.MinimumExtent);
         switch (shape.Kind)
         {
             case ColliderShapeKind.Box:
-                AddPrimitive(new BoxShape(shape.Size.ToJ()), translation, frameRotation);
+                AddPrimitive(new BoxShape(Vector3.Max(shape.Size, new Vector3(ColliderShape.MinimumExtent)).ToJ()), translation, frameRotation);
                 break;
             case ColliderShapeKind.Sphere:
-                AddPrimitive(new SphereShape(shape.Radius), translation, frameRotation);
+                AddPrimitive(new SphereShape(radius), translation, frameRotation);
                 break;
             case ColliderShapeKind.Capsule:
                 // The library's capsule runs along local Y; turn it onto the requested axis.
@@ -176,7 +178,7 @@ public sealed class PhysicsCollider
                     ShapeAxis.Z => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
                     _ => Quaternion.Identity,
                 };
-                AddPrimitive(new CapsuleShape(shape.Radius, shape.CapsuleCylinderLength), translation, frameRotation * axisRotation);
+                AddPrimitive(new CapsuleShape(radius, shape.CapsuleCylinderLength), translation, frameRotation * axisRotation);
                 break;
             case ColliderShapeKind.Mesh:
                 MeshColliderBuilder.Build(this, shape.Mesh!, shape.MeshScale, _localPosition, frameRotation, _parts);

@@ -97,6 +97,8 @@ public sealed class PhysicsWorld : IDisposable
 
     public PhysicsBody CreateBody(Vector3 position, Quaternion rotation, float mass = 1)
     {
+        if (!float.IsFinite(mass) || mass <= 0)
+            throw new ArgumentOutOfRangeException(nameof(mass), mass, "Mass must be positive.");
         var body = AddBody(position, rotation, isStatic: false);
         body.Mass = mass;
         return body;
@@ -118,6 +120,8 @@ public sealed class PhysicsWorld : IDisposable
     public PhysicsCollider CreateStaticCollider(ColliderShape shape, Vector3 position, Quaternion rotation,
         bool isTrigger = false, int layer = 0)
     {
+        CheckLayer(layer);
+        CheckShape(shape);
         var body = AddBody(position, rotation, isStatic: true);
         return AddCollider(body, shape, Vector3.Zero, Quaternion.Identity, isTrigger, layer, ownsBody: true);
     }
@@ -131,7 +135,7 @@ public sealed class PhysicsWorld : IDisposable
         var colliders = body.ColliderList;
         for (int i = colliders.Count - 1; i >= 0; i--)
             DetachCollider(colliders[i]);
-        body.IsRemoved = true;
+        body.Detach();
         _world.Remove(body.Rigid);
         _bodies.Remove(body);
     }
@@ -309,7 +313,26 @@ public sealed class PhysicsWorld : IDisposable
         return true;
     }
 
-    public void Dispose() => _world.Dispose();
+    /// <summary>Frees the simulation. Bodies and colliders are marked removed and keep their last state.</summary>
+    public void Dispose()
+    {
+        if (_world.IsDisposed)
+            return;
+        foreach (var body in _bodies)
+        {
+            foreach (var collider in body.ColliderList)
+            {
+                collider.Parts.Clear();
+                collider.IsRemoved = true;
+            }
+            body.Detach();
+        }
+        _bodies.Clear();
+        _colliderByShapeId.Clear();
+        _triggers.Clear();
+        _events.Clear();
+        _world.Dispose();
+    }
 
     internal void RebuildCollider(PhysicsCollider collider)
     {
@@ -354,8 +377,7 @@ public sealed class PhysicsWorld : IDisposable
         bool isTrigger, int layer, bool ownsBody)
     {
         CheckLayer(layer);
-        if (shape.Kind == ColliderShapeKind.Mesh && shape.Mesh is null)
-            throw new ArgumentException("A mesh shape needs a mesh.", nameof(shape));
+        CheckShape(shape);
         var collider = new PhysicsCollider(this, body, shape, _nextColliderId++, ownsBody);
         collider.Configure(localPosition, localRotation, isTrigger, layer);
         collider.BuildParts();
@@ -613,6 +635,12 @@ public sealed class PhysicsWorld : IDisposable
         MeshTriangleShape triangle => triangle.Collider,
         _ => null,
     };
+
+    private static void CheckShape(ColliderShape shape)
+    {
+        if (shape.Kind == ColliderShapeKind.Mesh && shape.Mesh is null)
+            throw new ArgumentException("A mesh shape needs a mesh.", nameof(shape));
+    }
 
     private static void CheckLayer(int layer)
     {

@@ -204,7 +204,37 @@ public class BodyTests
         Assert.Equal(before, ball.Position);
         sphere.Shape = ColliderShape.Capsule(-1, float.NaN);
         world.Step(Step);
+        sphere.Shape = default;
+        world.Step(Step);
         Assert.True(JitterFinite(ball.Position));
+    }
+
+    [Fact]
+    public void RemovedBodiesKeepTheirLastStateAndIgnoreChanges()
+    {
+        var world = new PhysicsWorld { Gravity = Vector3.Zero };
+        var ball = world.CreateBody(new Vector3(1, 2, 3), Quaternion.Identity);
+        var sphere = world.CreateCollider(ball, ColliderShape.Sphere(0.5f));
+        ball.Velocity = new Vector3(0, 0, 4);
+        world.Step(Step);
+        var last = ball.Position;
+
+        world.RemoveBody(ball);
+        world.RemoveBody(ball);
+        ball.Position = Vector3.Zero;
+        ball.AddForce(Vector3.One, ForceKind.VelocityChange);
+        ball.IsKinematic = true;
+        ball.Mass = 3;
+        Assert.Equal(last, ball.Position);
+        Assert.Equal(new Vector3(0, 0, 4), ball.Velocity);
+        Assert.True(sphere.IsRemoved);
+        world.Step(Step);
+
+        var other = world.CreateBody(Vector3.One, Quaternion.Identity);
+        world.Dispose();
+        Assert.True(other.IsRemoved);
+        Assert.Equal(Vector3.One, other.Position);
+        Assert.Throws<ObjectDisposedException>(() => world.Step(Step));
     }
 
     private static bool JitterFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
