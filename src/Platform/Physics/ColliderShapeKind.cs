@@ -1,0 +1,9 @@
+namespace SportsDay.Platform;
+
+public enum ColliderShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+    Mesh,
+}
