@@ -1,0 +1,28 @@
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// Keeps its object, and the sound sources on it, alive across scene changes, so the music plays on. The
+/// first one wins; a later one removes its own object.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    private static SoundManager? soundManager;
+
+    /// <summary>The one kept alive, for tests.</summary>
+    internal static SoundManager? Registered => SceneLookup.IsLive(soundManager) ? soundManager : null;
+
+    protected override void OnStart()
+    {
+        if (SceneLookup.IsLive(soundManager) && soundManager != this)
+        {
+            // Switched off at once so that its sources do not start a second copy of the music for a frame.
+            Object.SetActive(false);
+            Destroy(Object);
+            return;
+        }
+        soundManager = this;
+        Scenes.KeepAlive(Object);
+    }
+}
