@@ -32,18 +32,8 @@ public sealed class adstest : Component
     /// <summary>The current banner exists: loading, shown or hidden.</summary>
     public bool HasBanner => bannerView != null;
 
-    protected override void OnCreate()
-    {
-        if (SceneLookup.IsLive(s_registered) && s_registered != this)
-        {
-            // A later visit of the main menu brings a copy; it goes at once, before it can take any step.
-            Object.SetActive(false);
-            Destroy(Object);
-            return;
-        }
-        s_registered = this;
-        Scenes.KeepAlive(Object);
-    }
+    // A later visit of the main menu brings a copy; it goes at once, before it can take any step.
+    protected override void OnCreate() => SceneLookup.KeepFirst(ref s_registered, this);
 
     protected override void OnDestroyed()
     {

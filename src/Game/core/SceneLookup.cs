@@ -17,4 +17,22 @@ internal static class SceneLookup
         if (!IsLive(cache)) cache = Engine.Current?.Scenes.FindComponent<T>();
         return cache;
     }
+
+    /// <summary>
+    /// Makes <paramref name="candidate"/> the one component kept alive across scene loads, unless one lives
+    /// already: then the candidate's object is switched off at once, so it takes no step and starts no sound,
+    /// and removed at the end of the frame. Returns whether the candidate was kept.
+    /// </summary>
+    public static bool KeepFirst<T>(ref T? registered, T candidate) where T : Component
+    {
+        if (IsLive(registered) && registered != candidate)
+        {
+            candidate.Object.SetActive(false);
+            candidate.Engine.Destroy(candidate.Object);
+            return false;
+        }
+        registered = candidate;
+        candidate.Scenes.KeepAlive(candidate.Object);
+        return true;
+    }
 }

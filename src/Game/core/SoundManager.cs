@@ -13,16 +13,6 @@ public sealed class SoundManager : Component
     /// <summary>The one kept alive, for tests.</summary>
     internal static SoundManager? Registered => SceneLookup.IsLive(soundManager) ? soundManager : null;
 
-    protected override void OnStart()
-    {
-        if (SceneLookup.IsLive(soundManager) && soundManager != this)
-        {
-            // Switched off at once so that its sources do not start a second copy of the music for a frame.
-            Object.SetActive(false);
-            Destroy(Object);
-            return;
-        }
-        soundManager = this;
-        Scenes.KeepAlive(Object);
-    }
+    // A later copy is switched off at once, so that its sources do not start the music a second time.
+    protected override void OnStart() => SceneLookup.KeepFirst(ref soundManager, this);
 }

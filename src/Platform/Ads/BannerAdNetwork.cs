@@ -8,7 +8,7 @@ public sealed class BannerAdNetwork
 {
     public const string DisplayName = "Sunny Ads";
 
-    private bool _initializing;
+    private readonly AdLoad _startUp = new();
 
     private BannerAdNetwork(Engine engine)
     {
@@ -23,7 +23,7 @@ public sealed class BannerAdNetwork
     public float InterstitialLoadDelay { get; set; } = 1.2f;
 
     public string AppId { get; private set; } = "";
-    public bool IsInitialized { get; private set; }
+    public bool IsInitialized => _startUp.IsDone;
 
     /// <summary>How many banner and interstitial loads were asked for, for tests and the debug overlay.</summary>
     public int BannerLoadsStarted { get; internal set; }
@@ -37,13 +37,7 @@ public sealed class BannerAdNetwork
     public void Initialize(string appId)
     {
         AppId = appId ?? "";
-        if (IsInitialized || _initializing) return;
-        _initializing = true;
-        Clock.After(InitDelay, () =>
-        {
-            _initializing = false;
-            IsInitialized = true;
-        });
+        _startUp.Start(Clock, InitDelay);
     }
 
     public BannerView CreateBanner(string adUnitId, AdSize size, AdPosition position) =>

@@ -4,7 +4,7 @@ namespace SportsDay.Platform;
 public sealed class BannerView
 {
     private readonly BannerAdNetwork _network;
-    private bool _loading;
+    private readonly AdLoad _load = new();
 
     internal BannerView(BannerAdNetwork network, string adUnitId, AdSize size, AdPosition position)
     {
@@ -17,7 +17,7 @@ public sealed class BannerView
     public string AdUnitId { get; }
     public AdSize Size { get; }
     public AdPosition Position { get; }
-    public bool IsLoaded { get; private set; }
+    public bool IsLoaded => _load.IsDone && !IsDestroyed;
     public bool IsDestroyed { get; private set; }
     public bool IsShown => _network.Display.Banner == this;
 
@@ -26,18 +26,13 @@ public sealed class BannerView
 
     public void Load(AdRequest request)
     {
-        if (IsDestroyed || _loading || IsLoaded) return;
-        _loading = true;
+        if (IsDestroyed || !_load.Start(_network.Clock, _network.BannerLoadDelay, Arrived)) return;
         _network.BannerLoadsStarted++;
-        _network.Clock.After(_network.BannerLoadDelay, Complete);
     }
 
-    private void Complete()
+    private void Arrived()
     {
-        _loading = false;
-        if (IsDestroyed) return;
-        IsLoaded = true;
-        Loaded?.Invoke(this, EventArgs.Empty);
+        if (!IsDestroyed) Loaded?.Invoke(this, EventArgs.Empty);
     }
 
     public void Show()

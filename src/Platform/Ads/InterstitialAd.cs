@@ -7,7 +7,7 @@ namespace SportsDay.Platform;
 public sealed class InterstitialAd
 {
     private readonly BannerAdNetwork _network;
-    private bool _loading;
+    private readonly AdLoad _load = new();
 
     internal InterstitialAd(BannerAdNetwork network, string adUnitId)
     {
@@ -18,7 +18,7 @@ public sealed class InterstitialAd
     public string AdUnitId { get; }
 
     /// <summary>Ready to be shown: loaded and not shown yet.</summary>
-    public bool IsLoaded { get; private set; }
+    public bool IsLoaded => _load.IsDone && !IsDestroyed;
 
     public bool WasShown { get; private set; }
     public bool IsDestroyed { get; private set; }
@@ -28,16 +28,8 @@ public sealed class InterstitialAd
 
     public void Load(AdRequest request)
     {
-        if (IsDestroyed || _loading || IsLoaded || WasShown) return;
-        _loading = true;
+        if (IsDestroyed || WasShown || !_load.Start(_network.Clock, _network.InterstitialLoadDelay)) return;
         _network.InterstitialLoadsStarted++;
-        _network.Clock.After(_network.InterstitialLoadDelay, Complete);
-    }
-
-    private void Complete()
-    {
-        _loading = false;
-        if (!IsDestroyed) IsLoaded = true;
     }
 
     /// <summary>Opens the card; false when it is not loaded or another card is up.</summary>
@@ -46,14 +38,10 @@ public sealed class InterstitialAd
         if (IsDestroyed || !IsLoaded) return false;
         if (!_network.Display.OpenInterstitial(BannerAdNetwork.DisplayName, AdUnitId, () => Closed?.Invoke(this, EventArgs.Empty)))
             return false;
-        IsLoaded = false;
+        _load.Consume();
         WasShown = true;
         return true;
     }
 
-    public void Destroy()
-    {
-        IsDestroyed = true;
-        IsLoaded = false;
-    }
+    public void Destroy() => IsDestroyed = true;
 }

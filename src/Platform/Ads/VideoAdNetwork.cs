@@ -11,7 +11,7 @@ public sealed class VideoAdNetwork
 
     private readonly AdClock _clock;
     private readonly AdDisplay _display;
-    private bool _initializing;
+    private readonly AdLoad _startUp = new();
 
     private VideoAdNetwork(Engine engine)
     {
@@ -27,18 +27,12 @@ public sealed class VideoAdNetwork
     public float VideoLength { get; set; } = 5f;
 
     public string GameId { get; private set; } = "";
-    public bool IsInitialized { get; private set; }
+    public bool IsInitialized => _startUp.IsDone;
 
     public void Initialize(string gameId)
     {
         GameId = gameId ?? "";
-        if (IsInitialized || _initializing) return;
-        _initializing = true;
-        _clock.After(InitDelay, () =>
-        {
-            _initializing = false;
-            IsInitialized = true;
-        });
+        _startUp.Start(_clock, InitDelay);
     }
 
     /// <summary>Plays a video of the placement; false before initialisation or while another card is up.</summary>
