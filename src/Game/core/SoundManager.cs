@@ -1,0 +1,18 @@
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// Keeps its object, and the sound sources on it, alive across scene changes, so the music plays on. The
+/// first one wins; a later one removes its own object.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    private static SoundManager? soundManager;
+
+    /// <summary>The one kept alive, for tests.</summary>
+    internal static SoundManager? Registered => SceneLookup.IsLive(soundManager) ? soundManager : null;
+
+    // A later copy is switched off at once, so that its sources do not start the music a second time.
+    protected override void OnStart() => SceneLookup.KeepFirst(ref soundManager, this);
+}

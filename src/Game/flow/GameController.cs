@@ -1,0 +1,230 @@
+using System.Collections;
+using System.Globalization;
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// The controller of a level scene: shows the chosen character, owns the pause and game-over dialogs, turns
+/// a reported result into the game-over dialog with its level unlocking and advert, and ends the level as
+/// lost when no result has come after 300 s of game time.
+/// </summary>
+public sealed class GameController : Component
+{
+    public const string WinSoundPath = "Sounds/win";
+    public const string ButtonClickSoundPath = "Sounds/ButtonClick";
+    public const string LevelSelectionScene = "LevelSelection";
+    public const float LevelTimeout = 300f;
+    public const float WinDialogDelay = 3f;
+
+    /// <summary>Report of <see cref="GameOverMessage"/>: the player won.</summary>
+    public const int Won = 1;
+
+    /// <summary>Report of <see cref="GameOverMessage"/>: the player lost.</summary>
+    public const int Lost = 2;
+
+    // Levels 0 to 2 offer Next after a win.
+    private const int LastSceneWithNext = 5;
+
+    private static GameController? instance;
+
+    public SceneObject? PauseButton;
+    public SceneObject? PauseDialoge;
+    public SceneObject? GameOverDialoge;
+    public SceneObject? GameOverImage;
+    public SceneObject? taskAssignedButton;
+
+    /// <summary>True while the pause dialog is open.</summary>
+    public static bool IsGamePaused;
+
+    public SceneObject? Nextbutton;
+
+    /// <summary>True from the moment a result is known until the next level controller or race manager starts.</summary>
+    public static bool IsGameOver;
+
+    /// <summary>The runner chosen for the Olympic race; written by the race, not read here.</summary>
+    public SceneObject? selectedPlayer;
+
+    /// <summary>The picture shown in <see cref="GameOverImage"/> after a loss.</summary>
+    public Sprite? GameOver;
+
+    private Button? pausebutton;
+
+    public TextLabel? gameOverScore;
+
+    /// <summary>The playable characters of the level, named as the character selection stores them.</summary>
+    public SceneObject[] characters = Array.Empty<SceneObject>();
+
+    private SoundSource? audiosource;
+    private SoundClip? win;
+
+    public SoundClip? raceWinSound;
+
+    private SoundClip? buttonclick;
+    private bool showAds;
+
+    /// <summary>The controller of the loaded level scene.</summary>
+    public static GameController? Instance => SceneLookup.Find(ref instance);
+
+    /// <summary>Set by every result report; nothing reads it.</summary>
+    internal bool ShowAds => showAds;
+
+    private SavedProgress Progress => SavedProgress.Of(Engine);
+
+    protected override void OnCreate()
+    {
+        ActivatePlayer();
+        audiosource = AddComponent<SoundSource>();
+        audiosource.RollOff = RollOff.Linear;
+        win = Engine.Resources.Load<SoundClip>(WinSoundPath);
+        buttonclick = Engine.Resources.Load<SoundClip>(ButtonClickSoundPath);
+        IsGameOver = false;
+        IsGamePaused = false;
+        pausebutton = PauseButton?.GetComponent<Button>();
+        Time.TimeScale = 1;
+        CallLater(nameof(DefaultGameOver), LevelTimeout);
+    }
+
+    /// <summary>Shows the first character named like the stored choice and hides the ones before it.</summary>
+    public void ActivatePlayer()
+    {
+        var chosen = Progress.PlayerName;
+        foreach (var character in characters ?? Array.Empty<SceneObject>())
+        {
+            if (character == null || character.IsDestroyed) continue;
+            if (character.Name != chosen)
+            {
+                character.SetActive(false);
+                continue;
+            }
+            character.SetActive(true);
+            break;
+        }
+    }
+
+    public void PauseGame()
+    {
+        if (IsGameOver) return;
+        PlayClick();
+        if (pausebutton != null) pausebutton.Interactable = false;
+        PauseDialoge?.SetActive(true);
+        IsGamePaused = true;
+        adstest.Instance?.Show_Interstitial();
+        Time.TimeScale = 0;
+    }
+
+    public void ResumeGame()
+    {
+        PlayClick();
+        PauseDialoge?.SetActive(false);
+        if (pausebutton != null) pausebutton.Interactable = true;
+        IsGamePaused = false;
+        Time.TimeScale = 1;
+    }
+
+    public void RestartGame()
+    {
+        PlayClick();
+        Time.TimeScale = 1;
+        Scenes.Load(Scenes.ActiveIndex);
+    }
+
+    public void NextButton()
+    {
+        PlayClick();
+        Time.TimeScale = 1;
+        var ads = adstest.Instance;
+        ads?.InitBannerAds();
+        ads?.ShowSecondInterstitial();
+        Scenes.Load(LevelSelectionScene);
+    }
+
+    public void MainMenuButton()
+    {
+        PlayClick();
+        Time.TimeScale = 1;
+        StartVideoAd();
+        Scenes.Load(0);
+    }
+
+    /// <summary>Reports the result of the level: <see cref="Won"/> or <see cref="Lost"/>.</summary>
+    public void GameOverMessage(int messageID)
+    {
+        Input.SetAxisZero("Horizontal");
+        Input.SetAxisZero("Vertical");
+        IsGameOver = true;
+        if (gameOverScore != null) gameOverScore.Text = Progress.Reward.ToString(CultureInfo.InvariantCulture);
+        if (messageID == Lost)
+        {
+            Createdialoge(false);
+            var image = GameOverImage?.GetComponent<Image>();
+            if (image != null) image.Sprite = GameOver;
+        }
+        else if (messageID == Won)
+        {
+            StartSequence(SetDelay(true));
+            FirstSoundSource()?.PlayOneShot(win);
+        }
+        showAds = true;
+    }
+
+    /// <summary>Waits 3 s of game time, then opens the game-over dialog.</summary>
+    public IEnumerator SetDelay(bool value)
+    {
+        yield return Wait.Seconds(WinDialogDelay);
+        Createdialoge(value);
+    }
+
+    /// <summary>Opens the game-over dialog; <paramref name="obj"/> true means won.</summary>
+    public void Createdialoge(bool obj)
+    {
+        GameOverDialoge?.SetActive(true);
+        if (obj)
+        {
+            var levelScene = Scenes.ActiveIndex;
+            Progress.UnlockAfterWin(levelScene);
+            Nextbutton?.SetActive(levelScene <= LastSceneWithNext);
+        }
+        else
+        {
+            Nextbutton?.SetActive(false);
+        }
+        Time.TimeScale = 0;
+        if (Progress.AdvertToggle != 0)
+        {
+            adstest.Instance?.Show_Interstitial();
+            Progress.AdvertToggle = 0;
+        }
+        else
+        {
+            StartVideoAd();
+            Progress.AdvertToggle = 1;
+        }
+    }
+
+    /// <summary>Shows or hides the button that starts the activity of the mission point.</summary>
+    public void TaskAssignedButton(bool value) => taskAssignedButton?.SetActive(value);
+
+    public void PlayRaceWinningSound() => audiosource?.PlayOneShot(raceWinSound);
+
+    /// <summary>
+    /// The level timeout. Once a result is known it reports nothing, so that a win on its way to the podium
+    /// or its dialog is not turned into a loss in the last seconds.
+    /// </summary>
+    public void DefaultGameOver()
+    {
+        if (IsGameOver) return;
+        GameOverMessage(Lost);
+    }
+
+    // The video sequence belongs to the controller, so it ends when the level scene is unloaded.
+    private void StartVideoAd()
+    {
+        var ads = adstest.Instance;
+        if (ads != null) StartSequence(ads.ShowVideoAd());
+    }
+
+    private void PlayClick() => FirstSoundSource()?.PlayOneShot(buttonclick);
+
+    private SoundSource? FirstSoundSource() => Object.GetComponent<SoundSource>();
+}

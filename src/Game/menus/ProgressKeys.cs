@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// Every key the game stores its progress under, exactly as written to the store (keys are case-sensitive),
+/// and the numbering they share.
+/// </summary>
+public static class ProgressKeys
+{
+    /// <summary>Number of unlocked levels: level k can be started while k is less than it.</summary>
+    public const string Levels = "levels";
+
+    /// <summary>The level number chosen last in the level selection.</summary>
+    public const string CurrentLevel = "CurrentLevel";
+
+    /// <summary>Running total of the points earned in the activities.</summary>
+    public const string Reward = "Reward";
+
+    /// <summary>Running total of the coins given for race stars.</summary>
+    public const string TotalReward = "TotalReward";
+
+    /// <summary>Object name of the chosen character, Player1 to Player8.</summary>
+    public const string PlayerName = "PlayerName";
+
+    /// <summary>The player's finishing place in the last race that reached its finish.</summary>
+    public const string Positions = "Positions";
+
+    /// <summary>Which advert the next game-over dialog brings: 0 a video, anything else an interstitial.</summary>
+    public const string TG = "TG";
+
+    public const string PlayerPrefix = "Player";
+    public const string StarsPrefix = "Stars";
+
+    /// <summary>"levels" reads as 1 when absent, so that level 0 is always open.</summary>
+    public const int LevelsWhenAbsent = 1;
+
+    /// <summary>The level scenes follow the three menu scenes: level k is the scene at k + 3.</summary>
+    public const int FirstLevelScene = 3;
+
+    public const int CharacterCount = 8;
+    public const int StarLevelCount = 5;
+
+    private static readonly string[] PlayerKeys = MakeKeys(PlayerPrefix, 1, CharacterCount);
+    private static readonly string[] StarsKeys = MakeKeys(StarsPrefix, 0, StarLevelCount);
+
+    /// <summary>The unlock flag of character n: Player1 to Player8.</summary>
+    public static string Player(int n) =>
+        n >= 1 && n <= CharacterCount ? PlayerKeys[n - 1] : PlayerPrefix + n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The stars of the last race result of level key k: Stars0 to Stars4.</summary>
+    public static string Stars(int k) =>
+        k >= 0 && k < StarLevelCount ? StarsKeys[k] : StarsPrefix + k.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The object name of character n, the value stored under "PlayerName".</summary>
+    public static string PlayerObjectName(int n) => string.Format(CultureInfo.InvariantCulture, "{0}{1}", PlayerPrefix, n);
+
+    private static string[] MakeKeys(string prefix, int first, int count)
+    {
+        var keys = new string[count];
+        for (var i = 0; i < count; i++) keys[i] = prefix + (first + i).ToString(CultureInfo.InvariantCulture);
+        return keys;
+    }
+}

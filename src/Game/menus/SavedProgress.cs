@@ -1,0 +1,111 @@
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// The one way into the stored progress. Every read goes to the store with the key's default and every write
+/// goes straight to it; nothing is cached here, so two readers never disagree.
+/// </summary>
+public sealed class SavedProgress(IKeyValueStore store)
+{
+    public IKeyValueStore Store { get; } = store;
+
+    /// <summary>The progress of the engine's store.</summary>
+    public static SavedProgress Of(Engine engine) => engine.GetOrAddService(e => new SavedProgress(e.Store));
+
+    public int Levels
+    {
+        get => Store.GetInt(ProgressKeys.Levels, ProgressKeys.LevelsWhenAbsent);
+        set => Store.SetInt(ProgressKeys.Levels, value);
+    }
+
+    public int CurrentLevel
+    {
+        get => Store.GetInt(ProgressKeys.CurrentLevel);
+        set => Store.SetInt(ProgressKeys.CurrentLevel, value);
+    }
+
+    public int Reward
+    {
+        get => Store.GetInt(ProgressKeys.Reward);
+        set => Store.SetInt(ProgressKeys.Reward, value);
+    }
+
+    public int TotalReward
+    {
+        get => Store.GetInt(ProgressKeys.TotalReward);
+        set => Store.SetInt(ProgressKeys.TotalReward, value);
+    }
+
+    public string PlayerName
+    {
+        get => Store.GetString(ProgressKeys.PlayerName);
+        set => Store.SetString(ProgressKeys.PlayerName, value ?? "");
+    }
+
+    public int Positions
+    {
+        get => Store.GetInt(ProgressKeys.Positions);
+        set => Store.SetInt(ProgressKeys.Positions, value);
+    }
+
+    /// <summary>The "TG" flag: 0 means the next game-over dialog plays a video, anything else an interstitial.</summary>
+    public int AdvertToggle
+    {
+        get => Store.GetInt(ProgressKeys.TG);
+        set => Store.SetInt(ProgressKeys.TG, value);
+    }
+
+    public bool IsLevelUnlocked(int level) => level < Levels;
+
+    /// <summary>
+    /// A win in the level scene at <paramref name="levelScene"/> unlocks the level after it; a win never lowers
+    /// the count. Returns whether it was raised.
+    /// </summary>
+    public bool UnlockAfterWin(int levelScene)
+    {
+        var unlockedAfter = levelScene - ProgressKeys.FirstLevelScene + 2;
+        if (Levels > unlockedAfter - 1) return false;
+        Levels = unlockedAfter;
+        return true;
+    }
+
+    /// <summary>A character counts as unlocked only when its flag holds exactly 1.</summary>
+    public bool IsPlayerUnlocked(int n) => Store.GetInt(ProgressKeys.Player(n)) == 1;
+
+    public void UnlockPlayer(int n) => Store.SetInt(ProgressKeys.Player(n), 1);
+
+    public int GetStars(int levelKey) => Store.GetInt(ProgressKeys.Stars(levelKey));
+
+    public void SetStars(int levelKey, int stars) => Store.SetInt(ProgressKeys.Stars(levelKey), stars);
+
+    /// <summary>Adds points to "Reward" in one read-add-write step (saturating, never wrapping round).</summary>
+    public void AddReward(int points) => Reward = SaturatingAdd(Reward, points);
+
+    /// <summary>Adds star coins to "TotalReward" in one read-add-write step.</summary>
+    public void AddTotalReward(int coins) => TotalReward = SaturatingAdd(TotalReward, coins);
+
+    /// <summary>
+    /// The coin balance of the character selection: activity points and star coins together, so that what is
+    /// shown is what can be spent.
+    /// </summary>
+    public int Balance => SaturatingAdd(Reward, TotalReward);
+
+    public bool CanAfford(int price) => price >= 0 && Balance >= price;
+
+    /// <summary>
+    /// Pays a price from the balance: star coins first, the rest from the activity points. Returns false and
+    /// changes nothing when the balance is short or the price is negative.
+    /// </summary>
+    public bool Spend(int price)
+    {
+        if (!CanAfford(price)) return false;
+        var total = TotalReward;
+        var fromTotal = Math.Min(price, Math.Max(0, total));
+        if (fromTotal > 0) TotalReward = total - fromTotal;
+        if (price > fromTotal) Reward -= price - fromTotal;
+        return true;
+    }
+
+    private static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+}
