@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace SportsDay.Platform;
 
@@ -33,7 +34,7 @@ public sealed class PhysicsBody
     private Vector3 _lastVelocity;
     private Vector3 _lastAngularVelocity;
 
-    internal PhysicsBody(PhysicsWorld world, RigidBody rigidBody, bool isStatic)
+    internal PhysicsBody(PhysicsWorld world, JRigidBody rigidBody, bool isStatic)
     {
         World = world;
         Rigid = rigidBody;
@@ -293,7 +294,7 @@ public sealed class PhysicsBody
         _targetRotation = JitterConvert.SafeRotation(rotation);
     }
 
-    internal RigidBody Rigid { get; }
+    internal JRigidBody Rigid { get; }
     internal bool DampingDirty { get; set; }
     internal List<PhysicsCollider> ColliderList => _colliders;
 

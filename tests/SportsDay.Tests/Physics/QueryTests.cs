@@ -1,6 +1,6 @@
 using System.Numerics;
 using SportsDay.Platform;
-using static SportsDay.Tests.PhysicsScene;
+using static SportsDay.Tests.PhysicsFixtures;
 
 namespace SportsDay.Tests;
 

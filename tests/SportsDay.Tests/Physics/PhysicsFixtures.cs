@@ -4,7 +4,7 @@ using SportsDay.Platform;
 namespace SportsDay.Tests;
 
 /// <summary>Small scenes shared by the physics tests.</summary>
-internal static class PhysicsScene
+internal static class PhysicsFixtures
 {
     public const float Step = 0.02f;
 
