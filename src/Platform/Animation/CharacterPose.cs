@@ -301,7 +301,8 @@ public sealed class CharacterPose : Component
         if (Hips != null) Hips.LocalPosition = _hipsRest + hipsOffset;
     }
 
-    // Points the right upper arm at the goal and bends the elbow so the hand lands near it.
+    // Points the right upper arm at the goal and bends the elbow so the hand lands on it, treating the
+    // upper and lower arm as two equal bones hanging in line at rest.
     private void ApplyRightHandGoal()
     {
         var a = Animator;
@@ -333,7 +334,9 @@ public sealed class CharacterPose : Component
         upper.LocalRotation = Quaternion.Slerp(upper.LocalRotation, upperIk, weight);
         if (lower != null)
         {
-            var lowerIk = _restRotation[(int)J.LowerArmR] * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -2f * lift);
+            // The elbow turns about the same axis as the shoulder, seen from the upper arm, and twice as far back.
+            var elbowAxis = Vector3.Normalize(Vector3.Transform(bendAxis, Quaternion.Inverse(upperIk)));
+            var lowerIk = Quaternion.CreateFromAxisAngle(elbowAxis, 2f * lift) * _restRotation[(int)J.LowerArmR];
             lower.LocalRotation = Quaternion.Slerp(lower.LocalRotation, lowerIk, weight);
         }
     }
