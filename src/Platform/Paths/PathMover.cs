@@ -144,8 +144,9 @@ public class PathMover : Component
     {
         var path = _path;
         if (path == null) return;
-        var step = CurrentSpeed * deltaTime;
-        if (step <= 0f && path.Length > 0f) return;
+        // A time-mode duration of zero or less means "arrive now" rather than "never move".
+        var step = Mode == PathMoveMode.Time && Duration <= 0f ? path.Length - Distance : CurrentSpeed * deltaTime;
+        if (step <= 0f && path.Length > 0f && Distance < path.Length) return;
         Distance += step;
         DistanceTravelled += step;
         var waypoints = path.WaypointDistances;
