@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace SportsDay.Platform;
+
+/// <summary>
+/// Works out where every shown HUD marker goes on screen. Its own switch gates them all: while it is
+/// disabled <see cref="Computed"/> is empty. It refreshes each frame after the camera brains have placed
+/// the camera, for the engine's screen size; a painter with another size can call <see cref="Refresh"/>.
+/// </summary>
+public sealed class HudMarkerManager : Component
+{
+    private readonly List<HudMarkerView> _computed = new();
+    private Action? _refresh;
+
+    /// <summary>The camera the markers are seen through; the main camera when empty.</summary>
+    public Camera? Camera { get; set; }
+
+    /// <summary>Distances are measured from here (the player); from the camera when empty.</summary>
+    public Transform? DistanceFrom { get; set; }
+
+    /// <summary>Pixels kept between an edge marker and the screen border.</summary>
+    public float EdgeMargin { get; set; } = 48f;
+
+    public IReadOnlyList<HudMarkerView> Computed => _computed;
+
+    protected override void OnEnabled()
+    {
+        _refresh ??= RefreshForScreen;
+        CameraSystem.Of(Engine).AfterBrains.Add(_refresh);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_refresh != null) CameraSystem.Of(Engine).AfterBrains.Remove(_refresh);
+        _computed.Clear();
+    }
+
+    private void RefreshForScreen()
+    {
+        var screen = Engine.GetService<ScreenInfo>();
+        Refresh(screen?.Width ?? 1280, screen?.Height ?? 720);
+    }
+
+    /// <summary>Recomputes <see cref="Computed"/> for a screen of that size.</summary>
+    public void Refresh(float screenWidth, float screenHeight)
+    {
+        _computed.Clear();
+        if (!IsActiveAndEnabled || screenWidth <= 0f || screenHeight <= 0f) return;
+        var camera = Camera != null && Camera.IsActiveAndEnabled ? Camera : Camera.FindMain(Engine);
+        if (camera == null) return;
+        var markers = MarkerRegistry.Of(Engine).Markers;
+        var count = markers.BeginWalk();
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var m = markers[i];
+                if (m == null || m.IsHidden || !m.IsActiveAndEnabled) continue;
+                _computed.Add(Compute(m, camera, screenWidth, screenHeight));
+            }
+        }
+        finally
+        {
+            markers.EndWalk();
+        }
+    }
+
+    private HudMarkerView Compute(HudMarker m, Camera camera, float w, float h)
+    {
+        var world = m.WorldPosition;
+        var p = camera.WorldToScreen(world, w, h);
+        var onScreen = p.Z > camera.Near && p.X >= 0f && p.X <= w && p.Y >= 0f && p.Y <= h;
+        var screen = new Vector2(p.X, p.Y);
+        var angle = 0f;
+        if (!onScreen)
+        {
+            var centre = new Vector2(w * 0.5f, h * 0.5f);
+            var d = screen - centre;
+            // Behind the camera the projection is mirrored through the centre; undo that so the arrow
+            // points towards the side the object is on.
+            if (p.Z <= camera.Near) d = -d;
+            if (d.LengthSquared() < 1e-6f) d = new Vector2(0f, 1f);
+            var halfW = MathF.Max(1f, w * 0.5f - EdgeMargin);
+            var halfH = MathF.Max(1f, h * 0.5f - EdgeMargin);
+            var scale = MathF.Min(halfW / MathF.Max(MathF.Abs(d.X), 1e-6f), halfH / MathF.Max(MathF.Abs(d.Y), 1e-6f));
+            screen = centre + d * scale;
+            angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+        }
+        var from = DistanceFrom?.Position ?? camera.Transform.Position;
+        var metres = (int)MathF.Round(Vector3.Distance(from, m.Transform.Position), MidpointRounding.AwayFromZero);
+        return new HudMarkerView(m, m.Label, m.IconColor, screen, onScreen, angle, metres,
+            m.ShowDistance ? m.DistanceText(metres) : "");
+    }
+}

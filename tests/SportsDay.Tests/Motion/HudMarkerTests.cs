@@ -1,0 +1,105 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Tests.Motion;
+
+public sealed class HudMarkerTests
+{
+    private sealed class Rig
+    {
+        public HeadlessHost Host = null!;
+        public Camera Camera = null!;
+        public HudMarkerManager Manager = null!;
+
+        public HudMarker Add(string name, Vector3 at, string label = "")
+        {
+            var o = Host.Engine.CreateObject(name);
+            o.Transform.Position = at;
+            var m = o.AddComponent<HudMarker>();
+            m.Offset = new Vector3(0, 2, 0);
+            m.Label = label;
+            return m;
+        }
+    }
+
+    // Camera at the origin looking along +Z; the manager refreshes after the brains each frame.
+    private static Rig Open()
+    {
+        var rig = new Rig();
+        rig.Host = MotionScene.Open(e =>
+        {
+            var cam = e.CreateObject("Main Camera");
+            cam.Tag = Camera.MainCameraTag;
+            rig.Camera = cam.AddComponent<Camera>();
+            cam.AddComponent<CameraBrain>();
+            rig.Manager = cam.AddComponent<HudMarkerManager>();
+        });
+        return rig;
+    }
+
+    [Fact]
+    public void A_marker_in_view_sits_where_the_camera_projects_it_with_its_distance()
+    {
+        var rig = Open();
+        var point = rig.Add("point", new Vector3(3, 0, 12), "Race");
+        rig.Host.Frame();
+
+        var view = Assert.Single(rig.Manager.Computed);
+        var expected = rig.Camera.WorldToScreen(new Vector3(3, 2, 12), 1280, 720);
+        Assert.True(view.OnScreen);
+        Assert.Same(point, view.Marker);
+        Assert.Equal("Race", view.Label);
+        Assert.Equal(new Vector2(expected.X, expected.Y), view.ScreenPosition);
+        Assert.Equal(12, view.DistanceMetres);
+        Assert.Equal("12 m", view.DistanceText);
+    }
+
+    public static TheoryData<Vector3, float, float, float> OffScreen => new()
+    {
+        // where, expected edge x (or NaN), expected edge y (or NaN), arrow angle (0 right, 90 down)
+        { new Vector3(60, -2, 10), 1280 - 48, float.NaN, 0f },
+        { new Vector3(-60, -2, 10), 48, float.NaN, 180f },
+        { new Vector3(0, 60, 5), float.NaN, 48, -90f },
+        { new Vector3(40, -2, -20), 1280 - 48, float.NaN, 0f }, // behind, to the right: still points right
+    };
+
+    [Theory]
+    [MemberData(nameof(OffScreen))]
+    public void A_marker_out_of_view_is_clamped_to_the_edge_with_an_arrow_towards_it(Vector3 at, float x, float y, float angle)
+    {
+        var rig = Open();
+        rig.Add("far", at);
+        rig.Host.Frame();
+
+        var view = Assert.Single(rig.Manager.Computed);
+        Assert.False(view.OnScreen);
+        if (!float.IsNaN(x)) Assert.Equal(x, view.ScreenPosition.X, 2);
+        if (!float.IsNaN(y)) Assert.Equal(y, view.ScreenPosition.Y, 2);
+        Assert.InRange(view.ScreenPosition.X, 48 - 0.01f, 1280 - 48 + 0.01f);
+        Assert.InRange(view.ScreenPosition.Y, 48 - 0.01f, 720 - 48 + 0.01f);
+        Assert.InRange(view.ArrowAngle, angle - 25f, angle + 25f);
+    }
+
+    [Fact]
+    public void Hidden_markers_and_a_disabled_manager_list_nothing()
+    {
+        var rig = Open();
+        var a = rig.Add("a", new Vector3(0, 0, 10));
+        var b = rig.Add("b", new Vector3(1, 0, 10));
+        a.Hide();
+        rig.Host.Frame();
+        Assert.Same(b, Assert.Single(rig.Manager.Computed).Marker);
+
+        rig.Manager.Enabled = false;
+        rig.Host.Frame();
+        Assert.Empty(rig.Manager.Computed);
+        rig.Manager.Refresh(1280, 720);
+        Assert.Empty(rig.Manager.Computed);
+
+        rig.Manager.Enabled = true;
+        a.Show();
+        b.Object.SetActive(false);
+        rig.Host.Frame();
+        Assert.Same(a, Assert.Single(rig.Manager.Computed).Marker);
+    }
+}
