@@ -12,6 +12,8 @@ public sealed class HeadlessHost : IDisposable
         Engine = new Engine(services ?? new EngineServices());
         Engine.Scenes.Table = scenes;
         Screen = Engine.GetOrAddService(_ => new ScreenInfo());
+        InputBindings.Of(Engine);
+        UserInterface.Of(Engine);
     }
 
     public Engine Engine { get; }
