@@ -17,32 +17,32 @@ public static class Easing
             case Ease.InOutQuad: return t < 0.5f ? 2f * t * t : 1f - 2f * (1f - t) * (1f - t);
             case Ease.InCubic: return t * t * t;
             case Ease.OutCubic:
-            {
-                var u = 1f - t;
-                return 1f - u * u * u;
-            }
+                {
+                    var u = 1f - t;
+                    return 1f - u * u * u;
+                }
             case Ease.InOutCubic:
-            {
-                if (t < 0.5f) return 4f * t * t * t;
-                var u = 1f - t;
-                return 1f - 4f * u * u * u;
-            }
+                {
+                    if (t < 0.5f) return 4f * t * t * t;
+                    var u = 1f - t;
+                    return 1f - 4f * u * u * u;
+                }
             case Ease.InSine: return 1f - MathF.Cos(t * MathF.PI * 0.5f);
             case Ease.OutSine: return MathF.Sin(t * MathF.PI * 0.5f);
             case Ease.InOutSine: return 0.5f * (1f - MathF.Cos(t * MathF.PI));
             case Ease.InBack: return t * t * ((Back + 1f) * t - Back);
             case Ease.OutBack:
-            {
-                var u = t - 1f;
-                return 1f + u * u * ((Back + 1f) * u + Back);
-            }
+                {
+                    var u = t - 1f;
+                    return 1f + u * u * ((Back + 1f) * u + Back);
+                }
             case Ease.InOutBack:
-            {
-                var s = 2f * t;
-                if (s < 1f) return 0.5f * s * s * ((BackInOut + 1f) * s - BackInOut);
-                s -= 2f;
-                return 0.5f * (s * s * ((BackInOut + 1f) * s + BackInOut) + 2f);
-            }
+                {
+                    var s = 2f * t;
+                    if (s < 1f) return 0.5f * s * s * ((BackInOut + 1f) * s - BackInOut);
+                    s -= 2f;
+                    return 0.5f * (s * s * ((BackInOut + 1f) * s + BackInOut) + 2f);
+                }
             case Ease.OutBounce: return Bounce(t);
             case Ease.OutElastic:
                 return MathF.Pow(2f, -10f * t) * MathF.Sin((t * 10f - 0.75f) * (2f * MathF.PI / 3f)) + 1f;
