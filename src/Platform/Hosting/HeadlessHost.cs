@@ -12,6 +12,10 @@ public sealed class HeadlessHost : IDisposable
         Engine = new Engine(services ?? new EngineServices());
         Engine.Scenes.Table = scenes;
         Screen = Engine.GetOrAddService(_ => new ScreenInfo());
+        // Every game has these; made here so that none is first made in the middle of a frame.
+        InputBindings.Of(Engine);
+        UserInterface.Of(Engine);
+        Tweens.Of(Engine);
     }
 
     public Engine Engine { get; }

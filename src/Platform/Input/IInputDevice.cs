@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace SportsDay.Platform;
 
-/// <summary>The keyboard, mouse and gamepad as the host reads them each frame.</summary>
+/// <summary>The keyboard, mouse, touch screen and gamepad as the host reads them each frame.</summary>
 public interface IInputDevice
 {
     bool IsKeyDown(Key key);
@@ -11,8 +11,17 @@ public interface IInputDevice
     bool IsPointerDown { get; }
     bool IsPointerPressed { get; }
     bool IsPointerReleased { get; }
+
+    /// <summary>A stick axis in -1..1 as the pad reports it (axis 1 grows downward on most pads).</summary>
     float PadAxis(int axis);
+
     bool IsPadButtonDown(PadButton button);
     bool IsPadButtonPressed(PadButton button);
+
+    /// <summary>Fingers on a touch screen this frame; a device without one reports none.</summary>
+    int TouchCount => 0;
+
+    TouchPoint GetTouch(int index) => default;
+
     void BeginFrame();
 }

@@ -2,12 +2,20 @@ using System.Numerics;
 
 namespace SportsDay.Platform;
 
-/// <summary>An input device driven by code: the headless host and tests press keys and move the pointer.</summary>
+/// <summary>
+/// An input device driven by code: the headless host and tests press keys, move the pointer, put fingers
+/// on the screen and work a gamepad.
+/// </summary>
 public sealed class ScriptedInputDevice : IInputDevice
 {
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressedNext = new();
     private readonly HashSet<Key> _pressed = new();
+    private readonly HashSet<PadButton> _padHeld = new();
+    private readonly HashSet<PadButton> _padPressedNext = new();
+    private readonly HashSet<PadButton> _padPressed = new();
+    private readonly float[] _padAxes = new float[6];
+    private readonly List<TouchPoint> _touches = new();
     private bool _pointerHeld;
     private bool _pointerWasHeld;
     private bool _pointerTap;
@@ -40,15 +48,59 @@ public sealed class ScriptedInputDevice : IInputDevice
         _pointerTap = true;
     }
 
-    public float PadAxis(int axis) => 0f;
-    public bool IsPadButtonDown(PadButton button) => false;
-    public bool IsPadButtonPressed(PadButton button) => false;
+    public int TouchCount => _touches.Count;
+    public TouchPoint GetTouch(int index) => _touches[index];
+
+    /// <summary>Puts a finger down (or moves it when it is already down).</summary>
+    public void TouchDown(int id, Vector2 position)
+    {
+        var i = IndexOfTouch(id);
+        if (i >= 0) _touches[i] = new TouchPoint(id, position);
+        else _touches.Add(new TouchPoint(id, position));
+    }
+
+    public void TouchMove(int id, Vector2 position) => TouchDown(id, position);
+
+    public void TouchUp(int id)
+    {
+        var i = IndexOfTouch(id);
+        if (i >= 0) _touches.RemoveAt(i);
+    }
+
+    private int IndexOfTouch(int id)
+    {
+        for (var i = 0; i < _touches.Count; i++)
+            if (_touches[i].Id == id) return i;
+        return -1;
+    }
+
+    public float PadAxis(int axis) => (uint)axis < (uint)_padAxes.Length ? _padAxes[axis] : 0f;
+    public bool IsPadButtonDown(PadButton button) => _padHeld.Contains(button) || _padPressed.Contains(button);
+    public bool IsPadButtonPressed(PadButton button) => _padPressed.Contains(button);
+
+    public void SetPadAxis(int axis, float value)
+    {
+        if ((uint)axis < (uint)_padAxes.Length) _padAxes[axis] = Math.Clamp(value, -1f, 1f);
+    }
+
+    /// <summary>A press and release of a pad button seen in the next frame.</summary>
+    public void TapPad(PadButton button) => _padPressedNext.Add(button);
+
+    public void HoldPad(PadButton button)
+    {
+        if (_padHeld.Add(button)) _padPressedNext.Add(button);
+    }
+
+    public void ReleasePad(PadButton button) => _padHeld.Remove(button);
 
     public void BeginFrame()
     {
         _pressed.Clear();
         foreach (var k in _pressedNext) _pressed.Add(k);
         _pressedNext.Clear();
+        _padPressed.Clear();
+        foreach (var b in _padPressedNext) _padPressed.Add(b);
+        _padPressedNext.Clear();
         var held = _pointerHeld || _pointerTap;
         _pointerTap = false;
         IsPointerPressed = held && !_pointerWasHeld;

@@ -3,7 +3,8 @@ namespace SportsDay.Platform;
 /// <summary>
 /// Named axes (-1..1) and buttons that the game reads, fed by the keyboard, a gamepad, on-screen
 /// joysticks and buttons, and tests. Device input is sampled once per frame; the on-screen (virtual)
-/// values persist until changed.
+/// values persist until changed. Device and on-screen writes made while input is read (before any
+/// component runs) count in the same frame; a press from game code counts from the next frame.
 /// </summary>
 public sealed class VirtualInput
 {
@@ -16,6 +17,8 @@ public sealed class VirtualInput
         public bool VirtualHeld;
         public bool DeviceHeld;
         public bool Tapped;
+        public bool TapHeld;
+        public bool WasHeld;
         public bool Held;
         public bool Down;
         public bool Up;
@@ -51,22 +54,46 @@ public sealed class VirtualInput
     /// <summary>A press and release: the button is down for exactly one frame.</summary>
     public void TapButton(string name) => State(name).Tapped = true;
 
-    /// <summary>The device layer writes its axes each frame before <see cref="BeginFrame"/>.</summary>
+    /// <summary>The device layer writes its axes once a frame, while input is read.</summary>
     internal void SetDeviceAxis(string name, float value) => _deviceAxes[name] = Math.Clamp(value, -1f, 1f);
 
-    internal void SetDeviceButton(string name, bool held) => State(name).DeviceHeld = held;
+    /// <summary>
+    /// The device layer writes its buttons once a frame, right after <see cref="BeginFrame"/>; the edge
+    /// counts in this frame, so a key press is not a frame late.
+    /// </summary>
+    internal void SetDeviceButton(string name, bool held)
+    {
+        var b = State(name);
+        b.DeviceHeld = held;
+        Recompute(b);
+    }
+
+    /// <summary>An on-screen control holding or letting go of a button while input is read; counts at once.</summary>
+    internal void SetScreenButton(string name, bool held)
+    {
+        var b = State(name);
+        b.VirtualHeld = held;
+        Recompute(b);
+    }
 
     /// <summary>Turns the held states into this frame's down and up edges.</summary>
     internal void BeginFrame()
     {
         foreach (var b in _buttons.Values)
         {
-            var held = b.VirtualHeld || b.DeviceHeld || b.Tapped;
+            b.WasHeld = b.Held;
+            b.TapHeld = b.Tapped;
             b.Tapped = false;
-            b.Down = held && !b.Held;
-            b.Up = !held && b.Held;
-            b.Held = held;
+            Recompute(b);
         }
+    }
+
+    private static void Recompute(ButtonState b)
+    {
+        var held = b.VirtualHeld || b.DeviceHeld || b.TapHeld;
+        b.Down = held && !b.WasHeld;
+        b.Up = !held && b.WasHeld;
+        b.Held = held;
     }
 
     private ButtonState State(string name)

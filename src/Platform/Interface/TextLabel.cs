@@ -11,4 +11,7 @@ public sealed class TextLabel : Component
     public TextAlign Align { get; set; } = TextAlign.Center;
     public TextAlign VerticalAlign { get; set; } = TextAlign.Middle;
     public bool Wrap { get; set; } = true;
+
+    /// <summary>Labels let presses through to what lies below (the button they sit on) unless set.</summary>
+    public bool BlocksPointer { get; set; }
 }

@@ -1,0 +1,27 @@
+namespace SportsDay.Platform;
+
+/// <summary>The keys, pad stick and pad buttons that drive one named axis.</summary>
+public sealed class AxisBinding
+{
+    public AxisBinding(string name, Key[] negative, Key[] positive, int padAxis = -1, bool invertPad = false)
+    {
+        Name = name;
+        NegativeKeys = negative;
+        PositiveKeys = positive;
+        PadAxis = padAxis;
+        InvertPad = invertPad;
+    }
+
+    public string Name { get; }
+    public Key[] NegativeKeys { get; }
+    public Key[] PositiveKeys { get; }
+
+    /// <summary>The pad stick axis that adds to the value; -1 for none.</summary>
+    public int PadAxis { get; }
+
+    /// <summary>Pads report a stick pushed up as negative; the vertical axis flips it so that up reads +1.</summary>
+    public bool InvertPad { get; }
+
+    public PadButton[] NegativePadButtons { get; init; } = [];
+    public PadButton[] PositivePadButtons { get; init; } = [];
+}
