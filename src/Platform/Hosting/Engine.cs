@@ -164,7 +164,7 @@ public sealed class Engine : IDisposable
         // 1. Input.
         Device.BeginFrame();
         Input.BeginFrame();
-        foreach (var s in _inputSystems) s();
+        for (var i = 0; i < _inputSystems.Count; i++) _inputSystems[i]();
 
         // 2. Physics steps.
         Time.BeginFrame(realDelta);
@@ -185,8 +185,8 @@ public sealed class Engine : IDisposable
                 var c = comps[i];
                 if (c != null && c.Live && c.Started) c.RunPhysicsStep();
             }
-            foreach (var sim in _simulations) sim(step);
-            foreach (var cb in _afterSimulation) cb();
+            for (var i = 0; i < _simulations.Count; i++) _simulations[i](step);
+            for (var i = 0; i < _afterSimulation.Count; i++) _afterSimulation[i]();
             Time.InPhysicsStep = false;
         }
         Time.PhysicsTime = Time.Time;
@@ -202,7 +202,7 @@ public sealed class Engine : IDisposable
                 if (c != null && c.Live && c.Started) c.RunFrame();
             }
         }
-        foreach (var s in _frameSystems) s();
+        for (var i = 0; i < _frameSystems.Count; i++) _frameSystems[i]();
         Sequences.RunDue();
         DelayedCalls.RunDue();
         RunTimedDestroys();
@@ -217,7 +217,7 @@ public sealed class Engine : IDisposable
                 if (c != null && c.Live && c.Started) c.RunLateFrame();
             }
         }
-        foreach (var s in _lateSystems) s();
+        for (var i = 0; i < _lateSystems.Count; i++) _lateSystems[i]();
     }
 
     /// <summary>Step 6 of a frame, after drawing: end-of-frame waits, destructions and a requested scene load.</summary>
