@@ -1,0 +1,6 @@
+namespace SportsDay.Game;
+
+/// <summary>Answers both entering and leaving trigger zones.</summary>
+public interface IActionHandler : IActionEnter, IActionExit
+{
+}
