@@ -193,12 +193,28 @@ public sealed class UserInterface
     private void Step()
     {
         SortCanvases();
+        var ads = _engine.GetService<AdDisplay>();
+        if (ads is { IsBlockingInput: true })
+        {
+            // An advert card covers the game: nothing under it may be pressed, and the player can only close it.
+            ReleaseAllQuietly();
+            AdCardLayout.HandleInput(_engine, ads, Screen.Width, Screen.Height);
+            return;
+        }
         ReadPointers();
         UpdateHoverAndHold();
         GameplayControlsShown = AnyGameplayControlShown();
         if (Focused != null && (!Focused.CanPress || !IsShown(Focused.Object))) Focus(null);
         Navigate();
         Animate(_engine.Time.UnscaledDeltaTime);
+    }
+
+    private void ReleaseAllQuietly()
+    {
+        foreach (var p in _pointers) _spare.Push(p);
+        _pointers.Clear();
+        if (Hovered != null) Hovered.IsHovered = false;
+        Hovered = null;
     }
 
     private void ReadPointers()

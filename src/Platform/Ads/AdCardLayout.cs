@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace SportsDay.Platform;
+
+/// <summary>Where the advert card and its close button sit on the screen; shared by drawing and input.</summary>
+public static class AdCardLayout
+{
+    public static ScreenRect Card(int screenWidth, int screenHeight)
+    {
+        var w = screenWidth * 0.72f;
+        var h = screenHeight * 0.74f;
+        return new ScreenRect((screenWidth - w) / 2f, (screenHeight - h) / 2f, w, h);
+    }
+
+    /// <summary>The round close (or skip) button at the card's top-right corner.</summary>
+    public static ScreenRect CloseButton(int screenWidth, int screenHeight)
+    {
+        var card = Card(screenWidth, screenHeight);
+        var size = MathF.Max(56f, screenHeight * 0.085f);
+        return new ScreenRect(card.Right - size * 0.75f, card.Top - size * 0.25f, size, size);
+    }
+
+    /// <summary>The banner strip at the top-left corner, in pixels.</summary>
+    public static ScreenRect Banner(AdSize size, int screenHeight)
+    {
+        var scale = MathF.Max(1f, screenHeight / 720f);
+        return new ScreenRect(0, 0, size.Width * scale, size.Height * scale);
+    }
+
+    /// <summary>While a card covers the game, the player can only close it: a click on its button, Esc or Enter.</summary>
+    internal static void HandleInput(Engine engine, AdDisplay ads, int screenWidth, int screenHeight)
+    {
+        var device = engine.Device;
+        var close = CloseButton(screenWidth, screenHeight);
+        var clicked = device.IsPointerReleased && close.Inflate(8).Contains(device.PointerPosition);
+        if (clicked || device.IsKeyPressed(Key.Escape) || device.IsKeyPressed(Key.Enter) ||
+            device.IsPadButtonPressed(PadButton.A) || device.IsPadButtonPressed(PadButton.B))
+            ads.CloseCard();
+    }
+
+    /// <summary>The centre of the close button, for tests that close the card as a player would.</summary>
+    public static Vector2 CloseButtonCentre(int screenWidth, int screenHeight) => CloseButton(screenWidth, screenHeight).Center;
+}
