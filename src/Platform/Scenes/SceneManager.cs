@@ -28,6 +28,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built.</summary>
     public event Action<int>? SceneLoaded;
 
+    /// <summary>Raised when the old scene is gone and before the new one is built.</summary>
+    public event Action<int>? SceneBuilding;
+
     internal int BuildingSceneId { get; private set; }
 
     public bool LoadPending => _pendingLoad.HasValue;
@@ -70,6 +73,7 @@ public sealed class SceneManager
         _engine.Registry.Compact();
         ActiveIndex = index;
         BuildingSceneId = _nextSceneId++;
+        SceneBuilding?.Invoke(index);
         _engine.Lifecycle.BeginBatch();
         try
         {
