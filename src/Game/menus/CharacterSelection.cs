@@ -1,0 +1,202 @@
+using System.Globalization;
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// The character selection: the eight kids one at a time at a viewing spot, each with its price and lock,
+/// bought with coins and chosen with the select button. Confirming an unlocked kid slides the loading panel
+/// in, and the chosen level is loaded when the panel's second part has finished its slide.
+/// </summary>
+public sealed class CharacterSelection : Component
+{
+    public const float MoveTime = 0.5f;
+
+    /// <summary>Prices of characters 1 to 8.</summary>
+    public static readonly IReadOnlyList<int> Prices = new[] { 0, 3000, 4500, 5500, 1300, 1600, 1900, 2200 };
+
+    public static readonly Vector3 LeftScreenPosition = new(2.7f, -0.36f, 3.87f);
+    public static readonly Vector3 ViewingSpot = new(0.08f, -0.36f, -1.36f);
+    public static readonly Vector3 RightOffscreenPosition = new(-2.7f, -0.36f, -3.87f);
+
+    public Transform[] charcters = Array.Empty<Transform>();
+    private int Currentindex;
+    private int Totalscore;
+    private int[] gunPoints = new int[8];
+    private int temp;
+    public SoundClip? buttonClick;
+    public Transform? levellock;
+    public Transform? loading;
+    public TextLabel? carselectiontext;
+    public TextLabel? totalcashyouhave;
+    public Transform? buyButton;
+    private Vector3 leftscreenPos;
+    private Vector3 screenPos;
+    private Vector3 rightOffscreenPos;
+    private Canvas? canvas;
+
+    /// <summary>The select button's label: it reads "Select" for an unlocked kid and "Buy" for a locked one.</summary>
+    public TextLabel? selectLabel;
+
+    /// <summary>Index of the character in view (0 for character 1).</summary>
+    public int CurrentIndex => Currentindex;
+
+    /// <summary>The coin balance shown.</summary>
+    public int Balance => Totalscore;
+
+    private SavedProgress Progress => SavedProgress.Of(Engine);
+
+    protected override void OnCreate()
+    {
+        for (var i = 0; i < gunPoints.Length && i < Prices.Count; i++) gunPoints[i] = Prices[i];
+        Totalscore = Progress.Balance;
+        Progress.UnlockPlayer(Currentindex + 1);
+        UpdateStats();
+        SelectCurrentPlayer();
+        leftscreenPos = LeftScreenPosition;
+        screenPos = ViewingSpot;
+        rightOffscreenPos = RightOffscreenPosition;
+        if (Character(0) is { } first) first.Position = screenPos;
+        if (Character(1) is { } second) second.Position = rightOffscreenPos;
+        canvas = GetComponent<Canvas>();
+    }
+
+    public void RightButtonClicked()
+    {
+        PlayClick();
+        if (charcters.Length == 0) return;
+        if (Currentindex < charcters.Length - 1)
+        {
+            MoveTo(Currentindex, leftscreenPos);
+            Currentindex++;
+        }
+        else
+        {
+            MoveTo(Currentindex, rightOffscreenPos);
+            Currentindex = 0;
+        }
+        BringIntoView();
+    }
+
+    public void LeftButtonClick()
+    {
+        PlayClick();
+        if (charcters.Length == 0) return;
+        if (Currentindex >= 1)
+        {
+            MoveTo(Currentindex, rightOffscreenPos);
+            Currentindex--;
+        }
+        else
+        {
+            MoveTo(Currentindex, leftscreenPos);
+            Currentindex = charcters.Length - 1;
+        }
+        BringIntoView();
+    }
+
+    public void SelectButton()
+    {
+        PlayClick();
+        CheckLocked(temp);
+    }
+
+    public void CheckLocked(int current)
+    {
+        if (DecorationIsUnlocked(current))
+        {
+            StartLoading();
+            return;
+        }
+        var price = PriceOf(current);
+        // The purchase only goes through when the stored balance really covers it.
+        if (Totalscore >= price && TryUpdatecurrency(-price)) UnlockedTheDecoration(current);
+        UpdateStats();
+    }
+
+    public void UnlockedTheDecoration(int current) => Progress.UnlockPlayer(current + 1);
+
+    public bool DecorationIsUnlocked(int index) => Progress.IsPlayerUnlocked(index + 1);
+
+    public void Updatecurrency(int amount) => TryUpdatecurrency(amount);
+
+    public void UpdateStats()
+    {
+        var locked = !DecorationIsUnlocked(Currentindex);
+        levellock?.Object.SetActive(locked);
+        if (carselectiontext != null) carselectiontext.Text = PriceOf(Currentindex).ToString(CultureInfo.InvariantCulture);
+        if (totalcashyouhave != null) totalcashyouhave.Text = Totalscore.ToString(CultureInfo.InvariantCulture);
+        if (selectLabel != null) selectLabel.Text = locked ? "Buy" : "Select";
+    }
+
+    public void SelectCurrentPlayer() => Progress.PlayerName = ProgressKeys.PlayerObjectName(Currentindex + 1);
+
+    public void BackButton()
+    {
+        PlayClick();
+        Scenes.Load(1);
+    }
+
+    public void WatchVideoEarnCash()
+    {
+        PlayClick();
+        buyButton?.Object.SetActive(false);
+    }
+
+    /// <summary>The level-loading step, run when the loading panel's second part has slid in.</summary>
+    public void LoadChosenLevel()
+    {
+        var scene = Progress.CurrentLevel + ProgressKeys.FirstLevelScene;
+        // A stored level this game does not have would leave the player on the loading panel for good.
+        Scenes.Load(scene >= ProgressKeys.FirstLevelScene && scene < Scenes.Table.Count ? scene : 1);
+    }
+
+    private void StartLoading()
+    {
+        loading?.Object.SetActive(true);
+        var ads = adstest.Instance;
+        ads?.HideBannerAd();
+        ads?.Show_Interstitial();
+        if (canvas != null) canvas.RenderMode = CanvasRenderMode.ScreenOverlay;
+        loading?.Object.GetComponent<ButtonMove>()?.Init();
+        var second = loading != null && loading.Children.Count > 1 ? loading.Children[1].Object.GetComponent<ButtonMove>() : null;
+        if (second == null) return;
+        second.OncompleteAction = LoadChosenLevel;
+        second.Init();
+    }
+
+    private bool TryUpdatecurrency(int amount)
+    {
+        var done = amount >= 0 ? AddCoins(amount) : Progress.Spend(-amount);
+        Totalscore = Progress.Balance;
+        UpdateStats();
+        return done;
+    }
+
+    private bool AddCoins(int amount)
+    {
+        Progress.AddTotalReward(amount);
+        return true;
+    }
+
+    private void BringIntoView()
+    {
+        MoveTo(Currentindex, screenPos);
+        SelectCurrentPlayer();
+        temp = Currentindex;
+        UpdateStats();
+    }
+
+    private void MoveTo(int index, Vector3 target)
+    {
+        if (Character(index) is { } t) Tweens.Of(Engine).Move(t, target, MoveTime);
+    }
+
+    private Transform? Character(int index) =>
+        index >= 0 && index < charcters.Length && charcters[index] is { } t && !t.Object.IsDestroyed ? t : null;
+
+    private int PriceOf(int index) => index >= 0 && index < gunPoints.Length ? gunPoints[index] : 0;
+
+    private void PlayClick() => Object.GetComponent<SoundSource>()?.PlayOneShot(buttonClick);
+}

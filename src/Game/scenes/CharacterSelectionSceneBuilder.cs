@@ -1,0 +1,124 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// Scene 2, the character selection: the camera on the viewing spot, the eight kids Player1 to Player8
+/// (character 1 in view, the others waiting off screen on the right), and the interface of price, lock,
+/// coin balance, paging, select or buy, back, and the two-part loading panel.
+/// </summary>
+public static class CharacterSelectionSceneBuilder
+{
+    /// <summary>How far the camera stands from the viewing spot, and how high it aims above the kid's feet.</summary>
+    public const float CameraDistance = 4f;
+
+    public const float AimHeight = 0.55f;
+
+    /// <summary>Where the loading panel waits before it slides down over the screen.</summary>
+    public static readonly Vector2 LoadingHiddenPosition = new(0f, 800f);
+
+    /// <summary>
+    /// Adds a kid's model under a character object: the engine, the character's number (1 to 8) and the
+    /// object; returns the model's root. Set by the game's set-up once the character factory exists.
+    /// </summary>
+    public static Func<Engine, int, SceneObject, SceneObject>? KidModelBuilder { get; set; }
+
+    /// <summary>
+    /// The camera looks across the line the kids slide along, so that the left spot lies off the left edge of
+    /// the screen and the right spot off the right edge.
+    /// </summary>
+    public static Vector3 CameraForward
+    {
+        get
+        {
+            var along = Vector3.Normalize(CharacterSelection.RightOffscreenPosition - CharacterSelection.LeftScreenPosition);
+            return Vector3.Normalize(Vector3.Cross(along, Vector3.UnitY));
+        }
+    }
+
+    public static void Build(Engine engine)
+    {
+        var aim = CharacterSelection.ViewingSpot + new Vector3(0f, AimHeight, 0f);
+        var camera = engine.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>().ClearColor = Color.FromHex(0xA8DDF7);
+        camera.Transform.Position = aim - CameraForward * CameraDistance + new Vector3(0f, 0.25f, 0f);
+        camera.Transform.LookAt(aim);
+
+        var characters = new Transform[ProgressKeys.CharacterCount];
+        var facing = Transform.LookRotation(-CameraForward, Vector3.UnitY);
+        for (var i = 0; i < characters.Length; i++)
+        {
+            var kid = engine.CreateObject(ProgressKeys.PlayerObjectName(i + 1));
+            kid.Transform.SetPositionAndRotation(
+                i == 0 ? CharacterSelection.ViewingSpot : CharacterSelection.RightOffscreenPosition, facing);
+            KidModelBuilder?.Invoke(engine, i + 1, kid);
+            characters[i] = kid.Transform;
+        }
+
+        var root = MenuKit.Canvas(engine, "CharacterSelection");
+        // Over the camera's view until the loading panel needs to cover the kids.
+        root.GetComponent<Canvas>()!.RenderMode = CanvasRenderMode.OverCamera;
+        var selection = root.AddComponent<CharacterSelection>();
+        selection.charcters = characters;
+        selection.buttonClick = MenuKit.Click(engine);
+
+        MenuKit.Title(root, "Choose Your Player", 68f);
+        var coins = MenuKit.Card(root, "CoinBalance", Vector2.Zero, new Vector2(250f, 90f), MenuKit.Ink.WithAlpha(0.55f));
+        var coinRect = coins.Object.GetComponent<UiRect>()!;
+        coinRect.AnchorMin = coinRect.AnchorMax = MenuKit.TopRight;
+        coinRect.AnchoredPosition = new Vector2(-150f, -80f);
+        selection.totalcashyouhave = CoinRow(engine, coins.Object, "CoinText");
+
+        var price = MenuKit.Card(root, "PriceTag", new Vector2(0f, -165f), new Vector2(250f, 86f), MenuKit.Ink.WithAlpha(0.55f));
+        selection.carselectiontext = CoinRow(engine, price.Object, "PriceText");
+
+        var padlock = MenuKit.Picture(root, "Lock", MenuArt.Padlock(engine), new Vector2(130f, 90f), new Vector2(110f, 130f));
+        padlock.BlocksPointer = false;
+        selection.levellock = padlock.Transform;
+
+        var select = MenuKit.Button(root, "SelectButton", "Select", new Vector2(0f, -282f), new Vector2(320f, 120f),
+            MenuKit.Green, selection.SelectButton, fontSize: 56f);
+        selection.selectLabel = select.Object.GetComponent<TextLabel>();
+        MenuKit.IconButton(root, "LeftButton", MenuArt.ArrowLeft(engine), new Vector2(-470f, 0f), 130f, MenuKit.Orange,
+            selection.LeftButtonClick);
+        MenuKit.IconButton(root, "RightButton", MenuArt.ArrowRight(engine), new Vector2(470f, 0f), 130f, MenuKit.Orange,
+            selection.RightButtonClicked);
+        var back = MenuKit.Button(root, "BackButton", "Back", new Vector2(120f, -80f), new Vector2(200f, 100f), MenuKit.Pink,
+            selection.BackButton, MenuKit.TopLeft, 44f);
+        MenuKit.BackKey(root, back);
+
+        selection.loading = BuildLoadingPanel(engine, root).Transform;
+    }
+
+    // The panel drops in over the screen while its ball rolls in from the left; the level loads when the ball arrives.
+    private static SceneObject BuildLoadingPanel(Engine engine, SceneObject root)
+    {
+        var panelRect = MenuKit.Fill(root, "LoadingPanel", active: false);
+        panelRect.AnchoredPosition = LoadingHiddenPosition;
+        var panel = panelRect.Object;
+        panel.AddComponent<Image>().Sprite = MenuArt.Sky(engine);
+        var drop = panel.AddComponent<ButtonMove>();
+        drop.start = false;
+        drop.direction = Vector2.Zero;
+        drop.timetoMove = 0.5f;
+        drop.leanType = Ease.OutQuad;
+
+        MenuKit.Label(panel, "LoadingText", "Loading...", new Vector2(0f, 60f), new Vector2(700f, 110f), 72f);
+        var ball = MenuKit.Picture(panel, "Ball", MenuArt.Ball(engine), new Vector2(-760f, -110f), new Vector2(110f, 110f));
+        var roll = ball.Object.AddComponent<ButtonMove>();
+        roll.start = false;
+        roll.direction = new Vector2(0f, -110f);
+        roll.timetoMove = 1.5f;
+        roll.leanType = Ease.OutBounce;
+        return panel;
+    }
+
+    private static TextLabel CoinRow(Engine engine, SceneObject holder, string labelName)
+    {
+        MenuKit.Picture(holder, "CoinIcon", MenuArt.Coin(engine), new Vector2(-80f, 0f), new Vector2(64f, 64f)).BlocksPointer =
+            false;
+        return MenuKit.Label(holder, labelName, "0", new Vector2(30f, 0f), new Vector2(160f, 80f), 48f, MenuKit.Yellow);
+    }
+}

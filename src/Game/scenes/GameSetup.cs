@@ -1,0 +1,23 @@
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// Readies an engine for the game: every sound clip in its resources, the interface, tween and input
+/// services, and the scene table when the host has not given one. The ad service and the sound manager
+/// with the menu music are part of scene 0, so they come with the first scene the game opens.
+/// </summary>
+public static class GameSetup
+{
+    public static void Configure(Engine engine) => Configure(engine, GameSounds.CreateAll());
+
+    /// <summary>As <see cref="Configure(Engine)"/>, with clips made elsewhere (tests bring silent ones).</summary>
+    public static void Configure(Engine engine, IReadOnlyDictionary<string, SoundClip> clips)
+    {
+        foreach (var (path, clip) in clips) engine.Resources.Add(path, clip);
+        InputBindings.Of(engine);
+        UserInterface.Of(engine);
+        Tweens.Of(engine);
+        if (engine.Scenes.Table.Count == 0) engine.Scenes.Table = GameScenes.CreateTable();
+    }
+}

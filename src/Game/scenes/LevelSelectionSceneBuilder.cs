@@ -1,0 +1,145 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// Scene 1, the level selection: one picture per built level on a panel that pages left and right, the
+/// lock over locked levels, select and back, and, once a character has been chosen, the "Free Play"
+/// button that opens the mode chooser listing the unlocked built levels.
+/// </summary>
+public static class LevelSelectionSceneBuilder
+{
+    private const int ModesPerRow = 3;
+    private static readonly Vector2 PictureSize = new(640f, 400f);
+    private static readonly Vector2 ThumbnailSize = new(240f, 150f);
+
+    public static void Build(Engine engine, IReadOnlyList<GameLevel> levels)
+    {
+        var click = MenuKit.Click(engine);
+        var root = MenuKit.Canvas(engine, "LevelSelection");
+        var selection = root.AddComponent<LevelSelection>();
+        selection.click = click;
+        selection.levelpics = levels.Select(l => LevelPictures.SpriteOf(engine, l.Number)).ToArray();
+        selection.levelNames = levels.Select(l => l.Title).ToArray();
+
+        MenuKit.Background(root, engine);
+        MenuKit.Title(root, "Choose a Level");
+
+        var panel = MenuKit.Rect(root, "LevelPanel", new Vector2(0f, 10f), PictureSize).Object;
+        var content = MenuKit.Rect(panel, "Content", Vector2.Zero, PictureSize);
+        var picture = content.Object.AddComponent<Image>();
+        picture.Sprite = selection.levelpics.Length > 0 ? selection.levelpics[0] : null;
+        picture.CornerRadius = 32f;
+        picture.OutlineColor = Color.White;
+        picture.OutlineThickness = 8f;
+        selection.content = content;
+
+        var ribbon = MenuKit.Rect(content.Object, "NameRibbon", new Vector2(0f, 40f), new Vector2(560f, 70f),
+            MenuKit.Bottom);
+        var ribbonImage = ribbon.Object.AddComponent<Image>();
+        ribbonImage.Tint = MenuKit.Ink.WithAlpha(0.6f);
+        ribbonImage.CornerRadius = 35f;
+        ribbonImage.BlocksPointer = false;
+        selection.levelName = MenuKit.Label(ribbon.Object, "LevelName", selection.levelNames.FirstOrDefault() ?? "",
+            Vector2.Zero, new Vector2(540f, 70f), 44f);
+
+        var lockCover = MenuKit.Fill(content.Object, "Lock", active: false);
+        var shade = lockCover.Object.AddComponent<Image>();
+        shade.Tint = MenuKit.Ink.WithAlpha(0.45f);
+        shade.CornerRadius = 32f;
+        shade.BlocksPointer = false;
+        MenuKit.Picture(lockCover.Object, "Padlock", MenuArt.Padlock(engine), new Vector2(0f, 20f), new Vector2(150f, 176f))
+            .BlocksPointer = false;
+        selection.locks = lockCover.Transform;
+
+        // The first button in the hierarchy is where the keyboard's focus lands first.
+        MenuKit.Button(root, "SelectButton", "Select", new Vector2(0f, -282f), new Vector2(320f, 120f), MenuKit.Green,
+            selection.Load_selected, fontSize: 56f);
+        MenuKit.IconButton(root, "LeftButton", MenuArt.ArrowLeft(engine), new Vector2(-470f, 10f), 130f, MenuKit.Orange,
+            selection.LeftButtonClick);
+        MenuKit.IconButton(root, "RightButton", MenuArt.ArrowRight(engine), new Vector2(470f, 10f), 130f, MenuKit.Orange,
+            selection.RightButtonClick);
+        var freePlay = MenuKit.Button(root, "FreePlayButton", "Free Play", new Vector2(-150f, -80f), new Vector2(260f, 100f),
+            MenuKit.Purple, null, MenuKit.TopRight, 44f);
+        var back = MenuKit.Button(root, "BackButton", "Back", new Vector2(120f, -80f), new Vector2(200f, 100f), MenuKit.Pink,
+            selection.Back_button_click, MenuKit.TopLeft, 44f);
+        MenuKit.BackKey(root, back);
+
+        var modes = BuildModePanel(engine, root, levels, click);
+        freePlay.OnClick.AddListener(() =>
+        {
+            MenuKit.PlayClick(root, click);
+            modes.SetActive(true);
+        });
+        // Free play skips the character selection, so it waits until a character the player owns has been chosen.
+        freePlay.Object.SetActive(HasChosenCharacter(SavedProgress.Of(engine)));
+
+        var loading = MenuKit.Fill(root, "LoadingPanel", active: false).Object;
+        loading.AddComponent<Image>().Sprite = MenuArt.Sky(engine);
+        MenuKit.Label(loading, "LoadingText", "Loading...", Vector2.Zero, new Vector2(600f, 100f), 64f);
+        selection.Loading = loading;
+    }
+
+    /// <summary>Whether the stored choice names a character that is unlocked.</summary>
+    public static bool HasChosenCharacter(SavedProgress progress)
+    {
+        var name = progress.PlayerName;
+        for (var n = 1; n <= ProgressKeys.CharacterCount; n++)
+            if (name == ProgressKeys.PlayerObjectName(n)) return progress.IsPlayerUnlocked(n);
+        return false;
+    }
+
+    private static SceneObject BuildModePanel(Engine engine, SceneObject root, IReadOnlyList<GameLevel> levels,
+        SoundClip? click)
+    {
+        var panel = MenuKit.Dimmer(root, "ModePanel");
+        panel.AddComponent<SoundSource>();
+        var chooser = panel.AddComponent<ModeSelection>();
+        chooser.audioClip = click;
+        var card = MenuKit.Card(panel, "Card", Vector2.Zero, new Vector2(900f, 680f)).Object;
+        MenuKit.Label(card, "ModeTitle", "Free Play", new Vector2(0f, 272f), new Vector2(700f, 100f), 70f, MenuKit.Purple)
+            .OutlineColor = Color.White;
+
+        var progress = SavedProgress.Of(engine);
+        var unlocked = levels.Where(l => progress.IsLevelUnlocked(l.Number)).ToList();
+        var buttons = new List<Button>();
+        for (var i = 0; i < unlocked.Count; i++)
+        {
+            var level = unlocked[i];
+            var row = i / ModesPerRow;
+            var inRow = Math.Min(ModesPerRow, unlocked.Count - row * ModesPerRow);
+            var x = ((i % ModesPerRow) - (inRow - 1) * 0.5f) * (ThumbnailSize.X + 40f);
+            var y = 120f - row * 205f;
+            var scene = level.Number + ProgressKeys.FirstLevelScene;
+            var button = MenuKit.Button(card, "Mode" + level.Number, "", new Vector2(x, y), ThumbnailSize, Color.White,
+                () => chooser.SelectMode(scene));
+            var image = button.Object.GetComponent<Image>()!;
+            image.Sprite = LevelPictures.SpriteOf(engine, level.Number);
+            image.CornerRadius = 24f;
+            MenuKit.Label(button.Object, "Name", level.Title, new Vector2(0f, -100f), new Vector2(260f, 50f), 32f);
+            buttons.Add(button);
+        }
+        // The chosen mode wears a thick golden outline.
+        foreach (var b in buttons)
+        {
+            var chosen = b;
+            b.OnClick.AddListener(() =>
+            {
+                foreach (var other in buttons)
+                {
+                    var look = other.Object.GetComponent<Image>()!;
+                    look.OutlineColor = other == chosen ? MenuKit.Yellow : Color.White;
+                    look.OutlineThickness = other == chosen ? 12f : 5f;
+                }
+            });
+        }
+
+        MenuKit.Button(card, "PlayButton", "Play", new Vector2(150f, -268f), new Vector2(240f, 100f), MenuKit.Green,
+            chooser.LoadSelectedLevel);
+        var back = MenuKit.Button(card, "BackButton", "Back", new Vector2(-150f, -268f), new Vector2(240f, 100f),
+            MenuKit.Pink, chooser.LoadBackLevel);
+        MenuKit.BackKey(panel, back);
+        return panel;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// Scene 0, the main menu: the ad service and the sound manager with the menu music (both kept for the
+/// whole game), the title, the play button, the footer of rate, more-games and exit buttons that slides in,
+/// the loading panel that slides away, and the exit confirmation.
+/// </summary>
+public static class MainMenuSceneBuilder
+{
+    /// <summary>How far below its resting place a footer button waits before it slides in.</summary>
+    public const float FooterHiddenDrop = 260f;
+
+    private static readonly float[] FooterSlideTimes = { 0.5f, 0.6f, 0.7f };
+
+    public static void Build(Engine engine)
+    {
+        engine.CreateObject("AdService").AddComponent<adstest>();
+        AddMusic(engine);
+
+        var click = MenuKit.Click(engine);
+        var root = MenuKit.Canvas(engine, "MainMenu");
+        var menu = root.AddComponent<MainMenuScene>();
+        menu.click = click;
+        MenuKit.Background(root, engine);
+        MenuKit.Label(root, "Title", "Sports Day", new Vector2(0f, 170f), new Vector2(1100f, 200f), 150f, MenuKit.Yellow);
+        MenuKit.Button(root, "PlayButton", "Play", new Vector2(0f, -20f), new Vector2(380f, 140f), MenuKit.Green,
+            menu.Playbutton, fontSize: 72f);
+
+        var footer = MenuKit.Rect(root, "Footer", Vector2.Zero, new Vector2(1280f, 170f), MenuKit.Bottom);
+        footer.Pivot = new Vector2(0.5f, 0f);
+        FooterButton(footer.Object, "RateButton", "Rate Us", -370f, MenuKit.Orange, menu.Button_Rateus, 0);
+        FooterButton(footer.Object, "MoreGamesButton", "More Games", 0f, MenuKit.Blue, menu.MoreApps, 1);
+        var exit = FooterButton(footer.Object, "ExitButton", "Exit", 370f, MenuKit.Pink, menu.Exitbutton, 2);
+        menu.footer = footer.Transform;
+
+        var loading = MenuKit.Fill(root, "LoadingPanel").Object;
+        loading.AddComponent<Image>().Sprite = MenuArt.Sky(engine);
+        MenuKit.Label(loading, "LoadingTitle", "Sports Day", new Vector2(0f, 90f), new Vector2(1100f, 200f), 150f,
+            MenuKit.Yellow);
+        MenuKit.Label(loading, "LoadingText", "Loading...", new Vector2(0f, -110f), new Vector2(600f, 90f), 56f);
+        MenuKit.Picture(loading, "Ball", MenuArt.Ball(engine), new Vector2(0f, -220f), new Vector2(90f, 90f));
+        menu.loading = loading;
+
+        var dialog = MenuKit.Dimmer(root, "ExitPanel");
+        var card = MenuKit.Card(dialog, "Card", Vector2.Zero, new Vector2(640f, 360f)).Object;
+        MenuKit.Label(card, "Question", "Leave the game?", new Vector2(0f, 70f), new Vector2(560f, 110f), 60f,
+            MenuKit.Ink).OutlineColor = Color.White;
+        var no = MenuKit.Button(card, "NoButton", "No", new Vector2(-140f, -80f), new Vector2(220f, 110f), MenuKit.Green,
+            menu.On_noClick);
+        MenuKit.Button(card, "YesButton", "Yes", new Vector2(140f, -80f), new Vector2(220f, 110f), MenuKit.Pink,
+            menu.Onyesclick);
+        exit.OnClick.AddListener(() => dialog.SetActive(true));
+        no.OnClick.AddListener(() => dialog.SetActive(false));
+
+        // Esc asks before leaving; with the question open, Esc answers no.
+        MenuKit.BackKey(root, exit);
+        MenuKit.BackKey(dialog, no);
+    }
+
+    private static void AddMusic(Engine engine)
+    {
+        // The manager goes first, so that a second copy is switched off before its music could start.
+        var music = engine.CreateObject("SoundManager");
+        music.AddComponent<SoundManager>();
+        var source = music.AddComponent<SoundSource>();
+        source.Clip = engine.Resources.Load<SoundClip>(SoundPaths.MenuMusic);
+        source.Loop = true;
+        source.PlayOnStart = true;
+        source.Volume = 0.6f;
+    }
+
+    private static Button FooterButton(SceneObject footer, string name, string text, float x, Color colour, Action onClick,
+        int order)
+    {
+        var button = MenuKit.Button(footer, name, text, new Vector2(x, -FooterHiddenDrop), new Vector2(320f, 110f), colour,
+            onClick, fontSize: 44f);
+        var move = button.Object.AddComponent<ButtonMove>();
+        move.start = false;
+        move.direction = new Vector2(x, 0f);
+        move.timetoMove = FooterSlideTimes[order];
+        move.leanType = Ease.OutBack;
+        return button;
+    }
+}

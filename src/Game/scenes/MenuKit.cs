@@ -1,0 +1,156 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// The menus' shared set pieces: canvases, the sky background, big rounded buttons with outlined text,
+/// labels, cards and the dimmer behind a dialog, in the menus' soft colours. Positions and sizes are in
+/// the canvas's reference pixels (1280 × 720), y up, from the parent's centre unless an anchor is given.
+/// </summary>
+public static class MenuKit
+{
+    public static readonly Color Green = Color.FromHex(0x6BCB77);
+    public static readonly Color Yellow = Color.FromHex(0xFFC93C);
+    public static readonly Color Orange = Color.FromHex(0xFF9F45);
+    public static readonly Color Pink = Color.FromHex(0xFF6B8B);
+    public static readonly Color Purple = Color.FromHex(0x9B5DE5);
+    public static readonly Color Blue = Color.FromHex(0x4D96FF);
+    public static readonly Color Cream = Color.FromHex(0xFFF6E0);
+    public static readonly Color Ink = Color.FromHex(0x2B2140);
+
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    /// <summary>The click every menu button plays.</summary>
+    public static SoundClip? Click(Engine engine) => engine.Resources.Load<SoundClip>(SoundPaths.ButtonClick);
+
+    /// <summary>A root object with a canvas and a sound source for its buttons' clicks.</summary>
+    public static SceneObject Canvas(Engine engine, string name)
+    {
+        var o = engine.CreateObject(name);
+        o.AddComponent<Canvas>();
+        o.AddComponent<SoundSource>();
+        return o;
+    }
+
+    public static UiRect Rect(SceneObject parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null,
+        bool active = true)
+    {
+        var rect = parent.AddChild(name, active).AddComponent<UiRect>();
+        var a = anchor ?? new Vector2(0.5f, 0.5f);
+        rect.AnchorMin = a;
+        rect.AnchorMax = a;
+        rect.AnchoredPosition = position;
+        rect.Size = size;
+        return rect;
+    }
+
+    /// <summary>An element covering its whole parent.</summary>
+    public static UiRect Fill(SceneObject parent, string name, bool active = true)
+    {
+        var rect = parent.AddChild(name, active).AddComponent<UiRect>();
+        rect.Stretch();
+        return rect;
+    }
+
+    public static Image Background(SceneObject parent, Engine engine)
+    {
+        var image = Fill(parent, "Background").Object.AddComponent<Image>();
+        image.Sprite = MenuArt.Sky(engine);
+        return image;
+    }
+
+    public static TextLabel Label(SceneObject parent, string name, string text, Vector2 position, Vector2 size,
+        float fontSize, Color? color = null, Vector2? anchor = null)
+    {
+        var label = Rect(parent, name, position, size, anchor).Object.AddComponent<TextLabel>();
+        Style(label, text, fontSize, color ?? Color.White);
+        return label;
+    }
+
+    /// <summary>The big title of a screen, at the top.</summary>
+    public static TextLabel Title(SceneObject parent, string text, float fontSize = 76f) =>
+        Label(parent, "Title", text, new Vector2(0f, -80f), new Vector2(1000f, 120f), fontSize, Yellow, Top);
+
+    /// <summary>A big rounded button with outlined text; its click listener is added first.</summary>
+    public static Button Button(SceneObject parent, string name, string text, Vector2 position, Vector2 size, Color colour,
+        Action? onClick, Vector2? anchor = null, float fontSize = 48f)
+    {
+        var o = Rect(parent, name, position, size, anchor).Object;
+        var image = o.AddComponent<Image>();
+        Round(image, colour, MathF.Min(size.Y * 0.5f, 40f));
+        var button = o.AddComponent<Button>();
+        if (text.Length > 0) Style(o.AddComponent<TextLabel>(), text, fontSize, Color.White);
+        if (onClick != null) button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A round button showing a picture, as the paging arrows.</summary>
+    public static Button IconButton(SceneObject parent, string name, Sprite icon, Vector2 position, float size, Color colour,
+        Action? onClick)
+    {
+        var button = Button(parent, name, "", position, new Vector2(size, size), colour, onClick);
+        button.Object.GetComponent<Image>()!.CornerRadius = size * 0.5f;
+        Picture(button.Object, "Icon", icon, Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f)).BlocksPointer = false;
+        return button;
+    }
+
+    public static Image Picture(SceneObject parent, string name, Sprite sprite, Vector2 position, Vector2 size,
+        Vector2? anchor = null)
+    {
+        var image = Rect(parent, name, position, size, anchor).Object.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    /// <summary>A rounded cream card with a white outline, as dialogs sit on.</summary>
+    public static Image Card(SceneObject parent, string name, Vector2 position, Vector2 size, Color? colour = null)
+    {
+        var image = Rect(parent, name, position, size).Object.AddComponent<Image>();
+        Round(image, colour ?? Cream, 36f);
+        image.OutlineColor = Ink.WithAlpha(0.35f);
+        image.OutlineThickness = 4f;
+        return image;
+    }
+
+    /// <summary>A whole-screen shade that takes every press, behind a dialog.</summary>
+    public static SceneObject Dimmer(SceneObject parent, string name, bool active = false)
+    {
+        var o = Fill(parent, name, active).Object;
+        o.AddComponent<Image>().Tint = Ink.WithAlpha(0.55f);
+        return o;
+    }
+
+    /// <summary>Esc (or the pad's back button) presses <paramref name="button"/> while <paramref name="holder"/> is shown.</summary>
+    public static BackAction BackKey(SceneObject holder, Button button)
+    {
+        var back = holder.AddComponent<BackAction>();
+        back.Button = button;
+        return back;
+    }
+
+    /// <summary>Plays the menu click on the first sound source of <paramref name="holder"/>.</summary>
+    public static void PlayClick(SceneObject holder, SoundClip? click) =>
+        holder.GetComponent<SoundSource>()?.PlayOneShot(click);
+
+    private static void Round(Image image, Color colour, float radius)
+    {
+        image.Tint = colour;
+        image.CornerRadius = radius;
+        image.OutlineColor = Color.White;
+        image.OutlineThickness = 5f;
+    }
+
+    private static void Style(TextLabel label, string text, float fontSize, Color colour)
+    {
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = colour;
+        label.OutlineColor = Ink;
+        label.OutlineThickness = MathF.Max(3f, fontSize / 12f);
+    }
+}
