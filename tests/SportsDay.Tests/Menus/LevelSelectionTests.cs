@@ -1,0 +1,153 @@
+using SportsDay.Game;
+using SportsDay.Platform;
+
+namespace SportsDay.Tests.Menus;
+
+public sealed class LevelSelectionTests : IDisposable
+{
+    private readonly MenuGame _game = new(levelCount: 4);
+
+    public void Dispose() => _game.Dispose();
+
+    private LevelSelection Selection => _game.Get<LevelSelection>("LevelSelection");
+    private Image Picture => _game.Get<Image>("LevelSelection/LevelPanel/Content");
+    private UiRect Content => _game.Get<UiRect>("LevelSelection/LevelPanel/Content");
+    private SceneObject Lock => _game.Object("LevelSelection/LevelPanel/Content/Lock");
+    private string LevelName => _game.Get<TextLabel>("LevelSelection/LevelPanel/Content/NameRibbon/LevelName").Text;
+
+    /// <summary>Pages with a click and runs frames until the swap is over, checking that the picture only changes off screen.</summary>
+    private void Page(string button)
+    {
+        var shown = Picture.Sprite;
+        _game.Click("LevelSelection/" + button);
+        for (var frame = 0; frame < 120 && Selection.IsSwapping; frame++)
+        {
+            _game.Host.Frame();
+            if (Picture.Sprite == shown) continue;
+            Assert.True(MathF.Abs(Content.AnchoredPosition.X) >= LevelSelection.OffScreen - 1f,
+                $"the picture changed at x = {Content.AnchoredPosition.X}");
+            shown = Picture.Sprite;
+        }
+        Assert.False(Selection.IsSwapping);
+        Assert.Equal(0f, Content.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void Paging_wraps_both_ways_and_shows_the_lock_on_locked_levels()
+    {
+        _game.Open(GameScenes.LevelSelection);
+        Assert.Equal((0, false, false), (Selection.CurrentLevel, Selection.IsLocked, Lock.ActiveSelf));
+        var pictures = Selection.levelpics;
+        Assert.Equal(4, pictures.Length);
+
+        Page("LeftButton");
+        Assert.Equal((3, true, true), (Selection.CurrentLevel, Selection.IsLocked, Lock.ActiveSelf));
+        Assert.Same(pictures[3], Picture.Sprite);
+        Assert.Equal(LevelPictures.Title(3), LevelName);
+
+        Page("RightButton");
+        Assert.Equal((0, false, false), (Selection.CurrentLevel, Selection.IsLocked, Lock.ActiveSelf));
+        Assert.Same(pictures[0], Picture.Sprite);
+        Assert.Equal(0, _game.Clicks); // the page buttons are silent
+    }
+
+    [Fact]
+    public void A_quick_second_press_during_a_page_change_is_ignored()
+    {
+        _game.Open(GameScenes.LevelSelection);
+        _game.Click("LevelSelection/RightButton");
+        _game.Click("LevelSelection/RightButton");
+        _game.Seconds(1f);
+        Assert.Equal(1, Selection.CurrentLevel);
+
+        _game.Click("LevelSelection/RightButton");
+        _game.Seconds(1f);
+        Assert.Equal(2, Selection.CurrentLevel);
+    }
+
+    [Fact]
+    public void Select_on_a_locked_level_stores_it_and_stays_and_an_unlocked_one_opens_the_character_selection()
+    {
+        _game.Progress.Levels = 2;
+        _game.Open(GameScenes.LevelSelection);
+        Page("LeftButton");
+        Page("LeftButton");
+        Assert.Equal(2, Selection.CurrentLevel);
+
+        _game.Click("LevelSelection/SelectButton");
+        _game.Host.Frame();
+        Assert.Equal(2, _game.Progress.CurrentLevel);
+        Assert.Equal(GameScenes.LevelSelection, _game.Scene);
+        Assert.Equal(1, _game.Clicks);
+
+        Page("LeftButton");
+        _game.Click("LevelSelection/SelectButton");
+        Assert.Equal(1, _game.Progress.CurrentLevel);
+        Assert.Equal(GameScenes.CharacterSelection, _game.Scene);
+    }
+
+    [Fact]
+    public void Back_returns_to_the_main_menu_by_button_and_by_Esc()
+    {
+        _game.Open(GameScenes.LevelSelection);
+        _game.Click("LevelSelection/BackButton");
+        Assert.Equal(GameScenes.MainMenu, _game.Scene);
+
+        _game.Open(GameScenes.LevelSelection);
+        _game.Host.PressKey(Key.Escape);
+        _game.Host.Frame();
+        Assert.Equal(GameScenes.MainMenu, _game.Scene);
+    }
+
+    [Fact]
+    public void Free_play_waits_for_a_chosen_character_and_lists_the_unlocked_levels()
+    {
+        _game.Open(GameScenes.LevelSelection);
+        Assert.False(_game.Object("LevelSelection/FreePlayButton").ActiveSelf);
+
+        _game.Progress.Levels = 3;
+        _game.Open(GameScenes.CharacterSelection); // stores Player1, which is always unlocked
+        _game.Open(GameScenes.LevelSelection);
+        _game.Click("LevelSelection/FreePlayButton");
+        var panel = _game.Object("LevelSelection/ModePanel");
+        Assert.True(panel.ActiveSelf);
+        var modes = panel.Find("Card")!.GetComponentsInChildren<Button>().Select(b => b.Name);
+        Assert.Equal(new[] { "Mode0", "Mode1", "Mode2", "PlayButton", "BackButton" }, modes);
+
+        // Confirming before choosing only clicks.
+        var clicks = _game.Clicks;
+        _game.Click("LevelSelection/ModePanel/Card/PlayButton");
+        _game.Host.Frame();
+        Assert.Equal((GameScenes.LevelSelection, clicks + 1), (_game.Scene, _game.Clicks));
+
+        _game.Click("LevelSelection/ModePanel/Card/Mode2");
+        Assert.Equal(GameScenes.FirstLevel + 2, _game.Get<ModeSelection>("LevelSelection/ModePanel").SelectedScene);
+        Assert.Equal(GameScenes.LevelSelection, _game.Scene);
+        _game.Click("LevelSelection/ModePanel/Card/PlayButton");
+        Assert.Equal(GameScenes.FirstLevel + 2, _game.Scene);
+    }
+
+    [Fact]
+    public void The_mode_chooser_goes_back_to_the_level_selection_by_button_and_by_Esc()
+    {
+        _game.Open(GameScenes.CharacterSelection);
+        _game.Open(GameScenes.LevelSelection);
+        _game.Click("LevelSelection/FreePlayButton");
+        _game.Click("LevelSelection/ModePanel/Card/Mode0");
+        var chooser = _game.Get<ModeSelection>("LevelSelection/ModePanel");
+        _game.Host.PressKey(Key.Escape);
+        _game.Host.Frame();
+        Assert.True(chooser.IsDestroyed); // the level selection was loaded afresh, not a level
+        Assert.Equal(GameScenes.LevelSelection, _game.Scene);
+        Assert.False(_game.Object("LevelSelection/ModePanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_stored_choice_of_a_locked_character_keeps_free_play_hidden()
+    {
+        _game.Progress.PlayerName = "Player3";
+        _game.Progress.Store.SetInt("Player3", 2);
+        _game.Open(GameScenes.LevelSelection);
+        Assert.False(_game.Object("LevelSelection/FreePlayButton").ActiveSelf);
+    }
+}
