@@ -11,6 +11,9 @@ public static class LevelPictures
     public const int Width = 480;
     public const int Height = 300;
 
+    /// <summary>The rounding of the pictures' corners, in picture pixels.</summary>
+    public const float CornerRadius = 24f;
+
     private static readonly string[] Titles =
     {
         "Running Race", "Archery Range", "Hurdle Race", "Basketball Court", "Cycle Race", "Ring Course",
@@ -47,6 +50,7 @@ public static class LevelPictures
             case 5: RingCourse(p); break;
             default: Meadow(p); break;
         }
+        p.RoundCorners(CornerRadius);
         return p.Finish();
     }
 
@@ -158,8 +162,8 @@ public static class LevelPictures
         p.Cloud(110, 250, 30, Cream);
         p.Rect(0, 0, Width, 150, Color.FromHex(0x3FA7E0));
         for (var row = 0; row < 4; row++)
-        for (var x = (row % 2) * 40; x < Width; x += 80)
-            p.Line(x, 20 + row * 35, x + 30, 24 + row * 35, 3, Color.FromHex(0xBDE7FF));
+            for (var x = (row % 2) * 40; x < Width; x += 80)
+                p.Line(x, 20 + row * 35, x + 30, 24 + row * 35, 3, Color.FromHex(0xBDE7FF));
         p.Ellipse(80, 150, 110, 30, Color.FromHex(0xF4D58D));
         p.Line(70, 150, 90, 240, 10, Color.FromHex(0x9C6B3C));
         p.Ellipse(60, 240, 50, 14, Color.FromHex(0x5DBB63));

@@ -76,6 +76,26 @@ public sealed class PixelPainter
 
     public void Rect(float x, float y, float w, float h, Color color) => RoundedRect(x, y, w, h, 0f, color);
 
+    /// <summary>Makes the corners outside a rounding of <paramref name="radius"/> pixels see-through.</summary>
+    public void RoundCorners(float radius)
+    {
+        var r = MathF.Min(radius, MathF.Min(Width, Height) * 0.5f);
+        var centre = new Vector2(Width * 0.5f, Height * 0.5f);
+        var half = new Vector2(Width * 0.5f - r, Height * 0.5f - r);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var d = Vector2.Abs(new Vector2(x + 0.5f, y + 0.5f) - centre) - half;
+                if (d.X <= 0f || d.Y <= 0f) continue;
+                var coverage = Math.Clamp(0.5f - (d.Length() - r), 0f, 1f);
+                if (coverage >= 1f) continue;
+                var c = Texture.GetPixel(x, y);
+                Texture.SetPixel(x, y, c.WithAlpha(c.A * coverage));
+            }
+        }
+    }
+
     /// <summary>A straight stroke with round ends.</summary>
     public void Line(float x0, float y0, float x1, float y1, float width, Color color)
     {

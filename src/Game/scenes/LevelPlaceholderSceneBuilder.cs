@@ -20,7 +20,11 @@ public static class LevelPlaceholderSceneBuilder
         var root = MenuKit.Canvas(engine, "LevelPlaceholder");
         MenuKit.Background(root, engine);
         MenuKit.Title(root, LevelPictures.Title(level), 84f);
-        MenuKit.Picture(root, "Picture", LevelPictures.SpriteOf(engine, level), new Vector2(0f, 60f), new Vector2(480f, 300f));
+        var picture = MenuKit.Picture(root, "Picture", LevelPictures.SpriteOf(engine, level), new Vector2(0f, 60f),
+            new Vector2(LevelPictures.Width, LevelPictures.Height));
+        picture.CornerRadius = LevelPictures.CornerRadius;
+        picture.OutlineColor = Color.White;
+        picture.OutlineThickness = 6f;
         MenuKit.Label(root, "Note", NoteText, new Vector2(0f, -150f), new Vector2(1000f, 120f), 44f);
         var menu = MenuKit.Button(root, "MainMenuButton", "Main Menu", new Vector2(0f, -280f), new Vector2(340f, 110f),
             MenuKit.Green, () =>

@@ -30,7 +30,7 @@ public static class LevelSelectionSceneBuilder
         var content = MenuKit.Rect(panel, "Content", Vector2.Zero, PictureSize);
         var picture = content.Object.AddComponent<Image>();
         picture.Sprite = selection.levelpics.Length > 0 ? selection.levelpics[0] : null;
-        picture.CornerRadius = 32f;
+        picture.CornerRadius = LevelPictures.CornerRadius * PictureSize.X / LevelPictures.Width;
         picture.OutlineColor = Color.White;
         picture.OutlineThickness = 8f;
         selection.content = content;
@@ -47,7 +47,7 @@ public static class LevelSelectionSceneBuilder
         var lockCover = MenuKit.Fill(content.Object, "Lock", active: false);
         var shade = lockCover.Object.AddComponent<Image>();
         shade.Tint = MenuKit.Ink.WithAlpha(0.45f);
-        shade.CornerRadius = 32f;
+        shade.CornerRadius = picture.CornerRadius;
         shade.BlocksPointer = false;
         MenuKit.Picture(lockCover.Object, "Padlock", MenuArt.Padlock(engine), new Vector2(0f, 20f), new Vector2(150f, 176f))
             .BlocksPointer = false;
@@ -110,13 +110,14 @@ public static class LevelSelectionSceneBuilder
             var row = i / ModesPerRow;
             var inRow = Math.Min(ModesPerRow, unlocked.Count - row * ModesPerRow);
             var x = ((i % ModesPerRow) - (inRow - 1) * 0.5f) * (ThumbnailSize.X + 40f);
-            var y = 120f - row * 205f;
+            var rows = (unlocked.Count + ModesPerRow - 1) / ModesPerRow;
+            var y = 10f + (rows - 1) * 102f - row * 205f;
             var scene = level.Number + ProgressKeys.FirstLevelScene;
             var button = MenuKit.Button(card, "Mode" + level.Number, "", new Vector2(x, y), ThumbnailSize, Color.White,
                 () => chooser.SelectMode(scene));
             var image = button.Object.GetComponent<Image>()!;
             image.Sprite = LevelPictures.SpriteOf(engine, level.Number);
-            image.CornerRadius = 24f;
+            image.CornerRadius = LevelPictures.CornerRadius * ThumbnailSize.X / LevelPictures.Width;
             MenuKit.Label(button.Object, "Name", level.Title, new Vector2(0f, -100f), new Vector2(260f, 50f), 32f);
             buttons.Add(button);
         }
