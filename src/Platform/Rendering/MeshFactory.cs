@@ -5,7 +5,9 @@ namespace SportsDay.Platform;
 /// <summary>
 /// Shapes built in code. Every shape is centred on the origin, Y is up, triangles wind counter-clockwise
 /// seen from outside and normals point outward. Texture coordinates run from (0, 0) at the bottom-left of
-/// a face to (1, 1) at its top-right, matching <see cref="Texture"/>'s y-up pixels.
+/// a face to (1, 1) at its top-right, matching <see cref="Texture"/>'s y-up pixels. The default
+/// tessellations are modest on purpose: software GL transforms vertices on one thread, so triangles,
+/// more than draw calls, set its frame rate.
 /// </summary>
 public static class MeshFactory
 {
@@ -47,7 +49,7 @@ public static class MeshFactory
     }
 
     /// <summary>A globe made of rings and slices; u runs around, v from the south pole to the north pole.</summary>
-    public static Mesh Sphere(float radius, int slices = 24, int rings = 16, string name = "sphere")
+    public static Mesh Sphere(float radius, int slices = 18, int rings = 12, string name = "sphere")
     {
         rings = Math.Max(2, rings);
         var profile = new List<ProfilePoint>(rings + 1);
@@ -66,7 +68,7 @@ public static class MeshFactory
     /// A pill standing on the Y axis: <paramref name="height"/> is the full height from tip to tip (at least
     /// twice the radius), like a capsule collider.
     /// </summary>
-    public static Mesh Capsule(float radius, float height, int slices = 24, int capRings = 8, string name = "capsule")
+    public static Mesh Capsule(float radius, float height, int slices = 16, int capRings = 5, string name = "capsule")
     {
         capRings = Math.Max(1, capRings);
         height = Math.Max(height, radius * 2);
@@ -88,7 +90,7 @@ public static class MeshFactory
     }
 
     /// <summary>A round column on the Y axis, with flat caps unless <paramref name="caps"/> is false.</summary>
-    public static Mesh Cylinder(float radius, float height, int slices = 24, bool caps = true, string name = "cylinder")
+    public static Mesh Cylinder(float radius, float height, int slices = 16, bool caps = true, string name = "cylinder")
     {
         float h = height / 2;
         var b = new MeshBuilder();
@@ -106,7 +108,7 @@ public static class MeshFactory
     }
 
     /// <summary>A cone on the Y axis: the base at -height/2, the tip at +height/2.</summary>
-    public static Mesh Cone(float radius, float height, int slices = 24, string name = "cone")
+    public static Mesh Cone(float radius, float height, int slices = 16, string name = "cone")
     {
         float h = height / 2;
         var n = Vector2.Normalize(new Vector2(height, radius));
@@ -121,7 +123,7 @@ public static class MeshFactory
     }
 
     /// <summary>A ring lying flat around the Y axis (turn it upright with a rotation for hoops to fly through).</summary>
-    public static Mesh Torus(float majorRadius, float minorRadius, int majorSegments = 32, int minorSegments = 16, string name = "torus")
+    public static Mesh Torus(float majorRadius, float minorRadius, int majorSegments = 28, int minorSegments = 10, string name = "torus")
     {
         minorSegments = Math.Max(MinSegments, minorSegments);
         var profile = new List<ProfilePoint>(minorSegments + 1);

@@ -1,7 +1,6 @@
 using System.Drawing;
 using System.Numerics;
 using Raylib_cs;
-using RlMaterial = Raylib_cs.Material;
 using RlRectangle = Raylib_cs.Rectangle;
 
 namespace SportsDay.Platform;
@@ -21,12 +20,18 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly SkyPainter _sky;
     private readonly FontLibrary _fonts;
     private readonly TextLayout _layout = new();
-    private readonly Shader _lit;
-    private RlMaterial _litMaterial;
+    private readonly LitProgram _single;
+    private readonly LitProgram _instanced;
     private readonly Texture2D _shadowTexture;
-    private readonly int _locSunDir, _locSunColor, _locSky, _locGround, _locFogColor, _locFogRange, _locCamera,
-        _locEmissive, _locUnlit, _locUvTransform;
     private readonly long _startTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+
+    // Draws of one mesh with one material are grouped; groups this big go out as one instanced draw.
+    private const int MinInstances = 6;
+    private readonly Dictionary<(Mesh, Material), int> _groupIndex = new();
+    private int[] _groupSizes = new int[64];
+    private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
+    private DrawItem[] _grouped = new DrawItem[256];
+    private float[] _groupedKeys = new float[256];
 
     private DrawItem[] _opaque = new DrawItem[512];
     private float[] _opaqueKeys = new float[512];
@@ -44,12 +49,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private Camera3D _camera;
     private readonly Vector4[] _planes = new Vector4[6];
 
-    private Vector3 _lastEmissive = new(-1);
-    private Vector4 _lastUv = new(-1);
-    private float _lastUnlit = -1;
     private bool _cullOff;
 
-    private int _draws, _culled, _triangles;
+    private int _draws, _culled, _triangles, _instancedDraws;
 
     public RaylibRenderer(GameWindow window)
     {
@@ -58,19 +60,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _window = window;
         _window.Closing += Dispose;
         _resources = new RaylibResources();
-        _lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        _litMaterial = Raylib.LoadMaterialDefault();
-        _litMaterial.Shader = _lit;
-        _locSunDir = Raylib.GetShaderLocation(_lit, "sunDirection");
-        _locSunColor = Raylib.GetShaderLocation(_lit, "sunColor");
-        _locSky = Raylib.GetShaderLocation(_lit, "skyAmbient");
-        _locGround = Raylib.GetShaderLocation(_lit, "groundAmbient");
-        _locFogColor = Raylib.GetShaderLocation(_lit, "fogColor");
-        _locFogRange = Raylib.GetShaderLocation(_lit, "fogRange");
-        _locCamera = Raylib.GetShaderLocation(_lit, "cameraPosition");
-        _locEmissive = Raylib.GetShaderLocation(_lit, "emissive");
-        _locUnlit = Raylib.GetShaderLocation(_lit, "unlit");
-        _locUvTransform = Raylib.GetShaderLocation(_lit, "uvTransform");
+        _single = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
+        _instanced = new LitProgram(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
         _sky = new SkyPainter(_resources);
         _shadowTexture = LoadShadowTexture();
         _fonts = new FontLibrary(FontLocator.Locate());
@@ -92,7 +83,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         _window.BeginFrame();
         Raylib.ClearBackground(clearColor.ToRaylib());
-        _draws = _culled = _triangles = 0;
+        _draws = _culled = _triangles = _instancedDraws = 0;
         _shadowCount = 0;
     }
 
@@ -100,7 +91,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (_in3D) End3D();
         while (_clips.Count > 0) PopClip();
-        LastFrame = new RenderStats(_draws, _culled, _triangles, _shadowCount);
+        LastFrame = new RenderStats(_draws, _culled, _triangles, _shadowCount, _instancedDraws);
         _window.EndFrame();
     }
 
@@ -129,11 +120,20 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         float depth = Vector3.DistanceSquared(centre, _view.Position);
-        var item = new DrawItem(mesh, material, world);
         if (material.Transparent)
-            Add(ref _transparent, ref _transparentKeys, ref _transparentCount, item, -depth);
-        else
-            Add(ref _opaque, ref _opaqueKeys, ref _opaqueCount, item, depth);
+        {
+            Add(ref _transparent, ref _transparentKeys, ref _transparentCount, new DrawItem(mesh, material, world, -1), -depth);
+            return;
+        }
+        if (!_groupIndex.TryGetValue((mesh, material), out int group))
+        {
+            group = _groupIndex.Count;
+            _groupIndex.Add((mesh, material), group);
+            if (group == _groupSizes.Length) Array.Resize(ref _groupSizes, group * 2);
+            _groupSizes[group] = 0;
+        }
+        _groupSizes[group]++;
+        Add(ref _opaque, ref _opaqueKeys, ref _opaqueCount, new DrawItem(mesh, material, world, group), depth);
     }
 
     public void DrawBlobShadow(Vector3 position, float radius, float strength = 0.45f)
@@ -149,13 +149,37 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (!_in3D) return;
         _in3D = false;
-        PrepareLitShader();
+        var white = new Vector4(1, 1, 1, 1);
+        // Meshes without vertex colours read this constant instead: plain white leaves the colour as it is.
+        Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
+        _single.SetEnvironment(Environment, _view.Position);
+        _instanced.SetEnvironment(Environment, _view.Position);
 
-        // Nearest first lets the depth test skip hidden pixels early, which matters on software GL.
-        Array.Sort(_opaqueKeys, _opaque, 0, _opaqueCount);
+        // Large groups go aside to be drawn instanced; the rest are drawn one by one, nearest first,
+        // which lets the depth test skip hidden pixels early (it matters a lot on software GL).
+        int singles = 0, grouped = 0;
         for (int i = 0; i < _opaqueCount; i++)
+        {
+            var item = _opaque[i];
+            if (_groupSizes[item.Group] >= MinInstances)
+            {
+                // By group, and nearest first inside each group.
+                float near = Math.Min(_opaqueKeys[i] / (_view.Far * _view.Far), 0.99f);
+                Add(ref _grouped, ref _groupedKeys, ref grouped, item, item.Group + near);
+            }
+            else
+            {
+                _opaque[singles] = item;
+                _opaqueKeys[singles++] = _opaqueKeys[i];
+            }
+        }
+        Array.Sort(_opaqueKeys, _opaque, 0, singles);
+        for (int i = 0; i < singles; i++)
             Draw(_opaque[i], transparent: false);
+        DrawGroups(grouped);
         Array.Clear(_opaque, 0, _opaqueCount);
+        Array.Clear(_grouped, 0, grouped);
+        _groupIndex.Clear();
 
         SetCulling(true);
         if (Environment.SkyEnabled)
@@ -293,66 +317,56 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _sky.Dispose();
         _resources.Dispose();
         Rlgl.UnloadTexture(_shadowTexture.Id);
-        Raylib.MemFree(_litMaterial.Maps);
-        Raylib.UnloadShader(_lit);
+        _single.Dispose();
+        _instanced.Dispose();
     }
 
     private float Seconds => (float)System.Diagnostics.Stopwatch.GetElapsedTime(_startTicks).TotalSeconds;
-
-    private void PrepareLitShader()
-    {
-        var env = Environment;
-        SetVec3(_locSunDir, env.SunDirection);
-        SetColor(_locSunColor, env.SunColor);
-        SetColor(_locSky, env.SkyAmbient);
-        SetColor(_locGround, env.GroundAmbient);
-        SetColor(_locFogColor, env.FogColor);
-        SetVec3(_locFogRange, new Vector3(env.FogStart, env.FogEnd, env.FogEnabled ? 1 : 0));
-        SetVec3(_locCamera, _view.Position);
-        // Meshes without vertex colours read this constant instead: plain white leaves the colour as it is.
-        var white = new Vector4(1, 1, 1, 1);
-        Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
-        _lastEmissive = new Vector3(-1);
-        _lastUv = new Vector4(-1);
-        _lastUnlit = -1;
-    }
 
     private void Draw(in DrawItem item, bool transparent)
     {
         var material = item.Material;
         var gpu = _resources.GetMesh(item.Mesh);
-        var color = material.BaseColor;
-        if (!transparent) color = color with { A = 1 };
-        _litMaterial.Maps[0].Color = color.ToRaylib();
-        _litMaterial.Maps[0].Texture = _resources.GetTexture(material.Texture);
-
-        var emissive = new Vector3(material.Emissive.R, material.Emissive.G, material.Emissive.B);
-        if (emissive != _lastEmissive)
-        {
-            SetVec3(_locEmissive, emissive);
-            _lastEmissive = emissive;
-        }
-        var uv = new Vector4(material.TextureTiling, material.TextureOffset.X, material.TextureOffset.Y);
-        if (uv != _lastUv)
-        {
-            Raylib.SetShaderValue(_lit, _locUvTransform, uv, ShaderUniformDataType.Vec4);
-            _lastUv = uv;
-        }
-        float unlit = material.Unlit ? 1 : 0;
-        if (unlit != _lastUnlit)
-        {
-            Raylib.SetShaderValue(_lit, _locUnlit, unlit, ShaderUniformDataType.Float);
-            _lastUnlit = unlit;
-        }
+        _single.SetMaterial(material, _resources.GetTexture(material.Texture), transparent);
         SetCulling(!material.DoubleSided);
         // raylib multiplies column vectors; System.Numerics row vectors: the same matrix, transposed.
         var m = Matrix4x4.Transpose(item.World);
         foreach (var part in gpu.Parts)
         {
-            Raylib.DrawMesh(part, _litMaterial, m);
+            Raylib.DrawMesh(part, _single.Material, m);
             _triangles += part.TriangleCount;
         }
         _draws++;
+    }
+
+    private void DrawGroups(int count)
+    {
+        if (count == 0) return;
+        Array.Sort(_groupedKeys, _grouped, 0, count);
+        for (int start = 0; start < count;)
+        {
+            int end = start + 1;
+            while (end < count && _grouped[end].Group == _grouped[start].Group) end++;
+            int n = end - start;
+            if (_instanceBuffer.Length < n) Array.Resize(ref _instanceBuffer, Math.Max(n, _instanceBuffer.Length * 2));
+            for (int i = 0; i < n; i++)
+                _instanceBuffer[i] = Matrix4x4.Transpose(_grouped[start + i].World);
+            var first = _grouped[start];
+            var gpu = _resources.GetMesh(first.Mesh);
+            _instanced.SetMaterial(first.Material, _resources.GetTexture(first.Material.Texture), transparent: false);
+            SetCulling(!first.Material.DoubleSided);
+            fixed (Matrix4x4* transforms = _instanceBuffer)
+            {
+                foreach (var part in gpu.Parts)
+                {
+                    Raylib.DrawMeshInstanced(part, _instanced.Material, transforms, n);
+                    _triangles += part.TriangleCount * n;
+                }
+            }
+            _draws += n;
+            _instancedDraws++;
+            start = end;
+        }
     }
 
     private void DrawShadows()
@@ -476,10 +490,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return true;
     }
 
-    private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(_lit, loc, v, ShaderUniformDataType.Vec3);
-
-    private void SetColor(int loc, Color c) => SetVec3(loc, new Vector3(c.R, c.G, c.B));
-
     /// <summary>A white disc whose alpha fades smoothly from the middle to nothing at the rim.</summary>
     private static Texture2D LoadShadowTexture()
     {
@@ -500,7 +510,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return SkyPainter.LoadRgba(data, n, n);
     }
 
-    private readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 World);
+    private readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 World, int Group);
 
     private readonly record struct ShadowItem(Vector3 Position, float Radius, float Strength);
 }

@@ -6,8 +6,8 @@ namespace SportsDay.Platform;
 
 /// <summary>
 /// A sunny test park for looking at the drawing kit: grass, trees, a bench, a kid with a blob shadow, a
-/// glowing marker, the sky, fog and a little interface. <paramref name="extraTrees"/> plants more trees in
-/// view to load the renderer with draw calls.
+/// glowing marker, the sky, fog and a little interface. Extra trees planted in view load the renderer with
+/// draw calls (five each: trunk, three crowns and a shadow).
 /// </summary>
 internal sealed class RenderDemo
 {
@@ -31,12 +31,12 @@ internal sealed class RenderDemo
     private readonly List<(Vector3 Position, float Scale, int Leaves)> _trees = new();
     private readonly Texture _badge;
 
-    public RenderDemo(int extraTrees = 0)
+    public RenderDemo(int extraTrees = 0, int crownSlices = 16)
     {
         _ground = MeshFactory.Plane(new Vector2(400, 400), 1, 1, new Vector2(80, 80), "ground");
         _path = MeshFactory.Plane(new Vector2(3, 60), 1, 1, new Vector2(1, 20), "path");
         _trunk = MeshFactory.Cylinder(0.18f, 1.6f, 12);
-        _crown = MeshFactory.Sphere(1f, 16, 10);
+        _crown = MeshFactory.Sphere(1f, crownSlices, Math.Max(3, crownSlices * 5 / 8));
         _bench = MeshFactory.Combine("bench",
             MeshPart.At(MeshFactory.RoundedBox(new Vector3(2.2f, 0.12f, 0.55f), 0.05f), new Vector3(0, 0.5f, 0), Color.FromHex(0xC98A4B)),
             MeshPart.At(MeshFactory.RoundedBox(new Vector3(2.2f, 0.45f, 0.1f), 0.05f), new Vector3(0, 0.85f, -0.25f), Color.FromHex(0xB87A3E)),
@@ -99,8 +99,6 @@ internal sealed class RenderDemo
     public void Draw(IRenderer r, float time, float fps)
     {
         r.BeginFrame(Color.FromHex(0xCDE8F7));
-        if (Exp("SD_NOSKY")) r.Environment.SkyEnabled = false;
-        if (!Exp("SD_NO3D")) {
         r.Begin3D(Camera);
         r.DrawMesh(_ground, _grass, Matrix4x4.Identity);
         r.DrawMesh(_path, _sand, Matrix4x4.CreateTranslation(0, 0.01f, -20));
@@ -127,13 +125,10 @@ internal sealed class RenderDemo
         r.DrawMesh(_crown, _ghost, Matrix4x4.CreateScale(0.45f) * Matrix4x4.CreateTranslation(marker));
         r.DrawBlobShadow(marker with { Y = 0 }, 0.8f, 0.25f);
         r.End3D();
-        }
-        if (!Exp("SD_NOUI"))
+
         DrawInterface(r, fps);
         r.EndFrame();
     }
-
-    private static bool Exp(string n) => System.Environment.GetEnvironmentVariable(n) == "1";
 
     private void DrawTree(IRenderer r, Vector3 p, float s, Material leaves)
     {
@@ -147,9 +142,6 @@ internal sealed class RenderDemo
 
     private void DrawInterface(IRenderer r, float fps)
     {
-        if (Exp("SD_TEXTONLY")) { r.DrawText("PLAY", new RectangleF(400, 400, 340, 120), new TextStyle(84, Color.White, OutlineColor: Color.Black, OutlineThickness: 5)); return; }
-        if (Exp("SD_TEXTPLAIN")) { r.DrawText("PLAY", new RectangleF(400, 400, 340, 120), new TextStyle(84, Color.White)); return; }
-        if (Exp("SD_RECT")) { r.FillRoundedRectangle(new RectangleF(400, 400, 340, 120), 34, Color.White); return; }
         float w = r.ScreenWidth, h = r.ScreenHeight;
         var ink = Color.FromHex(0x2B2440);
 
@@ -229,9 +221,10 @@ internal sealed class RenderDemo
     }
 
     /// <summary>Draws the park for a while and returns the frames per second it kept up.</summary>
-    public static double Run(GameWindow window, RaylibRenderer renderer, double seconds, string? screenshotPath = null, int extraTrees = 0)
+    public static double Run(GameWindow window, RaylibRenderer renderer, double seconds, string? screenshotPath = null,
+        int extraTrees = 0, int crownSlices = 16)
     {
-        var demo = new RenderDemo(extraTrees);
+        var demo = new RenderDemo(extraTrees, crownSlices);
         var clock = Stopwatch.StartNew();
         int frames = 0;
         double fps = 0, windowStart = 0;

@@ -30,6 +30,37 @@ internal static class ShaderSources
         }
         """;
 
+    // The same surface, many times in one draw: each copy's placement comes in as a vertex attribute.
+    // Normals go through the cofactor matrix, which is the inverse transpose up to scale (normalised later).
+    public const string LitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragNormal = cofactor * vertexNormal;
+            gl_Position = mvp * world;
+        }
+        """;
+
     // Half-lambert ("wrapped") light keeps the shaded side soft instead of black, which suits the
     // cartoon look; a hemispheric ambient tints faces by whether they look at the sky or the grass.
     public const string LitFragment = """

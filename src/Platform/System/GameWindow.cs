@@ -60,7 +60,10 @@ public sealed class GameWindow : IDisposable
         var flags = (ConfigFlags)0;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
-        bool antialias = options.Antialias;
+        // Multisampling on a software rasteriser costs about half the frame rate, so it is not asked for
+        // where the machine plainly has no graphics device.
+        bool antialias = options.Antialias && (options.AntialiasOnSoftwareGl
+            || !SoftwareGl.ExpectedBeforeOpening(OperatingSystem.IsLinux(), p => Directory.Exists(p) || File.Exists(p), Environment.GetEnvironmentVariable));
         if (!Init(options, flags, antialias) && antialias)
         {
             // Some drivers have no multisampled formats at all; a plain window is better than none.
@@ -75,8 +78,8 @@ public sealed class GameWindow : IDisposable
         var renderer = SoftwareGl.RendererName();
         if (antialias && !options.AntialiasOnSoftwareGl && SoftwareGl.IsSoftware(renderer))
         {
-            // A software rasteriser pays for every sample; rasterising single-sampled wins back much
-            // of the frame rate (reopening the window without multisampling proved slower still).
+            // Found out only now (a virtual screen on a machine with a graphics card): rasterising
+            // single-sampled wins back part of the cost (reopening the window proved slower still).
             SoftwareGl.DisableMultisample();
             antialias = false;
         }

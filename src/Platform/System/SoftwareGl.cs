@@ -35,6 +35,19 @@ internal static partial class SoftwareGl
             || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase)
             || renderer.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase));
 
+    /// <summary>
+    /// Whether a Linux machine will draw in software before any window exists: the driver is forced to
+    /// software by the usual variables, or there is no graphics device node at all.
+    /// </summary>
+    public static bool ExpectedBeforeOpening(bool isLinux, Func<string, bool> pathExists, Func<string, string?> environment)
+    {
+        if (!isLinux) return false;
+        if (environment("LIBGL_ALWAYS_SOFTWARE") is "1" or "true") return true;
+        var gallium = environment("GALLIUM_DRIVER");
+        if (gallium is not null && (gallium.Contains("llvmpipe") || gallium.Contains("softpipe"))) return true;
+        return !pathExists("/dev/dri") && !pathExists("/dev/nvidia0");
+    }
+
     /// <summary>Rasterises single-sampled even on a multisampled surface.</summary>
     public static void DisableMultisample()
     {

@@ -12,8 +12,8 @@ public sealed record WindowOptions
     public bool Antialias { get; init; } = true;
 
     /// <summary>
-    /// Keeps multisampling on a software rasteriser too (llvmpipe and the like), where it costs a large
-    /// share of the frame rate; off, such drivers rasterise single-sampled.
+    /// Keeps multisampling on a software rasteriser too (llvmpipe and the like), where it costs about half
+    /// the frame rate; off, such machines get a window without it.
     /// </summary>
     public bool AntialiasOnSoftwareGl { get; init; }
 

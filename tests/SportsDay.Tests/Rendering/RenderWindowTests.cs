@@ -37,16 +37,23 @@ public sealed class RenderWindowTests
         _output.WriteLine($"demo park: {fps:0.0} fps, {renderer.LastFrame.MeshDraws} draws, {renderer.LastFrame.Triangles} triangles, font {renderer.FontPath ?? "built-in"}");
     }
 
+    /// <summary>
+    /// Not a pass/fail figure (the machine's load decides it), but the frame rate with about a thousand
+    /// draws goes to the test output so that slow-downs show.
+    /// </summary>
     [WindowFact]
-    public void A_thousand_draws_measure()
+    public void A_thousand_draws_keep_drawing_and_report_the_frame_rate()
     {
-        bool aa = Environment.GetEnvironmentVariable("SD_AA") != "0";
-        bool soft = Environment.GetEnvironmentVariable("SD_SOFTAA") == "1";
-        using var window = GameWindow.TryOpen(new WindowOptions { VSync = false, Antialias = aa, AntialiasOnSoftwareGl = soft }, out var message);
+        using var window = GameWindow.TryOpen(new WindowOptions { VSync = false }, out var message);
         Assert.True(window is not null, message);
         using var renderer = new RaylibRenderer(window!);
-        int trees = int.Parse(Environment.GetEnvironmentVariable("SD_TREES") ?? "235");
-        double fps = RenderDemo.Run(window!, renderer, 3.0, ScreenshotPath("render-stress.png"), extraTrees: trees);
-        _output.WriteLine($"stress aa={window!.Antialiased} gl={window.RendererName}: {fps:0.0} fps, {renderer.LastFrame.MeshDraws} draws, {renderer.LastFrame.Culled} culled, {renderer.LastFrame.Triangles} triangles");
+        foreach (int slices in new[] { 8, 16 })
+        {
+            double fps = RenderDemo.Run(window!, renderer, 2.0, ScreenshotPath($"render-stress-{slices}.png"), extraTrees: 235, crownSlices: slices);
+            var f = renderer.LastFrame;
+            Assert.True(f.MeshDraws > 1000, $"draws: {f.MeshDraws}");
+            Assert.True(f.InstancedBatches > 0 && f.InstancedBatches < 20, $"batches: {f.InstancedBatches}");
+            _output.WriteLine($"{f.MeshDraws} draws in {f.InstancedBatches} instanced batches, {f.Triangles} triangles, {f.Shadows} shadows: {fps:0.0} fps ({window!.RendererName}, multisampling {(window.Antialiased ? "on" : "off")})");
+        }
     }
 }
