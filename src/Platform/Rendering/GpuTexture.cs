@@ -1,0 +1,15 @@
+namespace SportsDay.Platform;
+
+/// <summary>The uploaded copy of a <see cref="Texture"/>.</summary>
+internal sealed class GpuTexture
+{
+    public GpuTexture(Raylib_cs.Texture2D texture, WeakReference<Texture> source)
+    {
+        Texture = texture;
+        Source = source;
+    }
+
+    public Raylib_cs.Texture2D Texture { get; set; }
+    public WeakReference<Texture> Source { get; }
+    public bool Released { get; set; }
+}
