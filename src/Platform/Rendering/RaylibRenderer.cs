@@ -328,7 +328,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var material = item.Material;
         var gpu = _resources.GetMesh(item.Mesh);
         _single.SetMaterial(material, _resources.GetTexture(material.Texture), transparent);
-        SetCulling(!material.DoubleSided);
+        SetCulling(!material.DoubleSided, item.World.GetDeterminant() < 0);
         // raylib multiplies column vectors; System.Numerics row vectors: the same matrix, transposed.
         var m = Matrix4x4.Transpose(item.World);
         foreach (var part in gpu.Parts)
@@ -354,7 +354,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             var first = _grouped[start];
             var gpu = _resources.GetMesh(first.Mesh);
             _instanced.SetMaterial(first.Material, _resources.GetTexture(first.Material.Texture), transparent: false);
-            SetCulling(!first.Material.DoubleSided);
+            SetCulling(!first.Material.DoubleSided, first.World.GetDeterminant() < 0);
             fixed (Matrix4x4* transforms = _instanceBuffer)
             {
                 foreach (var part in gpu.Parts)
@@ -400,13 +400,21 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void SetCulling(bool on)
+    private void SetCulling(bool on, bool mirrored = false)
     {
+        // A mirroring placement turns the triangles' winding round, so the other face is the back one.
+        if (on && mirrored != _cullMirrored)
+        {
+            Rlgl.SetCullFace(mirrored ? 0 : 1);
+            _cullMirrored = mirrored;
+        }
         if (on == !_cullOff) return;
         if (on) Rlgl.EnableBackfaceCulling();
         else Rlgl.DisableBackfaceCulling();
         _cullOff = !on;
     }
+
+    private bool _cullMirrored;
 
     private void DrawLayout(string text, Vector2 topLeft, float boxWidth, TextAlign align, float size, Color color, Color outline, float thickness) =>
         _fonts.Draw(text, _layout, topLeft, boxWidth, HorizontalAlignment(align), size, color, outline, thickness);

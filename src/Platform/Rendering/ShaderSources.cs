@@ -89,7 +89,8 @@ internal static class ShaderSources
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
+            // Seen surfaces face the eye: this holds for two-sided materials and for mirrored placements alike.
+            if (dot(n, cameraPosition - fragPosition) < 0.0) n = -n;
             float wrapped = dot(n, -sunDirection) * 0.5 + 0.5;
             float diffuse = wrapped * wrapped;
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
