@@ -125,4 +125,48 @@ public sealed class RenderWindowTests
         using var again = GameWindow.TryOpen(out var reopen);
         Assert.True(again is not null, reopen);
     }
+
+    [WindowFact]
+    public void Steady_frames_do_not_allocate()
+    {
+        using var window = GameWindow.TryOpen(new WindowOptions { VSync = false }, out var message);
+        Assert.True(window is not null, message);
+        using var renderer = new RaylibRenderer(window!);
+        var sphere = MeshFactory.Sphere(0.5f);
+        var ground = MeshFactory.Plane(new System.Numerics.Vector2(50, 50));
+        var shared = new Material(Color.FromHex(0x5DBB4A));
+        var glass = new Material(Color.White.WithAlpha(0.5f)) { Transparent = true };
+        var grass = new Material(Color.White, Texture.FromPixel(Color.Green));
+        var view = new CameraView(new System.Numerics.Vector3(0, 5, 15), System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitY);
+        var button = new System.Drawing.RectangleF(100, 100, 300, 90);
+        var style = new TextStyle(48, Color.White, OutlineColor: Color.Black, OutlineThickness: 4);
+
+        void Frame()
+        {
+            renderer.BeginFrame(Color.Black);
+            renderer.Begin3D(view);
+            renderer.DrawMesh(ground, grass, System.Numerics.Matrix4x4.Identity);
+            for (int i = 0; i < 40; i++)
+            {
+                var world = System.Numerics.Matrix4x4.CreateTranslation(i % 8 - 4, 0.5f, i / 8 - 2);
+                renderer.DrawMesh(sphere, i % 5 == 0 ? glass : shared, world);
+                renderer.DrawBlobShadow(world.Translation with { Y = 0 }, 0.5f);
+            }
+            renderer.End3D();
+            renderer.PushClip(button);
+            renderer.FillRoundedRectangle(button, 20, Color.FromHex(0xFF8A3D));
+            renderer.DrawRoundedRectangleOutline(button, 20, 4, Color.White);
+            renderer.DrawText("Play again, please", button, style);
+            renderer.PopClip();
+            renderer.DrawText("Score", new System.Numerics.Vector2(10, 10), 24, Color.White);
+            renderer.EndFrame();
+        }
+
+        for (int i = 0; i < 5; i++) Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) Frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 1024, $"{allocated} bytes allocated over 30 frames");
+        Assert.True(renderer.LastFrame.InstancedBatches >= 1);
+    }
 }
