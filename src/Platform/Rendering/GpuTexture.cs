@@ -10,6 +10,9 @@ internal sealed class GpuTexture
     }
 
     public Raylib_cs.Texture2D Texture { get; set; }
+
+    /// <summary>The sampling the upload was made with (smooth with mipmaps, or pixelated).</summary>
+    public bool Smooth { get; set; }
     public WeakReference<Texture> Source { get; }
     public bool Released { get; set; }
 }

@@ -67,7 +67,7 @@ public interface IRenderer
     /// <summary>The size of the text block; wrapped to <paramref name="maxWidth"/> when it is positive.</summary>
     Vector2 MeasureText(string text, float size, float maxWidth = 0f, float lineSpacing = 1f);
 
-    /// <summary>Limits 2D and 3D drawing to a rectangle (intersected with any enclosing one) until <see cref="PopClip"/>.</summary>
+    /// <summary>Limits 2D drawing to a rectangle (intersected with any enclosing one) until <see cref="PopClip"/>.</summary>
     void PushClip(RectangleF rect);
     void PopClip();
 }

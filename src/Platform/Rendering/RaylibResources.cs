@@ -46,7 +46,7 @@ internal sealed unsafe class RaylibResources : IDisposable
         if (texture.BackendHandle is GpuTexture { Released: false } gpu)
         {
             if (gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height
-                && texture.UploadedVersion == texture.Version)
+                && texture.UploadedVersion == texture.Version && gpu.Smooth == texture.Smooth)
                 return gpu.Texture;
             Refresh(gpu, texture);
             return gpu.Texture;
@@ -223,6 +223,7 @@ internal sealed unsafe class RaylibResources : IDisposable
         }
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         gpu.Texture = tex;
+        gpu.Smooth = texture.Smooth;
         texture.UploadedVersion = texture.Version;
     }
 

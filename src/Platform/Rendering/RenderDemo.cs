@@ -28,10 +28,10 @@ internal sealed class RenderDemo
     private readonly Material _painted;
     private readonly Material _glow;
     private readonly Material _ghost;
-    private readonly List<(Vector3 Position, float Scale, int Leaves)> _trees = new();
+    private readonly List<(Vector3 Position, float Scale, Material Leaves)> _trees = new();
     private readonly Texture _badge;
 
-    public RenderDemo(int extraTrees = 0, int crownSlices = 16)
+    public RenderDemo(int extraTrees = 0, int crownSlices = 16, bool materialPerTree = false)
     {
         _ground = MeshFactory.Plane(new Vector2(400, 400), 1, 1, new Vector2(80, 80), "ground");
         _path = MeshFactory.Plane(new Vector2(3, 60), 1, 1, new Vector2(1, 20), "path");
@@ -83,14 +83,17 @@ internal sealed class RenderDemo
             new Vector3(-24, 0, -8), new Vector3(22, 0, -4),
         };
         foreach (var p in fixedTrees)
-            _trees.Add((p, 0.85f + (float)rng.NextDouble() * 0.5f, rng.Next(3)));
+            _trees.Add((p, 0.85f + (float)rng.NextDouble() * 0.5f, _leaves[rng.Next(3)]));
         for (int i = 0; i < extraTrees; i++)
         {
             // A wedge in front of the camera, so they are really drawn rather than culled.
             float z = -8 - (float)rng.NextDouble() * 70;
             float x = ((float)rng.NextDouble() * 2 - 1) * (6 + -z * 0.6f);
             if (MathF.Abs(x) < 2.5f) x += 5 * MathF.Sign(x + 0.01f);
-            _trees.Add((new Vector3(x, 0, z), 0.7f + (float)rng.NextDouble() * 0.6f, rng.Next(3)));
+            // A material of its own per tree defeats instancing: the worst case for draw calls.
+            var leaves = _leaves[rng.Next(3)];
+            if (materialPerTree) leaves = new Material(leaves.BaseColor);
+            _trees.Add((new Vector3(x, 0, z), 0.7f + (float)rng.NextDouble() * 0.6f, leaves));
         }
     }
 
@@ -103,7 +106,7 @@ internal sealed class RenderDemo
         r.DrawMesh(_ground, _grass, Matrix4x4.Identity);
         r.DrawMesh(_path, _sand, Matrix4x4.CreateTranslation(0, 0.01f, -20));
         foreach (var (p, s, leaves) in _trees)
-            DrawTree(r, p, s, _leaves[leaves]);
+            DrawTree(r, p, s, leaves);
         r.DrawMesh(_bench, _wood, Matrix4x4.CreateRotationY(0.35f) * Matrix4x4.CreateTranslation(-3.6f, 0, -1.5f));
         r.DrawBlobShadow(new Vector3(-3.6f, 0, -1.5f), 1.3f, 0.3f);
         for (int i = -6; i <= 6; i++)
@@ -222,9 +225,9 @@ internal sealed class RenderDemo
 
     /// <summary>Draws the park for a while and returns the frames per second it kept up.</summary>
     public static double Run(GameWindow window, RaylibRenderer renderer, double seconds, string? screenshotPath = null,
-        int extraTrees = 0, int crownSlices = 16)
+        int extraTrees = 0, int crownSlices = 16, bool materialPerTree = false)
     {
-        var demo = new RenderDemo(extraTrees, crownSlices);
+        var demo = new RenderDemo(extraTrees, crownSlices, materialPerTree);
         var clock = Stopwatch.StartNew();
         int frames = 0;
         double fps = 0, windowStart = 0;
