@@ -161,12 +161,18 @@ public sealed class CharactercontrollerTests
         var before = s.Velocity.Y;
         var fastest = 0f;
         var sawAirborne = false;
+        var boosts = 0;
+        var lastY = s.Position.Y;
         var host = s.Host;
         host.RunUntil(() =>
         {
             var vy = s.Velocity.Y;
+            var y = s.Position.Y;
             if (vy - before > 4f) takeOffs.Add(vy);
+            // A physics step ran (the runner moved) but gravity took nothing off: the jump was given again.
+            else if (y != lastY && vy - before > -0.01f && vy > 1f) boosts++;
             before = vy;
+            lastY = y;
             fastest = MathF.Max(fastest, vy);
             sawAirborne |= !s.Runner.grounded && s.Animator.CurrentState.Name is KidAnimatorGraph.JumpState or KidAnimatorGraph.FallState;
             return false;
@@ -175,6 +181,7 @@ public sealed class CharactercontrollerTests
         Assert.True(takeOffs.Count >= 3, $"{takeOffs.Count} take-offs in 3 s");
         Assert.All(takeOffs, v => Assert.Equal(JumpSpeed, v, 0.01f));
         Assert.True(fastest < JumpSpeed + 0.01f, $"rose at {fastest}");
+        Assert.Equal(0, boosts);
         Assert.True(sawAirborne);
     }
 
