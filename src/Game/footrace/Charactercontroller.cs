@@ -207,7 +207,9 @@ public sealed class Charactercontroller : Component
             body.AddForce(new Vector3(0f, v - velocity.Y, velocity.Z), ForceKind.VelocityChange);
             jumpLaunched = true;
         }
-        if (!grounded) body.AddForce(new Vector3(0f, gravity.Y * body.Mass, 0f), ForceKind.Force);
+        // The extra pull lasts for this frame; while game time stands still (pause) it would pile up unused
+        // and throw the runner down in the first step after the pause.
+        if (!grounded && Time.DeltaTime > 0f) body.AddForce(new Vector3(0f, gravity.Y * body.Mass, 0f), ForceKind.Force);
     }
 
     private void FeedAnimator(float dt)

@@ -205,6 +205,21 @@ public sealed class CharactercontrollerTests
     }
 
     [Fact]
+    public void A_pause_in_mid_air_leaves_the_fall_as_it_was()
+    {
+        using var s = RunnerScene.Open();
+        s.Body.Teleport(new Vector3(0f, 50f, 0f), Quaternion.Identity);
+        s.Host.Frames(3);
+        var falling = s.Velocity.Y;
+        s.Engine.Time.TimeScale = 0f;
+        s.Host.Seconds(2f);
+        s.Engine.Time.TimeScale = 1f;
+        s.Host.Frame();
+        // One step of gravity and the extra airborne pull.
+        Assert.Equal(falling - 2f * 9.81f * 0.02f, s.Velocity.Y, 0.01f);
+    }
+
+    [Fact]
     public void A_dead_runner_neither_runs_nor_jumps_but_still_turns()
     {
         using var s = RunnerScene.Open();
