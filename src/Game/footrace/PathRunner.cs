@@ -28,8 +28,11 @@ public sealed class PathRunner : PathMover
     // The height of a jump's apex above the take-off point.
     private readonly float h = 1f;
 
-    /// <summary>How far below the runner the landing test looks; must be above 0.</summary>
-    public float groundDistance = 0.5f;
+    /// <summary>
+    /// How far below the runner the landing test looks. It must be above the pivot's height over the ground when
+    /// standing, and below its height 0.1 s after take-off (about 0.39 higher), or the jump ends on the way up.
+    /// </summary>
+    public float groundDistance = 0.3f;
 
     private bool doreset;
     private float startSpeed;

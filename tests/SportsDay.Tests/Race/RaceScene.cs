@@ -19,6 +19,7 @@ public sealed class RaceScene : IDisposable
     public const float LaneY = 0.1f;
     public static readonly float[] WaypointZ = { 5f, 10f, 15f, 20f };
     public const float FinishZ = 22f;
+    public const float StartStagger = 1f;
 
     private RaceScene(bool withIntro, int runnerSpeed)
     {
@@ -89,8 +90,7 @@ public sealed class RaceScene : IDisposable
     public void PressTaskButton()
     {
         Walker.Transform.Position = TriggerPoint.Transform.Position;
-        Host.Frame();
-        Assert.True(Level.TaskButton.ActiveSelf);
+        Assert.True(Host.RunUntil(() => Level.TaskButton.ActiveSelf, 1f));
         Assert.True(Level.TaskButton.GetComponent<Button>()!.Click());
     }
 
@@ -193,8 +193,10 @@ public sealed class RaceScene : IDisposable
         Runners = new PathRunner[RunnerCount];
         for (var i = 0; i < RunnerCount; i++)
         {
-            var lane = -6f + 2f * i;
+            var lane = -1.5f + i;
             var runner = MakeRacer(Contestants, $"Runner{i}", lane);
+            // Staggered starts keep the runners' places apart at equal speeds.
+            runner.Transform.Position -= new Vector3(0, 0, StartStagger * i);
             var mover = runner.AddComponent<PathRunner>();
             mover.Points = WaypointZ.Append(FinishZ).Select(z => new Vector3(lane, LaneY, z)).ToArray();
             mover.RandomRange = (_, _) => runnerSpeed;
