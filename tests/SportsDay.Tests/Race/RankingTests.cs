@@ -19,12 +19,12 @@ public sealed class RankingTests
     public void Places_follow_laps_then_waypoints_then_distance(string racers, string expected)
     {
         using var scene = RaceScene.Open();
-        var specs = racers.Split(' ');
-        var laps = new LapManager?[specs.Length];
-        for (var i = 0; i < specs.Length; i++)
+        var entries = racers.Split(' ');
+        var laps = new LapManager?[entries.Length];
+        for (var i = 0; i < entries.Length; i++)
         {
             var racer = scene.Runners[i].GetComponent<LapManager>()!;
-            Place(scene, racer, specs[i]);
+            Place(scene, racer, entries[i]);
             laps[i] = racer;
         }
 
@@ -81,14 +81,14 @@ public sealed class RankingTests
         Assert.Equal("2 / 1", scene.LapLabel.Text);
     }
 
-    private static void Place(RaceScene scene, LapManager racer, string spec)
+    private static void Place(RaceScene scene, LapManager racer, string entry)
     {
-        if (spec == "done")
+        if (entry == "done")
         {
             racer.iscompleted = true;
             return;
         }
-        var parts = spec.Split('/');
+        var parts = entry.Split('/');
         racer.CurrentLap = int.Parse(parts[0]);
         racer.CurrentWaypointnumber = int.Parse(parts[1]);
         var target = scene.Waypoints[racer.CurrentWaypointnumber].Position;
