@@ -9,6 +9,7 @@ public static class Program
         var benches = new Dictionary<string, Action>
         {
             ["frame"] = () => FrameBench.Run(),
+            ["physics"] = () => SportsDay.Platform.PhysicsBench.Run(),
         };
         if (which != "all" && !benches.ContainsKey(which))
         {

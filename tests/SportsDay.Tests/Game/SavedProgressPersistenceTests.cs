@@ -70,3 +70,13 @@ public sealed class MemorySavedProgressPersistenceTests : SavedProgressPersisten
     // The memory store keeps its data while the process runs, so opening again is the same store.
     protected override IKeyValueStore OpenStore() => _store;
 }
+
+public sealed class SqliteSavedProgressPersistenceTests : SavedProgressPersistenceTests, IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    // A real database file, closed and opened again between the steps of each test.
+    protected override IKeyValueStore OpenStore() => SqliteKeyValueStore.Open(_folder.File("progress.db"));
+
+    public void Dispose() => _folder.Dispose();
+}

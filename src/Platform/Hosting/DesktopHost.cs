@@ -1,0 +1,91 @@
+namespace SportsDay.Platform;
+
+/// <summary>
+/// Runs the scene table in a real window: draws every frame, plays sound and saves progress in the
+/// player's data folder. Window tests drive it frame by frame with scripted input.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private DesktopHost(GameWindow window, Engine engine, RaylibRenderer renderer, float? fixedFrameTime)
+    {
+        Window = window;
+        Engine = engine;
+        Renderer = renderer;
+        View = new SceneRenderer(engine, renderer);
+        FixedFrameTime = fixedFrameTime;
+        window.Closing += () => renderer.Dispose();
+    }
+
+    public GameWindow Window { get; }
+    public Engine Engine { get; }
+    public SceneRenderer View { get; }
+    internal RaylibRenderer Renderer { get; }
+
+    /// <summary>When set, every frame counts this long, whatever the clock says (tests).</summary>
+    public float? FixedFrameTime { get; set; }
+
+    /// <summary>The scripted device when the host was opened for tests; null with the real devices.</summary>
+    public ScriptedInputDevice? ScriptedInput => Engine.Device as ScriptedInputDevice;
+
+    /// <summary>Opens the window and the devices and loads scene 0; null (with the reason) when no window can open.</summary>
+    public static DesktopHost? TryOpen(SceneTable scenes, Action<Engine> configure, DesktopHostOptions? options, out string message)
+    {
+        options ??= new DesktopHostOptions();
+        var window = GameWindow.TryOpen(options.Window, out message);
+        if (window == null) return null;
+        var audio = options.Audio ? RaylibAudioBackend.CreateOrSilent(Console.Error) : new NullAudioBackend();
+        var store = options.Store ?? SqliteKeyValueStore.Open(SaveLocation.DefaultDatabasePath());
+        var engine = new Engine(new EngineServices
+        {
+            Store = store,
+            Audio = audio,
+            Device = options.ScriptedInput ? new ScriptedInputDevice() : new RaylibInputDevice(),
+            Platform = options.Platform ?? new DesktopPlatformServices(),
+        });
+        engine.Scenes.Table = scenes;
+        var screen = engine.GetOrAddService(_ => new ScreenInfo());
+        screen.Width = window.Width;
+        screen.Height = window.Height;
+        InputBindings.Of(engine);
+        UserInterface.Of(engine);
+        Tweens.Of(engine);
+        var host = new DesktopHost(window, engine, new RaylibRenderer(window), options.FixedFrameTime);
+        configure(engine);
+        engine.Scenes.LoadNow(options.FirstScene);
+        return host;
+    }
+
+    /// <summary>One whole frame: input, steps, drawing, end of frame.</summary>
+    public void Frame()
+    {
+        var dt = FixedFrameTime ?? Raylib_cs.Raylib.GetFrameTime();
+        Engine.Update(dt);
+        View.Draw();
+        Engine.EndFrame();
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count && Window.IsOpen; i++) Frame();
+    }
+
+    /// <summary>Runs until the window is closed or the game asks to quit.</summary>
+    public void Run()
+    {
+        while (!Window.ShouldClose && !Engine.Platform.QuitRequested) Frame();
+    }
+
+    /// <summary>Saves the next drawn frame as a PNG (the frame is drawn now).</summary>
+    public bool Screenshot(string path)
+    {
+        if (!Window.TakeScreenshot(path)) return false;
+        Frame();
+        return Window.LastScreenshot != null;
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        Window.Dispose();
+    }
+}

@@ -1,0 +1,63 @@
+using System.Drawing;
+using System.Numerics;
+
+namespace SportsDay.Platform;
+
+/// <summary>
+/// Draws the local advert networks' output as friendly in-game cards: the banner strip at the top left,
+/// the interstitial card with its close button, and the video card with its countdown.
+/// </summary>
+internal static class AdCardPainter
+{
+    private static readonly Color Ink = new(0.18f, 0.12f, 0.3f, 1f);
+
+    public static void Draw(Engine engine, IRenderer r)
+    {
+        var ads = engine.GetService<AdDisplay>();
+        if (ads == null) return;
+        var w = r.ScreenWidth;
+        var h = r.ScreenHeight;
+        if (ads.Banner is { } banner)
+        {
+            var b = AdCardLayout.Banner(banner.Size, h);
+            var rect = new RectangleF(b.X, b.Y, b.Width, b.Height);
+            r.FillGradient(rect, Color.FromHex(0xFFF3B0), Color.FromHex(0xFFD36E));
+            r.DrawRoundedRectangleOutline(rect, 4, 2, Ink.WithAlpha(0.6f));
+            r.DrawText("Ad  \u2022  Sports Day Shop: new kids every week!", rect,
+                new TextStyle(b.Height * 0.34f, Ink, TextAlign.Center, TextAlign.Middle, true));
+        }
+        if (ads.Card == AdCardKind.None) return;
+        r.FillRectangle(new RectangleF(0, 0, w, h), new Color(0.05f, 0.03f, 0.12f, 0.62f));
+        var c = AdCardLayout.Card(w, h);
+        var card = new RectangleF(c.X, c.Y, c.Width, c.Height);
+        var video = ads.Card == AdCardKind.Video;
+        r.FillRoundedRectangle(new RectangleF(card.X + 6, card.Y + 10, card.Width, card.Height), 36, new Color(0, 0, 0, 0.25f));
+        r.FillGradient(card, video ? Color.FromHex(0x8FD3FF) : Color.FromHex(0xFFC1E3), video ? Color.FromHex(0x4D8BF0) : Color.FromHex(0xFF8FB1));
+        r.DrawRoundedRectangleOutline(card, 36, 6, Color.White);
+        var title = video ? "Advert video" : "Advert";
+        var header = new RectangleF(card.X, card.Y + card.Height * 0.08f, card.Width, card.Height * 0.16f);
+        r.DrawText(title, header, new TextStyle(card.Height * 0.11f, Color.White, OutlineColor: Ink, OutlineThickness: 5));
+        var body = new RectangleF(card.X + card.Width * 0.1f, card.Y + card.Height * 0.3f, card.Width * 0.8f, card.Height * 0.4f);
+        var message = video
+            ? "A sunny day at the Sports Day park!\nThe video ends by itself."
+            : "Thanks for playing Sports Day!\nPress the X to go back to the game.";
+        r.DrawText(message, body, new TextStyle(card.Height * 0.065f, Color.White, OutlineColor: Ink, OutlineThickness: 3));
+        if (video)
+        {
+            var left = ads.VideoSecondsLeft;
+            var bar = new RectangleF(card.X + card.Width * 0.12f, card.Bottom - card.Height * 0.16f, card.Width * 0.76f, card.Height * 0.06f);
+            r.FillRoundedRectangle(bar, bar.Height / 2, new Color(1, 1, 1, 0.35f));
+            var done = 1f - Math.Clamp(left / 5f, 0f, 1f);
+            r.FillRoundedRectangle(new RectangleF(bar.X, bar.Y, MathF.Max(bar.Height, bar.Width * done), bar.Height), bar.Height / 2, Color.White);
+            r.DrawText($"{MathF.Ceiling(left):0}", new RectangleF(bar.X, bar.Y - bar.Height * 2.2f, bar.Width, bar.Height * 2f),
+                new TextStyle(bar.Height * 1.6f, Color.White, OutlineColor: Ink, OutlineThickness: 3));
+        }
+        var x = AdCardLayout.CloseButton(w, h);
+        var centre = new Vector2(x.Center.X, x.Center.Y);
+        r.FillCircle(centre, x.Width / 2f + 4, Ink);
+        r.FillCircle(centre, x.Width / 2f, Color.FromHex(0xFF5D73));
+        var arm = x.Width * 0.2f;
+        r.DrawLine(centre - new Vector2(arm, arm), centre + new Vector2(arm, arm), x.Width * 0.12f, Color.White);
+        r.DrawLine(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), x.Width * 0.12f, Color.White);
+    }
+}

@@ -1,0 +1,524 @@
+using System.Drawing;
+using System.Numerics;
+using Raylib_cs;
+using RlRectangle = Raylib_cs.Rectangle;
+
+namespace SportsDay.Platform;
+
+/// <summary>
+/// The drawing kit on raylib (OpenGL 3.3). Owns every GPU resource it makes: meshes and textures are uploaded
+/// the first time they are drawn and kept on them, and freed by <see cref="Release(Mesh)"/>,
+/// <see cref="ReleaseUnused"/> or disposal (which also happens when the window closes).
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    private const float ShadowLift = 0.02f;
+    private const int ShadowTextureSize = 64;
+
+    private readonly GameWindow _window;
+    private readonly RaylibResources _resources;
+    private readonly SkyPainter _sky;
+    private readonly FontLibrary _fonts;
+    private readonly TextLayout _layout = new();
+    private readonly LitProgram _single;
+    private readonly LitProgram _instanced;
+    private readonly Texture2D _shadowTexture;
+    private readonly long _startTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+
+    // Draws of one mesh with one material are grouped; groups this big go out as one instanced draw.
+    private const int MinInstances = 6;
+    private readonly Dictionary<(Mesh, Material), int> _groupIndex = new();
+    private int[] _groupSizes = new int[64];
+    private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
+    private DrawItem[] _grouped = new DrawItem[256];
+    private float[] _groupedKeys = new float[256];
+
+    private DrawItem[] _opaque = new DrawItem[512];
+    private float[] _opaqueKeys = new float[512];
+    private int _opaqueCount;
+    private DrawItem[] _transparent = new DrawItem[64];
+    private float[] _transparentKeys = new float[64];
+    private int _transparentCount;
+    private ShadowItem[] _shadows = new ShadowItem[64];
+    private int _shadowCount;
+
+    private readonly Stack<RectangleF> _clips = new();
+    private bool _in3D;
+    private bool _disposed;
+    private CameraView _view;
+    private Camera3D _camera;
+    private readonly Vector4[] _planes = new Vector4[6];
+
+    private bool _cullOff;
+
+    private int _draws, _culled, _triangles, _instancedDraws;
+
+    public RaylibRenderer(GameWindow window)
+    {
+        if (!window.IsOpen)
+            throw new InvalidOperationException("The renderer needs an open window.");
+        _window = window;
+        _window.Closing += Dispose;
+        _resources = new RaylibResources();
+        _single = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
+        _instanced = new LitProgram(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
+        _sky = new SkyPainter(_resources);
+        _shadowTexture = LoadShadowTexture();
+        _fonts = new FontLibrary(FontLocator.Locate());
+    }
+
+    public RenderEnvironment Environment { get; } = new();
+    public int ScreenWidth => _window.Width;
+    public int ScreenHeight => _window.Height;
+    public RenderStats LastFrame { get; private set; }
+
+    /// <summary>The font file the text is drawn with; null when raylib's built-in font is used.</summary>
+    public string? FontPath => _fonts.Path;
+
+    /// <summary>Meshes and textures currently on the graphics card.</summary>
+    public int UploadedMeshes => _resources.MeshCount;
+    public int UploadedTextures => _resources.TextureCount;
+
+    public void BeginFrame(Color clearColor)
+    {
+        _window.BeginFrame();
+        Raylib.ClearBackground(clearColor.ToRaylib());
+        _draws = _culled = _triangles = _instancedDraws = 0;
+        _shadowCount = 0;
+    }
+
+    public void EndFrame()
+    {
+        if (_in3D) End3D();
+        while (_clips.Count > 0) PopClip();
+        LastFrame = new RenderStats(_draws, _culled, _triangles, _shadowCount, _instancedDraws);
+        _window.EndFrame();
+    }
+
+    public void Begin3D(in CameraView view)
+    {
+        if (_in3D) End3D();
+        _in3D = true;
+        _view = view;
+        _opaqueCount = _transparentCount = _shadowCount = 0;
+        _camera = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(_camera);
+        float aspect = Math.Max(1, _window.Width) / (float)Math.Max(1, _window.Height);
+        ExtractPlanes(view.ViewMatrix * view.ProjectionMatrix(aspect));
+    }
+
+    public void DrawMesh(Mesh mesh, Material material, in Matrix4x4 world)
+    {
+        if (!_in3D || mesh.Indices.Length == 0)
+            return;
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+        float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * MaxScale(world);
+        if (!InFrustum(centre, radius))
+        {
+            _culled++;
+            return;
+        }
+        float depth = Vector3.DistanceSquared(centre, _view.Position);
+        if (material.Transparent)
+        {
+            Add(ref _transparent, ref _transparentKeys, ref _transparentCount, new DrawItem(mesh, material, world, -1), -depth);
+            return;
+        }
+        if (!_groupIndex.TryGetValue((mesh, material), out int group))
+        {
+            group = _groupIndex.Count;
+            _groupIndex.Add((mesh, material), group);
+            if (group == _groupSizes.Length) Array.Resize(ref _groupSizes, group * 2);
+            _groupSizes[group] = 0;
+        }
+        _groupSizes[group]++;
+        Add(ref _opaque, ref _opaqueKeys, ref _opaqueCount, new DrawItem(mesh, material, world, group), depth);
+    }
+
+    public void DrawBlobShadow(Vector3 position, float radius, float strength = 0.45f)
+    {
+        if (!_in3D || radius <= 0 || strength <= 0)
+            return;
+        if (_shadowCount == _shadows.Length)
+            Array.Resize(ref _shadows, _shadows.Length * 2);
+        _shadows[_shadowCount++] = new ShadowItem(position, radius, Math.Clamp(strength, 0, 1));
+    }
+
+    public void End3D()
+    {
+        if (!_in3D) return;
+        _in3D = false;
+        var white = new Vector4(1, 1, 1, 1);
+        // Meshes without vertex colours read this constant instead: plain white leaves the colour as it is.
+        Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
+        _single.SetEnvironment(Environment, _view.Position);
+        _instanced.SetEnvironment(Environment, _view.Position);
+
+        // Large groups go aside to be drawn instanced; the rest are drawn one by one, nearest first,
+        // which lets the depth test skip hidden pixels early (it matters a lot on software GL).
+        int singles = 0, grouped = 0;
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            var item = _opaque[i];
+            if (_groupSizes[item.Group] >= MinInstances)
+            {
+                // By group, and nearest first inside each group.
+                float near = Math.Min(_opaqueKeys[i] / (_view.Far * _view.Far), 0.99f);
+                Add(ref _grouped, ref _groupedKeys, ref grouped, item, item.Group + near);
+            }
+            else
+            {
+                _opaque[singles] = item;
+                _opaqueKeys[singles++] = _opaqueKeys[i];
+            }
+        }
+        Array.Sort(_opaqueKeys, _opaque, 0, singles);
+        for (int i = 0; i < singles; i++)
+            Draw(_opaque[i], transparent: false);
+        DrawGroups(grouped);
+        Array.Clear(_opaque, 0, _opaqueCount);
+        Array.Clear(_grouped, 0, grouped);
+        _groupIndex.Clear();
+
+        SetCulling(true);
+        if (Environment.SkyEnabled)
+            _sky.Draw(_view, _camera, Environment, Seconds);
+        DrawShadows();
+
+        if (_transparentCount > 0)
+        {
+            Array.Sort(_transparentKeys, _transparent, 0, _transparentCount);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _transparentCount; i++)
+                Draw(_transparent[i], transparent: true);
+            Rlgl.EnableDepthMask();
+            Array.Clear(_transparent, 0, _transparentCount);
+        }
+        SetCulling(true);
+        Raylib.EndMode3D();
+    }
+
+    public void FillRectangle(RectangleF rect, Color color) => Raylib.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
+
+    public void FillGradient(RectangleF rect, Color top, Color bottom)
+    {
+        var t = top.ToRaylib();
+        var b = bottom.ToRaylib();
+        Raylib.DrawRectangleGradientEx(rect.ToRaylib(), t, b, b, t);
+    }
+
+    public void FillRoundedRectangle(RectangleF rect, float cornerRadius, Color color)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        Raylib.DrawRectangleRounded(rect.ToRaylib(), Roundness(rect, cornerRadius), 0, color.ToRaylib());
+    }
+
+    public void DrawRoundedRectangleOutline(RectangleF rect, float cornerRadius, float thickness, Color color)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || thickness <= 0) return;
+        // raylib draws the line outside the given rectangle, so hand it the rectangle shrunk by the width.
+        thickness = Math.Min(thickness, Math.Min(rect.Width, rect.Height) / 2);
+        var inner = RectangleF.Inflate(rect, -thickness, -thickness);
+        float innerRadius = Math.Max(0, cornerRadius - thickness);
+        if (innerRadius <= 0.5f)
+        {
+            Raylib.DrawRectangleLinesEx(rect.ToRaylib(), thickness, color.ToRaylib());
+            return;
+        }
+        Raylib.DrawRectangleRoundedLinesEx(inner.ToRaylib(), Roundness(inner, innerRadius), 0, thickness, color.ToRaylib());
+    }
+
+    public void FillCircle(Vector2 centre, float radius, Color color)
+    {
+        if (radius > 0) Raylib.DrawCircleSector(centre, radius, 0, 360, CircleSegments(radius), color.ToRaylib());
+    }
+
+    public void DrawCircleOutline(Vector2 centre, float radius, float thickness, Color color)
+    {
+        if (radius <= 0 || thickness <= 0) return;
+        Raylib.DrawRing(centre, Math.Max(0, radius - thickness), radius, 0, 360, CircleSegments(radius), color.ToRaylib());
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
+        Raylib.DrawLineEx(from, to, thickness, color.ToRaylib());
+
+    public void DrawTexture(Texture texture, RectangleF destination, Color tint, RectangleF? region = null, float rotationDegrees = 0f)
+    {
+        var tex = _resources.GetTexture(texture);
+        var r = region ?? new RectangleF(0, 0, texture.Width, texture.Height);
+        // Our rows count up from the bottom and raylib's 2D rows down from the top: a negative height
+        // makes raylib read the region bottom-up, so the picture stands the right way.
+        var source = new RlRectangle(r.X, r.Y, r.Width, -r.Height);
+        var size = new Vector2(destination.Width, destination.Height);
+        var dest = new RlRectangle(destination.X + size.X / 2, destination.Y + size.Y / 2, size.X, size.Y);
+        Raylib.DrawTexturePro(tex, source, dest, size / 2, rotationDegrees, tint.ToRaylib());
+    }
+
+    public void DrawText(string text, Vector2 position, float size, Color color, Color outlineColor = default, float outlineThickness = 0f)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        _layout.Layout(text, size, 0, 1, _fonts);
+        DrawLayout(text, position, 0, TextAlign.Left, size, color, outlineColor, outlineThickness);
+    }
+
+    public void DrawText(string text, RectangleF box, in TextStyle style)
+    {
+        if (string.IsNullOrEmpty(text) || style.Size <= 0) return;
+        _layout.Layout(text, style.Size, style.Wrap ? box.Width : 0, style.LineSpacing, _fonts);
+        float top = VerticalAlignment(style.VerticalAlign) switch
+        {
+            1 => box.Y + (box.Height - _layout.Height) / 2,
+            2 => box.Bottom - _layout.Height,
+            _ => box.Y,
+        };
+        DrawLayout(text, new Vector2(box.X, top), box.Width, style.Align, style.Size, style.Color, style.OutlineColor, style.OutlineThickness);
+    }
+
+    public Vector2 MeasureText(string text, float size, float maxWidth = 0f, float lineSpacing = 1f)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return Vector2.Zero;
+        _layout.Layout(text, size, maxWidth, lineSpacing, _fonts);
+        return new Vector2(_layout.Width, _layout.Height);
+    }
+
+    public void PushClip(RectangleF rect)
+    {
+        if (_clips.Count > 0)
+            rect = RectangleF.Intersect(rect, _clips.Peek());
+        _clips.Push(rect);
+        ApplyClip(rect);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        else Raylib.EndScissorMode();
+    }
+
+    /// <summary>Frees the GPU copy of a mesh (it is uploaded again if drawn later).</summary>
+    public void Release(Mesh mesh) => _resources.Release(mesh);
+
+    public void Release(Texture texture) => _resources.Release(texture);
+
+    /// <summary>Frees uploads whose meshes and textures are no longer referenced (call after a scene change).</summary>
+    public int ReleaseUnused() => _resources.ReleaseUnused();
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _window.Closing -= Dispose;
+        // After the window has gone, so has the drawing context and everything on the card with it.
+        if (!_window.IsOpen) return;
+        _fonts.Dispose();
+        _sky.Dispose();
+        _resources.Dispose();
+        Rlgl.UnloadTexture(_shadowTexture.Id);
+        _single.Dispose();
+        _instanced.Dispose();
+    }
+
+    private float Seconds => (float)System.Diagnostics.Stopwatch.GetElapsedTime(_startTicks).TotalSeconds;
+
+    private void Draw(in DrawItem item, bool transparent)
+    {
+        var material = item.Material;
+        var gpu = _resources.GetMesh(item.Mesh);
+        _single.SetMaterial(material, _resources.GetTexture(material.Texture), transparent);
+        SetCulling(!material.DoubleSided, item.World.GetDeterminant() < 0);
+        // raylib multiplies column vectors; System.Numerics row vectors: the same matrix, transposed.
+        var m = Matrix4x4.Transpose(item.World);
+        foreach (var part in gpu.Parts)
+        {
+            Raylib.DrawMesh(part, _single.Material, m);
+            _triangles += part.TriangleCount;
+        }
+        _draws++;
+    }
+
+    private void DrawGroups(int count)
+    {
+        if (count == 0) return;
+        Array.Sort(_groupedKeys, _grouped, 0, count);
+        for (int start = 0; start < count;)
+        {
+            int end = start + 1;
+            while (end < count && _grouped[end].Group == _grouped[start].Group) end++;
+            int n = end - start;
+            if (_instanceBuffer.Length < n) Array.Resize(ref _instanceBuffer, Math.Max(n, _instanceBuffer.Length * 2));
+            for (int i = 0; i < n; i++)
+                _instanceBuffer[i] = Matrix4x4.Transpose(_grouped[start + i].World);
+            var first = _grouped[start];
+            var gpu = _resources.GetMesh(first.Mesh);
+            _instanced.SetMaterial(first.Material, _resources.GetTexture(first.Material.Texture), transparent: false);
+            SetCulling(!first.Material.DoubleSided, first.World.GetDeterminant() < 0);
+            fixed (Matrix4x4* transforms = _instanceBuffer)
+            {
+                foreach (var part in gpu.Parts)
+                {
+                    Raylib.DrawMeshInstanced(part, _instanced.Material, transforms, n);
+                    _triangles += part.TriangleCount * n;
+                }
+            }
+            _draws += n;
+            _instancedDraws++;
+            start = end;
+        }
+    }
+
+    private void DrawShadows()
+    {
+        if (_shadowCount == 0) return;
+        SetCulling(true);
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(_shadowTexture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        var env = Environment;
+        for (int i = 0; i < _shadowCount; i++)
+        {
+            var s = _shadows[i];
+            var p = s.Position + new Vector3(0, ShadowLift, 0);
+            float r = s.Radius;
+            float a = s.Strength;
+            if (env.FogEnabled)
+            {
+                float d = Vector3.Distance(p, _view.Position);
+                a *= 1 - Math.Clamp((d - env.FogStart) / Math.Max(env.FogEnd - env.FogStart, 0.001f), 0, 1);
+            }
+            Rlgl.Color4ub(0, 0, 0, RaylibConvert.ToByte(a));
+            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(p.X - r, p.Y, p.Z + r);
+            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(p.X + r, p.Y, p.Z + r);
+            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(p.X + r, p.Y, p.Z - r);
+            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(p.X - r, p.Y, p.Z - r);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void SetCulling(bool on, bool mirrored = false)
+    {
+        // A mirroring placement turns the triangles' winding round, so the other face is the back one.
+        if (on && mirrored != _cullMirrored)
+        {
+            Rlgl.SetCullFace(mirrored ? 0 : 1);
+            _cullMirrored = mirrored;
+        }
+        if (on == !_cullOff) return;
+        if (on) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
+        _cullOff = !on;
+    }
+
+    private bool _cullMirrored;
+
+    private void DrawLayout(string text, Vector2 topLeft, float boxWidth, TextAlign align, float size, Color color, Color outline, float thickness) =>
+        _fonts.Draw(text, _layout, topLeft, boxWidth, HorizontalAlignment(align), size, color, outline, thickness);
+
+    private static int HorizontalAlignment(TextAlign a) => a switch
+    {
+        TextAlign.Center or TextAlign.Middle => 1,
+        TextAlign.Right => 2,
+        _ => 0,
+    };
+
+    private static int VerticalAlignment(TextAlign a) => a switch
+    {
+        TextAlign.Middle or TextAlign.Center => 1,
+        TextAlign.Bottom => 2,
+        _ => 0,
+    };
+
+    private void ApplyClip(RectangleF r)
+    {
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+        int w = Math.Max(0, (int)MathF.Ceiling(r.Right) - x), hh = Math.Max(0, (int)MathF.Ceiling(r.Bottom) - y);
+        Raylib.BeginScissorMode(x, y, w, hh);
+    }
+
+    private static float Roundness(RectangleF r, float radius)
+    {
+        float min = Math.Min(r.Width, r.Height);
+        return min <= 0 ? 0 : Math.Clamp(2 * radius / min, 0, 1);
+    }
+
+    private static int CircleSegments(float radius) => Math.Clamp((int)(radius * 0.8f), 16, 96);
+
+    private static void Add(ref DrawItem[] items, ref float[] keys, ref int count, in DrawItem item, float key)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref keys, keys.Length * 2);
+        }
+        items[count] = item;
+        keys[count] = key;
+        count++;
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(Math.Max(x, Math.Max(y, z)));
+    }
+
+    private void ExtractPlanes(in Matrix4x4 m)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        _planes[0] = c4 + c1;
+        _planes[1] = c4 - c1;
+        _planes[2] = c4 + c2;
+        _planes[3] = c4 - c2;
+        _planes[4] = c3;
+        _planes[5] = c4 - c3;
+        for (int i = 0; i < 6; i++)
+        {
+            float len = new Vector3(_planes[i].X, _planes[i].Y, _planes[i].Z).Length();
+            if (len > 0) _planes[i] /= len;
+        }
+    }
+
+    private bool InFrustum(Vector3 centre, float radius)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            var p = _planes[i];
+            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>A white disc whose alpha fades smoothly from the middle to nothing at the rim.</summary>
+    private static Texture2D LoadShadowTexture()
+    {
+        int n = ShadowTextureSize;
+        var data = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+        {
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float a = 1 - SkyPainter.SmoothStep(0.25f, 1f, r);
+                int i = (y * n + x) * 4;
+                data[i] = data[i + 1] = data[i + 2] = 255;
+                data[i + 3] = RaylibConvert.ToByte(a);
+            }
+        }
+        return SkyPainter.LoadRgba(data, n, n);
+    }
+
+    private readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 World, int Group);
+
+    private readonly record struct ShadowItem(Vector3 Position, float Radius, float Strength);
+}

@@ -1,0 +1,180 @@
+namespace SportsDay.Platform;
+
+/// <summary>The GLSL programs of the 3D view: the lit surface shader and the sky gradient.</summary>
+internal static class ShaderSources
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The same surface, many times in one draw: each copy's placement comes in as a vertex attribute.
+    // Normals go through the cofactor matrix, which is the inverse transpose up to scale (normalised later).
+    public const string LitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragNormal = cofactor * vertexNormal;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    // Half-lambert ("wrapped") light keeps the shaded side soft instead of black, which suits the
+    // cartoon look; a hemispheric ambient tints faces by whether they look at the sky or the grass.
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
+        uniform vec3 cameraPosition;
+        uniform vec3 emissive;
+        uniform float unlit;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            // Seen surfaces face the eye: this holds for two-sided materials and for mirrored placements alike.
+            if (dot(n, cameraPosition - fragPosition) < 0.0) n = -n;
+            float wrapped = dot(n, -sunDirection) * 0.5 + 0.5;
+            float diffuse = wrapped * wrapped;
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 viewDir = normalize(cameraPosition - fragPosition);
+            float facing = 1.0 - max(dot(n, viewDir), 0.0);
+            float rim = facing * facing * facing * 0.18;
+            vec3 lit = albedo.rgb * (ambient + sunColor * diffuse) + rim * skyAmbient * diffuse;
+            vec3 color = mix(lit, albedo.rgb, unlit) + emissive;
+            float dist = length(fragPosition - cameraPosition);
+            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogRange.z;
+            finalColor = vec4(mix(color, fogColor, fog), albedo.a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 direction;
+        void main()
+        {
+            direction = vertexPosition;
+            // Pinned to the far plane: drawn after the scene, the sky only fills what nothing covers.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 direction;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 d = normalize(direction);
+            float up = clamp(d.y, 0.0, 1.0);
+            vec3 color = mix(skyHorizon, skyTop, pow(up, 0.55));
+            float toSun = max(dot(d, -sunDirection), 0.0);
+            color += sunColor * (pow(toSun, 400.0) * 0.9 + pow(toSun, 12.0) * 0.18);
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    public const string TextVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The atlas holds coverage in alpha and the distance to the glyph in grey, so the fill and an
+    // outline of any width (up to the padding) come from one texture read.
+    public const string TextFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 outlineColor;
+        uniform vec3 outline;   // radius in atlas pixels, screen pixels per atlas pixel, distance spread
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord);
+            float fill = t.a;
+            float dist = (1.0 - t.r) * outline.z - 0.5;
+            float edge = max(clamp((outline.x - dist) * outline.y + 0.5, 0.0, 1.0), fill);
+            float fa = fill * fragColor.a;
+            float oa = edge * outlineColor.a;
+            float alpha = fa + oa * (1.0 - fa);
+            vec3 rgb = (fragColor.rgb * fa + outlineColor.rgb * oa * (1.0 - fa)) / max(alpha, 0.0001);
+            finalColor = vec4(rgb, alpha);
+        }
+        """;
+}

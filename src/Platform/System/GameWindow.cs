@@ -1,0 +1,203 @@
+using Raylib_cs;
+
+namespace SportsDay.Platform;
+
+/// <summary>
+/// The one desktop window and its drawing context. Opened with <see cref="TryOpen"/>, which refuses (instead
+/// of letting the native layer abort the process) when there is no display to open it on.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private const int MinWidth = 320;
+    private const int MinHeight = 200;
+
+    // The native layer keeps one window per process; a second open would tear down the first one's context.
+    private static GameWindow? s_open;
+
+    private string? _pendingScreenshot;
+
+    private GameWindow(WindowOptions options)
+    {
+        Options = options;
+    }
+
+    public WindowOptions Options { get; }
+    public bool IsOpen { get; private set; } = true;
+
+    /// <summary>Between the renderer's begin and end of a frame.</summary>
+    internal bool InFrame { get; private set; }
+
+    public int Width => IsOpen ? Raylib.GetScreenWidth() : 0;
+    public int Height => IsOpen ? Raylib.GetScreenHeight() : 0;
+
+    /// <summary>True once the player closed the window (or after <see cref="Close"/>).</summary>
+    public bool ShouldClose => !IsOpen || Raylib.WindowShouldClose();
+
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>The graphics driver's name for itself, where it could be asked.</summary>
+    public string? RendererName { get; private set; }
+
+    /// <summary>Whether the window was opened with multisampling.</summary>
+    public bool Antialiased { get; private set; }
+
+    /// <summary>Opens the window, or returns null and says why (no display, or the driver refused).</summary>
+    public static GameWindow? TryOpen(WindowOptions? options, out string message)
+    {
+        options ??= new WindowOptions();
+        var missing = DisplayProblem(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable);
+        if (missing is not null)
+        {
+            message = missing;
+            return null;
+        }
+        if (s_open is not null)
+        {
+            message = "The game window is already open.";
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = (ConfigFlags)0;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        // Multisampling on a software rasteriser costs about half the frame rate, so it is not asked for
+        // where the machine plainly has no graphics device.
+        bool antialias = options.Antialias && (options.AntialiasOnSoftwareGl
+            || !SoftwareGl.ExpectedBeforeOpening(OperatingSystem.IsLinux(), p => Directory.Exists(p) || File.Exists(p), Environment.GetEnvironmentVariable));
+        if (!Init(options, flags, antialias) && antialias)
+        {
+            // Some drivers have no multisampled formats at all; a plain window is better than none.
+            antialias = false;
+            Init(options, flags, antialias);
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            message = "The window could not be opened (no usable OpenGL 3.3 driver?).";
+            return null;
+        }
+        var renderer = SoftwareGl.RendererName();
+        if (antialias && !options.AntialiasOnSoftwareGl && SoftwareGl.IsSoftware(renderer))
+        {
+            // Found out only now (a virtual screen on a machine with a graphics card): rasterising
+            // single-sampled wins back part of the cost (reopening the window proved slower still).
+            SoftwareGl.DisableMultisample();
+            antialias = false;
+        }
+        // Escape belongs to the game (back, pause), not to an instant quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        s_open = new GameWindow(options);
+        s_open.RendererName = renderer;
+        s_open.Antialiased = antialias;
+        message = "";
+        return s_open;
+    }
+
+    public static GameWindow? TryOpen(out string message) => TryOpen(null, out message);
+
+    private static bool Init(WindowOptions options, ConfigFlags flags, bool antialias)
+    {
+        Raylib.SetConfigFlags(antialias ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        return Raylib.IsWindowReady();
+    }
+
+    /// <summary>
+    /// Null when a window can be tried, otherwise why not. On Linux the window needs an X display; without
+    /// one the native layer ends the process, so the check comes first.
+    /// </summary>
+    internal static string? DisplayProblem(bool isLinux, Func<string, string?> environment)
+    {
+        if (!isLinux)
+            return null;
+        return string.IsNullOrWhiteSpace(environment("DISPLAY"))
+            ? "No display: DISPLAY is not set, so no window can be opened (run under xvfb-run for a virtual screen)."
+            : null;
+    }
+
+    /// <summary>Switches between the window and borderless full screen.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsOpen) return;
+        Raylib.ToggleBorderlessWindowed();
+        IsFullscreen = !IsFullscreen;
+    }
+
+    /// <summary>
+    /// Saves the picture of a frame as PNG, creating the folders on the way. Asked during a frame, it is
+    /// the frame being drawn, taken just before it is shown; asked between frames, the next frame.
+    /// False when the path cannot be used.
+    /// </summary>
+    public bool TakeScreenshot(string path)
+    {
+        if (!IsOpen || string.IsNullOrWhiteSpace(path))
+            return false;
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            _pendingScreenshot = full;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    public bool HasPendingScreenshot => _pendingScreenshot is not null;
+
+    /// <summary>The file written by the last screenshot, or null when it failed.</summary>
+    public string? LastScreenshot { get; private set; }
+
+    internal void BeginFrame()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            ToggleFullscreen();
+        Raylib.BeginDrawing();
+        InFrame = true;
+    }
+
+    internal void EndFrame()
+    {
+        if (_pendingScreenshot is not null)
+        {
+            var path = _pendingScreenshot;
+            _pendingScreenshot = null;
+            LastScreenshot = SaveBackBuffer(path) ? path : null;
+        }
+        Raylib.EndDrawing();
+        InFrame = false;
+    }
+
+    private static bool SaveBackBuffer(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Close()
+    {
+        if (!IsOpen) return;
+        Closing?.Invoke();
+        IsOpen = false;
+        Raylib.CloseWindow();
+        if (ReferenceEquals(s_open, this))
+            s_open = null;
+    }
+
+    /// <summary>Raised just before the drawing context goes away, so GPU resources can be released in time.</summary>
+    internal event Action? Closing;
+
+    public void Dispose() => Close();
+}
