@@ -13,7 +13,7 @@ public static class CharacterSelectionSceneBuilder
     /// <summary>How far the camera stands from the viewing spot, and how high it aims above the kid's feet.</summary>
     public const float CameraDistance = 4f;
 
-    public const float AimHeight = 0.55f;
+    public const float AimHeight = 0.45f;
 
     /// <summary>Where the loading panel waits before it slides down over the screen.</summary>
     public static readonly Vector2 LoadingHiddenPosition = new(0f, 800f);
@@ -46,6 +46,7 @@ public static class CharacterSelectionSceneBuilder
         camera.Transform.Position = aim - CameraForward * CameraDistance + new Vector3(0f, 0.25f, 0f);
         camera.Transform.LookAt(aim);
 
+        BuildStage(engine);
         var characters = new Transform[ProgressKeys.CharacterCount];
         var facing = Transform.LookRotation(-CameraForward, Vector3.UnitY);
         for (var i = 0; i < characters.Length; i++)
@@ -68,28 +69,50 @@ public static class CharacterSelectionSceneBuilder
         var coins = MenuKit.Card(root, "CoinBalance", Vector2.Zero, new Vector2(250f, 90f), MenuKit.Ink.WithAlpha(0.55f));
         var coinRect = coins.Object.GetComponent<UiRect>()!;
         coinRect.AnchorMin = coinRect.AnchorMax = MenuKit.TopRight;
-        coinRect.AnchoredPosition = new Vector2(-150f, -80f);
+        coinRect.AnchoredPosition = new Vector2(-150f, -110f);
         selection.totalcashyouhave = CoinRow(engine, coins.Object, "CoinText");
 
-        var price = MenuKit.Card(root, "PriceTag", new Vector2(0f, -165f), new Vector2(250f, 86f), MenuKit.Ink.WithAlpha(0.55f));
+        var price = MenuKit.Card(root, "PriceTag", new Vector2(0f, -190f), new Vector2(230f, 76f), MenuKit.Ink.WithAlpha(0.55f));
         selection.carselectiontext = CoinRow(engine, price.Object, "PriceText");
 
-        var padlock = MenuKit.Picture(root, "Lock", MenuArt.Padlock(engine), new Vector2(130f, 90f), new Vector2(110f, 130f));
+        var padlock = MenuKit.Picture(root, "Lock", MenuArt.Padlock(engine), new Vector2(210f, -30f), new Vector2(110f, 130f));
         padlock.BlocksPointer = false;
         selection.levellock = padlock.Transform;
 
-        var select = MenuKit.Button(root, "SelectButton", "Select", new Vector2(0f, -282f), new Vector2(320f, 120f),
+        var select = MenuKit.Button(root, "SelectButton", "Select", new Vector2(0f, -292f), new Vector2(320f, 110f),
             MenuKit.Green, selection.SelectButton, fontSize: 56f);
         selection.selectLabel = select.Object.GetComponent<TextLabel>();
         MenuKit.IconButton(root, "LeftButton", MenuArt.ArrowLeft(engine), new Vector2(-470f, 0f), 130f, MenuKit.Orange,
             selection.LeftButtonClick);
         MenuKit.IconButton(root, "RightButton", MenuArt.ArrowRight(engine), new Vector2(470f, 0f), 130f, MenuKit.Orange,
             selection.RightButtonClicked);
-        var back = MenuKit.Button(root, "BackButton", "Back", new Vector2(120f, -80f), new Vector2(200f, 100f), MenuKit.Pink,
+        var back = MenuKit.Button(root, "BackButton", "Back", new Vector2(120f, -110f), new Vector2(200f, 100f), MenuKit.Pink,
             selection.BackButton, MenuKit.TopLeft, 44f);
         MenuKit.BackKey(root, back);
 
         selection.loading = BuildLoadingPanel(engine, root).Transform;
+    }
+
+    // A lawn with a round, two-tone stand at the viewing spot for the kid in view.
+    private static void BuildStage(Engine engine)
+    {
+        var feet = CharacterSelection.ViewingSpot;
+        var lawn = engine.CreateObject("Lawn");
+        lawn.Transform.Position = new Vector3(0f, feet.Y - 0.12f, 0f);
+        var grass = lawn.AddComponent<MeshRenderer>();
+        grass.Mesh = MeshFactory.Plane(new Vector2(40f, 40f));
+        grass.Material = new Material(Color.FromHex(0x8EDB6A)) { Name = "lawn" };
+
+        var stand = engine.CreateObject("Stand");
+        stand.Transform.Position = feet - new Vector3(0f, 0.06f, 0f);
+        var body = stand.AddComponent<MeshRenderer>();
+        body.Mesh = MeshFactory.Cylinder(0.85f, 0.12f, 40);
+        body.Material = new Material(MenuKit.Yellow) { Name = "stand" };
+        var rim = stand.AddChild("Rim");
+        rim.Transform.LocalPosition = new Vector3(0f, -0.03f, 0f);
+        var rimRenderer = rim.AddComponent<MeshRenderer>();
+        rimRenderer.Mesh = MeshFactory.Cylinder(0.95f, 0.1f, 40);
+        rimRenderer.Material = new Material(MenuKit.Pink) { Name = "stand rim" };
     }
 
     // The panel drops in over the screen while its ball rolls in from the left; the level loads when the ball arrives.

@@ -60,9 +60,9 @@ public static class LevelSelectionSceneBuilder
             selection.LeftButtonClick);
         MenuKit.IconButton(root, "RightButton", MenuArt.ArrowRight(engine), new Vector2(470f, 10f), 130f, MenuKit.Orange,
             selection.RightButtonClick);
-        var freePlay = MenuKit.Button(root, "FreePlayButton", "Free Play", new Vector2(-150f, -80f), new Vector2(260f, 100f),
+        var freePlay = MenuKit.Button(root, "FreePlayButton", "Free Play", new Vector2(-150f, -110f), new Vector2(260f, 100f),
             MenuKit.Purple, null, MenuKit.TopRight, 44f);
-        var back = MenuKit.Button(root, "BackButton", "Back", new Vector2(120f, -80f), new Vector2(200f, 100f), MenuKit.Pink,
+        var back = MenuKit.Button(root, "BackButton", "Back", new Vector2(120f, -110f), new Vector2(200f, 100f), MenuKit.Pink,
             selection.Back_button_click, MenuKit.TopLeft, 44f);
         MenuKit.BackKey(root, back);
 
