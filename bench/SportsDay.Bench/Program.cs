@@ -10,6 +10,8 @@ public static class Program
         {
             ["frame"] = () => FrameBench.Run(),
             ["physics"] = () => SportsDay.Platform.PhysicsBench.Run(),
+            ["menus"] = MenuBench.Run,
+            ["startup"] = StartupProbe.Run,
         };
         if (which != "all" && !benches.ContainsKey(which))
         {

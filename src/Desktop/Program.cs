@@ -8,7 +8,10 @@ public static class Program
 {
     public static int Main()
     {
-        using var host = DesktopHost.TryOpen(GameScenes.CreateTable(), GameSetup.Configure, new DesktopHostOptions(), out var why);
+        // The sounds are made while the window opens, so the menu shows sooner.
+        var sounds = Task.Run(() => GameSounds.CreateAll());
+        using var host = DesktopHost.TryOpen(GameScenes.CreateTable(), e => GameSetup.Configure(e, sounds.Result),
+            new DesktopHostOptions(), out var why);
         if (host == null)
         {
             Console.Error.WriteLine($"Sports Day cannot start: {why}");
