@@ -82,8 +82,9 @@ public static class WalkingDemoSceneBuilder
         burst.Radius = 1.2f;
 
         var camera = view.AddChild("CheerCamera");
-        camera.Transform.LocalPosition = new Vector3(0f, 2.4f, 5.2f);
-        camera.Transform.LookAt(at + new Vector3(0f, 1.3f, 0f));
+        camera.Transform.LocalPosition = new Vector3(0f, 3f, 7f);
+        // Aimed above the kid, so it stands below the banner.
+        camera.Transform.LookAt(at + new Vector3(0f, 2f, 0f));
         var lens = camera.AddComponent<VirtualCamera>();
         lens.Priority = 11;
         lens.FieldOfView = 50f;
@@ -91,7 +92,7 @@ public static class WalkingDemoSceneBuilder
 
         var banner = MenuKit.Canvas(engine, "CheerBanner");
         banner.SetActive(false);
-        MenuKit.Label(banner, "Hooray", "Hooray!", new Vector2(0f, -120f), new Vector2(900f, 160f), 110f, MenuKit.Yellow,
+        MenuKit.Label(banner, "Hooray", "Hooray!", new Vector2(0f, -172f), new Vector2(900f, 120f), 92f, MenuKit.Yellow,
             MenuKit.Top);
         return (view, stand, banner);
     }

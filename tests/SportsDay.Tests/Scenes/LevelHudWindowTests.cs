@@ -5,7 +5,10 @@ using SportsDay.Tests.Window;
 
 namespace SportsDay.Tests.Scenes;
 
-/// <summary>The walking demo level in a real window: the walk to the point, the pause and both game-over dialogs.</summary>
+/// <summary>
+/// The walking demo level in a real window: the walk to the point, the pause dialog, the activity and its win, and
+/// a loss after a restart.
+/// </summary>
 [Collection("Window")]
 public sealed class LevelHudWindowTests
 {
@@ -36,7 +39,8 @@ public sealed class LevelHudWindowTests
         try
         {
             var input = host!.ScriptedInput!;
-            host.Frames(3);
+            // Long enough for the objective to be typed out in full.
+            host.Frames(330);
             input.Hold(Key.Up);
             for (var i = 0; i < 600 && !demo.Hud.TaskButton.Object.ActiveSelf; i++) host.Frame();
             host.Frames(12);
@@ -52,8 +56,12 @@ public sealed class LevelHudWindowTests
             input.Tap(Key.Escape);
             host.Frames(3);
 
-            demo.Hud.Controller.GameOverMessage(GameController.Won);
+            input.PointerTap(UserInterface.Of(host.Engine).RectOf(demo.Hud.TaskButton.Object).Center);
             host.Frames(200);
+            Assert.True(demo.CheerView.ActiveSelf, "the task button started the activity");
+            Save(host, "walk-cheer" + suffix);
+            for (var i = 0; i < 900 && !demo.Hud.GameOverDialog.ActiveSelf; i++) host.Frame();
+            host.Frames(10);
             Assert.True(demo.Hud.GameOverDialog.ActiveSelf);
             Save(host, "gameover-win" + suffix);
 
