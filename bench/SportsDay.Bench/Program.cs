@@ -12,6 +12,7 @@ public static class Program
             ["physics"] = () => SportsDay.Platform.PhysicsBench.Run(),
             ["menus"] = MenuBench.Run,
             ["startup"] = StartupProbe.Run,
+            ["park"] = ParkBench.Run,
         };
         if (which != "all" && !benches.ContainsKey(which))
         {
