@@ -60,7 +60,7 @@ public sealed class ContentWindowTests
             br.AnchorMin = Vector2.Zero;
             br.AnchorMax = Vector2.One;
             back.AddComponent<Image>().Tint = Color.FromHex(0x2B2440);
-            for (int level = 0; level < LevelPictures.Count; level++)
+            for (int level = 0; level < 6; level++)
             {
                 var card = canvas.AddChild($"Level{level}");
                 var rect = card.AddComponent<UiRect>();
@@ -69,7 +69,7 @@ public sealed class ContentWindowTests
                 rect.Size = new Vector2(400, 225);
                 rect.AnchoredPosition = new Vector2(20 + level % 3 * 420, -(30 + level / 3 * 255));
                 var image = card.AddComponent<Image>();
-                image.Sprite = new Sprite($"level {level}", LevelPictures.Paint(level, 480, 270));
+                image.Sprite = new Sprite($"level {level}", LevelPictures.Paint(level));
                 image.CornerRadius = 16;
             }
         });
