@@ -209,7 +209,7 @@ internal static class KidMeshes
             var up = Vector3.Transform(Vector3.UnitY, facing);
             var right = Vector3.Transform(Vector3.UnitX, facing);
             parts.Add(Scaled(SmallBall, eye + dir * 0.024f + up * 0.02f + right * 0.012f, new Vector3(0.016f), Color.White));
-            
+
             // Rosy cheeks.
             var cheekDir = Shapes.OnSphere(37 * side, -15, 1);
             parts.Add(Scaled(SmallBall, c + cheekDir * (r - 0.003f), new Vector3(0.045f, 0.028f, 0.012f),
