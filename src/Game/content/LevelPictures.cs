@@ -44,7 +44,7 @@ public static class LevelPictures
 
     private static void Park(PixelCanvas c, float horizon, bool sun = true)
     {
-        c.Fill(SkyLow);
+        c.Fill(SkyTop);
         c.VerticalGradient(-400, horizon, SkyTop, SkyLow);
         if (sun)
         {
@@ -63,6 +63,7 @@ public static class LevelPictures
             Tree(c, x, horizon + 4, s);
         }
         c.VerticalGradient(horizon, 420, Grass, GrassDark);
+        c.Rect(-2000, 420, 2480, 3000, GrassDark);
     }
 
     private static void Cloud(PixelCanvas c, float x, float y, float s)
@@ -328,6 +329,7 @@ public static class LevelPictures
         Park(c, shore);
         // Water from the far shore to the viewer, with light wave marks.
         c.VerticalGradient(shore + 14, 290, Color.FromHex(0x5BB8F0), Color.FromHex(0x2F86D0));
+        c.Rect(-2000, 290, 2480, 3000, Color.FromHex(0x2F86D0));
         c.Rect(-20, shore + 10, 500, shore + 16, Color.FromHex(0xEED7A1));
         var wave = Color.FromHex(0xD6F1FF, 0.8f);
         for (int i = 0; i < 10; i++)
