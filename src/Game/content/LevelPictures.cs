@@ -305,7 +305,7 @@ public static class LevelPictures
         c.Circle(crank.X, crank.Y, 12, Color.FromHex(0xC9CCD6), 3);
         c.Line(crank.X, crank.Y, crank.X + 14, crank.Y + 16, 5, Ink);
         c.Rect(crank.X + 8, crank.Y + 16, crank.X + 24, crank.Y + 22, Ink);
-        // A little bell, and a basket for cheer.
+        // A little bell.
         c.Circle(head.X + 12, head.Y - 22, 5, Sun, 2);
     }
 
