@@ -1,3 +1,4 @@
+using System.Numerics;
 using SportsDay.Platform;
 
 namespace SportsDay.Game;
@@ -8,6 +9,11 @@ namespace SportsDay.Game;
 /// </summary>
 internal sealed class ContentMaterials
 {
+    private Material? _grass;
+    private Material? _path;
+    private Material? _sand;
+    private Material? _water;
+
     private ContentMaterials()
     {
     }
@@ -23,18 +29,13 @@ internal sealed class ContentMaterials
     /// <summary>Sand paths: the picture runs across the path's width and repeats along it.</summary>
     public Material Path => _path ??= new Material(Color.White, Paint.Path()) { Name = "path" };
 
-    public Material Sand => _sand ??= new Material(Color.White, Paint.Sand()) { Name = "sand", TextureTiling = new System.Numerics.Vector2(3, 3) };
+    public Material Sand => _sand ??= new Material(Color.White, Paint.Sand()) { Name = "sand", TextureTiling = new Vector2(3, 3) };
 
     /// <summary>Pond water, a little glowing so it stays bright in shade.</summary>
     public Material Water => _water ??= new Material(Color.White, Paint.Water())
     {
         Name = "water",
-        TextureTiling = new System.Numerics.Vector2(3, 3),
+        TextureTiling = new Vector2(3, 3),
         Emissive = new Color(0.05f, 0.08f, 0.12f),
     };
-
-    private Material? _grass;
-    private Material? _path;
-    private Material? _sand;
-    private Material? _water;
 }

@@ -19,7 +19,7 @@ internal static class KidMeshes
 
     // Modest tessellations: eight kids on screen must leave room for the park on software GL.
     private static readonly Mesh Ball = MeshFactory.Sphere(1f, 10, 7);
-    private static readonly Mesh Feature = MeshFactory.Sphere(1f, 8, 5);
+    private static readonly Mesh Feature = MeshFactory.Sphere(1f, 7, 5);
     private static readonly Mesh SmallBall = MeshFactory.Sphere(1f, 6, 4);
 
     /// <summary>The parts of one kid.</summary>
@@ -95,7 +95,7 @@ internal static class KidMeshes
         };
         if (look.TopStyle == TopStyle.TShirt)
         {
-            // A round collar and a star-like badge of dots on the chest.
+            // A round collar and a round badge on the chest.
             parts.Add(MeshPart.At(MeshFactory.Torus(0.085f, 0.022f, 8, 3), new Vector3(0, 0.385f, 0.0f), look.Trim));
             parts.Add(Scaled(Feature, new Vector3(0, 0.20f, 0.145f), new Vector3(0.075f, 0.075f, 0.018f), look.Trim));
             parts.Add(Scaled(SmallBall, new Vector3(0, 0.20f, 0.158f), new Vector3(0.035f, 0.035f, 0.01f), Color.White));
@@ -177,7 +177,7 @@ internal static class KidMeshes
         const float r = KidRig.HeadRadius;
         var parts = new List<MeshPart>
         {
-            At(MeshFactory.Sphere(r, 13, 9), c, look.Skin),
+            At(MeshFactory.Sphere(r, 12, 9), c, look.Skin),
         };
         // Ears, just under the hair line at the sides.
         foreach (var side in new[] { -1f, 1f })
@@ -357,7 +357,7 @@ internal static class KidMeshes
 
     /// <summary>A shell over the top and back of the head: <paramref name="angle"/> degrees around its pole, the pole tipped back by <paramref name="tilt"/>.</summary>
     private static void AddCap(List<MeshPart> parts, Vector3 c, float radius, float angle, float tilt, float inner, Color colour) =>
-        parts.Add(MeshPart.At(Shapes.SphereCap(radius, angle, inner, 14, 5), c,
+        parts.Add(MeshPart.At(Shapes.SphereCap(radius, angle, inner, 12, 5), c,
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt * MathF.PI / 180), Vector3.One, colour));
 
     /// <summary>Soft locks across the forehead along the hair line.</summary>

@@ -126,7 +126,7 @@ public static class Paint
         pixelsPerLane = Math.Clamp(pixelsPerLane, 8, 128);
         int w = lanes * pixelsPerLane, h = 64;
         var t = new Texture(w, h, "running track");
-        var noise = new WrapNoise(Math.Max(w, h), 16, seed);
+        var noise = new WrapNoise(w, h, 16, seed);
         var px = new Color[w * h];
         float line = Math.Max(1.5f, pixelsPerLane / 14f);
         for (int y = 0; y < h; y++)
@@ -208,27 +208,39 @@ public static class Paint
     private sealed class WrapNoise
     {
         private readonly float[] _lattice;
-        private readonly int _cells;
-        private readonly float _cell;
+        private readonly int _cellsX;
+        private readonly int _cellsY;
+        private readonly float _cellWidth;
+        private readonly float _cellHeight;
 
-        public WrapNoise(int size, int cells, int seed)
+        public WrapNoise(int size, int cells, int seed) : this(size, size, cells, seed)
         {
-            _cells = Math.Max(1, cells);
-            _cell = size / (float)_cells;
+        }
+
+        /// <summary>Noise over a <paramref name="width"/> by <paramref name="height"/> picture, <paramref name="cells"/> lattice cells along its longer side.</summary>
+        public WrapNoise(int width, int height, int cells, int seed)
+        {
+            cells = Math.Max(1, cells);
+            int longer = Math.Max(width, height);
+            // A whole number of cells along each side, so both directions wrap.
+            _cellsX = Math.Max(1, (int)MathF.Round(cells * width / (float)longer));
+            _cellsY = Math.Max(1, (int)MathF.Round(cells * height / (float)longer));
+            _cellWidth = width / (float)_cellsX;
+            _cellHeight = height / (float)_cellsY;
             var rng = new Random(seed * 7919 + cells);
-            _lattice = new float[_cells * _cells];
+            _lattice = new float[_cellsX * _cellsY];
             for (int i = 0; i < _lattice.Length; i++) _lattice[i] = (float)rng.NextDouble();
         }
 
         public float At(int x, int y)
         {
-            float fx = x / _cell, fy = y / _cell;
+            float fx = x / _cellWidth, fy = y / _cellHeight;
             int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
             float tx = Smooth(fx - x0), ty = Smooth(fy - y0);
             float a = V(x0, y0), b = V(x0 + 1, y0), c = V(x0, y0 + 1), d = V(x0 + 1, y0 + 1);
             return a + (b - a) * tx + (c - a) * ty + (a - b - c + d) * tx * ty;
         }
 
-        private float V(int x, int y) => _lattice[Wrap(y, _cells) * _cells + Wrap(x, _cells)];
+        private float V(int x, int y) => _lattice[Wrap(y, _cellsY) * _cellsX + Wrap(x, _cellsX)];
     }
 }

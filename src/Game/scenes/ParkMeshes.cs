@@ -145,14 +145,14 @@ internal static class ParkMeshes
 
     /// <summary>
     /// One side of the low white fence, <paramref name="length"/> long along X: posts with pointed tops every
-    /// 2.5 units and two rails.
+    /// 3 units and two rails.
     /// </summary>
     public static Mesh FenceSide(float length) => MeshCache.Get($"park|fence|{length:0.00}", () =>
     {
         var post = MeshFactory.Box(new Vector3(0.14f, 0.8f, 0.14f));
         var top = MeshFactory.Cone(0.1f, 0.16f, 4);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
-        int posts = Math.Max(2, (int)MathF.Round(length / 2.5f) + 1);
+        int posts = Math.Max(2, (int)MathF.Round(length / 3f) + 1);
         var parts = new List<MeshPart>();
         for (int i = 0; i < posts; i++)
         {
@@ -218,7 +218,7 @@ internal static class ParkMeshes
     /// </summary>
     public static Mesh Lawn(float extent, float tileSize, int seed)
     {
-        const int n = 32;
+        const int n = 16;
         var positions = new Vector3[(n + 1) * (n + 1)];
         var normals = new Vector3[positions.Length];
         var uvs = new Vector2[positions.Length];

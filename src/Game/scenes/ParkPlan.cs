@@ -192,7 +192,7 @@ internal sealed class ParkPlan
             if (run.Count >= 4) Paths.Add(new Path(run, IsLoop: false));
         }
         AddSidePaths(loop, rng, Ok);
-        AddLoopBenches(loop);
+        if (Options.Benches) AddLoopBenches(loop);
     }
 
     private void AddSidePaths(List<Vector2> loop, Random rng, Func<Vector2, bool> ok)
@@ -238,8 +238,7 @@ internal sealed class ParkPlan
             spurs.Add(new Path(pts, IsLoop: false));
             Spots.Add(spot);
             // A bench at the far side of the spot, looking back along the path, and bushes either side of it.
-            var benchAt = spot + outward * (SpotRadius - 0.9f);
-            Benches.Add(new Spot(benchAt, Turn(-outward), 1, 0));
+            if (Options.Benches) Benches.Add(new Spot(spot + outward * (SpotRadius - 0.9f), Turn(-outward), 1, 0));
             Bushes.Add(new Spot(spot + outward * (SpotRadius + 0.4f) + side * 2.4f, angle, 0.9f, 1));
             Bushes.Add(new Spot(spot + outward * (SpotRadius + 0.4f) - side * 2.4f, angle + 1, 0.85f, 0));
         }
@@ -347,7 +346,7 @@ internal sealed class ParkPlan
     /// <summary>Little clumps of wild flowers dotted over the open lawn.</summary>
     private void PlaceFlowers(Random rng)
     {
-        int wanted = Math.Clamp((int)(Half.X * Half.Y / 160), 4, 40);
+        int wanted = Math.Clamp((int)(Half.X * Half.Y / 180), 4, 32);
         for (int attempt = 0; attempt < wanted * 20 && Flowers.Count < wanted; attempt++)
         {
             var p = RandomInside(rng, FenceInset);
@@ -386,8 +385,9 @@ internal sealed class ParkPlan
         for (int i = 0; i < count; i++)
         {
             float a = start + i * MathF.Tau / count + ((float)rng.NextDouble() - 0.5f) * 0.5f;
-            float d = reach + 50 + (float)rng.NextDouble() * 20;
             var size = new Vector3(60 + (float)rng.NextDouble() * 30, 6 + (float)rng.NextDouble() * 5, 25 + (float)rng.NextDouble() * 15);
+            // Beyond the park's corners and the trees outside the fence, however the hill is turned.
+            float d = reach * 1.42f + 15 + size.X / 2 + (float)rng.NextDouble() * 15;
             Hills.Add(new Hill(new Vector2(MathF.Cos(a), MathF.Sin(a)) * d, a + MathF.PI / 2, size));
         }
     }

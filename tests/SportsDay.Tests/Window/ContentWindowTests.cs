@@ -109,6 +109,10 @@ public sealed class ContentWindowTests
             });
             host.Frames(30);
             Save(host, $"kids-closeup-{first}.png");
+            // Mid-stride, to see that every part stays joined when the limbs swing.
+            foreach (var animator in host.Engine.Scenes.FindComponents<Animator>()) animator.SetFloat("Forward", 1f);
+            host.Frames(17);
+            Save(host, $"kids-running-{first}.png");
         }
     }
 
