@@ -71,7 +71,7 @@ public static class OlympicRaceSceneBuilder
     public static Vector3 MissionPointPosition => StadiumSetPiece.EntrancePosition(Track) + new Vector3(-3.5f, 0f, 0f);
 
     /// <summary>The podium stands on the infield by the finish line.</summary>
-    public static Vector3 PodiumPosition => new(Track.FinishX + 1f, 0f, -(Track.InnerRadius - 3.5f));
+    public static Vector3 PodiumPosition => new(Track.FinishX + 6f, 0f, -(Track.InnerRadius - 3.5f));
 
     public static string RunnerName(int index) => "Runner" + (index + 1);
 
@@ -154,7 +154,7 @@ public static class OlympicRaceSceneBuilder
         root.GetComponent<Canvas>()!.SortOrder = 1;
 
         var countdown = MenuKit.Fill(root, CountdownName, active: false).Object;
-        var picture = MenuKit.Rect(countdown, "Picture", new Vector2(0f, 40f), new Vector2(600f, 300f)).Object.AddComponent<Image>();
+        var picture = MenuKit.Rect(countdown, "Picture", new Vector2(0f, 150f), new Vector2(520f, 260f)).Object.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.BlocksPointer = false;
 
@@ -405,14 +405,21 @@ public static class OlympicRaceSceneBuilder
         {
             var block = podium.AddChild("Block" + (i + 1));
             block.Transform.LocalPosition = new Vector3(blocks[i].X, blocks[i].Height / 2f, 0f);
-            block.Transform.LocalRotation = facing;
+            var size = new Vector3(1.3f, blocks[i].Height, 1.1f);
             var renderer = block.AddComponent<MeshRenderer>();
-            renderer.Mesh = MeshFactory.Box(new Vector3(1.3f, blocks[i].Height, 1.1f));
+            renderer.Mesh = MeshFactory.RoundedBox(size, 0.04f, 1);
+            renderer.Material = new Material(blocks[i].Colour) { Name = "podium" };
+            block.AddComponent<BoxCollider>().Size = size;
+            // The place's number on the front, towards the main stand and the podium's camera.
             var number = i + 1;
             var colour = blocks[i].Colour;
-            renderer.Material = new Material(Color.White,
-                MenuArt.Cached(engine, "pictures/podium" + number, () => PaintPodiumFace(number, colour))) { Name = "podium" };
-            block.AddComponent<BoxCollider>().Size = new Vector3(1.3f, blocks[i].Height, 1.1f);
+            var face = block.AddChild("Number");
+            face.Transform.LocalPosition = new Vector3(0f, 0f, -size.Z / 2f - 0.004f);
+            var side = MathF.Min(size.X, size.Y) * 0.9f;
+            var picture = face.AddComponent<MeshRenderer>();
+            picture.Mesh = SignBoard.Mesh(side, side, bothSides: false);
+            picture.Material = new Material(Color.White,
+                MenuArt.Cached(engine, "pictures/podium" + number, () => PaintPodiumFace(number, colour))) { Name = "podium number" };
 
             var place = podium.AddChild("Place" + (i + 1));
             place.Transform.LocalPosition = new Vector3(blocks[i].X, blocks[i].Height, 0f);
@@ -485,7 +492,7 @@ public static class OlympicRaceSceneBuilder
         // The cast of the opening view: all eight kids in a row on the infield, cheering. They, the intro's
         // views and its confetti belong to the intro, so they go when it ends.
         var cast = introObject.AddChild("IntroKids", active: false);
-        var castAt = new Vector3(0f, 0f, -(track.InnerRadius - 3f));
+        var castAt = new Vector3(0f, 0f, -(track.InnerRadius - 6.5f));
         var animator = KidAnimatorGraph.Of(engine);
         for (var n = 1; n <= ProgressKeys.CharacterCount; n++)
         {
@@ -498,7 +505,7 @@ public static class OlympicRaceSceneBuilder
             kid(engine, n, one);
         }
 
-        var characterCamera = IntroCamera(introObject, "CharacterCamera", castAt + new Vector3(0f, 1.7f, -7.2f),
+        var characterCamera = IntroCamera(introObject, "CharacterCamera", castAt + new Vector3(0f, 1.6f, -6.4f),
             castAt + new Vector3(0f, 0.9f, 0f));
         var wide = IntroCamera(introObject, "CelebrationCamera", track.Centre + new Vector3(-34f, 17f, -36f), track.Centre);
         var stand = IntroCamera(introObject, "CelebrationCamera2", track.Centre + new Vector3(4f, 1.6f, -6f),

@@ -72,9 +72,7 @@ public static class StadiumSetPiece
     // One strip round the oval: texture u runs across (inner kerb, lanes, outer apron), v along the lap.
     private static void BuildTrack(Engine engine, SceneObject root, OvalTrack track)
     {
-        var inner = -track.Width / 2f - Kerb;
-        var outer = track.Width / 2f + Kerb;
-        var mesh = Ring(track, inner, outer, TrackLift, 4f, "running track");
+        var mesh = Ring(track, TrackLift, 4f, "running track");
         var texture = MenuArt.Cached(engine, "pictures/runningTrack", () => PaintTrack(track));
         AddRenderer(root.AddChild("Track"), mesh, new Material(Color.White, texture) { Name = "running track" });
     }
@@ -126,10 +124,11 @@ public static class StadiumSetPiece
         AddRenderer(banner.AddChild("Posts"), posts, new Material(Color.White) { Name = "banner posts" });
         var cloth = banner.AddChild("Cloth");
         cloth.Transform.LocalPosition = new Vector3(0f, 3.55f, 0f);
-        // The board's faces each show the whole picture; turned so its front faces runners on the home straight.
+        // Across the lanes, its faces towards the runners coming in and going out.
         cloth.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, 90f, 0f));
         var sign = MenuArt.Cached(engine, "pictures/finishBanner", () => PaintSign("FINISH", MenuKit.Pink));
-        AddRenderer(cloth, MeshFactory.Box(new Vector3(2f * half, 1.05f, 0.08f)),
+        AddRenderer(cloth, MeshFactory.Box(new Vector3(2f * half, 1.05f, 0.06f)), new Material(MenuKit.Pink) { Name = "banner" });
+        AddRenderer(cloth.AddChild("Picture"), SignBoard.Mesh(2f * half, 1.05f, bothSides: true, thickness: 0.07f),
             new Material(Color.White, sign) { Name = "finish banner" });
     }
 
@@ -241,9 +240,11 @@ public static class StadiumSetPiece
         }
         var board = arch.AddChild("Sign");
         board.Transform.LocalPosition = new Vector3(0f, 3.7f, 0f);
-        board.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, -90f, 0f));
+        board.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, 90f, 0f));
         var sign = MenuArt.Cached(engine, "pictures/raceSign", () => PaintSign("RACE", MenuKit.Blue));
-        AddRenderer(board, MeshFactory.Box(new Vector3(6.4f, 1.3f, 0.12f)), new Material(Color.White, sign) { Name = "race sign" });
+        AddRenderer(board, MeshFactory.Box(new Vector3(6.4f, 1.3f, 0.1f)), new Material(MenuKit.Blue) { Name = "sign" });
+        AddRenderer(board.AddChild("Picture"), SignBoard.Mesh(6.4f, 1.3f, bothSides: true, thickness: 0.11f),
+            new Material(Color.White, sign) { Name = "race sign" });
     }
 
     /// <summary>The distances round the lap at which the track's outline is sampled: sparse on the straights, fine on the bends.</summary>
@@ -265,8 +266,15 @@ public static class StadiumSetPiece
         return list;
     }
 
-    private static Mesh Ring(OvalTrack track, float inner, float outer, float lift, float tileLength, string name)
+    // Vertex columns sit on the kerb edges and on every lane line, so that the lines stay straight along the
+    // strip on the bends instead of zig-zagging across each stretched quad.
+    private static Mesh Ring(OvalTrack track, float lift, float tileLength, string name)
     {
+        var columns = new List<float> { -track.Width / 2f - Kerb };
+        for (var l = 0; l <= track.LaneCount; l++) columns.Add(-track.Width / 2f + l * track.LaneWidth);
+        columns.Add(track.Width / 2f + Kerb);
+        var total = track.Width + 2f * Kerb;
+
         var samples = Samples(track);
         var vertices = new List<Vector3>();
         var uvs = new List<Vector2>();
@@ -275,21 +283,26 @@ public static class StadiumSetPiece
         for (var i = 0; i <= samples.Count; i++)
         {
             var s = samples[i % samples.Count] + (i == samples.Count ? track.LapLength : 0f);
-            var a = track.PointAt(s, inner) - track.Centre;
-            var b = track.PointAt(s, outer) - track.Centre;
-            var mid = (a + b) / 2f;
+            var mid = track.PointAt(s) - track.Centre;
             if (last is { } previous) along += Vector3.Distance(previous, mid);
             last = mid;
-            vertices.Add(a with { Y = lift });
-            vertices.Add(b with { Y = lift });
-            uvs.Add(new Vector2(0f, along / tileLength));
-            uvs.Add(new Vector2(1f, along / tileLength));
+            foreach (var offset in columns)
+            {
+                var p = track.PointAt(s, offset) - track.Centre;
+                vertices.Add(p with { Y = lift });
+                uvs.Add(new Vector2((offset - columns[0]) / total, along / tileLength));
+            }
         }
         var indices = new List<int>();
-        for (var i = 0; i + 3 < vertices.Count; i += 2)
+        var stride = columns.Count;
+        for (var row = 0; row < samples.Count; row++)
         {
-            AddUpTriangle(indices, vertices, i, i + 1, i + 3);
-            AddUpTriangle(indices, vertices, i, i + 3, i + 2);
+            for (var c = 0; c + 1 < stride; c++)
+            {
+                var a = row * stride + c;
+                AddUpTriangle(indices, vertices, a, a + 1, a + stride + 1);
+                AddUpTriangle(indices, vertices, a, a + stride + 1, a + stride);
+            }
         }
         var normals = Enumerable.Repeat(Vector3.UnitY, vertices.Count).ToArray();
         return new Mesh(name, vertices.ToArray(), normals, uvs.ToArray(), indices.ToArray());

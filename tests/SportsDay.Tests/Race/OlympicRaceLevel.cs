@@ -15,21 +15,46 @@ public sealed class OlympicRaceLevel : IDisposable
 {
     public const int Scene = 3;
 
+    private readonly Action frame;
+    private readonly Action<Button> click;
+    private readonly IDisposable owner;
+
+    /// <summary>The level on a headless host; buttons are pressed with the pointer where they are drawn.</summary>
     public OlympicRaceLevel(string playerName = "Player3")
     {
-        Host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = new MemoryKeyValueStore() });
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = new MemoryKeyValueStore() });
+        Headless = host;
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => host.Click(b);
+        Open(playerName, host.Load);
+    }
+
+    /// <summary>The level in a window; buttons are pressed through their click.</summary>
+    public OlympicRaceLevel(DesktopHost host, string playerName = "Player3")
+    {
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => Assert.True(b.Click());
+        Open(playerName, i => Engine.Scenes.LoadNow(i));
+    }
+
+    private void Open(string playerName, Action<int> load)
+    {
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
         Progress.PlayerName = playerName;
-        Host.Load(GameScenes.MainMenu);
-        Host.Frame();
-        Host.Load(Scene);
+        load(GameScenes.MainMenu);
+        frame();
+        load(Scene);
         Autopilot = new RaceAutopilot(this);
     }
 
-    public HeadlessHost Host { get; }
-    public EngineCore Engine => Host.Engine;
+    public HeadlessHost? Headless { get; }
+    public EngineCore Engine { get; }
+    public RaceAutopilot Autopilot { get; private set; } = null!;
     public SavedProgress Progress => SavedProgress.Of(Engine);
-    public RaceAutopilot Autopilot { get; }
     public double Now => Engine.Time.Time;
 
     public OlympicRace Race => Engine.Scenes.FindComponent<OlympicRace>() ?? throw new InvalidOperationException("No race.");
@@ -60,7 +85,7 @@ public sealed class OlympicRaceLevel : IDisposable
         {
             if (Now > until) return false;
             Autopilot.Step();
-            Host.Frame();
+            frame();
         }
         return true;
     }
@@ -74,19 +99,29 @@ public sealed class OlympicRaceLevel : IDisposable
     /// <summary>Skips the intro with its button and waits for the walking phase.</summary>
     public void SkipIntro()
     {
-        Host.Frame();
-        Host.Click(IntroObject!.Find("IntroCanvas/" + OlympicRaceSceneBuilder.SkipButtonName)!.GetComponent<Button>()!);
+        frame();
+        click(IntroObject!.Find("IntroCanvas/" + OlympicRaceSceneBuilder.SkipButtonName)!.GetComponent<Button>()!);
         Assert.True(RunUntil(() => !IntroObject!.ActiveSelf, 3));
     }
 
-    /// <summary>Walks the kid to the mission point, presses the task button and waits for the racers to start.</summary>
-    public void WalkToPointAndStart()
+    public SceneObject CountdownDisplay => Countdown.counterSrart!.Object;
+
+    /// <summary>Walks the kid to the mission point until the task button shows.</summary>
+    public void WalkToPoint()
     {
         Autopilot.Target = () => Race.triggePoint!.Transform.Position;
         Assert.True(RunUntil(() => TaskButton.ActiveSelf, 20), "The kid did not reach the mission point.");
         Autopilot.Target = null;
         Autopilot.Stop();
-        Host.Click(TaskButton.GetComponent<Button>()!);
+    }
+
+    public void PressTaskButton() => click(TaskButton.GetComponent<Button>()!);
+
+    /// <summary>Walks the kid to the mission point, presses the task button and waits for the racers to start.</summary>
+    public void WalkToPointAndStart()
+    {
+        WalkToPoint();
+        PressTaskButton();
         Assert.True(RunUntil(() => RaceControls.ActiveSelf, 8), "The race did not start.");
     }
 
@@ -106,5 +141,7 @@ public sealed class OlympicRaceLevel : IDisposable
         return laps.TotalWaypoints[laps.CurrentWaypointnumber]!.Position;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Click(Button button) => click(button);
+
+    public void Dispose() => owner.Dispose();
 }
