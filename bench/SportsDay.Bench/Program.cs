@@ -10,6 +10,9 @@ public static class Program
         {
             ["frame"] = () => FrameBench.Run(),
             ["physics"] = () => SportsDay.Platform.PhysicsBench.Run(),
+            ["menus"] = MenuBench.Run,
+            ["startup"] = StartupProbe.Run,
+            ["park"] = ParkBench.Run,
         };
         if (which != "all" && !benches.ContainsKey(which))
         {

@@ -1,9 +1,23 @@
+using SportsDay.Game;
+using SportsDay.Platform;
+
 namespace SportsDay.Desktop;
 
+/// <summary>Opens the game window and plays from the main menu until the window is closed.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main()
     {
+        // The sounds are made while the window opens, so the menu shows sooner.
+        var sounds = Task.Run(() => GameSounds.CreateAll());
+        using var host = DesktopHost.TryOpen(GameScenes.CreateTable(), e => GameSetup.Configure(e, sounds.Result),
+            new DesktopHostOptions(), out var why);
+        if (host == null)
+        {
+            Console.Error.WriteLine($"Sports Day cannot start: {why}");
+            return 1;
+        }
+        host.Run();
         return 0;
     }
 }

@@ -23,7 +23,7 @@ internal static class AdCardPainter
             var rect = new RectangleF(b.X, b.Y, b.Width, b.Height);
             r.FillGradient(rect, Color.FromHex(0xFFF3B0), Color.FromHex(0xFFD36E));
             r.DrawRoundedRectangleOutline(rect, 4, 2, Ink.WithAlpha(0.6f));
-            r.DrawText("Ad  \u2022  Sports Day Shop: new kids every week!", rect,
+            r.DrawText("Ad  \u2022  Sports Day: new kids to play!", rect,
                 new TextStyle(b.Height * 0.34f, Ink, TextAlign.Center, TextAlign.Middle, true));
         }
         if (ads.Card == AdCardKind.None) return;

@@ -13,7 +13,7 @@ namespace SportsDay.Platform;
 /// </summary>
 internal sealed unsafe class FontLibrary : IGlyphMetrics, IDisposable
 {
-    private static readonly int[] BakedSizes = { 20, 36, 64, 112 };
+    private static readonly int[] BakedSizes = { 20, 36, 72 };
     private readonly List<BakedFont> _fonts = new();
     private readonly int[] _codepoints = BuildCodepoints();
     private readonly Shader _textShader;
@@ -29,9 +29,12 @@ internal sealed unsafe class FontLibrary : IGlyphMetrics, IDisposable
             try
             {
                 var data = File.ReadAllBytes(path);
-                foreach (int size in BakedSizes)
+                // Rasterising and the distance fields are plain CPU work: all sizes at once, then upload in order.
+                var baked = new Rasterised?[BakedSizes.Length];
+                Parallel.For(0, BakedSizes.Length, i => baked[i] = Rasterise(data, BakedSizes[i]));
+                foreach (var r in baked)
                 {
-                    if (!TryBake(data, size, out var font))
+                    if (r is not { } ok || !TryUpload(ok, out var font))
                         break;
                     _fonts.Add(new BakedFont(font, owned: true));
                 }
@@ -164,40 +167,55 @@ internal sealed unsafe class FontLibrary : IGlyphMetrics, IDisposable
     /// Rasterises the glyphs at one size into an atlas with room round each glyph for outlines, with
     /// mipmaps so the atlas also scales down cleanly.
     /// </summary>
-    private bool TryBake(byte[] data, int size, out Font font)
+    private readonly struct Rasterised(int size, int padding, nint glyphs, nint recs, Raylib_cs.Image atlas)
     {
-        font = default;
+        public int Size { get; } = size;
+        public int Padding { get; } = padding;
+        public GlyphInfo* Glyphs { get; } = (GlyphInfo*)glyphs;
+        public RlRectangle* Recs { get; } = (RlRectangle*)recs;
+        public Raylib_cs.Image Atlas { get; } = atlas;
+    }
+
+    private Rasterised? Rasterise(byte[] data, int size)
+    {
         int padding = Math.Max(6, size / 8);
         fixed (byte* d = data)
         fixed (int* cps = _codepoints)
         {
             var glyphs = Raylib.LoadFontData(d, data.Length, size, cps, _codepoints.Length, FontType.Default);
             if (glyphs == null)
-                return false;
+                return null;
             RlRectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, size, padding, 0);
             StoreDistances(atlas, padding);
-            var texture = Raylib.LoadTextureFromImage(atlas);
-            Raylib.UnloadImage(atlas);
-            if (texture.Id == 0)
-            {
-                Raylib.UnloadFontData(glyphs, _codepoints.Length);
-                Raylib.MemFree(recs);
-                return false;
-            }
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            font = new Font
-            {
-                BaseSize = size,
-                GlyphCount = _codepoints.Length,
-                GlyphPadding = padding,
-                Texture = texture,
-                Recs = recs,
-                Glyphs = glyphs,
-            };
-            return true;
+            return new Rasterised(size, padding, (nint)glyphs, (nint)recs, atlas);
         }
+    }
+
+    private bool TryUpload(in Rasterised r, out Font font)
+    {
+        font = default;
+        var atlas = r.Atlas;
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFontData(r.Glyphs, _codepoints.Length);
+            Raylib.MemFree(r.Recs);
+            return false;
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font = new Font
+        {
+            BaseSize = r.Size,
+            GlyphCount = _codepoints.Length,
+            GlyphPadding = r.Padding,
+            Texture = texture,
+            Recs = r.Recs,
+            Glyphs = r.Glyphs,
+        };
+        return true;
     }
 
     /// <summary>
@@ -231,7 +249,7 @@ internal sealed unsafe class FontLibrary : IGlyphMetrics, IDisposable
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 384; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7 });
         return list.Distinct().ToArray();
     }

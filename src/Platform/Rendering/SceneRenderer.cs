@@ -4,8 +4,8 @@ using System.Numerics;
 namespace SportsDay.Platform;
 
 /// <summary>
-/// Draws one frame of the engine with the drawing kit: the 3D view through the live camera, the interface
-/// canvases, the HUD markers, the immediate-mode overlays and the advert cards, in that order.
+/// Draws one frame of the engine with the drawing kit: the 3D view through the live camera, the HUD markers,
+/// the interface canvases, the immediate-mode overlays and the advert cards, in that order.
 /// </summary>
 /// <remarks>
 /// The game's space has +X to the right of +Z (forward) with +Y up, while the drawing kit's is the mirror of
@@ -41,8 +41,9 @@ public sealed class SceneRenderer
         var look = SceneLook.Of(_engine);
         _renderer.BeginFrame(camera?.ClearColor ?? look.Environment.SkyHorizon);
         if (camera != null) Draw3D(camera, look);
-        _ui.Draw(_painter);
+        // Markers belong to the world under the interface: a dialog must cover them.
         DrawMarkers();
+        _ui.Draw(_painter);
         OverlayPass.DrawAll(_engine, _painter);
         AdCardPainter.Draw(_engine, _renderer);
         _renderer.EndFrame();

@@ -1,0 +1,244 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// The interface every level scene shares, with the level controller wired to it: the objective panel at
+/// the top, the pause button, the walking controls (stick and Jump), the round "Play!" task button, the
+/// pause and game-over dialogs, the screen fades, and the main camera with its camera brain and the HUD
+/// markers' manager. Esc pauses while playing, resumes while paused and does nothing under the game-over
+/// dialog. A level builder adds its arena, its characters (<see cref="WalkingSetup"/>) and its mission.
+/// </summary>
+public sealed class LevelHud
+{
+    public const string ControllerName = "GameManager";
+    public const string HudName = "LevelHud";
+    public const string DialogsName = "LevelDialogs";
+    public const string PlayText = "Play!";
+    public const string PausedText = "Paused";
+
+    private LevelHud()
+    {
+    }
+
+    /// <summary>The level controller, on the object named "GameManager".</summary>
+    public GameController Controller { get; private set; } = null!;
+
+    /// <summary>The play interface: objective, pause button, walking controls and task button.</summary>
+    public SceneObject Hud { get; private set; } = null!;
+
+    /// <summary>The canvas of the two dialogs, drawn over the play interface.</summary>
+    public SceneObject Dialogs { get; private set; } = null!;
+
+    /// <summary>The objective panel (a mission's <c>objective</c>); a tap on it closes it.</summary>
+    public SceneObject ObjectivePanel { get; private set; } = null!;
+
+    public ObjectiveHandler Objective { get; private set; } = null!;
+    public TextLabel ObjectiveLabel { get; private set; } = null!;
+
+    public Button PauseButton { get; private set; } = null!;
+
+    /// <summary>The walking controls (a mission's <c>walkingControls</c>): the stick and the Jump button.</summary>
+    public SceneObject WalkingControls { get; private set; } = null!;
+
+    public OnScreenJoystick Joystick { get; private set; } = null!;
+    public OnScreenButton JumpButton { get; private set; } = null!;
+
+    /// <summary>The task button, hidden until the walking kid stands on a mission point.</summary>
+    public Button TaskButton { get; private set; } = null!;
+
+    public SceneObject PauseDialog { get; private set; } = null!;
+    public Button ResumeButton { get; private set; } = null!;
+    public Button PauseRestartButton { get; private set; } = null!;
+    public Button PauseMainMenuButton { get; private set; } = null!;
+
+    public SceneObject GameOverDialog { get; private set; } = null!;
+    public Image GameOverImage { get; private set; } = null!;
+    public TextLabel Score { get; private set; } = null!;
+    public Button NextButton { get; private set; } = null!;
+    public Button GameOverRestartButton { get; private set; } = null!;
+    public Button GameOverMainMenuButton { get; private set; } = null!;
+
+    /// <summary>The picture the game-over dialog shows after a win.</summary>
+    public Sprite WinPicture { get; private set; } = null!;
+
+    /// <summary>The picture shown after a loss (the controller's <c>GameOver</c>).</summary>
+    public Sprite LosePicture { get; private set; } = null!;
+
+    public ScreenEffects Fades { get; private set; } = null!;
+
+    /// <summary>The rendering camera's object, tagged "MainCamera": camera, camera brain and HUD marker manager.</summary>
+    public SceneObject MainCamera { get; private set; } = null!;
+
+    public Camera Camera { get; private set; } = null!;
+    public CameraBrain CameraBrain { get; private set; } = null!;
+    public HudMarkerManager Markers { get; private set; } = null!;
+
+    /// <summary>Builds the interface and the controller into the scene being built.</summary>
+    public static LevelHud Build(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var hud = new LevelHud();
+        engine.Build(() =>
+        {
+            hud.BuildCamera(engine);
+            hud.BuildPlayInterface(engine);
+            hud.BuildDialogs(engine);
+            hud.Fades = engine.CreateObject("ScreenEffects").AddComponent<ScreenEffects>();
+            hud.BuildController(engine);
+        });
+        return hud;
+    }
+
+    private void BuildCamera(Engine engine)
+    {
+        MainCamera = engine.CreateObject("MainCamera");
+        MainCamera.Tag = Platform.Camera.MainCameraTag;
+        Camera = MainCamera.AddComponent<Camera>();
+        CameraBrain = MainCamera.AddComponent<CameraBrain>();
+        Markers = MainCamera.AddComponent<HudMarkerManager>();
+    }
+
+    private void BuildPlayInterface(Engine engine)
+    {
+        var click = MenuKit.Click(engine);
+        Hud = MenuKit.Canvas(engine, HudName);
+
+        ObjectivePanel = MenuKit.Rect(Hud, "Objective", new Vector2(0f, -58f), new Vector2(840f, 84f), MenuKit.Top).Object;
+        var panel = ObjectivePanel.AddComponent<Image>();
+        panel.Tint = MenuKit.Blue.WithAlpha(0.94f);
+        panel.CornerRadius = 42f;
+        panel.OutlineColor = Color.White;
+        panel.OutlineThickness = 5f;
+        ObjectivePanel.AddComponent<ObjectiveRaycaster>();
+        var text = MenuKit.Fill(ObjectivePanel, "ObjectiveText");
+        text.Size = new Vector2(-80f, -8f);
+        ObjectiveLabel = text.Object.AddComponent<TextLabel>();
+        ObjectiveLabel.FontSize = 34f;
+        ObjectiveLabel.Align = TextAlign.Left;
+        ObjectiveLabel.OutlineColor = MenuKit.Ink;
+        ObjectiveLabel.OutlineThickness = 3f;
+        Objective = ObjectivePanel.AddComponent<ObjectiveHandler>();
+        Objective.objectiveText = ObjectiveLabel;
+
+        WalkingControls = MenuKit.Fill(Hud, "WalkingControls").Object;
+        var stick = MenuKit.Rect(WalkingControls, "Joystick", new Vector2(180f, 180f), new Vector2(250f, 250f), Vector2.Zero);
+        var pad = stick.Object.AddComponent<Image>();
+        pad.Tint = Color.White.WithAlpha(0.3f);
+        pad.CornerRadius = 125f;
+        pad.OutlineColor = Color.White.WithAlpha(0.85f);
+        pad.OutlineThickness = 5f;
+        Joystick = stick.Object.AddComponent<OnScreenJoystick>();
+        var knob = MenuKit.Rect(stick.Object, "Knob", Vector2.Zero, new Vector2(110f, 110f));
+        var knobImage = knob.Object.AddComponent<Image>();
+        knobImage.Tint = Color.White.WithAlpha(0.92f);
+        knobImage.CornerRadius = 55f;
+        knobImage.OutlineColor = MenuKit.Ink.WithAlpha(0.35f);
+        knobImage.OutlineThickness = 4f;
+        knobImage.BlocksPointer = false;
+        Joystick.Knob = knob;
+
+        var jump = MenuKit.Rect(WalkingControls, "JumpButton", new Vector2(-160f, 160f), new Vector2(180f, 180f), new Vector2(1f, 0f));
+        var jumpImage = jump.Object.AddComponent<Image>();
+        jumpImage.Tint = MenuKit.Orange;
+        jumpImage.CornerRadius = 90f;
+        jumpImage.OutlineColor = Color.White;
+        jumpImage.OutlineThickness = 6f;
+        JumpButton = jump.Object.AddComponent<OnScreenButton>();
+        JumpButton.ButtonName = "Jump";
+        MenuKit.Label(jump.Object, "Label", "Jump", Vector2.Zero, new Vector2(170f, 80f), 44f);
+
+        TaskButton = RoundButton(Hud, "TaskButton", PlayText, new Vector2(-200f, 420f), 220f, MenuKit.Pink, new Vector2(1f, 0f), 64f);
+        TaskButton.Object.SetActive(false);
+        var pulse = TaskButton.Object.AddComponent<GentlePulse>();
+        pulse.ScaleAmount = 0.07f;
+        pulse.Frequency = 1.2f;
+        TaskButton.Pressed.AddListener(() => MenuKit.PlayClick(Hud, click));
+
+        PauseButton = RoundButton(Hud, "PauseButton", "", new Vector2(-76f, -68f), 104f, MenuKit.Purple, MenuKit.TopRight, 0f);
+        foreach (var x in new[] { -15f, 15f })
+        {
+            var bar = MenuKit.Rect(PauseButton.Object, x < 0 ? "BarLeft" : "BarRight", new Vector2(x, 0f), new Vector2(20f, 50f))
+                .Object.AddComponent<Image>();
+            bar.Tint = Color.White;
+            bar.CornerRadius = 8f;
+            bar.BlocksPointer = false;
+        }
+        // Esc pauses while playing; the dialogs' own back keys lie above this one while they are open.
+        MenuKit.BackKey(PauseButton.Object, PauseButton);
+    }
+
+    private void BuildDialogs(Engine engine)
+    {
+        Dialogs = MenuKit.Canvas(engine, DialogsName);
+        Dialogs.GetComponent<Canvas>()!.SortOrder = 10;
+
+        PauseDialog = MenuKit.Dimmer(Dialogs, "PauseDialoge");
+        MenuKit.Card(PauseDialog, "Card", Vector2.Zero, new Vector2(560f, 580f));
+        MenuKit.Label(PauseDialog, "Title", PausedText, new Vector2(0f, 200f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
+        var size = new Vector2(400f, 110f);
+        ResumeButton = MenuKit.Button(PauseDialog, "ResumeButton", "Resume", new Vector2(0f, 60f), size, MenuKit.Green, null);
+        PauseRestartButton = MenuKit.Button(PauseDialog, "RestartButton", "Restart", new Vector2(0f, -75f), size, MenuKit.Orange, null);
+        PauseMainMenuButton = MenuKit.Button(PauseDialog, "MainMenuButton", "Main Menu", new Vector2(0f, -210f), size, MenuKit.Blue, null);
+        MenuKit.BackKey(PauseDialog, ResumeButton);
+
+        WinPicture = ResultPictures.Win(engine);
+        LosePicture = ResultPictures.TryAgain(engine);
+        GameOverDialog = MenuKit.Dimmer(Dialogs, "GameOverDialoge");
+        MenuKit.Card(GameOverDialog, "Card", Vector2.Zero, new Vector2(820f, 672f));
+        GameOverImage = MenuKit.Picture(GameOverDialog, "GameOverImage", WinPicture, new Vector2(0f, 128f),
+            new Vector2(ResultPictures.Width, ResultPictures.Height));
+
+        var scoreRow = MenuKit.Rect(GameOverDialog, "ScoreRow", new Vector2(0f, -96f), new Vector2(320f, 86f));
+        var pill = scoreRow.Object.AddComponent<Image>();
+        pill.Tint = MenuKit.Ink.WithAlpha(0.12f);
+        pill.CornerRadius = 43f;
+        MenuKit.Picture(scoreRow.Object, "Coin", MenuArt.Coin(engine), new Vector2(-108f, 0f), new Vector2(70f, 70f));
+        Score = MenuKit.Label(scoreRow.Object, "gameOverScore", "0", new Vector2(30f, 0f), new Vector2(230f, 80f), 58f, MenuKit.Yellow);
+
+        var row = MenuKit.Rect(GameOverDialog, "Buttons", new Vector2(0f, -232f), new Vector2(780f, 110f));
+        row.Object.AddComponent<ButtonRow>().Spacing = 24f;
+        NextButton = MenuKit.Button(row.Object, "NextButton", "Next", Vector2.Zero, new Vector2(220f, 104f), MenuKit.Green, null, fontSize: 44f);
+        GameOverRestartButton = MenuKit.Button(row.Object, "RestartButton", "Restart", Vector2.Zero, new Vector2(240f, 104f),
+            MenuKit.Orange, null, fontSize: 44f);
+        GameOverMainMenuButton = MenuKit.Button(row.Object, "MainMenuButton", "Main Menu", Vector2.Zero, new Vector2(270f, 104f),
+            MenuKit.Blue, null, fontSize: 44f);
+        // Under the game-over dialog Esc does nothing: only its buttons lead on.
+        GameOverDialog.AddComponent<BackAction>();
+    }
+
+    private void BuildController(Engine engine)
+    {
+        var c = engine.CreateObject(ControllerName).AddComponent<GameController>();
+        c.PauseButton = PauseButton.Object;
+        c.PauseDialoge = PauseDialog;
+        c.GameOverDialoge = GameOverDialog;
+        c.GameOverImage = GameOverImage.Object;
+        c.taskAssignedButton = TaskButton.Object;
+        c.Nextbutton = NextButton.Object;
+        c.GameOver = LosePicture;
+        c.gameOverScore = Score;
+        c.raceWinSound = engine.Resources.Load<SoundClip>(SoundPaths.RaceWin);
+        Controller = c;
+
+        // The controller's handlers play the click themselves.
+        PauseButton.OnClick.AddListener(c.PauseGame);
+        ResumeButton.OnClick.AddListener(c.ResumeGame);
+        PauseRestartButton.OnClick.AddListener(c.RestartGame);
+        PauseMainMenuButton.OnClick.AddListener(c.MainMenuButton);
+        NextButton.OnClick.AddListener(c.NextButton);
+        GameOverRestartButton.OnClick.AddListener(c.RestartGame);
+        GameOverMainMenuButton.OnClick.AddListener(c.MainMenuButton);
+    }
+
+    private static Button RoundButton(SceneObject parent, string name, string text, Vector2 position, float size, Color colour,
+        Vector2 anchor, float fontSize)
+    {
+        var button = MenuKit.Button(parent, name, text, position, new Vector2(size, size), colour, null, anchor, fontSize);
+        var image = button.Object.GetComponent<Image>()!;
+        image.CornerRadius = size * 0.5f;
+        image.OutlineThickness = 6f;
+        return button;
+    }
+}

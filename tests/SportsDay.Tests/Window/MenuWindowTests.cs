@@ -1,0 +1,69 @@
+using SportsDay.Game;
+using SportsDay.Platform;
+
+namespace SportsDay.Tests.Window;
+
+/// <summary>The menus in the real window, clicked through as a player would, with a picture of every screen.</summary>
+public sealed class MenuWindowTests
+{
+    [WindowFact]
+    public void Click_through_the_menus_at_1280x720() => ClickThrough(1280, 720);
+
+    [WindowFact]
+    public void Click_through_the_menus_at_1920x1080() => ClickThrough(1920, 1080);
+
+    private static void ClickThrough(int width, int height)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProgressKeys.Reward, 3500); // enough for the second kid (3000), not the third (4500) after it
+        using var game = new WindowGame(width, height, store);
+        game.Seconds(1f);
+        game.Shot("menu-loading");
+        game.Seconds(4.5f);
+        game.Shot("menu-main");
+
+        game.Click("MainMenu/Footer/ExitButton");
+        game.Seconds(0.5f);
+        game.Shot("menu-exit");
+        game.Click("MainMenu/ExitPanel/Card/NoButton");
+
+        game.Click("MainMenu/PlayButton");
+        game.Seconds(0.5f);
+        Assert.Equal(GameScenes.LevelSelection, game.Scene);
+        game.Shot("levels-first");
+        game.Click("LevelSelection/RightButton");
+        game.Seconds(0.6f);
+        Assert.True(game.Object("LevelSelection/LevelPanel/Content/Lock").ActiveInHierarchy || GameScenes.BuiltLevels.Count == 1);
+        game.Shot("levels-next");
+        game.Click("LevelSelection/LeftButton");
+        game.Seconds(0.6f);
+        game.Click("LevelSelection/SelectButton");
+        game.Seconds(0.5f);
+        Assert.Equal(GameScenes.CharacterSelection, game.Scene);
+        game.Seconds(0.5f);
+        game.Shot("kids-first");
+
+        game.Click("CharacterSelection/RightButton");
+        game.Seconds(0.7f);
+        game.Shot("kids-second-locked");
+        game.Click("CharacterSelection/SelectButton"); // buys the second kid
+        game.Seconds(0.3f);
+        Assert.Equal(1, store.GetInt("Player2"));
+        game.Click("CharacterSelection/RightButton");
+        game.Seconds(0.7f);
+        game.Click("CharacterSelection/SelectButton"); // too few coins for the third
+        game.Seconds(0.3f);
+        Assert.NotEqual(1, store.GetInt("Player3"));
+        game.Shot("kids-too-few-coins");
+        game.Click("CharacterSelection/LeftButton");
+        game.Seconds(0.7f);
+        game.Click("CharacterSelection/SelectButton"); // the bought kid: off to the level
+        game.Seconds(0.6f);
+        game.Shot("kids-loading");
+        game.Seconds(3f);
+        Assert.Equal(GameScenes.FirstLevel, game.Scene);
+        Assert.Equal("Player2", store.GetString(ProgressKeys.PlayerName));
+        game.Seconds(1f);
+        game.Shot("level0-start");
+    }
+}

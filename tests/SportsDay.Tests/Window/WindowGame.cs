@@ -1,0 +1,78 @@
+using System.Numerics;
+using SportsDay.Game;
+using SportsDay.Platform;
+using SportsDay.Tests.Fixtures;
+
+namespace SportsDay.Tests.Window;
+
+/// <summary>
+/// The real game in a real window, with scripted hands: clicks go to the centre of a button as it is drawn,
+/// keys are pressed for one frame, and every step draws frames as the player would see them.
+/// </summary>
+internal sealed class WindowGame : IDisposable
+{
+    public WindowGame(int width = 1280, int height = 720, IKeyValueStore? store = null)
+    {
+        Store = store ?? new MemoryKeyValueStore();
+        var host = DesktopHost.TryOpen(GameScenes.CreateTable(), e => GameSetup.Configure(e, SoundPaths.All.ToDictionary(p => p, TestClips.Make)),
+            new DesktopHostOptions
+            {
+                Audio = false,
+                ScriptedInput = true,
+                FixedFrameTime = 1 / 30f,
+                Store = Store,
+                Platform = new HeadlessPlatformServices(),
+                Window = new WindowOptions { Width = width, Height = height, VSync = false },
+            }, out var why);
+        Host = host ?? throw new InvalidOperationException(why);
+        Size = $"{width}x{height}";
+    }
+
+    public DesktopHost Host { get; }
+    public IKeyValueStore Store { get; }
+    public string Size { get; }
+    public SportsDay.Platform.Engine Engine => Host.Engine;
+    public int Scene => Engine.Scenes.ActiveIndex;
+    private ScriptedInputDevice Device => Host.ScriptedInput!;
+
+    public void Seconds(float seconds) => Host.Frames((int)MathF.Ceiling(seconds * 30));
+
+    public SceneObject Object(string path)
+    {
+        var parts = path.Split('/', 2);
+        var root = Engine.Scenes.Find(parts[0]);
+        var found = parts.Length == 1 ? root : root?.Find(parts[1]);
+        return found ?? throw new InvalidOperationException($"No object '{path}' in scene {Scene}.");
+    }
+
+    /// <summary>Clicks the button at a path where it is drawn; fails when something covers it.</summary>
+    public void Click(string path)
+    {
+        var button = Object(path).GetComponent<Button>() ?? throw new InvalidOperationException($"'{path}' is no button.");
+        var ui = UserInterface.Of(Engine);
+        var centre = ui.RectOf(button.Object).Center;
+        Assert.True(ui.ButtonAt(centre) == button, $"'{path}' cannot be reached at {centre}.");
+        var clicks = 0;
+        void Count() => clicks++;
+        button.OnClick.AddListener(Count);
+        Device.PointerTap(centre);
+        Host.Frames(3);
+        button.OnClick.RemoveListener(Count);
+        Assert.Equal(1, clicks);
+    }
+
+    public void Press(Key key)
+    {
+        Device.Tap(key);
+        Host.Frames(2);
+    }
+
+    /// <summary>Draws a frame and keeps it as artifacts/screenshots/{name}-{size}.png.</summary>
+    public void Shot(string name)
+    {
+        var path = Path.Combine(ArtifactPaths.Screenshots, $"{name}-{Size}.png");
+        Assert.True(Host.Screenshot(path), $"No screenshot at {path}");
+    }
+
+    public void Dispose() => Host.Dispose();
+}
