@@ -88,19 +88,25 @@ public static class OlympicRaceSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(engine);
         var track = Track;
-        Func<Engine, int, SceneObject, SceneObject> kid = RaceLevelStandIn.Kid;
+        Func<Engine, int, SceneObject, SceneObject> kid = (_, n, parent) => StandInKid.Dress(parent, n - 1);
         var playerName = SavedProgress.Of(engine).PlayerName;
 
-        RaceLevelStandIn.Park(engine, track, WalkerSpawn, StadiumSetPiece.EntrancePosition(track));
+        RaceParkStandIn.Build(engine, track, WalkerSpawn, StadiumSetPiece.EntrancePosition(track));
         StadiumSetPiece.Build(engine, track);
 
         var missionObject = engine.CreateObject(MissionName);
         var countdown = missionObject.AddComponent<CameraCountdownHandler>();
         var race = missionObject.AddComponent<OlympicRace>();
 
+        var level = LevelHud.Build(engine);
         var toPoint = MissionPointPosition - WalkerSpawn;
-        var facing = Transform.LookRotation(toPoint with { Y = 0f }, Vector3.UnitY);
-        var level = RaceLevelStandIn.Build(engine, kid, WalkerSpawn, facing, MissionPointPosition, race);
+        var walking = WalkingSetup.Build(engine, level, WalkerSpawn, MathF.Atan2(toPoint.X, toPoint.Z) * 180f / MathF.PI);
+        var point = MissionPoint.Build(engine, "Race", MissionPointPosition);
+        walking.UseMission(race, point);
+        // The intro brings the play interface, the walking controls and the markers in.
+        level.Hud.SetActive(false);
+        level.WalkingControls.SetActive(false);
+        level.Markers.Enabled = false;
 
         var hud = BuildRaceHud(engine);
         var contestants = engine.CreateObject(ContestantsName, active: false);
@@ -134,16 +140,12 @@ public static class OlympicRaceSceneBuilder
         // The start views give way to the race camera once the last picture has had its time.
         countdown.gameStartEvent.AddListener(() => startCameras.SetActive(false));
 
-        race.triggePoint = level.MissionPoint;
-        race.characterCamera = level.WalkingCamera.Object;
         race.contestants = contestants;
-        race.walkingControls = level.WalkingControls;
         race.ActivityControls = hud.Controls;
-        race.objective = level.ObjectivePanel;
         race.raceCamera = raceCamera.Object;
 
         BuildPodium(engine, kid, looks);
-        BuildIntro(engine, kid, level, missionObject, track);
+        BuildIntro(engine, kid, level, walking, walking.KidNamed(playerName), missionObject, track);
     }
 
     private sealed record RaceHud(SceneObject Controls, SceneObject Countdown, TextLabel Laps, TextLabel Place);
@@ -154,14 +156,14 @@ public static class OlympicRaceSceneBuilder
         root.GetComponent<Canvas>()!.SortOrder = 1;
 
         var countdown = MenuKit.Fill(root, CountdownName, active: false).Object;
-        var picture = MenuKit.Rect(countdown, "Picture", new Vector2(0f, 150f), new Vector2(520f, 260f)).Object.AddComponent<Image>();
+        var picture = MenuKit.Rect(countdown, "Picture", new Vector2(0f, 120f), new Vector2(520f, 260f)).Object.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.BlocksPointer = false;
 
         var controls = root.AddChild(RaceControlsName, active: false);
-        RaceLevelStandIn.Joystick(controls);
+        RaceStick(controls);
         var jump = MenuKit.Button(controls, "JumpButton", "Jump", new Vector2(-160f, 160f), new Vector2(190f, 190f),
-            MenuKit.Yellow, null, new Vector2(1f, 0f), 52f);
+            MenuKit.Orange, null, new Vector2(1f, 0f), 48f);
         jump.Object.GetComponent<Image>()!.CornerRadius = 95f;
         jump.Object.AddComponent<OnScreenButton>().ButtonName = "Jump";
 
@@ -179,6 +181,25 @@ public static class OlympicRaceSceneBuilder
         var place = MenuKit.Label(placeCard.Object, "PositionDisplay", "", new Vector2(50f, 0f), new Vector2(130f, 80f), 44f,
             MenuKit.Yellow);
         return new RaceHud(controls, countdown, laps, place);
+    }
+
+    // The race's stick, like the walking one: a ring in the bottom-left corner with a knob that follows the thumb.
+    private static void RaceStick(SceneObject holder)
+    {
+        var pad = MenuKit.Rect(holder, "Joystick", new Vector2(180f, 180f), new Vector2(250f, 250f), Vector2.Zero);
+        var ring = pad.Object.AddComponent<Image>();
+        ring.Tint = Color.White.WithAlpha(0.3f);
+        ring.CornerRadius = 125f;
+        ring.OutlineColor = Color.White.WithAlpha(0.85f);
+        ring.OutlineThickness = 5f;
+        var knob = MenuKit.Rect(pad.Object, "Knob", Vector2.Zero, new Vector2(110f, 110f));
+        var knobImage = knob.Object.AddComponent<Image>();
+        knobImage.Tint = Color.White.WithAlpha(0.92f);
+        knobImage.CornerRadius = 55f;
+        knobImage.OutlineColor = MenuKit.Ink.WithAlpha(0.35f);
+        knobImage.OutlineThickness = 4f;
+        knobImage.BlocksPointer = false;
+        pad.Object.AddComponent<OnScreenJoystick>().Knob = knob;
     }
 
     // Trigger zones across the track, on the centre line, named "1".."N" in running order. They belong to the
@@ -483,8 +504,8 @@ public static class OlympicRaceSceneBuilder
         };
     }
 
-    private static void BuildIntro(Engine engine, Func<Engine, int, SceneObject, SceneObject> kid, RaceLevelStandIn level,
-        SceneObject missionObject, OvalTrack track)
+    private static void BuildIntro(Engine engine, Func<Engine, int, SceneObject, SceneObject> kid, LevelHud level,
+        WalkingSetup walking, SceneObject? player, SceneObject missionObject, OvalTrack track)
     {
         var introObject = engine.CreateObject(IntroName);
         var intro = introObject.AddComponent<GameIntro>();
@@ -522,16 +543,16 @@ public static class OlympicRaceSceneBuilder
             intro.Skip_buttonClick, new Vector2(1f, 0f), 44f);
 
         intro.characters = cast;
-        intro.gameUi = level.GameUi;
+        intro.gameUi = level.Hud;
         intro.gamemanager = missionObject;
-        intro.player = level.ChosenWalker;
+        intro.player = player;
         intro.controls = level.WalkingControls;
         intro.hudManager = level.Markers;
-        intro.mainViewCamera = level.WalkingCamera;
+        intro.mainViewCamera = walking.Camera;
         intro.characterCamera = characterCamera;
         intro.celebrationCamera = wide;
         intro.celebrationCamera2 = stand;
-        intro.PlayerCamera = level.WalkingCamera;
+        intro.PlayerCamera = walking.Camera;
         intro.effect = effect;
     }
 
