@@ -81,9 +81,11 @@ public sealed class OlympicRaceLevel : IDisposable
     public bool RunUntil(Func<bool> done, double maxSeconds)
     {
         var until = Now + maxSeconds;
+        // Game time stands still under a dialog; the frame count still runs out.
+        var frames = (int)(maxSeconds * 120) + 10;
         while (!done())
         {
-            if (Now > until) return false;
+            if (Now > until || frames-- <= 0) return false;
             Autopilot.Step();
             frame();
         }
