@@ -24,7 +24,7 @@ public static class OlympicRaceSceneBuilder
     public const string SkipButtonName = "Skip";
 
     /// <summary>Waypoint triggers round the lap; the last one lies on the finish line.</summary>
-    public const int WaypointCount = 12;
+    public const int WaypointCount = 10;
 
     public const int RunnerCount = 4;
 
@@ -217,8 +217,9 @@ public static class OlympicRaceSceneBuilder
             var at = track.Sample(s, 0f, out var forward);
             point.Transform.SetPositionAndRotation(at, Transform.LookRotation(forward, Vector3.UnitY));
             var zone = point.AddComponent<BoxCollider>();
-            zone.Size = new Vector3(track.Width + 3f, 4f, 0.8f);
-            zone.Center = new Vector3(0f, 2f, 0f);
+            // Clear of the ground's collider, still reaching from a runner's knees to over its head in a jump.
+            zone.Size = new Vector3(track.Width + 3f, 3.6f, 0.8f);
+            zone.Center = new Vector3(0f, 2.2f, 0f);
             zone.IsTrigger = true;
             waypoints[i] = point.Transform;
         }
@@ -258,20 +259,27 @@ public static class OlympicRaceSceneBuilder
         var mesh = MeshFactory.Combine("hurdle", parts.ToArray());
         var material = new Material(Color.White) { Name = "hurdle" };
 
+        // One obstacle collider per row across all the lanes keeps the physics world small; each lane's hurdle
+        // is its own object with its landing point, for the runner in that lane.
         var perLane = new Transform[track.LaneCount][];
-        for (var l = 0; l < track.LaneCount; l++)
+        for (var l = 0; l < track.LaneCount; l++) perLane[l] = new Transform[HurdleRows.Count];
+        for (var r = 0; r < HurdleRows.Count; r++)
         {
-            var offset = track.LaneOffset(l);
-            perLane[l] = new Transform[HurdleRows.Count];
-            for (var r = 0; r < HurdleRows.Count; r++)
+            var centre = track.Sample(HurdleDistance(track, 0f, HurdleRows[r]), 0f, out var along);
+            var row = root.AddChild($"HurdleRow{r + 1}");
+            row.Layer = Charactercontroller.ObstacleLayer;
+            row.Transform.SetPositionAndRotation(centre, Transform.LookRotation(along, Vector3.UnitY));
+            var box = row.AddComponent<BoxCollider>();
+            // The bar's height only: a runner cannot pass under it, and it keeps clear of the ground's collider.
+            box.Size = new Vector3(track.Width - 0.1f, 0.28f, 0.14f);
+            box.Center = new Vector3(0f, HurdleHeight - 0.14f, 0f);
+            for (var l = 0; l < track.LaneCount; l++)
             {
+                var offset = track.LaneOffset(l);
                 var at = track.Sample(HurdleDistance(track, offset, HurdleRows[r]), offset, out var forward);
-                var hurdle = root.AddChild($"Hurdle{r + 1}Lane{l + 1}");
+                var hurdle = row.AddChild($"Hurdle{r + 1}Lane{l + 1}");
                 hurdle.Layer = Charactercontroller.ObstacleLayer;
                 hurdle.Transform.SetPositionAndRotation(at, Transform.LookRotation(forward, Vector3.UnitY));
-                var box = hurdle.AddComponent<BoxCollider>();
-                box.Size = new Vector3(lane - 0.15f, HurdleHeight, 0.14f);
-                box.Center = new Vector3(0f, HurdleHeight / 2f, 0f);
                 var renderer = hurdle.AddComponent<MeshRenderer>();
                 renderer.Mesh = mesh;
                 renderer.Material = material;

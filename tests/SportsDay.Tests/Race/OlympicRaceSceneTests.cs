@@ -197,6 +197,23 @@ public sealed class OlympicRaceSceneTests
         Assert.True(runner.IsMoving || runner.IsFinished);
     }
 
+    [Fact]
+    public void Running_into_a_hurdle_without_jumping_bumps_the_player_back()
+    {
+        using var level = new OlympicRaceLevel();
+        level.SkipIntro();
+        level.WalkToPointAndStart();
+        var runner = level.PlayerRacer.GetComponent<Charactercontroller>()!;
+        level.Autopilot.JumpsHurdles = false;
+        level.Autopilot.Target = () => level.PlayerLaps.TotalWaypoints[level.PlayerLaps.CurrentWaypointnumber]!.Position;
+
+        Assert.True(level.RunUntil(() => runner.IsPushedBack, 20), "The runner never met a hurdle.");
+        var row = level.Engine.Scenes.Find(OlympicRaceSceneBuilder.HurdlesName)!.Transform.GetChild(0);
+        Assert.True(Vector3.Distance(row.Position, level.PlayerRacer.Transform.Position) < 4f);
+        // Pushed back the way it came, against the running direction at the first row.
+        Assert.True(Vector3.Dot(runner.forceDirection, row.Forward) < -0.5f, $"Pushed along {runner.forceDirection}");
+    }
+
     private static bool FigureStandsOn(OlympicRaceLevel level, string name, Transform place) =>
         level.Engine.Scenes.FindComponents<Animator>().Any(a =>
             a.Object.Name == name && a.Object.Parent == null && Vector3.Distance(a.Transform.Position, place.Position) < 0.01f);

@@ -21,6 +21,9 @@ public sealed class RaceAutopilot
     /// <summary>Where to go; nothing steers while it is null.</summary>
     public Func<Vector3?>? Target { get; set; }
 
+    /// <summary>Whether the autopilot jumps the hurdles; off, it runs straight into them.</summary>
+    public bool JumpsHurdles { get; set; } = true;
+
     public void Stop()
     {
         level.Engine.Input.SetAxis("Vertical", 0f);
@@ -44,7 +47,7 @@ public sealed class RaceAutopilot
         input.SetAxis("Horizontal", Math.Clamp(angle / FullTurnDegrees, -1f, 1f));
         input.SetAxis("Vertical", MathF.Abs(angle) > 100f ? 0.3f : 1f);
 
-        if (HurdleAhead(t.Position, Vector3.Normalize(forward)))
+        if (JumpsHurdles && HurdleAhead(t.Position, Vector3.Normalize(forward)))
             input.PressButton("Jump");
         else
             input.ReleaseButton("Jump");
@@ -61,7 +64,8 @@ public sealed class RaceAutopilot
     {
         var hurdles = level.Engine.Scenes.Find(OlympicRaceSceneBuilder.HurdlesName);
         if (hurdles == null) return false;
-        foreach (var h in hurdles.Transform.Children)
+        foreach (var row in hurdles.Transform.Children)
+        foreach (var h in row.Children)
         {
             var d = h.Position - position;
             d.Y = 0f;
