@@ -22,7 +22,7 @@ public static class CharacterSelectionSceneBuilder
     /// Adds a kid's model under a character object: the engine, the character's number (1 to 8) and the
     /// object; returns the model's root. Set by the game's set-up once the character factory exists.
     /// </summary>
-    public static Func<Engine, int, SceneObject, SceneObject>? KidModelBuilder { get; set; }
+    public static Func<Engine, int, SceneObject, SceneObject>? KidModelBuilder { get; set; } = (e, n, parent) => CharacterFactory.Build(e, n, parent);
 
     /// <summary>
     /// The camera looks across the line the kids slide along, so that the left spot lies off the left edge of

@@ -150,6 +150,7 @@ public sealed class LevelHud
         MenuKit.Label(jump.Object, "Label", "Jump", Vector2.Zero, new Vector2(170f, 80f), 44f);
 
         TaskButton = RoundButton(Hud, "TaskButton", PlayText, new Vector2(-200f, 420f), 220f, MenuKit.Pink, new Vector2(1f, 0f), 64f);
+        TaskButton.Shortcut = Key.Enter; // the keyboard player starts the activity with Enter
         TaskButton.Object.SetActive(false);
         var pulse = TaskButton.Object.AddComponent<GentlePulse>();
         pulse.ScaleAmount = 0.07f;

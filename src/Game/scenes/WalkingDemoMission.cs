@@ -57,7 +57,7 @@ public sealed class WalkingDemoMission : MissionManager
 
     private void PutUpWalkingKid()
     {
-        var model = walkingplayer?.Find(StandInKid.ModelName);
+        var model = walkingplayer?.Find(CharacterFactory.ModelName);
         if (model == null || cheerStand == null) return;
         Scenes.Copy(model, cheerStand.Transform.Position, cheerStand.Transform.Rotation, cheerStand);
     }

@@ -26,7 +26,12 @@ public static class WalkingDemoSceneBuilder
         WalkingDemo demo = null!;
         engine.Build(() =>
         {
-            StandInPark.Build(engine);
+            // The walk runs along the park's middle, from the start to the point; keep it free of trees.
+            ParkSetPiece.Build(engine, new ParkOptions
+            {
+                Clear = ParkClearArea.Rectangle(new Vector2(0f, (Start.Z + PointPosition.Z) / 2f),
+                    new Vector2(14f, PointPosition.Z - Start.Z + 16f)),
+            });
             var hud = LevelHud.Build(engine);
             // The swap happens behind the dark screen, so the view cuts rather than flies.
             hud.CameraBrain.DefaultBlend = CameraBlendStyle.Cut;

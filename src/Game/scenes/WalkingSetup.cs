@@ -78,7 +78,7 @@ public sealed class WalkingSetup
                 kid.SetActive(false);
                 kid.Transform.Position = start;
                 kid.Transform.Rotation = facing;
-                StandInKid.Dress(kid, i);
+                CharacterFactory.Build(engine, i + 1, kid);
                 relays[i] = kid.AddComponent<GenericActions>();
                 kids[i] = kid;
             }

@@ -14,6 +14,9 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>A key that presses this button while it is on screen and uncovered (None for no key).</summary>
+    public Key Shortcut { get; set; } = Key.None;
+
     public GameEvent OnClick { get; } = new();
 
     /// <summary>Raised on every press that reached the button, for feedback (sound, bounce).</summary>
@@ -81,8 +84,14 @@ public sealed class Button : Component
         }
     }
 
+    protected override void OnEnabled()
+    {
+        if (Shortcut != Key.None) UserInterface.Of(Engine).RegisterShortcut(this);
+    }
+
     protected override void OnDisabled()
     {
+        if (Shortcut != Key.None) UserInterface.Of(Engine).UnregisterShortcut(this);
         IsHeld = false;
         IsHovered = false;
         IsFocused = false;

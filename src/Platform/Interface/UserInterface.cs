@@ -31,6 +31,7 @@ public sealed class UserInterface
     private readonly List<Component> _gameplayControls = new();
     private readonly List<PointerState> _pointers = new();
     private readonly Stack<PointerState> _spare = new();
+    private readonly List<Button> _shortcuts = new();
     private readonly List<Button> _held = new();
     private readonly List<Button> _animating = new();
     private readonly List<Button> _candidates = new();
@@ -360,6 +361,7 @@ public sealed class UserInterface
             Back();
             return;
         }
+        if (PressShortcut(device)) return;
         var tab = device.IsKeyPressed(Key.Tab);
         var backwards = tab && device.IsKeyDown(Key.LeftShift);
         var direction = Vector2.Zero;
@@ -404,6 +406,29 @@ public sealed class UserInterface
             b.Click();
         }
     }
+
+    /// <summary>A key that belongs to a button on screen (such as Enter for the task button) presses it.</summary>
+    private bool PressShortcut(IInputDevice device)
+    {
+        if (_shortcuts.Count == 0) return false;
+        foreach (var b in _shortcuts)
+        {
+            if (b.Shortcut == Key.None || !device.IsKeyPressed(b.Shortcut)) continue;
+            if (!b.CanPress || !IsShown(b.Object) || ButtonAt(RectOf(b.Object).Center) != b) continue;
+            b.Dip();
+            if (!_animating.Contains(b)) _animating.Add(b);
+            b.Click();
+            return true;
+        }
+        return false;
+    }
+
+    internal void RegisterShortcut(Button button)
+    {
+        if (!_shortcuts.Contains(button)) _shortcuts.Add(button);
+    }
+
+    internal void UnregisterShortcut(Button button) => _shortcuts.Remove(button);
 
     /// <summary>Buttons a player could reach now, in hierarchy order: pressable, shown and not covered.</summary>
     private void CollectCandidates()

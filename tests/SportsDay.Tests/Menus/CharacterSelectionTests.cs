@@ -137,6 +137,7 @@ public sealed class CharacterSelectionTests : IDisposable
     public void Each_kid_gets_its_model_from_the_factory_hook()
     {
         var seen = new List<(int, string)>();
+        var factory = CharacterSelectionSceneBuilder.KidModelBuilder;
         CharacterSelectionSceneBuilder.KidModelBuilder = (_, n, parent) =>
         {
             seen.Add((n, parent.Name));
@@ -148,7 +149,7 @@ public sealed class CharacterSelectionTests : IDisposable
         }
         finally
         {
-            CharacterSelectionSceneBuilder.KidModelBuilder = null;
+            CharacterSelectionSceneBuilder.KidModelBuilder = factory;
         }
         Assert.Equal(Enumerable.Range(1, 8).Select(n => (n, "Player" + n)), seen);
         Assert.NotNull(_game.Object("Player8/Model"));
