@@ -88,10 +88,10 @@ public static class OlympicRaceSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(engine);
         var track = Track;
-        Func<Engine, int, SceneObject, SceneObject> kid = (_, n, parent) => StandInKid.Dress(parent, n - 1);
+        Func<Engine, int, SceneObject, SceneObject> kid = CharacterFactory.Build;
         var playerName = SavedProgress.Of(engine).PlayerName;
 
-        RaceParkStandIn.Build(engine, track, WalkerSpawn, StadiumSetPiece.EntrancePosition(track));
+        BuildPark(engine, track);
         StadiumSetPiece.Build(engine, track);
 
         var missionObject = engine.CreateObject(MissionName);
@@ -146,6 +146,27 @@ public static class OlympicRaceSceneBuilder
 
         BuildPodium(engine, kid, looks);
         BuildIntro(engine, kid, level, walking, walking.KidNamed(playerName), missionObject, track);
+    }
+
+    // The park round the stadium, with the stadium and the kid's walk to its entrance kept clear.
+    private static void BuildPark(Engine engine, OvalTrack track)
+    {
+        var east = track.Centre.X + track.HalfStraight + track.OuterRadius + StadiumSetPiece.Apron + 6f;
+        var west = WalkerSpawn.X - 6f;
+        var halfZ = track.OuterRadius + StadiumSetPiece.Apron + 6f;
+        var clear = ParkClearArea.Rectangle(new Vector2((east + west) / 2f, track.Centre.Z), new Vector2(east - west, 2f * halfZ));
+        ParkSetPiece.Build(engine, new ParkOptions { Size = new Vector2(200f, 130f), Clear = clear, Seed = 3, TreeDensity = 0.7f });
+
+        // A sandy path from where the kid starts to the entrance arch.
+        var from = WalkerSpawn with { Y = 0.012f };
+        var to = (StadiumSetPiece.EntrancePosition(track) + new Vector3(2f, 0f, 0f)) with { Y = 0.012f };
+        var path = engine.CreateObject("EntrancePath");
+        path.Transform.Position = (from + to) / 2f;
+        path.Transform.Rotation = Transform.LookRotation(to - from, Vector3.UnitY);
+        var renderer = path.AddComponent<MeshRenderer>();
+        var length = Vector3.Distance(from, to);
+        renderer.Mesh = MeshFactory.Plane(new Vector2(ParkSetPiece.PathWidth, length), 1, 1, new Vector2(1f, length / 4f));
+        renderer.Material = ContentMaterials.Of(engine).Path;
     }
 
     private sealed record RaceHud(SceneObject Controls, SceneObject Countdown, TextLabel Laps, TextLabel Place);

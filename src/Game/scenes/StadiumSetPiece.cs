@@ -24,7 +24,6 @@ public static class StadiumSetPiece
     private const float RowDepth = 1.3f;
     private const float RowRise = 0.55f;
 
-    private static readonly Color TrackRed = Color.FromHex(0xD9644A);
     private static readonly Color StandBlue = Color.FromHex(0x7FC8F8);
     private static readonly Color StandWhite = Color.FromHex(0xF4F7FB);
 
@@ -69,12 +68,20 @@ public static class StadiumSetPiece
         ground.AddComponent<BoxCollider>().Size = size;
     }
 
-    // One strip round the oval: texture u runs across (inner kerb, lanes, outer apron), v along the lap.
+    // The lanes as one strip round the oval with the running-track picture across them (u) and repeating along
+    // the lap (v), between a white inner kerb and a darker outer apron.
     private static void BuildTrack(Engine engine, SceneObject root, OvalTrack track)
     {
-        var mesh = Ring(track, TrackLift, 4f, "running track");
-        var texture = MenuArt.Cached(engine, "pictures/runningTrack", () => PaintTrack(track));
-        AddRenderer(root.AddChild("Track"), mesh, new Material(Color.White, texture) { Name = "running track" });
+        var lines = new List<float>();
+        for (var l = 0; l <= track.LaneCount; l++) lines.Add(-track.Width / 2f + l * track.LaneWidth);
+        var texture = MenuArt.Cached(engine, "pictures/runningTrack", () => Paint.RunningTrack(track.LaneCount));
+        AddRenderer(root.AddChild("Track"), Ring(track, lines, TrackLift, 4f, "running track"),
+            new Material(Color.White, texture) { Name = "running track" });
+        var inner = new List<float> { -track.Width / 2f - Kerb, -track.Width / 2f };
+        AddRenderer(root.AddChild("InnerKerb"), Ring(track, inner, TrackLift, 4f, "inner kerb"), new Material(StandWhite) { Name = "kerb" });
+        var outer = new List<float> { track.Width / 2f, track.Width / 2f + Kerb };
+        AddRenderer(root.AddChild("OuterApron"), Ring(track, outer, TrackLift, 4f, "outer apron"),
+            new Material(Color.FromHex(0xB9503C)) { Name = "apron" });
     }
 
     private static void BuildInfield(Engine engine, SceneObject root, OvalTrack track)
@@ -266,15 +273,12 @@ public static class StadiumSetPiece
         return list;
     }
 
-    // Vertex columns sit on the kerb edges and on every lane line, so that the lines stay straight along the
-    // strip on the bends instead of zig-zagging across each stretched quad.
-    private static Mesh Ring(OvalTrack track, float lift, float tileLength, string name)
+    // A strip with a column of vertices at each of <paramref name="columns"/> (sideways offsets, inner first), so
+    // that lines painted at those columns stay straight along the strip on the bends instead of zig-zagging
+    // across each stretched quad. Texture u runs 0 to 1 from the first column to the last.
+    private static Mesh Ring(OvalTrack track, List<float> columns, float lift, float tileLength, string name)
     {
-        var columns = new List<float> { -track.Width / 2f - Kerb };
-        for (var l = 0; l <= track.LaneCount; l++) columns.Add(-track.Width / 2f + l * track.LaneWidth);
-        columns.Add(track.Width / 2f + Kerb);
-        var total = track.Width + 2f * Kerb;
-
+        var total = columns[^1] - columns[0];
         var samples = Samples(track);
         var vertices = new List<Vector3>();
         var uvs = new List<Vector2>();
@@ -330,30 +334,6 @@ public static class StadiumSetPiece
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
-    }
-
-    // Across the strip: a white inner kerb, red lanes split by white lines, and a darker outer apron.
-    private static Texture PaintTrack(OvalTrack track)
-    {
-        const int width = 256;
-        var total = track.Width + 2f * Kerb;
-        var texture = new Texture(width, 4, "running track");
-        for (var x = 0; x < width; x++)
-        {
-            var across = (x + 0.5f) / width * total - Kerb;
-            Color c;
-            if (across < 0f) c = StandWhite;
-            else if (across > track.Width) c = Color.FromHex(0xB9503C);
-            else
-            {
-                var toLine = across % track.LaneWidth;
-                var nearLine = MathF.Min(toLine, track.LaneWidth - toLine) < 0.045f || across < 0.06f || across > track.Width - 0.06f;
-                c = nearLine ? Color.White : TrackRed;
-            }
-            for (var y = 0; y < texture.Height; y++) texture.SetPixel(x, y, c);
-        }
-        texture.Apply();
-        return texture;
     }
 
     private static Texture PaintMownGrass()
