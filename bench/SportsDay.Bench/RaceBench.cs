@@ -46,7 +46,10 @@ public static class RaceBench
         using var window = DesktopHost.TryOpen(GameScenes.CreateTable(), Prepare,
             new DesktopHostOptions
             {
-                Audio = false, ScriptedInput = true, Store = new MemoryKeyValueStore(), FirstScene = Scene,
+                Audio = false,
+                ScriptedInput = true,
+                Store = new MemoryKeyValueStore(),
+                FirstScene = Scene,
                 Window = new WindowOptions { VSync = false },
             }, out var why);
         if (window == null)

@@ -155,7 +155,7 @@ public static class OlympicRaceSceneBuilder
         var west = WalkerSpawn.X - 6f;
         var halfZ = track.OuterRadius + StadiumSetPiece.Apron + 6f;
         var clear = ParkClearArea.Rectangle(new Vector2((east + west) / 2f, track.Centre.Z), new Vector2(east - west, 2f * halfZ));
-        ParkSetPiece.Build(engine, new ParkOptions { Size = new Vector2(200f, 130f), Clear = clear, Seed = 3, TreeDensity = 0.7f });
+        ParkSetPiece.Build(engine, new ParkOptions { Size = new Vector2(200f, 130f), Clear = clear, Seed = 3, TreeDensity = 0.4f });
 
         // A sandy path from where the kid starts to the entrance arch.
         var from = WalkerSpawn with { Y = 0.012f };
@@ -469,7 +469,8 @@ public static class OlympicRaceSceneBuilder
             var picture = face.AddComponent<MeshRenderer>();
             picture.Mesh = SignBoard.Mesh(side, side, bothSides: false);
             picture.Material = new Material(Color.White,
-                MenuArt.Cached(engine, "pictures/podium" + number, () => PaintPodiumFace(number, colour))) { Name = "podium number" };
+                MenuArt.Cached(engine, "pictures/podium" + number, () => PaintPodiumFace(number, colour)))
+            { Name = "podium number" };
 
             var place = podium.AddChild("Place" + (i + 1));
             place.Transform.LocalPosition = new Vector3(blocks[i].X, blocks[i].Height, 0f);

@@ -171,8 +171,8 @@ public static class StadiumSetPiece
     {
         const int blocks = 4;
         var random = new Random(seed);
-        var body = MeshFactory.RoundedBox(new Vector3(0.46f, 0.62f, 0.34f), 0.12f, 1);
-        var head = MeshFactory.Sphere(0.19f, 8, 5);
+        var body = MeshFactory.Box(new Vector3(0.46f, 0.62f, 0.34f));
+        var head = MeshFactory.Sphere(0.19f, 6, 4);
         var arm = MeshFactory.Box(new Vector3(0.11f, 0.42f, 0.11f));
         var parts = new List<MeshPart>[blocks];
         for (var b = 0; b < blocks; b++) parts[b] = new List<MeshPart>();
@@ -183,7 +183,7 @@ public static class StadiumSetPiece
             var z = side * (front + (row + 0.5f) * RowDepth);
             for (var x = -length / 2f + 0.8f; x < length / 2f - 0.6f; x += 1.05f)
             {
-                if (random.NextDouble() < 0.12) continue;
+                if (random.NextDouble() < 0.2) continue;
                 var shirt = Shirts[random.Next(Shirts.Length)];
                 var skin = Skins[random.Next(Skins.Length)];
                 var at = new Vector3(x + (float)(random.NextDouble() - 0.5) * 0.25f, seatY, z);

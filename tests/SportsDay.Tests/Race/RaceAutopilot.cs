@@ -65,14 +65,14 @@ public sealed class RaceAutopilot
         var hurdles = level.Engine.Scenes.Find(OlympicRaceSceneBuilder.HurdlesName);
         if (hurdles == null) return false;
         foreach (var row in hurdles.Transform.Children)
-        foreach (var h in row.Children)
-        {
-            var d = h.Position - position;
-            d.Y = 0f;
-            var ahead = Vector3.Dot(d, forward);
-            var side = MathF.Abs(Vector3.Dot(d, new Vector3(forward.Z, 0f, -forward.X)));
-            if (ahead > 0f && ahead < JumpReach && side < 1.2f) return true;
-        }
+            foreach (var h in row.Children)
+            {
+                var d = h.Position - position;
+                d.Y = 0f;
+                var ahead = Vector3.Dot(d, forward);
+                var side = MathF.Abs(Vector3.Dot(d, new Vector3(forward.Z, 0f, -forward.X)));
+                if (ahead > 0f && ahead < JumpReach && side < 1.2f) return true;
+            }
         return false;
     }
 }
