@@ -177,7 +177,7 @@ public static class OlympicRaceSceneBuilder
         root.GetComponent<Canvas>()!.SortOrder = 1;
 
         var countdown = MenuKit.Fill(root, CountdownName, active: false).Object;
-        var picture = MenuKit.Rect(countdown, "Picture", new Vector2(0f, 120f), new Vector2(520f, 260f)).Object.AddComponent<Image>();
+        var picture = MenuKit.Rect(countdown, "Picture", new Vector2(0f, 190f), new Vector2(440f, 220f)).Object.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.BlocksPointer = false;
 
