@@ -13,6 +13,7 @@ public static class Program
             ["menus"] = MenuBench.Run,
             ["startup"] = StartupProbe.Run,
             ["park"] = ParkBench.Run,
+            ["race"] = RaceBench.Run,
         };
         if (which != "all" && !benches.ContainsKey(which))
         {

@@ -23,7 +23,7 @@ public static class GameScenes
     /// </summary>
     public static IReadOnlyList<GameLevel> BuiltLevels { get; } = new[]
     {
-        LevelPlaceholderSceneBuilder.Level(0),
+        new GameLevel(0, OlympicRaceSceneBuilder.Build),
     };
 
     public static string LevelSceneName(int level) => "Level" + level;

@@ -1,0 +1,149 @@
+using System.Numerics;
+using SportsDay.Game;
+using SportsDay.Platform;
+using SportsDay.Tests.Fixtures;
+using EngineCore = SportsDay.Platform.Engine;
+
+namespace SportsDay.Tests.Race;
+
+/// <summary>
+/// The game's real scene table on a headless host with silent clips, opened at scene 3 (the Olympic race)
+/// after the main menu, with the chosen kid stored as the character selection would. Finds the scene's
+/// pieces as the game's components know them, and drives the kid with the virtual stick as a player would.
+/// </summary>
+public sealed class OlympicRaceLevel : IDisposable
+{
+    public const int Scene = 3;
+
+    private readonly Action frame;
+    private readonly Action<Button> click;
+    private readonly IDisposable owner;
+
+    /// <summary>The level on a headless host; buttons are pressed with the pointer where they are drawn.</summary>
+    public OlympicRaceLevel(string playerName = "Player3")
+    {
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = new MemoryKeyValueStore() });
+        Headless = host;
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => host.Click(b);
+        Open(playerName, host.Load);
+    }
+
+    /// <summary>The level in a window; buttons are pressed through their click.</summary>
+    public OlympicRaceLevel(DesktopHost host, string playerName = "Player3")
+    {
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => Assert.True(b.Click());
+        Open(playerName, i => Engine.Scenes.LoadNow(i));
+    }
+
+    private void Open(string playerName, Action<int> load)
+    {
+        GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        Progress.PlayerName = playerName;
+        load(GameScenes.MainMenu);
+        frame();
+        load(Scene);
+        Autopilot = new RaceAutopilot(this);
+    }
+
+    public HeadlessHost? Headless { get; }
+    public EngineCore Engine { get; }
+    public RaceAutopilot Autopilot { get; private set; } = null!;
+    public SavedProgress Progress => SavedProgress.Of(Engine);
+    public double Now => Engine.Time.Time;
+
+    public OlympicRace Race => Engine.Scenes.FindComponent<OlympicRace>() ?? throw new InvalidOperationException("No race.");
+    public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("No controller.");
+    public CameraCountdownHandler Countdown => Race.Object.GetComponent<CameraCountdownHandler>()!;
+    public SceneObject Contestants => Race.contestants!;
+    public OpponentActivate Opponents => Contestants.GetComponent<OpponentActivate>()!;
+    public PositionManager Ranking => Contestants.GetComponent<PositionManager>()!;
+    public SceneObject Walker => Race.WalkingPlayer ?? throw new InvalidOperationException("No walking kid.");
+    public SceneObject TaskButton => Controller.taskAssignedButton!;
+    public SceneObject WalkingControls => Race.walkingControls!;
+    public SceneObject RaceControls => Race.ActivityControls!;
+    public HudMarkerManager Markers => Engine.Scenes.FindComponent<HudMarkerManager>()!;
+    public CameraBrain Brain => Engine.Scenes.FindComponent<CameraBrain>()!;
+    public SceneObject? IntroObject => Engine.Scenes.FindComponents<GameIntro>(includeInactive: true).Single().Object;
+    public TextLabel ObjectiveLabel => Engine.Scenes.FindComponents<ObjectiveHandler>(includeInactive: true).Single().objectiveText!;
+    public WinMoment Podium => Engine.Scenes.Find(LapManager.PodiumObjectName)!.GetComponent<WinMoment>()!;
+
+    public PathRunner[] Runners => Opponents.oponents.Select(o => o!.Object.GetComponent<PathRunner>()!).ToArray();
+    public SceneObject PlayerRacer => Opponents.GetPlayer()!.Object;
+    public LapManager PlayerLaps => PlayerRacer.GetComponent<LapManager>()!;
+
+    /// <summary>Runs frames, the autopilot steering before each, until <paramref name="done"/> or the time runs out.</summary>
+    public bool RunUntil(Func<bool> done, double maxSeconds)
+    {
+        var until = Now + maxSeconds;
+        // Game time stands still under a dialog; the frame count still runs out.
+        var frames = (int)(maxSeconds * 120) + 10;
+        while (!done())
+        {
+            if (Now > until || frames-- <= 0) return false;
+            Autopilot.Step();
+            frame();
+        }
+        return true;
+    }
+
+    public void RunFor(double seconds)
+    {
+        var until = Now + seconds;
+        RunUntil(() => Now >= until - 1e-9, seconds + 1);
+    }
+
+    /// <summary>Skips the intro with its button and waits for the walking phase.</summary>
+    public void SkipIntro()
+    {
+        frame();
+        click(IntroObject!.Find("IntroCanvas/" + OlympicRaceSceneBuilder.SkipButtonName)!.GetComponent<Button>()!);
+        Assert.True(RunUntil(() => !IntroObject!.ActiveSelf, 3));
+    }
+
+    public SceneObject CountdownDisplay => Countdown.counterSrart!.Object;
+
+    /// <summary>Walks the kid to the mission point until the task button shows.</summary>
+    public void WalkToPoint()
+    {
+        Autopilot.Target = () => Race.triggePoint!.Transform.Position;
+        Assert.True(RunUntil(() => TaskButton.ActiveSelf, 20), "The kid did not reach the mission point.");
+        Autopilot.Target = null;
+        Autopilot.Stop();
+    }
+
+    public void PressTaskButton() => click(TaskButton.GetComponent<Button>()!);
+
+    /// <summary>Walks the kid to the mission point, presses the task button and waits for the racers to start.</summary>
+    public void WalkToPointAndStart()
+    {
+        WalkToPoint();
+        PressTaskButton();
+        Assert.True(RunUntil(() => RaceControls.ActiveSelf, 8), "The race did not start.");
+    }
+
+    /// <summary>Steers the player's racer round the course, waypoint after waypoint, until it finishes.</summary>
+    public bool RunTheCourse(double maxSeconds = 60)
+    {
+        Autopilot.Target = NextWaypoint;
+        var done = RunUntil(() => PlayerLaps.iscompleted, maxSeconds);
+        Autopilot.Target = null;
+        Autopilot.Stop();
+        return done;
+    }
+
+    private Vector3? NextWaypoint()
+    {
+        var laps = PlayerLaps;
+        return laps.TotalWaypoints[laps.CurrentWaypointnumber]!.Position;
+    }
+
+    public void Click(Button button) => click(button);
+
+    public void Dispose() => owner.Dispose();
+}
