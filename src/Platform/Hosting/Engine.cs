@@ -178,12 +178,12 @@ public sealed class Engine : IDisposable
             _physicsAccumulator -= step;
             Time.InPhysicsStep = true;
             Time.PhysicsTime = frameStart + step * stepIndex++;
-            var comps = Registry.Components;
+            var comps = Registry.PhysicsSteppers;
             var count = comps.Count;
             for (var i = 0; i < count; i++)
             {
                 var c = comps[i];
-                if (c != null && c.Live && c.Started) c.RunPhysicsStep();
+                if (c != null && c.Live && c.Started && !c.IsDestroyed) c.RunPhysicsStep();
             }
             for (var i = 0; i < _simulations.Count; i++) _simulations[i](step);
             for (var i = 0; i < _afterSimulation.Count; i++) _afterSimulation[i]();
@@ -194,12 +194,12 @@ public sealed class Engine : IDisposable
         // 3. Starts, frame steps, sequences and delayed calls.
         Lifecycle.RunStarts();
         {
-            var comps = Registry.Components;
+            var comps = Registry.FrameSteppers;
             var count = comps.Count;
             for (var i = 0; i < count; i++)
             {
                 var c = comps[i];
-                if (c != null && c.Live && c.Started) c.RunFrame();
+                if (c != null && c.Live && c.Started && !c.IsDestroyed) c.RunFrame();
             }
         }
         for (var i = 0; i < _frameSystems.Count; i++) _frameSystems[i]();
@@ -209,12 +209,12 @@ public sealed class Engine : IDisposable
 
         // 4. Late frame steps.
         {
-            var comps = Registry.Components;
+            var comps = Registry.LateSteppers;
             var count = comps.Count;
             for (var i = 0; i < count; i++)
             {
                 var c = comps[i];
-                if (c != null && c.Live && c.Started) c.RunLateFrame();
+                if (c != null && c.Live && c.Started && !c.IsDestroyed) c.RunLateFrame();
             }
         }
         for (var i = 0; i < _lateSystems.Count; i++) _lateSystems[i]();
