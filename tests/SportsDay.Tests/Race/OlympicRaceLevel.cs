@@ -31,6 +31,17 @@ public sealed class OlympicRaceLevel : IDisposable
         Open(playerName, host.Load);
     }
 
+    /// <summary>The level on a host that has already reached it through the menus.</summary>
+    public OlympicRaceLevel(HeadlessHost host)
+    {
+        Headless = host;
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => host.Click(b);
+        Autopilot = new RaceAutopilot(this);
+    }
+
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public OlympicRaceLevel(DesktopHost host, string playerName = "Player3")
     {

@@ -24,8 +24,24 @@ public sealed class RaceAutopilot
     /// <summary>Whether the autopilot jumps the hurdles; off, it runs straight into them.</summary>
     public bool JumpsHurdles { get; set; } = true;
 
+    /// <summary>Plays with the arrow keys and Space instead of the on-screen stick.</summary>
+    public bool UseKeys { get; set; }
+
+    private ScriptedInputDevice Keys => (ScriptedInputDevice)level.Engine.Device;
+
+    private void HoldKey(Key key, bool held)
+    {
+        if (held) Keys.Hold(key);
+        else Keys.Release(key);
+    }
+
     public void Stop()
     {
+        if (UseKeys)
+        {
+            foreach (var k in new[] { Key.Up, Key.Left, Key.Right, Key.Space }) Keys.Release(k);
+            return;
+        }
         level.Engine.Input.SetAxis("Vertical", 0f);
         level.Engine.Input.SetAxis("Horizontal", 0f);
         level.Engine.Input.ReleaseButton("Jump");
@@ -43,6 +59,14 @@ public sealed class RaceAutopilot
         var forward = t.Forward with { Y = 0f };
         var right = new Vector3(forward.Z, 0f, -forward.X);
         var angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * 180f / MathF.PI;
+        if (UseKeys)
+        {
+            HoldKey(Key.Right, angle > 6f);
+            HoldKey(Key.Left, angle < -6f);
+            HoldKey(Key.Up, MathF.Abs(angle) < 100f);
+            HoldKey(Key.Space, JumpsHurdles && HurdleAhead(t.Position, Vector3.Normalize(forward)));
+            return;
+        }
         var input = level.Engine.Input;
         input.SetAxis("Horizontal", Math.Clamp(angle / FullTurnDegrees, -1f, 1f));
         input.SetAxis("Vertical", MathF.Abs(angle) > 100f ? 0.3f : 1f);
