@@ -13,4 +13,7 @@ public sealed class ButtonBinding
     public string Name { get; }
     public Key[] Keys { get; }
     public PadButton[] PadButtons { get; }
+
+    /// <summary>Also held by the mouse's second button.</summary>
+    public bool SecondaryPointer { get; init; }
 }

@@ -19,6 +19,9 @@ public interface IInputDevice
     bool IsPadButtonPressed(PadButton button);
 
     /// <summary>Fingers on a touch screen this frame; a device without one reports none.</summary>
+    /// <summary>The mouse's second (right) button, which jumps for a player with the mouse alone.</summary>
+    bool IsSecondaryPointerDown => false;
+
     int TouchCount => 0;
 
     TouchPoint GetTouch(int index) => default;

@@ -41,7 +41,7 @@ public sealed class InputBindings
 
     public List<ButtonBinding> Buttons { get; } =
     [
-        new("Jump", [Key.Space], [PadButton.A]),
+        new("Jump", [Key.Space], [PadButton.A]) { SecondaryPointer = true },
         new("Fire", [Key.F], [PadButton.X]),
         new("Kick", [Key.F], [PadButton.X]),
         new("Reverse", [Key.R], [PadButton.B]),
@@ -88,7 +88,7 @@ public sealed class InputBindings
     }
 
     private static bool ReadButton(IInputDevice device, ButtonBinding b) =>
-        AnyKey(device, b.Keys) || AnyPad(device, b.PadButtons);
+        AnyKey(device, b.Keys) || AnyPad(device, b.PadButtons) || (b.SecondaryPointer && device.IsSecondaryPointerDown);
 
     private static bool AnyKey(IInputDevice device, Key[] keys)
     {

@@ -12,6 +12,7 @@ internal sealed class RaylibInputDevice : IInputDevice
     public bool IsPointerDown { get; private set; }
     public bool IsPointerPressed { get; private set; }
     public bool IsPointerReleased { get; private set; }
+    public bool IsSecondaryPointerDown => Raylib.IsMouseButtonDown(MouseButton.Right);
 
     public bool IsKeyDown(Key key) => key != Key.None && Raylib.IsKeyDown(Map(key));
     public bool IsKeyPressed(Key key) => key != Key.None && Raylib.IsKeyPressed(Map(key));

@@ -25,6 +25,9 @@ public sealed class ScriptedInputDevice : IInputDevice
     public bool IsPointerPressed { get; private set; }
     public bool IsPointerReleased { get; private set; }
 
+    /// <summary>The mouse's second button, held while true.</summary>
+    public bool IsSecondaryPointerDown { get; set; }
+
     public bool IsKeyDown(Key key) => _held.Contains(key) || _pressed.Contains(key);
     public bool IsKeyPressed(Key key) => _pressed.Contains(key);
 

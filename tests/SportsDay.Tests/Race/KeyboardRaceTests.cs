@@ -52,3 +52,46 @@ public sealed class KeyboardRaceTests
         Assert.Equal(2, store.GetInt(ProgressKeys.Levels, 1));
     }
 }
+
+/// <summary>From a fresh install to the podium with nothing but the mouse.</summary>
+public sealed class MouseRaceTests
+{
+    [Fact]
+    public void A_fresh_install_plays_the_race_to_the_podium_with_the_mouse_alone()
+    {
+        var store = new MemoryKeyValueStore();
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store });
+        GameSetup.Configure(host.Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        Button ButtonAt(string path)
+        {
+            var parts = path.Split('/', 2);
+            return host.Engine.Scenes.Find(parts[0])!.Find(parts[1])!.GetComponent<Button>()!;
+        }
+
+        host.Load(GameScenes.MainMenu);
+        host.Seconds(5.5f);
+        host.Click(ButtonAt("MainMenu/PlayButton"));
+        host.Frame();
+        host.Click(ButtonAt("LevelSelection/SelectButton"));
+        host.Frame();
+        host.Click(ButtonAt("CharacterSelection/SelectButton"));
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == GameScenes.FirstLevel, 5));
+        if (AdDisplay.Of(host.Engine).IsBlockingInput) host.ClickAt(AdCardLayout.CloseButtonCentre(host.Screen.Width, host.Screen.Height));
+        Assert.False(AdDisplay.Of(host.Engine).IsBlockingInput);
+
+        using var level = new OlympicRaceLevel(host);
+        level.Autopilot.UseMouse = true;
+        level.SkipIntro();
+        level.Autopilot.Target = () => level.Race.triggePoint!.Transform.Position;
+        Assert.True(level.RunUntil(() => level.TaskButton.ActiveSelf, 25), "The kid did not reach the point with the mouse.");
+        level.Autopilot.Stop();
+        host.Frame();
+        level.PressTaskButton();
+        Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 8), "The race did not start.");
+
+        Assert.True(level.RunTheCourse(90), "The kid did not finish the course with the mouse.");
+        Assert.Equal(1, store.GetInt(ProgressKeys.Positions));
+        level.RunFor(5.5);
+        Assert.True(level.Controller.Nextbutton!.ActiveSelf);
+    }
+}

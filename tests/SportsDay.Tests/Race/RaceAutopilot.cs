@@ -27,6 +27,25 @@ public sealed class RaceAutopilot
     /// <summary>Plays with the arrow keys and Space instead of the on-screen stick.</summary>
     public bool UseKeys { get; set; }
 
+    /// <summary>Plays with the mouse alone: drags the on-screen stick, and the right button jumps.</summary>
+    public bool UseMouse { get; set; }
+
+    private void Mouse(float horizontal, float vertical, bool jump)
+    {
+        var stick = level.Engine.Scenes.FindComponents<OnScreenJoystick>().FirstOrDefault(j => UserInterface.Of(level.Engine).IsShown(j.Object));
+        if (stick == null)
+        {
+            Keys.PointerHold(false);
+            return;
+        }
+        var rect = UserInterface.Of(level.Engine).RectOf(stick.Object);
+        var reach = rect.Width * 0.45f;
+        if (!Keys.IsPointerDown) Keys.PointerTo(rect.Center); // the press starts on the stick
+        else Keys.PointerTo(rect.Center + new Vector2(horizontal, -vertical) * reach);
+        Keys.PointerHold(true);
+        Keys.IsSecondaryPointerDown = jump;
+    }
+
     private ScriptedInputDevice Keys => (ScriptedInputDevice)level.Engine.Device;
 
     private void HoldKey(Key key, bool held)
@@ -40,6 +59,12 @@ public sealed class RaceAutopilot
         if (UseKeys)
         {
             foreach (var k in new[] { Key.Up, Key.Left, Key.Right, Key.Space }) Keys.Release(k);
+            return;
+        }
+        if (UseMouse)
+        {
+            Keys.PointerHold(false);
+            Keys.IsSecondaryPointerDown = false;
             return;
         }
         level.Engine.Input.SetAxis("Vertical", 0f);
@@ -65,6 +90,12 @@ public sealed class RaceAutopilot
             HoldKey(Key.Left, angle < -6f);
             HoldKey(Key.Up, MathF.Abs(angle) < 100f);
             HoldKey(Key.Space, JumpsHurdles && HurdleAhead(t.Position, Vector3.Normalize(forward)));
+            return;
+        }
+        if (UseMouse)
+        {
+            Mouse(Math.Clamp(angle / FullTurnDegrees, -1f, 1f), MathF.Abs(angle) > 100f ? 0.3f : 1f,
+                JumpsHurdles && HurdleAhead(t.Position, Vector3.Normalize(forward)));
             return;
         }
         var input = level.Engine.Input;
