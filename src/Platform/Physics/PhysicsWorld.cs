@@ -486,7 +486,22 @@ public sealed class PhysicsWorld : IDisposable
             {
                 part.CalculateBoundingBox(in orientationA, in positionA, out var box);
                 _candidates.Clear();
-                tree.Query(_candidates, in box);
+                if (triggerBody.IsStatic)
+                {
+                    // A level's trigger only meets moving bodies, and there are few of them: test those alone
+                    // rather than every static collider the broadphase finds around the zone.
+                    foreach (var body in _bodies)
+                    {
+                        if (body.IsStatic) continue;
+                        foreach (var c in body.ColliderList)
+                            foreach (var p in c.Parts)
+                            { var pb = p.WorldBoundingBox; if (!JBoundingBox.Disjoint(in box, in pb)) _candidates.Add(p); }
+                    }
+                }
+                else
+                {
+                    tree.Query(_candidates, in box);
+                }
                 foreach (var proxy in _candidates)
                 {
                     var other = ColliderOf(proxy);
