@@ -32,7 +32,10 @@ internal static class AdCardPainter
         var card = new RectangleF(c.X, c.Y, c.Width, c.Height);
         var video = ads.Card == AdCardKind.Video;
         r.FillRoundedRectangle(new RectangleF(card.X + 6, card.Y + 10, card.Width, card.Height), 36, new Color(0, 0, 0, 0.25f));
-        r.FillGradient(card, video ? Color.FromHex(0x8FD3FF) : Color.FromHex(0xFFC1E3), video ? Color.FromHex(0x4D8BF0) : Color.FromHex(0xFF8FB1));
+        // Rounded all round: a deeper colour below and a lighter cap above, so no square corner shows.
+        r.FillRoundedRectangle(card, 36, video ? Color.FromHex(0x4D8BF0) : Color.FromHex(0xFF8FB1));
+        r.FillRoundedRectangle(new RectangleF(card.X, card.Y, card.Width, card.Height * 0.58f), 36,
+            video ? Color.FromHex(0x8FD3FF) : Color.FromHex(0xFFC1E3));
         r.DrawRoundedRectangleOutline(card, 36, 6, Color.White);
         var title = video ? "Advert video" : "Advert";
         var header = new RectangleF(card.X, card.Y + card.Height * 0.08f, card.Width, card.Height * 0.16f);
