@@ -206,7 +206,7 @@ internal static class KidMeshes
             var eye = c + dir * (r - 0.008f);
             var facing = Shapes.Facing(dir);
             parts.Add(Scaled(Feature, eye, new Vector3(0.043f, 0.058f, 0.03f), Ink, facing));
-            var up = Vector3.Transform(Vector3.UnitY, facing);
+            var up = Vector3.Transform(Vector3.Up, facing);
             var right = Vector3.Transform(Vector3.UnitX, facing);
             parts.Add(Scaled(SmallBall, eye + dir * 0.024f + up * 0.02f + right * 0.012f, new Vector3(0.016f), Color.White));
 
@@ -375,8 +375,8 @@ internal static class KidMeshes
     private static Quaternion UpTo(Vector3 direction)
     {
         var d = Vector3.Normalize(direction);
-        var axis = Vector3.Cross(Vector3.UnitY, d);
-        float dot = Math.Clamp(Vector3.Dot(Vector3.UnitY, d), -1, 1);
+        var axis = Vector3.Cross(Vector3.Up, d);
+        float dot = Math.Clamp(Vector3.Dot(Vector3.Up, d), -1, 1);
         if (axis.LengthSquared() < 1e-8f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
     }

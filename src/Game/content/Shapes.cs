@@ -59,7 +59,7 @@ internal static class Shapes
             float ib = Math.Max(0.001f, bottomRadius - wall), it = Math.Max(0.001f, topRadius - wall);
             b.Lathe(new[] { new ProfilePoint(it, h, -n), new ProfilePoint(ib, -h, -n) }, slices);
             // A lip joining the two walls at the wide end.
-            b.Lathe(new[] { new ProfilePoint(ib, -h, -Vector2.UnitY), new ProfilePoint(bottomRadius, -h, -Vector2.UnitY) }, slices);
+            b.Lathe(new[] { new ProfilePoint(ib, -h, -new Vector2(0f, 1f)), new ProfilePoint(bottomRadius, -h, -new Vector2(0f, 1f)) }, slices);
         }
         return b.ToMesh(name);
     }
@@ -73,7 +73,7 @@ internal static class Shapes
         for (int i = 0; i < points.Count; i++)
         {
             var tangent = Vector3.Normalize(points[Math.Min(i + 1, points.Count - 1)] - points[Math.Max(i - 1, 0)]);
-            var side = Vector3.Cross(tangent, Vector3.UnitY);
+            var side = Vector3.Cross(tangent, Vector3.Up);
             if (side.LengthSquared() < 1e-6f) side = Vector3.Cross(tangent, Vector3.UnitX);
             side = Vector3.Normalize(side);
             var up = Vector3.Cross(side, tangent);
@@ -124,14 +124,14 @@ internal static class Shapes
             var prev = closed ? centre[(at - 1 + n) % n] : centre[Math.Max(at - 1, 0)];
             var next = closed ? centre[(at + 1) % n] : centre[Math.Min(at + 1, n - 1)];
             var along = next - prev;
-            along = along.LengthSquared() > 1e-9f ? Vector2.Normalize(along) : Vector2.UnitY;
+            along = along.LengthSquared() > 1e-9f ? Vector2.Normalize(along) : new Vector2(0f, 1f);
             // Facing along +Z with +X on the right, the right of (dx, dz) is (dz, -dx).
             var right = new Vector2(along.Y, -along.X);
             if (i > 0) v += Vector2.Distance(centre[at], centre[(i - 1) % n]) / vLength;
             var l = centre[at] - right * (width / 2);
             var r = centre[at] + right * (width / 2);
-            b.Vertex(new Vector3(l.X, height, l.Y), Vector3.UnitY, new Vector2(0, v));
-            b.Vertex(new Vector3(r.X, height, r.Y), Vector3.UnitY, new Vector2(1, v));
+            b.Vertex(new Vector3(l.X, height, l.Y), Vector3.Up, new Vector2(0, v));
+            b.Vertex(new Vector3(r.X, height, r.Y), Vector3.Up, new Vector2(1, v));
             if (i > 0)
             {
                 int p = b.Count - 4;
@@ -146,11 +146,11 @@ internal static class Shapes
     public static Mesh Disc(float radius, int slices = 24, string name = "disc")
     {
         var b = new Builder();
-        int centre = b.Vertex(Vector3.Zero, Vector3.UnitY, new Vector2(0.5f, 0.5f));
+        int centre = b.Vertex(Vector3.Zero, Vector3.Up, new Vector2(0.5f, 0.5f));
         for (int j = 0; j <= slices; j++)
         {
             float a = j * 2 * MathF.PI / slices;
-            b.Vertex(new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius), Vector3.UnitY,
+            b.Vertex(new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius), Vector3.Up,
                 new Vector2(0.5f + MathF.Cos(a) * 0.5f, 0.5f + MathF.Sin(a) * 0.5f));
         }
         for (int j = 0; j < slices; j++) AddUpTriangle(b, centre, centre + 1 + j, centre + 2 + j);
@@ -161,7 +161,7 @@ internal static class Shapes
     public static Quaternion Facing(Vector3 direction)
     {
         var f = Vector3.Normalize(direction);
-        var right = Vector3.Cross(Vector3.UnitY, f);
+        var right = Vector3.Cross(Vector3.Up, f);
         if (right.LengthSquared() < 1e-6f) right = Vector3.UnitX;
         right = Vector3.Normalize(right);
         var up = Vector3.Cross(f, right);
@@ -250,7 +250,7 @@ internal static class Shapes
                     float a = u * 2 * MathF.PI;
                     float c = MathF.Cos(a), s = -MathF.Sin(a);
                     var n = new Vector3(p.Normal.X * c, p.Normal.Y, p.Normal.X * s);
-                    Vertex(new Vector3(p.X * c, p.Y, p.X * s), n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY,
+                    Vertex(new Vector3(p.X * c, p.Y, p.X * s), n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.Up,
                         new Vector2(u, i / (float)Math.Max(1, profile.Count - 1)));
                 }
             }

@@ -58,9 +58,9 @@ public sealed class Charactercontroller : Component
 
     private Vector3 p1;
     private Vector3 p2;
-    private Vector3 upVec = Vector3.UnitY;
+    private Vector3 upVec = Vector3.Up;
     private float capsuleCheckRadius = 0.5f;
-    private Vector3 myUpVec = Vector3.UnitY;
+    private Vector3 myUpVec = Vector3.Up;
 
     /// <summary>Height used to place the upper probe point.</summary>
     public float standingCapsuleheight = 2f;
@@ -100,7 +100,7 @@ public sealed class Charactercontroller : Component
         m_Rigidbody = GetComponent<RigidBody>();
         m_animations = GetComponent<Animator>();
         audioSource = GetComponent<SoundSource>();
-        upVec = Vector3.UnitY;
+        upVec = Vector3.Up;
         myUpVec = Transform.Up;
         if (capsule == null) return;
         capsuleCheckRadius = capsule.Radius * 0.9f;
@@ -156,7 +156,7 @@ public sealed class Charactercontroller : Component
         if (effectPos != null && !effectPos.IsDestroyed)
         {
             // Templates wait switched off in the scene; the copy is the one that shows.
-            var effect = Scenes.Copy(effectPos, point.Point, Transform.LookRotation(point.Normal, Vector3.UnitY));
+            var effect = Scenes.Copy(effectPos, point.Point, Transform.LookRotation(point.Normal, Vector3.Up));
             effect.SetActive(true);
         }
         audioSource?.PlayOneShot(hitSound);

@@ -122,7 +122,7 @@ public sealed class PathRunner : PathMover
         while (true)
         {
             yield return Wait.Seconds(LandingCheckInterval);
-            if (!physics.Raycast(Transform.Position, -Vector3.UnitY, out _, groundDistance)) continue;
+            if (!physics.Raycast(Transform.Position, -Vector3.Up, out _, groundDistance)) continue;
             landingTest = null;
             if (doreset) ResetAll();
             yield break;

@@ -33,7 +33,7 @@ public static class CharacterSelectionSceneBuilder
         get
         {
             var along = Vector3.Normalize(CharacterSelection.RightOffscreenPosition - CharacterSelection.LeftScreenPosition);
-            return Vector3.Normalize(Vector3.Cross(along, Vector3.UnitY));
+            return Vector3.Normalize(Vector3.Cross(along, Vector3.Up));
         }
     }
 
@@ -48,7 +48,7 @@ public static class CharacterSelectionSceneBuilder
 
         BuildStage(engine);
         var characters = new Transform[ProgressKeys.CharacterCount];
-        var facing = Transform.LookRotation(-CameraForward, Vector3.UnitY);
+        var facing = Transform.LookRotation(-CameraForward, Vector3.Up);
         for (var i = 0; i < characters.Length; i++)
         {
             var kid = engine.CreateObject(ProgressKeys.PlayerObjectName(i + 1));

@@ -162,7 +162,7 @@ public static class OlympicRaceSceneBuilder
         var to = (StadiumSetPiece.EntrancePosition(track) + new Vector3(2f, 0f, 0f)) with { Y = 0.012f };
         var path = engine.CreateObject("EntrancePath");
         path.Transform.Position = (from + to) / 2f;
-        path.Transform.Rotation = Transform.LookRotation(to - from, Vector3.UnitY);
+        path.Transform.Rotation = Transform.LookRotation(to - from, Vector3.Up);
         var renderer = path.AddComponent<MeshRenderer>();
         var length = Vector3.Distance(from, to);
         renderer.Mesh = MeshFactory.Plane(new Vector2(ParkSetPiece.PathWidth, length), 1, 1, new Vector2(1f, length / 4f));
@@ -236,7 +236,7 @@ public static class OlympicRaceSceneBuilder
             var point = course.AddChild("waypoint");
             point.Layer = 2;
             var at = track.Sample(s, 0f, out var forward);
-            point.Transform.SetPositionAndRotation(at, Transform.LookRotation(forward, Vector3.UnitY));
+            point.Transform.SetPositionAndRotation(at, Transform.LookRotation(forward, Vector3.Up));
             var zone = point.AddComponent<BoxCollider>();
             // Clear of the ground's collider, still reaching from a runner's knees to over its head in a jump.
             zone.Size = new Vector3(track.Width + 3f, 3.6f, 0.8f);
@@ -289,7 +289,7 @@ public static class OlympicRaceSceneBuilder
             var centre = track.Sample(HurdleDistance(track, 0f, HurdleRows[r]), 0f, out var along);
             var row = root.AddChild($"HurdleRow{r + 1}");
             row.Layer = Charactercontroller.ObstacleLayer;
-            row.Transform.SetPositionAndRotation(centre, Transform.LookRotation(along, Vector3.UnitY));
+            row.Transform.SetPositionAndRotation(centre, Transform.LookRotation(along, Vector3.Up));
             var box = row.AddComponent<BoxCollider>();
             // The bar's height only: a runner cannot pass under it, and it keeps clear of the ground's collider.
             box.Size = new Vector3(track.Width - 0.1f, 0.28f, 0.14f);
@@ -300,7 +300,7 @@ public static class OlympicRaceSceneBuilder
                 var at = track.Sample(HurdleDistance(track, offset, HurdleRows[r]), offset, out var forward);
                 var hurdle = row.AddChild($"Hurdle{r + 1}Lane{l + 1}");
                 hurdle.Layer = Charactercontroller.ObstacleLayer;
-                hurdle.Transform.SetPositionAndRotation(at, Transform.LookRotation(forward, Vector3.UnitY));
+                hurdle.Transform.SetPositionAndRotation(at, Transform.LookRotation(forward, Vector3.Up));
                 var renderer = hurdle.AddComponent<MeshRenderer>();
                 renderer.Mesh = mesh;
                 renderer.Material = material;
@@ -358,7 +358,7 @@ public static class OlympicRaceSceneBuilder
         var o = contestants.AddChild(RunnerName(index));
         var lift = new Vector3(0f, RunnerPivotLift, 0f);
         var start = track.Sample(-StartBehindLine, offset, out var forward);
-        o.Transform.SetPositionAndRotation(start + lift, Transform.LookRotation(forward, Vector3.UnitY));
+        o.Transform.SetPositionAndRotation(start + lift, Transform.LookRotation(forward, Vector3.Up));
 
         var body = o.AddComponent<RigidBody>();
         body.IsKinematic = true;
@@ -423,7 +423,7 @@ public static class OlympicRaceSceneBuilder
         var runner = RunnerRig.Build(engine, ProgressKeys.PlayerObjectName(n), contestants);
         var o = runner.Object;
         var start = track.Sample(-StartBehindLine, track.LaneOffset(PlayerLane), out var forward);
-        o.Transform.SetPositionAndRotation(start, Transform.LookRotation(forward, Vector3.UnitY));
+        o.Transform.SetPositionAndRotation(start, Transform.LookRotation(forward, Vector3.Up));
         runner.effectPos = dust;
         kid(engine, n, o);
         o.AddComponent<StrideFromSpeed>();

@@ -151,7 +151,7 @@ internal static class ParkMeshes
     {
         var post = MeshFactory.Box(new Vector3(0.14f, 0.8f, 0.14f));
         var top = MeshFactory.Cone(0.1f, 0.16f, 4);
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Up, MathF.PI / 4);
         int posts = Math.Max(2, (int)MathF.Round(length / 3f) + 1);
         var parts = new List<MeshPart>();
         for (int i = 0; i < posts; i++)
@@ -234,7 +234,7 @@ internal static class ParkMeshes
                 int k = j * (n + 1) + i;
                 float fx = i / (float)n, fz = j / (float)n;
                 positions[k] = new Vector3((fx - 0.5f) * extent, 0, (0.5f - fz) * extent);
-                normals[k] = Vector3.UnitY;
+                normals[k] = Vector3.Up;
                 uvs[k] = new Vector2(fx * tiles, fz * tiles);
                 // Neighbouring values averaged: broad light and dark patches, never a speckle.
                 float sum = 0;

@@ -87,7 +87,7 @@ public static class ParkSetPiece
     {
         var o = engine.CreateObject(name, parent);
         o.Transform.LocalPosition = new Vector3(at.X, 0, at.Y);
-        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn);
+        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Up, turn);
         o.Transform.LocalScale = new Vector3(scale);
         var mr = o.AddComponent<MeshRenderer>();
         mr.Mesh = mesh;
@@ -150,7 +150,7 @@ public static class ParkSetPiece
             float d = pond.Radius * (0.35f + 0.4f * (float)rng.NextDouble());
             var pad = engine.CreateObject("LilyPad", o);
             pad.Transform.LocalPosition = new Vector3(MathF.Cos(a) * d, WaterHeight + 0.02f, MathF.Sin(a) * d);
-            pad.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a * 2);
+            pad.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Up, a * 2);
             var pr = pad.AddComponent<MeshRenderer>();
             pr.Mesh = ParkMeshes.LilyPad();
             pr.Material = materials.Painted;
@@ -172,7 +172,7 @@ public static class ParkSetPiece
         {
             var side = engine.CreateObject("FenceSide", fence);
             side.Transform.LocalPosition = at;
-            side.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn);
+            side.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Up, turn);
             var mr = side.AddComponent<MeshRenderer>();
             mr.Mesh = ParkMeshes.FenceSide(length);
             mr.Material = materials.Painted;

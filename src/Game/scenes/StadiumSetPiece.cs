@@ -103,7 +103,7 @@ public static class StadiumSetPiece
             var next = i + 1 < vertices.Count ? i + 1 : 1;
             AddUpTriangle(indices, vertices, 0, i, next);
         }
-        var normals = Enumerable.Repeat(Vector3.UnitY, vertices.Count).ToArray();
+        var normals = Enumerable.Repeat(Vector3.Up, vertices.Count).ToArray();
         var mesh = new Mesh("infield", vertices.ToArray(), normals, uvs.ToArray(), indices.ToArray());
         var texture = MenuArt.Cached(engine, "pictures/infieldGrass", PaintMownGrass);
         AddRenderer(root.AddChild("Infield"), mesh, new Material(Color.White, texture) { Name = "infield" });
@@ -308,7 +308,7 @@ public static class StadiumSetPiece
                 AddUpTriangle(indices, vertices, a, a + stride + 1, a + stride);
             }
         }
-        var normals = Enumerable.Repeat(Vector3.UnitY, vertices.Count).ToArray();
+        var normals = Enumerable.Repeat(Vector3.Up, vertices.Count).ToArray();
         return new Mesh(name, vertices.ToArray(), normals, uvs.ToArray(), indices.ToArray());
     }
 

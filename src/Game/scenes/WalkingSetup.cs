@@ -64,7 +64,7 @@ public sealed class WalkingSetup
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(hud);
         var setup = new WalkingSetup { Hud = hud, WalkingControls = hud.WalkingControls, MainCamera = hud.MainCamera };
-        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facingDegrees * MathF.PI / 180f);
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.Up, facingDegrees * MathF.PI / 180f);
         engine.Build(() =>
         {
             var kids = new SceneObject[KidCount];

@@ -315,7 +315,7 @@ public sealed class CharacterPose : Component
         if (upperLength < 1e-4f) upperLength = 0.3f;
         var restDir = lower != null && lower.LocalPosition.LengthSquared() > 1e-8f
             ? Vector3.Normalize(Vector3.Transform(lower.LocalPosition, restRot))
-            : Vector3.Transform(-Vector3.UnitY, restRot);
+            : Vector3.Transform(-Vector3.Up, restRot);
         var toGoal = a.RightHandGoal - upper.Position;
         var parentRot = upper.Parent?.Rotation ?? Quaternion.Identity;
         var local = Vector3.Transform(toGoal, Quaternion.Inverse(parentRot));
@@ -328,7 +328,7 @@ public sealed class CharacterPose : Component
         var cosHalf = Math.Clamp(reach / (2f * upperLength), -1f, 1f);
         var lift = MathF.Acos(cosHalf);
         var aim = FromTo(restDir, dir);
-        var bendAxis = Vector3.Cross(dir, Vector3.UnitY);
+        var bendAxis = Vector3.Cross(dir, Vector3.Up);
         bendAxis = bendAxis.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(bendAxis);
         var upperIk = Quaternion.CreateFromAxisAngle(bendAxis, -lift) * aim * restRot;
         upper.LocalRotation = Quaternion.Slerp(upper.LocalRotation, upperIk, weight);

@@ -87,7 +87,7 @@ public sealed class VirtualCamera : Component
             var dir = LookAt.Position + LookAtOffset - t.Position;
             if (dir.LengthSquared() > 1e-8f)
             {
-                var desired = Transform.LookRotation(dir, Vector3.UnitY);
+                var desired = Transform.LookRotation(dir, Vector3.Up);
                 t.Rotation = snap ? desired : Quaternion.Slerp(t.Rotation, desired, Damping.Factor(RotationDamping, deltaTime));
             }
         }

@@ -370,8 +370,8 @@ public sealed class UserInterface
         {
             if (device.IsKeyPressed(Key.Left) || device.IsPadButtonPressed(PadButton.DPadLeft)) direction = -Vector2.UnitX;
             else if (device.IsKeyPressed(Key.Right) || device.IsPadButtonPressed(PadButton.DPadRight)) direction = Vector2.UnitX;
-            else if (device.IsKeyPressed(Key.Up) || device.IsPadButtonPressed(PadButton.DPadUp)) direction = -Vector2.UnitY;
-            else if (device.IsKeyPressed(Key.Down) || device.IsPadButtonPressed(PadButton.DPadDown)) direction = Vector2.UnitY;
+            else if (device.IsKeyPressed(Key.Up) || device.IsPadButtonPressed(PadButton.DPadUp)) direction = -new Vector2(0f, 1f);
+            else if (device.IsKeyPressed(Key.Down) || device.IsPadButtonPressed(PadButton.DPadDown)) direction = new Vector2(0f, 1f);
             submit |= device.IsKeyPressed(Key.Space) || device.IsPadButtonPressed(PadButton.A);
         }
         if (!tab && !submit && direction == Vector2.Zero) return;

@@ -93,7 +93,7 @@ public sealed class Transform
     public Vector3 Forward => Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, Rotation));
 
     public Vector3 Right => Vector3.Normalize(Vector3.Transform(Vector3.UnitX, Rotation));
-    public Vector3 Up => Vector3.Normalize(Vector3.Transform(Vector3.UnitY, Rotation));
+    public Vector3 Up => Vector3.Normalize(Vector3.Transform(Vector3.Up, Rotation));
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
@@ -136,7 +136,7 @@ public sealed class Transform
     }
 
     /// <summary>Turns the object so that its forward axis points at <paramref name="worldPoint"/>.</summary>
-    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
+    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.Up);
 
     public void LookAt(Vector3 worldPoint, Vector3 up)
     {
@@ -182,7 +182,7 @@ public sealed class Transform
     {
         var f = Vector3.Normalize(forward);
         if (MathF.Abs(Vector3.Dot(f, Vector3.Normalize(up))) > 0.9999f)
-            up = MathF.Abs(f.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitZ;
+            up = MathF.Abs(f.Y) < 0.9f ? Vector3.Up : Vector3.UnitZ;
         var r = Vector3.Normalize(Vector3.Cross(up, f));
         var u = Vector3.Cross(f, r);
         var m = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);

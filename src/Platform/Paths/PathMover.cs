@@ -203,7 +203,7 @@ public class PathMover : Component
             if (KeepUpright) ahead.Y = 0f;
             if (ahead.LengthSquared() < 1e-10f) return;
         }
-        Transform.Rotation = Transform.LookRotation(ahead, Vector3.UnitY);
+        Transform.Rotation = Transform.LookRotation(ahead, Vector3.Up);
     }
 
     private void Build(IReadOnlyList<Vector3> points, bool fromCurrentPosition)

@@ -47,7 +47,7 @@ internal static class PhysicsBench
         for (int i = 0; i < 30; i++)
         {
             var at = new Vector3(random.Next(-90, 90), 0.25f, random.Next(-90, 90));
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * MathF.Tau);
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.Up, (float)random.NextDouble() * MathF.Tau);
             world.CreateStaticCollider(ColliderShape.Box(new Vector3(2, 0.5f, 0.6f)), at, turn, layer: 8);
         }
         // Fence around a running track.
@@ -55,7 +55,7 @@ internal static class PhysicsBench
         {
             float angle = i * MathF.Tau / 60;
             var at = new Vector3(MathF.Cos(angle) * 30, 0.5f, MathF.Sin(angle) * 30);
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle);
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.Up, -angle);
             world.CreateStaticCollider(ColliderShape.Box(new Vector3(0.1f, 1, 3.2f)), at, turn);
         }
         // Activity zones.

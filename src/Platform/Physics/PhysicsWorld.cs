@@ -299,7 +299,7 @@ public sealed class PhysicsWorld : IDisposable
         var axis = point2 - point1;
         float length = axis.Length();
         var orientation = length > 1e-6f
-            ? JQuaternion.CreateFromToRotation(JVector.UnitY, (axis / length).ToJ())
+            ? JQuaternion.CreateFromToRotation(new JVector(0f, 1f, 0f), (axis / length).ToJ())
             : JQuaternion.Identity;
         var position = ((point1 + point2) * 0.5f).ToJ();
         var jDirection = unit.ToJ();

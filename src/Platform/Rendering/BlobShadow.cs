@@ -18,7 +18,7 @@ public sealed class BlobShadow : Component
         strength = Strength;
         point = Transform.Position;
         if (physics == null) return true;
-        if (!physics.Raycast(origin, -Vector3.UnitY, out var hit, MaxHeight, PhysicsWorld.DefaultRaycastLayers & ~(1 << Object.Layer)))
+        if (!physics.Raycast(origin, -Vector3.Up, out var hit, MaxHeight, PhysicsWorld.DefaultRaycastLayers & ~(1 << Object.Layer)))
             return true;
         var height = MathF.Max(0f, hit.Distance - 0.3f);
         point = hit.Point + new Vector3(0, 0.02f, 0);

@@ -41,7 +41,7 @@ public static class MeshFactory
                 float fx = i / (float)sx, fz = j / (float)sz;
                 // v grows away from the viewer standing at +Z, so a picture reads upright from there.
                 var p = new Vector3((fx - 0.5f) * size.X, 0, (0.5f - fz) * size.Y);
-                b.AddVertex(p, Vector3.UnitY, new Vector2(fx * t.X, fz * t.Y));
+                b.AddVertex(p, Vector3.Up, new Vector2(fx * t.X, fz * t.Y));
             }
         }
         AddGridTriangles(b, 0, sx, sz);
@@ -212,12 +212,12 @@ public static class MeshFactory
     // Each face: outward normal, then the face's right and up directions with right × up = normal.
     private static readonly (Vector3 N, Vector3 R, Vector3 U)[] BoxFaces =
     {
-        (Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
-        (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
-        (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-        (-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
-        (Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
-        (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+        (Vector3.UnitX, -Vector3.UnitZ, Vector3.Up),
+        (-Vector3.UnitX, Vector3.UnitZ, Vector3.Up),
+        (Vector3.UnitZ, Vector3.UnitX, Vector3.Up),
+        (-Vector3.UnitZ, -Vector3.UnitX, Vector3.Up),
+        (Vector3.Up, Vector3.UnitX, -Vector3.UnitZ),
+        (-Vector3.Up, Vector3.UnitX, Vector3.UnitZ),
     };
 
     private static int AxisOf(Vector3 v) => MathF.Abs(v.X) > 0.5f ? 0 : MathF.Abs(v.Y) > 0.5f ? 1 : 2;
@@ -303,7 +303,7 @@ public static class MeshFactory
     private static void AddDisc(MeshBuilder b, float y, float radius, int slices, bool up)
     {
         slices = Math.Max(MinSegments, slices);
-        var n = up ? Vector3.UnitY : -Vector3.UnitY;
+        var n = up ? Vector3.Up : -Vector3.Up;
         int centre = b.AddVertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
         int first = b.VertexCount;
         for (int j = 0; j <= slices; j++)

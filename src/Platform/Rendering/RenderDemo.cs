@@ -97,7 +97,7 @@ internal sealed class RenderDemo
         }
     }
 
-    public CameraView Camera { get; } = new(new Vector3(0.5f, 3.2f, 10.5f), new Vector3(0, 1.4f, 0), Vector3.UnitY, 55f, 0.1f, 400f);
+    public CameraView Camera { get; } = new(new Vector3(0.5f, 3.2f, 10.5f), new Vector3(0, 1.4f, 0), Vector3.Up, 55f, 0.1f, 400f);
 
     public void Draw(IRenderer r, float time, float fps)
     {

@@ -11,7 +11,7 @@ public sealed class RenderEnvironment
     public Vector3 SunDirection
     {
         get => _sunDirection;
-        set => _sunDirection = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : -Vector3.UnitY;
+        set => _sunDirection = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : -Vector3.Up;
     }
 
     public Color SunColor { get; set; } = new(0.74f, 0.69f, 0.6f);

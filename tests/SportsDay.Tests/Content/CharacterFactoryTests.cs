@@ -220,7 +220,7 @@ public sealed class CharacterFactoryTests
         for (float t = 0; t < seconds; t += 0.02f)
         {
             host.Frame();
-            var down = Vector3.Transform(-Vector3.UnitY, joint.LocalRotation);
+            var down = Vector3.Transform(-Vector3.Up, joint.LocalRotation);
             max = MathF.Max(max, MathF.Acos(Math.Clamp(-down.Y, -1, 1)) * 180 / MathF.PI);
         }
         return max;

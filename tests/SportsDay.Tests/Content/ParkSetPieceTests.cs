@@ -33,14 +33,14 @@ public sealed class ParkSetPieceTests
         foreach (var (x, z) in new[] { (4f, -10f), (-6f, 8f), (0f, 0f), (70f, 70f), (-100f, 20f) })
         {
             // Between the props: look straight down from just above head height, where nothing stands in a clear area.
-            Assert.True(physics.Raycast(new Vector3(x, 50, z), -Vector3.UnitY, out var hit, 100), $"no ground under ({x}, {z})");
+            Assert.True(physics.Raycast(new Vector3(x, 50, z), -Vector3.Up, out var hit, 100), $"no ground under ({x}, {z})");
             if (hit.Collider.Object.Name != "Ground") continue;
             Assert.Equal(0f, hit.Point.Y, 3);
             Assert.Equal(0, hit.Collider.Object.Layer);
         }
         if (Arena(arena) is { } clear)
         {
-            Assert.True(physics.Raycast(new Vector3(clear.Centre.X, 50, clear.Centre.Y), -Vector3.UnitY, out var centre, 100));
+            Assert.True(physics.Raycast(new Vector3(clear.Centre.X, 50, clear.Centre.Y), -Vector3.Up, out var centre, 100));
             Assert.Equal("Ground", centre.Collider.Object.Name);
             Assert.Equal(0f, centre.Point.Y, 3);
         }
@@ -73,7 +73,7 @@ public sealed class ParkSetPieceTests
                 {
                     var p = clear.Centre + new Vector2(fx * he.X, fz * he.Y);
                     if (!clear.Contains(p)) continue;
-                    Assert.True(physics.Raycast(new Vector3(p.X, 30, p.Y), -Vector3.UnitY, out var hit, 60));
+                    Assert.True(physics.Raycast(new Vector3(p.X, 30, p.Y), -Vector3.Up, out var hit, 60));
                     Assert.Equal("Ground", hit.Collider.Object.Name);
                 }
             }
@@ -164,7 +164,7 @@ public sealed class ParkSetPieceTests
                     Assert.InRange(MathF.Abs(w.X), 0, size.X / 2);
                     Assert.InRange(MathF.Abs(w.Z), 0, size.Y / 2);
                 }
-                Assert.All(mr.Mesh.Normals, n => Assert.Equal(Vector3.UnitY, n));
+                Assert.All(mr.Mesh.Normals, n => Assert.Equal(Vector3.Up, n));
                 // Faces up: every triangle winds counter-clockwise seen from above.
                 var idx = mr.Mesh.Indices;
                 for (int t = 0; t < idx.Length; t += 3)

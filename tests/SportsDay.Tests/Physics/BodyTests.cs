@@ -131,7 +131,7 @@ public class BodyTests
         Assert.Equal(Quaternion.Identity, frozen.Rotation);
 
         // Setting the rotation directly still works (the runner turns itself that way).
-        var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1);
+        var heading = Quaternion.CreateFromAxisAngle(Vector3.Up, 1);
         frozen.Rotation = heading;
         world.Step(Step);
         Assert.True(Quaternion.Dot(heading, frozen.Rotation) > 0.9999f);
@@ -148,7 +148,7 @@ public class BodyTests
         for (int i = 0; i < 150; i++)
         {
             heading += 0.5f * Step;
-            runner.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
+            runner.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Up, heading);
             var target = Vector3.Transform(Vector3.UnitZ, runner.Rotation) * 10;
             var change = target - runner.Velocity;
             change.Y = 0;
@@ -159,7 +159,7 @@ public class BodyTests
 
         Assert.InRange(runner.Position.Y, -0.05f, 0.05f);
         Assert.Equal(10f, new Vector2(runner.Velocity.X, runner.Velocity.Z).Length(), 0);
-        Assert.True(Quaternion.Dot(Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading), runner.Rotation) > 0.9999f);
+        Assert.True(Quaternion.Dot(Quaternion.CreateFromAxisAngle(Vector3.Up, heading), runner.Rotation) > 0.9999f);
         // The ground contact began once and never broke while running.
         Assert.Single(log, e => e.Kind == PhysicsEventKind.ContactBegan);
         Assert.DoesNotContain(log, e => e.Kind == PhysicsEventKind.ContactEnded);

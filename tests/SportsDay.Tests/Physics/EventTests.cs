@@ -52,7 +52,7 @@ public class EventTests
         Assert.Equal(PhysicsEventKind.ContactStayed, world.Events.Single().Kind);
         var resting = world.Events[0].SeenFrom(sphere);
         Assert.Same(ground, resting.Other);
-        AssertNear(Vector3.UnitY, resting.GetPoint(0).Normal, 1e-2f);
+        AssertNear(Vector3.Up, resting.GetPoint(0).Normal, 1e-2f);
 
         log.Clear();
         ball.Velocity = new Vector3(0, 8, 0);

@@ -12,7 +12,7 @@ internal static class PhysicsFixtures
     public static Mesh Quad() => new(
         "quad",
         [new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f)],
-        [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+        [Vector3.Up, Vector3.Up, Vector3.Up, Vector3.Up],
         [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
         // Counter-clockwise seen from above.
         [0, 2, 1, 0, 3, 2]);

@@ -99,7 +99,7 @@ public sealed class PhysicsSceneTests
         Assert.Equal(-1f, hit.Normal.Z, 2);
         host.Engine.Scenes.Find("wall")!.SetActive(false);
         Assert.False(physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out _, 50));
-        Assert.True(physics.Raycast(new Vector3(0, 1, 0), -Vector3.UnitY, out var down, 5));
+        Assert.True(physics.Raycast(new Vector3(0, 1, 0), -Vector3.Up, out var down, 5));
         Assert.Equal("ground", down.Collider.Name);
     }
 }

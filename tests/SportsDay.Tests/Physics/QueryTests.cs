@@ -15,10 +15,10 @@ public class QueryTests
         using var world = new PhysicsWorld();
         var quad = world.CreateStaticCollider(ColliderShape.FromMesh(Quad()), new Vector3(0, 1, 0), Quaternion.Identity);
 
-        Assert.True(world.Raycast(new Vector3(x, 5, z), -Vector3.UnitY, out var hit, 10));
+        Assert.True(world.Raycast(new Vector3(x, 5, z), -Vector3.Up, out var hit, 10));
 
         AssertNear(new Vector3(x, 1, z), hit.Point);
-        AssertNear(Vector3.UnitY, hit.Normal);
+        AssertNear(Vector3.Up, hit.Normal);
         Assert.Equal(4, hit.Distance, 3);
         Assert.Same(quad, hit.Collider);
         AssertNear(new Vector2(u, v), hit.TextureCoordinate);
@@ -82,15 +82,15 @@ public class QueryTests
     public void RayHitsRotatedAndOffsetPrimitivesWhereTheyAre()
     {
         using var world = new PhysicsWorld();
-        var body = world.CreateStaticBody(new Vector3(10, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2));
+        var body = world.CreateStaticBody(new Vector3(10, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.Up, MathF.PI / 2));
         // A capsule lying along the collider's X, shifted 2 along the body's local Z (world +X after the turn).
         world.CreateCollider(body, ColliderShape.Capsule(0.5f, 4f, ShapeAxis.X), new Vector3(0, 0, 2));
 
         // The body's local X is world -Z, so the capsule spans z in [-2, 2] around x = 12.
-        Assert.True(world.Raycast(new Vector3(12, 5, 1f), -Vector3.UnitY, out var hit));
+        Assert.True(world.Raycast(new Vector3(12, 5, 1f), -Vector3.Up, out var hit));
         Assert.Equal(0.5f, hit.Point.Y, 2);
-        Assert.False(world.Raycast(new Vector3(12, 5, 2.2f), -Vector3.UnitY, out _));
-        Assert.False(world.Raycast(new Vector3(10, 5, 0), -Vector3.UnitY, out _));
+        Assert.False(world.Raycast(new Vector3(12, 5, 2.2f), -Vector3.Up, out _));
+        Assert.False(world.Raycast(new Vector3(10, 5, 0), -Vector3.Up, out _));
     }
 
     [Fact]
@@ -103,21 +103,21 @@ public class QueryTests
         // A ground probe inside the runner's capsule, swept down: the capsule itself does not count.
         var p1 = new Vector3(0, 0.3f + 0.45f + 0.1f, 0);
         var p2 = p1 + new Vector3(0, 0.4f, 0);
-        Assert.True(world.SweepCapsule(p1, p2, 0.45f, -Vector3.UnitY, out var hit, 0.5f));
+        Assert.True(world.SweepCapsule(p1, p2, 0.45f, -Vector3.Up, out var hit, 0.5f));
         Assert.Same(ground, hit.Collider);
         Assert.Equal(0.4f, hit.Distance, 2);
-        AssertNear(Vector3.UnitY, hit.Normal, 1e-2f);
+        AssertNear(Vector3.Up, hit.Normal, 1e-2f);
         Assert.Equal(0, hit.Point.Y, 2);
 
         // Too short to reach the ground.
-        Assert.False(world.SweepCapsule(p1, p2, 0.45f, -Vector3.UnitY, out _, 0.3f));
+        Assert.False(world.SweepCapsule(p1, p2, 0.45f, -Vector3.Up, out _, 0.3f));
 
         // A probe overlapping only the runner finds nothing when swept upward.
-        Assert.False(world.SweepCapsule(p1, p2, 0.45f, Vector3.UnitY, out _, 5f));
+        Assert.False(world.SweepCapsule(p1, p2, 0.45f, Vector3.Up, out _, 5f));
 
         // Ground on the layer that queries skip does not count either.
         ground.Layer = PhysicsWorld.IgnoreQueriesLayer;
-        Assert.False(world.SweepCapsule(p1, p2, 0.45f, -Vector3.UnitY, out _, 0.5f));
+        Assert.False(world.SweepCapsule(p1, p2, 0.45f, -Vector3.Up, out _, 0.5f));
         Assert.NotNull(runner);
         Assert.NotNull(capsule);
     }
@@ -133,6 +133,6 @@ public class QueryTests
 
         world.QueriesHitTriggers = false;
         Assert.False(world.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
-        Assert.False(world.SweepCapsule(Vector3.Zero, Vector3.UnitY, 0.2f, Vector3.UnitZ, out _));
+        Assert.False(world.SweepCapsule(Vector3.Zero, Vector3.Up, 0.2f, Vector3.UnitZ, out _));
     }
 }

@@ -82,7 +82,7 @@ public sealed class MeshFactoryTests
         var plane = MeshFactory.Plane(new Vector2(10, 6), 4, 3, new Vector2(5, 2));
         Assert.Equal(20, plane.Vertices.Length);
         Assert.Equal(4 * 3 * 2, plane.TriangleCount);
-        Assert.All(plane.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        Assert.All(plane.Normals, n => Assert.Equal(Vector3.Up, n));
         Assert.Equal(5f, plane.Uvs.Max(uv => uv.X), 3);
         Assert.Equal(2f, plane.Uvs.Max(uv => uv.Y), 3);
         AssertWellFormed(plane, maxUv: 5f);

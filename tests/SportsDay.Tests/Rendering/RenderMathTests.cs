@@ -6,7 +6,7 @@ namespace SportsDay.Tests;
 public sealed class RenderMathTests
 {
     private static readonly Vector2 Screen = new(1280, 720);
-    private static readonly CameraView View = new(new Vector3(0, 3, 10), new Vector3(0, 1, 0), Vector3.UnitY, 55f);
+    private static readonly CameraView View = new(new Vector3(0, 3, 10), new Vector3(0, 1, 0), Vector3.Up, 55f);
 
     [Fact]
     public void The_point_looked_at_is_the_middle_of_the_screen()

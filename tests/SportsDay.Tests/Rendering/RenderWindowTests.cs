@@ -74,7 +74,7 @@ public sealed class RenderWindowTests
             var picture = Texture.FromPixel(Color.Red);
             var box = MeshFactory.Box(System.Numerics.Vector3.One);
             var material = new Material(Color.White, picture);
-            var view = new CameraView(new System.Numerics.Vector3(0, 1, 4), System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitY);
+            var view = new CameraView(new System.Numerics.Vector3(0, 1, 4), System.Numerics.Vector3.Zero, System.Numerics.Vector3.Up);
 
             void Frame()
             {
@@ -137,7 +137,7 @@ public sealed class RenderWindowTests
         var shared = new Material(Color.FromHex(0x5DBB4A));
         var glass = new Material(Color.White.WithAlpha(0.5f)) { Transparent = true };
         var grass = new Material(Color.White, Texture.FromPixel(Color.Green));
-        var view = new CameraView(new System.Numerics.Vector3(0, 5, 15), System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitY);
+        var view = new CameraView(new System.Numerics.Vector3(0, 5, 15), System.Numerics.Vector3.Zero, System.Numerics.Vector3.Up);
         var button = new System.Drawing.RectangleF(100, 100, 300, 90);
         var style = new TextStyle(48, Color.White, OutlineColor: Color.Black, OutlineThickness: 4);
 
