@@ -16,7 +16,9 @@ public sealed class MenuWindowTests
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(ProgressKeys.Reward, 3500); // enough for the second kid (3000), not the third (4500) after it
-        using var game = new WindowGame(width, height, store);
+        // The real level 0 and a stand-in level 1, so that paging shows a locked level with its lock.
+        var levels = GameScenes.BuiltLevels.Append(LevelPlaceholderSceneBuilder.Level(1)).ToArray();
+        using var game = new WindowGame(width, height, store, levels);
         game.Seconds(1f);
         game.Shot("menu-loading");
         game.Seconds(4.5f);
@@ -33,7 +35,7 @@ public sealed class MenuWindowTests
         game.Shot("levels-first");
         game.Click("LevelSelection/RightButton");
         game.Seconds(0.6f);
-        Assert.True(game.Object("LevelSelection/LevelPanel/Content/Lock").ActiveInHierarchy || GameScenes.BuiltLevels.Count == 1);
+        Assert.True(game.Object("LevelSelection/LevelPanel/Content/Lock").ActiveInHierarchy);
         game.Shot("levels-next");
         game.Click("LevelSelection/LeftButton");
         game.Seconds(0.6f);

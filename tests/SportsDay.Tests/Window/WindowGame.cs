@@ -11,10 +11,10 @@ namespace SportsDay.Tests.Window;
 /// </summary>
 internal sealed class WindowGame : IDisposable
 {
-    public WindowGame(int width = 1280, int height = 720, IKeyValueStore? store = null)
+    public WindowGame(int width = 1280, int height = 720, IKeyValueStore? store = null, IReadOnlyList<GameLevel>? levels = null)
     {
         Store = store ?? new MemoryKeyValueStore();
-        var host = DesktopHost.TryOpen(GameScenes.CreateTable(), e => GameSetup.Configure(e, SoundPaths.All.ToDictionary(p => p, TestClips.Make)),
+        var host = DesktopHost.TryOpen(GameScenes.CreateTable(levels), e => GameSetup.Configure(e, SoundPaths.All.ToDictionary(p => p, TestClips.Make)),
             new DesktopHostOptions
             {
                 Audio = false,
