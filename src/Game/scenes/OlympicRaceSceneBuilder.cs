@@ -505,6 +505,7 @@ public static class OlympicRaceSceneBuilder
     {
         var figure = parent.AddChild(name, active: false);
         figure.AddComponent<Animator>().Controller = KidAnimatorGraph.Of(engine);
+        figure.AddComponent<PodiumCheer>();
         kid(engine, look, figure);
         return figure.Transform;
     }

@@ -129,6 +129,9 @@ public sealed class OlympicRaceSceneTests
         Assert.False(level.Controller.GameOverDialoge!.ActiveSelf);
         level.RunUntil(() => level.Now - finished >= 2.1, 1);
         Assert.Same(podium.winningView, level.Brain.ActiveCamera);
+        // The first two places cheer, the third looks glum.
+        var states = Enumerable.Range(0, 3).Select(i => FigureOn(level, top[i], podium.positions[i]!)!.CurrentState.Name).ToArray();
+        Assert.Equal(new[] { KidAnimatorGraph.WinState, KidAnimatorGraph.WinState, KidAnimatorGraph.LostState }, states);
         level.RunUntil(() => level.Now - finished >= 4.9, 4);
         Assert.False(level.Controller.GameOverDialoge!.ActiveSelf);
         level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 1);
@@ -213,6 +216,10 @@ public sealed class OlympicRaceSceneTests
         // Pushed back the way it came, against the running direction at the first row.
         Assert.True(Vector3.Dot(runner.forceDirection, row.Forward) < -0.5f, $"Pushed along {runner.forceDirection}");
     }
+
+    private static Animator? FigureOn(OlympicRaceLevel level, string name, Transform place) =>
+        level.Engine.Scenes.FindComponents<Animator>().FirstOrDefault(a =>
+            a.Object.Name == name && a.Object.Parent == null && Vector3.Distance(a.Transform.Position, place.Position) < 0.01f);
 
     private static bool FigureStandsOn(OlympicRaceLevel level, string name, Transform place) =>
         level.Engine.Scenes.FindComponents<Animator>().Any(a =>
