@@ -400,10 +400,7 @@ public sealed class UserInterface
         }
         else
         {
-            var b = _candidates[index];
-            b.Dip();
-            if (!_animating.Contains(b)) _animating.Add(b);
-            b.Click();
+            PressWithKey(_candidates[index]);
         }
     }
 
@@ -415,12 +412,18 @@ public sealed class UserInterface
         {
             if (b.Shortcut == Key.None || !device.IsKeyPressed(b.Shortcut)) continue;
             if (!b.CanPress || !IsShown(b.Object) || ButtonAt(RectOf(b.Object).Center) != b) continue;
-            b.Dip();
-            if (!_animating.Contains(b)) _animating.Add(b);
-            b.Click();
+            PressWithKey(b);
             return true;
         }
         return false;
+    }
+
+    // A key press gets the same dip and bounce as a click, then presses the button.
+    private void PressWithKey(Button b)
+    {
+        b.Dip();
+        if (!_animating.Contains(b)) _animating.Add(b);
+        b.Click();
     }
 
     internal void RegisterShortcut(Button button)
