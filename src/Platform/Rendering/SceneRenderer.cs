@@ -99,10 +99,13 @@ public sealed class SceneRenderer
 
     private void DrawMarkers()
     {
-        foreach (var manager in _engine.Scenes.FindComponents<HudMarkerManager>())
+        // Walks the registry directly: no list is made per frame.
+        var comps = _engine.Registry.Components;
+        for (var i = 0; i < comps.Count; i++)
         {
-            if (!manager.IsActiveAndEnabled) continue;
-            foreach (var m in manager.Computed) HudMarkerPainter.Draw(_renderer, m, _white);
+            if (comps[i] is not HudMarkerManager { Live: true } manager) continue;
+            var markers = manager.Computed;
+            for (var k = 0; k < markers.Count; k++) HudMarkerPainter.Draw(_renderer, markers[k], _white);
         }
     }
 
