@@ -10,9 +10,7 @@ public sealed class KeyboardRaceTests
     [Fact]
     public void A_fresh_install_plays_the_race_to_the_podium_with_the_keyboard_alone()
     {
-        var store = new MemoryKeyValueStore();
-        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store });
-        GameSetup.Configure(host.Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        var (host, store) = FreshInstall.Open();
         var ui = UserInterface.Of(host.Engine);
         void TabTo(string name)
         {
@@ -59,9 +57,7 @@ public sealed class MouseRaceTests
     [Fact]
     public void A_fresh_install_plays_the_race_to_the_podium_with_the_mouse_alone()
     {
-        var store = new MemoryKeyValueStore();
-        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store });
-        GameSetup.Configure(host.Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        var (host, store) = FreshInstall.Open();
         Button ButtonAt(string path)
         {
             var parts = path.Split('/', 2);
@@ -93,5 +89,17 @@ public sealed class MouseRaceTests
         Assert.Equal(1, store.GetInt(ProgressKeys.Positions));
         level.RunFor(5.5);
         Assert.True(level.Controller.Nextbutton!.ActiveSelf);
+    }
+}
+
+/// <summary>The game as a fresh install starts it: an empty store, the real scene table, silent clips.</summary>
+internal static class FreshInstall
+{
+    public static (HeadlessHost Host, MemoryKeyValueStore Store) Open()
+    {
+        var store = new MemoryKeyValueStore();
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store });
+        GameSetup.Configure(host.Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        return (host, store);
     }
 }
