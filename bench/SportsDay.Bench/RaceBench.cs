@@ -14,30 +14,24 @@ public static class RaceBench
     private const int Scene = 3;
     private static readonly Lazy<IReadOnlyDictionary<string, SoundClip>> Clips = new(() => GameSounds.CreateAll());
 
+    private const int MaxRaces = 16;
+
     public static void Run()
     {
-        using (var host = new HeadlessHost(GameScenes.CreateTable()))
-        {
-            Prepare(host.Engine);
-            host.Load(Scene);
-            StartRace(host.Engine, host.Frame);
-            for (var i = 0; i < 120; i++) Drive(host.Engine, host.Frame); // warm up
-            var before = host.Engine.Time.Time;
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var sw = Stopwatch.StartNew();
-            var frames = int.TryParse(Environment.GetEnvironmentVariable("RACE_BENCH_FRAMES"), out var f) ? f : 900;
-            for (var i = 0; i < frames; i++) Drive(host.Engine, host.Frame);
-            sw.Stop();
-            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            var simulated = host.Engine.Time.Time - before;
-            Console.WriteLine($"race: {simulated / sw.Elapsed.TotalSeconds:F0}x real time headless during the race " +
-                              $"({sw.Elapsed.TotalMilliseconds / frames:F2} ms per frame; target >= 100x)");
-            Console.WriteLine($"  {allocated / (double)frames:F0} managed bytes allocated per frame");
-            var physics = PhysicsScene.Of(host.Engine);
-            var steps = Stopwatch.StartNew();
-            for (var i = 0; i < 500; i++) physics.World.Step(0.02f);
-            Console.WriteLine($"  {steps.Elapsed.TotalMilliseconds / 500:F3} ms per physics step ({physics.World.Bodies.Count} bodies)");
-        }
+        var frames = int.TryParse(Environment.GetEnvironmentVariable("RACE_BENCH_FRAMES"), out var f) && f > 0 ? f : 900;
+        // The first races of a process run largely on code the JIT has not optimised yet: it tiers hot methods
+        // up in the background, and every scene load brings new ones. Races are repeated until three in a row
+        // agree, and the steady figure is the middle one of those three.
+        var runs = new List<HeadlessRun>();
+        while (runs.Count < MaxRaces && !Settled(runs)) runs.Add(MeasureHeadless(frames));
+        var cold = runs[0];
+        var steady = runs.TakeLast(3).OrderBy(r => r.MsPerFrame).ElementAt(1);
+        Console.WriteLine($"race: {steady.Speed:F0}x real time headless during the race, steady " +
+                          $"({steady.MsPerFrame:F2} ms per frame; target >= 100x)");
+        Console.WriteLine($"  first race of the process, while the JIT is still optimising: {cold.Speed:F0}x " +
+                          $"({cold.MsPerFrame:F2} ms per frame; {runs.Count} races run)");
+        Console.WriteLine($"  {steady.BytesPerFrame:F0} managed bytes allocated per frame");
+        Console.WriteLine($"  {steady.MsPerPhysicsStep:F3} ms per physics step ({steady.Bodies} bodies)");
         if (OperatingSystem.IsLinux() && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine("  window: skipped (no display)");
@@ -68,6 +62,37 @@ public static class RaceBench
         }
         Console.WriteLine($"  window: {count / clock.Elapsed.TotalSeconds:F0} fps at {window.Window.Width}x{window.Window.Height} " +
                           "during the race (target >= 60)");
+    }
+
+    private static bool Settled(List<HeadlessRun> runs)
+    {
+        if (runs.Count < 4) return false;
+        var last = runs.TakeLast(3).Select(r => r.MsPerFrame).ToArray();
+        return last.Max() <= last.Min() * 1.15;
+    }
+
+    private readonly record struct HeadlessRun(double Speed, double MsPerFrame, double BytesPerFrame, double MsPerPhysicsStep, int Bodies);
+
+    private static HeadlessRun MeasureHeadless(int frames)
+    {
+        using var host = new HeadlessHost(GameScenes.CreateTable());
+        Prepare(host.Engine);
+        host.Load(Scene);
+        StartRace(host.Engine, host.Frame);
+        for (var i = 0; i < 120; i++) Drive(host.Engine, host.Frame);
+        var before = host.Engine.Time.Time;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++) Drive(host.Engine, host.Frame);
+        sw.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var simulated = host.Engine.Time.Time - before;
+        var physics = PhysicsScene.Of(host.Engine);
+        var steps = Stopwatch.StartNew();
+        for (var i = 0; i < 500; i++) physics.World.Step(0.02f);
+        steps.Stop();
+        return new HeadlessRun(simulated / sw.Elapsed.TotalSeconds, sw.Elapsed.TotalMilliseconds / frames,
+            allocated / (double)frames, steps.Elapsed.TotalMilliseconds / 500, physics.World.Bodies.Count);
     }
 
     private static void Prepare(Engine engine)
