@@ -5,7 +5,10 @@ namespace SportsDay.Platform;
 /// <summary>
 /// Shapes built in code. Every shape is centred on the origin, Y is up, triangles wind counter-clockwise
 /// seen from outside and normals point outward. Texture coordinates run from (0, 0) at the bottom-left of
-/// a face to (1, 1) at its top-right, matching <see cref="Texture"/>'s y-up pixels. The default
+/// a face to (1, 1) at its top-right as someone outside sees it, matching <see cref="Texture"/>'s y-up
+/// pixels. The world is left-handed (+X right, +Y up, +Z forward), so for a viewer looking along
+/// <c>forward</c> with <c>up</c> overhead, right is <c>Cross(up, forward)</c>; pictures follow that and never
+/// read as in a mirror. The default
 /// tessellations are modest on purpose: software GL transforms vertices on one thread, so triangles,
 /// more than draw calls, set its frame rate.
 /// </summary>
@@ -41,7 +44,8 @@ public static class MeshFactory
                 float fx = i / (float)sx, fz = j / (float)sz;
                 // v grows away from the viewer standing at +Z, so a picture reads upright from there.
                 var p = new Vector3((fx - 0.5f) * size.X, 0, (0.5f - fz) * size.Y);
-                b.AddVertex(p, Vector3.Up, new Vector2(fx * t.X, fz * t.Y));
+                // Seen from above with the top of the picture at -Z, the viewer's right is -X.
+                b.AddVertex(p, Vector3.Up, new Vector2((1f - fx) * t.X, fz * t.Y));
             }
         }
         AddGridTriangles(b, 0, sx, sz);
@@ -165,7 +169,7 @@ public static class MeshFactory
                     var q = Vector3.Clamp(p, -inner, inner);
                     var d = p - q;
                     var normal = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : n;
-                    var uv = new Vector2((ar + hr) / (2 * hr), (bu + hu) / (2 * hu));
+                    var uv = new Vector2((hr - ar) / (2 * hr), (bu + hu) / (2 * hu));
                     b.AddVertex(q + normal * radius, normal, uv);
                 }
             }
@@ -209,7 +213,8 @@ public static class MeshFactory
         return b.ToMesh(name);
     }
 
-    // Each face: outward normal, then the face's right and up directions with right × up = normal.
+    // Each face: outward normal, then two directions along it with R × U = normal. The picture's up is U and
+    // its right, for someone outside, is -R.
     private static readonly (Vector3 N, Vector3 R, Vector3 U)[] BoxFaces =
     {
         (Vector3.UnitX, -Vector3.UnitZ, Vector3.Up),
@@ -282,7 +287,8 @@ public static class MeshFactory
                 float c = MathF.Cos(a), s = -MathF.Sin(a);
                 var pos = new Vector3(p.Position.X * c, p.Position.Y, p.Position.X * s);
                 var n = Vector3.Normalize(new Vector3(p.Normal.X * c, p.Normal.Y, p.Normal.X * s));
-                b.AddVertex(pos, n, new Vector2(u, p.V));
+                // Going round this way is going leftward for someone outside, so u counts down.
+                b.AddVertex(pos, n, new Vector2(1f - u, p.V));
             }
         }
         int row = slices + 1;
@@ -310,8 +316,8 @@ public static class MeshFactory
         {
             float a = j / (float)slices * 2 * MathF.PI;
             float c = MathF.Cos(a), s = -MathF.Sin(a);
-            // Seen from outside, the picture reads upright with +X to the right.
-            var uv = new Vector2(0.5f + c * 0.5f, up ? 0.5f - s * 0.5f : 0.5f + s * 0.5f);
+            // Seen from outside with the picture's top at -Z (top cap) or +Z (bottom cap), right is -X.
+            var uv = new Vector2(0.5f - c * 0.5f, up ? 0.5f - s * 0.5f : 0.5f + s * 0.5f);
             b.AddVertex(new Vector3(c * radius, y, s * radius), n, uv);
         }
         for (int j = 0; j < slices; j++)
@@ -323,10 +329,11 @@ public static class MeshFactory
 
     private static void AddQuad(MeshBuilder b, Vector3 n, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
     {
-        int i0 = b.AddVertex(p0, n, new Vector2(0, 0));
-        int i1 = b.AddVertex(p1, n, new Vector2(1, 0));
-        int i2 = b.AddVertex(p2, n, new Vector2(1, 1));
-        int i3 = b.AddVertex(p3, n, new Vector2(0, 1));
+        // p0 -> p1 runs along R, which is leftward as seen from outside.
+        int i0 = b.AddVertex(p0, n, new Vector2(1, 0));
+        int i1 = b.AddVertex(p1, n, new Vector2(0, 0));
+        int i2 = b.AddVertex(p2, n, new Vector2(0, 1));
+        int i3 = b.AddVertex(p3, n, new Vector2(1, 1));
         b.AddTriangle(i0, i1, i2);
         b.AddTriangle(i0, i2, i3);
     }

@@ -86,8 +86,9 @@ public sealed class MeshFactoryTests
         Assert.Equal(5f, plane.Uvs.Max(uv => uv.X), 3);
         Assert.Equal(2f, plane.Uvs.Max(uv => uv.Y), 3);
         AssertWellFormed(plane, maxUv: 5f);
-        // The far edge (negative Z) is the top of the picture.
-        int far = Array.FindIndex(plane.Vertices, p => p.Z < -2.9f && p.X < -4.9f);
+        // The far edge (negative Z) is the top of the picture; seen from above with the top away, its left
+        // corner is on the +X side.
+        int far = Array.FindIndex(plane.Vertices, p => p.Z < -2.9f && p.X > 4.9f);
         Assert.Equal(new Vector2(0, 2), plane.Uvs[far]);
     }
 
@@ -98,12 +99,45 @@ public sealed class MeshFactoryTests
         Assert.Equal(24, box.Vertices.Length);
         for (int face = 0; face < 6; face++)
         {
-            var uvs = box.Uvs.Skip(face * 4).Take(4).ToArray();
-            Assert.Equal(new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1) }, uvs);
+            var uvs = box.Uvs.Skip(face * 4).Take(4).OrderBy(uv => uv.X).ThenBy(uv => uv.Y).ToArray();
+            Assert.Equal(new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 0), new Vector2(1, 1) }, uvs);
         }
         // On the side faces v grows upward.
         for (int face = 0; face < 4; face++)
-            Assert.True(box.Vertices[face * 4 + 2].Y > box.Vertices[face * 4].Y);
+        {
+            var bottom = Array.FindIndex(box.Uvs, face * 4, 4, uv => uv.Y == 0);
+            var top = Array.FindIndex(box.Uvs, face * 4, 4, uv => uv.Y == 1);
+            Assert.True(box.Vertices[top].Y > box.Vertices[bottom].Y);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ClosedShapes))]
+    [InlineData("plane")]
+    public void Pictures_read_the_right_way_round_from_outside(string name)
+    {
+        var mesh = name == "plane" ? MeshFactory.Plane(new Vector2(4, 3), 2, 2) : Shape(name).Mesh;
+        // In a left-handed world a viewer looking along -normal with the picture's up overhead has
+        // Cross(up, -normal) on the right; u must grow that way on every triangle that has a picture.
+        var v = mesh.Vertices;
+        var uv = mesh.Uvs;
+        var idx = mesh.Indices;
+        var checkedTriangles = 0;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            int a = idx[t], b = idx[t + 1], c = idx[t + 2];
+            Vector3 e1 = v[b] - v[a], e2 = v[c] - v[a];
+            Vector2 d1 = uv[b] - uv[a], d2 = uv[c] - uv[a];
+            var det = d1.X * d2.Y - d2.X * d1.Y;
+            var normal = Vector3.Cross(e1, e2);
+            if (MathF.Abs(det) < 1e-6f || normal.LengthSquared() < 1e-12f) continue;
+            var alongU = (e1 * d2.Y - e2 * d1.Y) / det;
+            var alongV = (e2 * d1.X - e1 * d2.X) / det;
+            var right = Vector3.Cross(alongV, -Vector3.Normalize(normal));
+            Assert.True(Vector3.Dot(alongU, right) > 0, $"{name}: triangle {t / 3} shows its picture mirrored");
+            checkedTriangles++;
+        }
+        Assert.True(checkedTriangles > 0);
     }
 
     [Fact]

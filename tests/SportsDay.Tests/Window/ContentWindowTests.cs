@@ -141,19 +141,7 @@ public sealed class ContentWindowTests
         cam.Transform.LookAt(target);
     }
 
-    private static DesktopHost Open(Action<EngineCore> build)
-    {
-        var table = new SceneTable().Add("content", build);
-        var host = DesktopHost.TryOpen(table, _ => { }, new DesktopHostOptions
-        {
-            Audio = false,
-            ScriptedInput = true,
-            FixedFrameTime = 1 / 60f,
-            Store = new MemoryKeyValueStore(),
-        }, out var why);
-        Assert.True(host != null, why);
-        return host!;
-    }
+    private static DesktopHost Open(Action<EngineCore> build) => SceneWindow.Open(build, "content");
 
     private void Save(DesktopHost host, string name)
     {
