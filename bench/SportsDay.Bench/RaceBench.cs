@@ -12,9 +12,8 @@ namespace SportsDay.Bench;
 public static class RaceBench
 {
     private const int Scene = 3;
-    private static readonly Lazy<IReadOnlyDictionary<string, SoundClip>> Clips = new(() => GameSounds.CreateAll());
-
     private const int MaxRaces = 16;
+    private static readonly Lazy<IReadOnlyDictionary<string, SoundClip>> Clips = new(() => GameSounds.CreateAll());
 
     public static void Run()
     {

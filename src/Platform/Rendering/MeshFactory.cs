@@ -8,9 +8,8 @@ namespace SportsDay.Platform;
 /// a face to (1, 1) at its top-right as someone outside sees it, matching <see cref="Texture"/>'s y-up
 /// pixels. The world is left-handed (+X right, +Y up, +Z forward), so for a viewer looking along
 /// <c>forward</c> with <c>up</c> overhead, right is <c>Cross(up, forward)</c>; pictures follow that and never
-/// read as in a mirror. The default
-/// tessellations are modest on purpose: software GL transforms vertices on one thread, so triangles,
-/// more than draw calls, set its frame rate.
+/// read as in a mirror. The default tessellations are modest on purpose: software GL transforms vertices on
+/// one thread, so triangles, more than draw calls, set its frame rate.
 /// </summary>
 public static class MeshFactory
 {
