@@ -19,8 +19,12 @@ public sealed class CourseWindowTests
         level.WalkToPoint();
         level.PressTaskButton();
         Assert.True(level.RunUntil(() => level.CountdownDisplay.ActiveSelf, 8));
-        level.RunFor(0.9);
-        Shot(host!, "course-countdown.png");
+        // One shot per picture: none may sit on the finish banner's letters.
+        for (var i = 0; i < CountdownPictures.Names.Count; i++)
+        {
+            level.RunFor(i == 0 ? 0.2 : CameraCountdownHandler.StepSeconds);
+            Shot(host!, $"course-countdown-{i + 1}.png");
+        }
         Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 4));
 
         level.Autopilot.JumpsHurdles = false;
@@ -38,6 +42,20 @@ public sealed class CourseWindowTests
         Assert.True(level.RunUntil(() => rows.Any(r => r.TippedCount > 0), 20), "the kid never ran into a hurdle");
         level.RunFor(0.35);
         Shot(host!, "course-hurdle-knocked.png");
+        // The same moment from the side of the track, where the tipped hurdle shows.
+        var row = rows.First(r => r.TippedCount > 0);
+        var tipped = row.frames.First(f => row.IsTipped(f!))!;
+        var side = level.Engine.CreateObject("SideView");
+        var across = Vector3.Normalize(tipped.Parent!.Right with { Y = 0f });
+        var along = Vector3.Normalize(tipped.Parent!.Forward with { Y = 0f });
+        side.Transform.Position = tipped.Position - across * 4.5f + along * 1.5f + new Vector3(0f, 1.3f, 0f);
+        side.Transform.LookAt(tipped.Position + new Vector3(0f, 0.3f, 0f));
+        side.AddComponent<VirtualCamera>().Priority = 50;
+        level.Brain.DefaultBlend = CameraBlendStyle.Cut;
+        level.RunFor(0.1);
+        Shot(host!, "course-hurdle-knocked-side.png");
+        level.Engine.Destroy(side);
+        level.RunFor(0.1);
 
         // Turned round, the kid is told the way.
         level.Autopilot.Target = null;

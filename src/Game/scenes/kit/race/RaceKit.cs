@@ -120,7 +120,7 @@ public sealed class RaceKit
         Hud.GetComponent<Canvas>()!.SortOrder = 1;
 
         CountdownDisplay = MenuKit.Fill(Hud, CountdownName, active: false).Object;
-        var picture = MenuKit.Rect(CountdownDisplay, "Picture", new Vector2(0f, -210f), new Vector2(440f, 220f)).Object.AddComponent<Image>();
+        var picture = MenuKit.Rect(CountdownDisplay, "Picture", new Vector2(0f, -235f), new Vector2(400f, 200f)).Object.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.BlocksPointer = false;
 
