@@ -105,13 +105,16 @@ public sealed class RaceKit
         Guide.racers = players.Select(p => p.Object.GetComponent<LapManager>()).ToArray();
     }
 
-    /// <summary>Wires the level's race mission to the kit: its racers, controls and camera.</summary>
-    public void UseMission(OlympicRace race)
+    /// <summary>
+    /// Wires the level's race mission to the kit: its racers and controls, and, for the foot race, its camera.
+    /// Another kind of race reads <see cref="RaceCamera"/> and <see cref="Opponents"/> as it needs.
+    /// </summary>
+    public void UseMission(MissionManager mission)
     {
-        ArgumentNullException.ThrowIfNull(race);
-        race.contestants = Contestants;
-        race.ActivityControls = Controls;
-        race.raceCamera = RaceCamera.Object;
+        ArgumentNullException.ThrowIfNull(mission);
+        mission.contestants = Contestants;
+        mission.ActivityControls = Controls;
+        if (mission is OlympicRace race) race.raceCamera = RaceCamera.Object;
     }
 
     private void BuildHud(Engine engine)
