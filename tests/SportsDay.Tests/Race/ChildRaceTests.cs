@@ -130,6 +130,16 @@ public sealed class ChildRaceTests
         Assert.True(Vector3.Dot(frame.Up, Vector3.Up) < 0.3f, "the hit hurdle did not tip over");
         // Its landing point for the computer runners stays where it was.
         Assert.Equal(0f, frame.Parent!.GetChild(0).LocalPosition.Y - OlympicRaceSceneBuilder.RunnerPivotLift, 3);
+
+        // Back before the row in another lane, the kid runs through that lane's hurdle, which tips as it passes.
+        var other = track.LaneOffset(OlympicRaceSceneBuilder.PlayerLane + 2);
+        var again = track.Sample(track.LapLengthAt(other) - 14f, other, out var ahead);
+        level.PlayerRacer.GetComponent<RigidBody>()!.Teleport(again, Transform.LookRotation(ahead, Vector3.Up));
+        level.Headless!.Frame();
+        Assert.True(level.RunUntil(() => level.PlayerRacer.Transform.Position.X > 1f, 4), "the kid was held up by the row again");
+        Assert.False(runner.IsPushedBack);
+        Assert.Equal(2, row.TippedCount);
+        Assert.True(row.IsTipped(row.frames[OlympicRaceSceneBuilder.PlayerLane + 2]!));
     }
 
     [Fact]

@@ -76,6 +76,11 @@ public static class OlympicRaceSceneBuilder
         var level = LevelBasics.Build(engine, plan, race);
         StadiumSetPiece.Build(engine, track);
         BuildEntrancePath(engine, plan, track);
+        // Walking up to the entrance, too, no pillar or flag pole comes between the camera and the kid.
+        var walkingView = level.Walking.CharacterCamera.AddComponent<ClearView>();
+        walkingView.camera = level.Walking.Camera;
+        walkingView.baseOffset = WalkingSetup.CameraOffset;
+        walkingView.posts = plan.Course!.ViewBlockers.ToArray();
 
         var kit = RaceKit.Build(engine, plan.Course!, countdown);
         kit.UseMission(race);
@@ -200,6 +205,7 @@ public static class OlympicRaceSceneBuilder
             row.Transform.SetPositionAndRotation(centre, Transform.LookRotation(along, Vector3.Up));
             var box = row.AddComponent<BoxCollider>();
             var knock = row.AddComponent<KnockOverHurdle>();
+            knock.halfWidth = lane / 2f;
             var frames = new Transform[track.LaneCount];
             // The bar's height only: a runner cannot pass under it, and it keeps clear of the ground's collider.
             box.Size = new Vector3(track.Width - 0.1f, 0.28f, 0.14f);
