@@ -32,9 +32,10 @@ public sealed class ChildRaceTests
         Assert.True(took.HasValue, $"no finish was counted within 120 s: {Where(level)}");
         Assert.True(GameController.IsGameOver);
         Assert.InRange(level.Progress.Positions, 1, OlympicRaceSceneBuilder.RunnerCount + 1);
-        // Every hurdle row of the kid's lane lay in its way; each was knocked over rather than holding it up.
+        // The hurdles in the kid's way were knocked over rather than holding it up.
         var knocked = level.Engine.Scenes.FindComponents<KnockOverHurdle>().Sum(k => k.TippedCount);
-        Assert.InRange(knocked, 1, OlympicRaceSceneBuilder.HurdleRows.Count * 2);
+        Assert.InRange(knocked, OlympicRaceSceneBuilder.HurdleRows.Count,
+            OlympicRaceSceneBuilder.HurdleRows.Count * OlympicRaceSceneBuilder.Track.LaneCount);
         Assert.Equal(0, hidden);
     }
 
