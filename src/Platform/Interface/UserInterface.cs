@@ -480,14 +480,28 @@ public sealed class UserInterface
     private bool AnyGameplayControlShown()
     {
         foreach (var c in _gameplayControls)
-        {
-            if (!c.IsActiveAndEnabled || !IsShown(c.Object)) continue;
-            var rect = RectOf(c.Object);
-            if (rect.IsEmpty) continue;
-            var hit = HitTest(rect.Center);
-            if (hit != null && HandlerObjectOf(hit) == c.Object) return true;
-        }
+            if (IsUncovered(c)) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Whether an on-screen control that stands for the virtual axis or button <paramref name="inputName"/> is
+    /// shown and not covered now. The keyboard and the pad feed that name only then.
+    /// </summary>
+    public bool IsControlShown(string inputName)
+    {
+        foreach (var c in _gameplayControls)
+            if (c is IGameplayControl control && control.StandsFor(inputName) && IsUncovered(c)) return true;
+        return false;
+    }
+
+    private bool IsUncovered(Component c)
+    {
+        if (!c.IsActiveAndEnabled || !IsShown(c.Object)) return false;
+        var rect = RectOf(c.Object);
+        if (rect.IsEmpty) return false;
+        var hit = HitTest(rect.Center);
+        return hit != null && HandlerObjectOf(hit) == c.Object;
     }
 
     private void Animate(float dt)
