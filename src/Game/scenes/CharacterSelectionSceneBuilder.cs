@@ -81,11 +81,12 @@ public static class CharacterSelectionSceneBuilder
 
         var select = MenuKit.Button(root, "SelectButton", "Select", new Vector2(0f, -292f), new Vector2(320f, 110f),
             MenuKit.Green, selection.SelectButton, fontSize: 56f);
+        select.TakesFirstFocus = true;
         selection.selectLabel = select.Object.GetComponent<TextLabel>();
-        MenuKit.IconButton(root, "LeftButton", MenuArt.ArrowLeft(engine), new Vector2(-470f, 0f), 130f, MenuKit.Orange,
-            selection.LeftButtonClick);
-        MenuKit.IconButton(root, "RightButton", MenuArt.ArrowRight(engine), new Vector2(470f, 0f), 130f, MenuKit.Orange,
-            selection.RightButtonClicked);
+        MenuKit.Arrows(MenuKit.IconButton(root, "LeftButton", MenuArt.ArrowLeft(engine), new Vector2(-470f, 0f), 130f,
+                MenuKit.Orange, selection.LeftButtonClick),
+            MenuKit.IconButton(root, "RightButton", MenuArt.ArrowRight(engine), new Vector2(470f, 0f), 130f, MenuKit.Orange,
+                selection.RightButtonClicked));
         var back = MenuKit.Button(root, "BackButton", "Back", new Vector2(120f, -110f), new Vector2(200f, 100f), MenuKit.Pink,
             selection.BackButton, MenuKit.TopLeft, 44f);
         MenuKit.BackKey(root, back);

@@ -182,6 +182,7 @@ public sealed class LevelHud
         ResumeButton = MenuKit.Button(PauseDialog, "ResumeButton", "Resume", new Vector2(0f, 60f), size, MenuKit.Green, null);
         PauseRestartButton = MenuKit.Button(PauseDialog, "RestartButton", "Restart", new Vector2(0f, -75f), size, MenuKit.Orange, null);
         PauseMainMenuButton = MenuKit.Button(PauseDialog, "MainMenuButton", "Main Menu", new Vector2(0f, -210f), size, MenuKit.Blue, null);
+        ResumeButton.TakesFirstFocus = true;
         MenuKit.BackKey(PauseDialog, ResumeButton);
 
         WinPicture = ResultPictures.Win(engine);
@@ -205,6 +206,9 @@ public sealed class LevelHud
             MenuKit.Orange, null, fontSize: 44f);
         GameOverMainMenuButton = MenuKit.Button(row.Object, "MainMenuButton", "Main Menu", Vector2.Zero, new Vector2(270f, 104f),
             MenuKit.Blue, null, fontSize: 44f);
+        // Next where it is offered, else Restart: the first Enter plays on.
+        NextButton.TakesFirstFocus = true;
+        GameOverRestartButton.TakesFirstFocus = true;
         // Under the game-over dialog Esc does nothing: only its buttons lead on.
         GameOverDialog.AddComponent<BackAction>();
     }

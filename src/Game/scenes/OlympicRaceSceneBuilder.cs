@@ -570,8 +570,9 @@ public static class OlympicRaceSceneBuilder
         var canvas = MenuKit.Canvas(engine, "IntroCanvas");
         canvas.Transform.SetParent(introObject.Transform, keepWorld: false);
         canvas.GetComponent<Canvas>()!.SortOrder = 2;
+        // Skip holds the focus through the intro, so the first Enter skips it and not the pause button.
         MenuKit.Button(canvas, SkipButtonName, "Skip", new Vector2(-130f, 80f), new Vector2(200f, 90f), MenuKit.Purple,
-            intro.Skip_buttonClick, new Vector2(1f, 0f), 44f);
+            intro.Skip_buttonClick, new Vector2(1f, 0f), 44f).TakesFirstFocus = true;
 
         intro.characters = cast;
         intro.gameUi = level.Hud;

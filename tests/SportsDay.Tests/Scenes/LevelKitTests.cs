@@ -108,6 +108,8 @@ public sealed class LevelKitTests
         Assert.True(GameController.IsGamePaused);
         Assert.True(level.Ui.IsShown(hud.PauseDialog));
         Assert.False(hud.PauseButton.Interactable);
+        level.Host.Frame();
+        Assert.Same(hud.ResumeButton, level.Ui.Focused); // the first Enter plays on
 
         // The stick is under the dialog's shade: a press there moves nothing.
         var kid = level.Demo.Walking.KidNamed("Player3")!;
@@ -157,6 +159,7 @@ public sealed class LevelKitTests
         Assert.False(hud.NextButton.Object.ActiveSelf);
         Assert.Same(hud.LosePicture, hud.GameOverImage.Sprite);
         AssertPressableSideBySide(level, hud.GameOverRestartButton, hud.GameOverMainMenuButton);
+        Assert.Same(hud.GameOverRestartButton, level.Ui.Focused);
 
         level.Host.PressKey(Key.Escape);
         level.Host.Frame();
@@ -180,7 +183,8 @@ public sealed class LevelKitTests
         Assert.True(level.Host.RunUntil(() => hud.GameOverDialog.ActiveSelf, 4f));
         level.Host.Frame();
         AssertPressableSideBySide(level, hud.NextButton, hud.GameOverRestartButton, hud.GameOverMainMenuButton);
-        level.Host.Click(hud.NextButton);
+        Assert.Same(hud.NextButton, level.Ui.Focused);
+        level.Host.PressKey(Key.Enter);
         Assert.Equal(GameScenes.LevelSelection, level.Engine.Scenes.ActiveIndex);
     }
 
