@@ -81,6 +81,9 @@ public sealed class GameController : Component
         IsGameOver = false;
         IsGamePaused = false;
         pausebutton = PauseButton?.GetComponent<Button>();
+        // The menus' banner never lies over a level: every road in (the character selection, free play, restart)
+        // leaves it behind here.
+        adstest.Instance?.HideBannerAd();
         Time.TimeScale = 1;
         CallLater(nameof(DefaultGameOver), LevelTimeout);
     }
