@@ -122,7 +122,7 @@ public sealed class LapManager : Component
         }
         else
         {
-            GameController.Instance?.GameOverMessage(GameController.Lost);
+            GameController.Instance?.LostInPlace(position);
         }
     }
 

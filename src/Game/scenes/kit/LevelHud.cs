@@ -56,6 +56,7 @@ public sealed class LevelHud
     public SceneObject GameOverDialog { get; private set; } = null!;
     public Image GameOverImage { get; private set; } = null!;
     public TextLabel Score { get; private set; } = null!;
+    public TextLabel LossReason { get; private set; } = null!;
     public Button NextButton { get; private set; } = null!;
     public Button GameOverRestartButton { get; private set; } = null!;
     public Button GameOverMainMenuButton { get; private set; } = null!;
@@ -189,10 +190,13 @@ public sealed class LevelHud
         LosePicture = ResultPictures.TryAgain(engine);
         GameOverDialog = MenuKit.Dimmer(Dialogs, "GameOverDialoge");
         MenuKit.Card(GameOverDialog, "Card", Vector2.Zero, new Vector2(820f, 672f));
-        GameOverImage = MenuKit.Picture(GameOverDialog, "GameOverImage", WinPicture, new Vector2(0f, 128f),
-            new Vector2(ResultPictures.Width, ResultPictures.Height));
+        GameOverImage = MenuKit.Picture(GameOverDialog, "GameOverImage", WinPicture, new Vector2(0f, 150f),
+            new Vector2(ResultPictures.Width, ResultPictures.Height) * 0.875f);
+        // Why a level was lost, between the picture and the coins; empty after a win.
+        LossReason = MenuKit.Label(GameOverDialog, "gameOverReason", "", new Vector2(0f, -30f), new Vector2(780f, 64f), 36f);
+        LossReason.OutlineColor = MenuKit.Ink;
 
-        var scoreRow = MenuKit.Rect(GameOverDialog, "ScoreRow", new Vector2(0f, -96f), new Vector2(320f, 86f));
+        var scoreRow = MenuKit.Rect(GameOverDialog, "ScoreRow", new Vector2(0f, -106f), new Vector2(320f, 86f));
         var pill = scoreRow.Object.AddComponent<Image>();
         pill.Tint = MenuKit.Ink.WithAlpha(0.12f);
         pill.CornerRadius = 43f;
@@ -224,6 +228,7 @@ public sealed class LevelHud
         c.Nextbutton = NextButton.Object;
         c.GameOver = LosePicture;
         c.gameOverScore = Score;
+        c.gameOverReason = LossReason;
         c.raceWinSound = engine.Resources.Load<SoundClip>(SoundPaths.RaceWin);
         Controller = c;
 
