@@ -193,8 +193,9 @@ public sealed class LevelHud
         GameOverImage = MenuKit.Picture(GameOverDialog, "GameOverImage", WinPicture, new Vector2(0f, 150f),
             new Vector2(ResultPictures.Width, ResultPictures.Height) * 0.875f);
         // Why a level was lost, between the picture and the coins; empty after a win.
-        LossReason = MenuKit.Label(GameOverDialog, "gameOverReason", "", new Vector2(0f, -30f), new Vector2(780f, 64f), 36f);
-        LossReason.OutlineColor = MenuKit.Ink;
+        LossReason = MenuKit.Label(GameOverDialog, "gameOverReason", "", new Vector2(0f, -30f), new Vector2(780f, 64f), 36f,
+            MenuKit.Ink);
+        LossReason.OutlineColor = Color.White;
 
         var scoreRow = MenuKit.Rect(GameOverDialog, "ScoreRow", new Vector2(0f, -106f), new Vector2(320f, 86f));
         var pill = scoreRow.Object.AddComponent<Image>();
