@@ -1,6 +1,7 @@
 using System.Numerics;
 using SportsDay.Game;
 using SportsDay.Platform;
+using SportsDay.Tests.Scenes;
 
 namespace SportsDay.Tests.Race;
 
@@ -52,5 +53,21 @@ public sealed class KeysFollowTheControlsTests
         }
         Assert.True(Quaternion.Dot(heading, runner.Rotation) > 0.9999f, "The keys turned the runner after the finish.");
         Assert.True(highest - ground < 0.1f, "The keys made the runner jump after the finish.");
+    }
+
+    [Fact]
+    public void In_the_walking_demo_the_keys_walk_the_kid_and_rest_under_the_pause_dialog()
+    {
+        using var level = new DemoLevel();
+        level.Host.Device.Hold(Key.W);
+        Assert.True(level.Host.RunUntil(() => level.TaskButtonShown, 20f), "The keys did not walk the kid to the point.");
+
+        level.Host.PressKey(Key.Escape);
+        Assert.True(GameController.IsGamePaused);
+        level.Host.Frame();
+        Assert.Equal(0f, level.Engine.Input.GetAxis("Vertical")); // the dialog's shade covers the stick
+        level.Host.PressKey(Key.Escape);
+        level.Host.Frame();
+        Assert.Equal(1f, level.Engine.Input.GetAxis("Vertical"));
     }
 }
