@@ -159,7 +159,7 @@ public sealed class GameController : Component
     /// <summary>A race finished outside the podium: the loss, with the place reached shown in the dialog.</summary>
     public void LostInPlace(int place)
     {
-        var reason = place > 0 ? $"You came {PlaceName(place)}. {TopThreeHint}" : TopThreeHint;
+        var reason = place > 0 ? $"You came {PlaceText.Of(place)}. {TopThreeHint}" : TopThreeHint;
         GameOverMessage(Lost);
         if (gameOverReason != null) gameOverReason.Text = reason;
     }
@@ -235,19 +235,6 @@ public sealed class GameController : Component
         if (IsGameOver) return;
         GameOverMessage(Lost);
         if (gameOverReason != null) gameOverReason.Text = TimeRanOutText;
-    }
-
-    private static string PlaceName(int place)
-    {
-        var suffix = (place % 100) is >= 11 and <= 13 ? "th"
-            : (place % 10) switch
-            {
-                1 => "st",
-                2 => "nd",
-                3 => "rd",
-                _ => "th",
-            };
-        return place.ToString(CultureInfo.InvariantCulture) + suffix;
     }
 
     // The video sequence belongs to the controller, so it ends when the level scene is unloaded.
