@@ -13,7 +13,7 @@ public sealed class CharacterSelection : Component
 {
     public const float MoveTime = 0.5f;
 
-    public const string CoinHintText = "Not enough coins yet!\nFinish a race in the top 3\nto earn more.";
+    public const string CoinHintText = "Not enough coins yet!\nCome 1st, 2nd or 3rd\nin a game to earn more.";
 
     /// <summary>How long the hint on earning coins stays up, in seconds.</summary>
     public const float CoinHintTime = 3.5f;
