@@ -142,6 +142,9 @@ public static class CharacterSelectionSceneBuilder
     {
         MenuKit.Picture(holder, "CoinIcon", MenuArt.Coin(engine), new Vector2(-80f, 0f), new Vector2(64f, 64f)).BlocksPointer =
             false;
-        return MenuKit.Label(holder, labelName, "0", new Vector2(30f, 0f), new Vector2(160f, 80f), 48f, MenuKit.Yellow);
+        var label = MenuKit.Label(holder, labelName, "0", new Vector2(30f, 0f), new Vector2(160f, 80f), 48f, MenuKit.Yellow);
+        // A long number stays on the pill's one line rather than breaking into a column of digits.
+        label.Wrap = false;
+        return label;
     }
 }
