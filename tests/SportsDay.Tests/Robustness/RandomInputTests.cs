@@ -20,6 +20,9 @@ public sealed class RandomInputTests(ITestOutputHelper output)
     /// <summary>Longest stretch of real time with nothing on screen to press: fades, slides and cutscenes end sooner.</summary>
     private const double LongestWithoutAnswer = 30.0;
 
+    /// <summary>Longest a page change of the level selection or the loading of a chosen level may take.</summary>
+    private const double LongestTransition = 10.0;
+
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
     private static readonly string[] Axes = { "Horizontal", "Vertical" };
@@ -71,6 +74,7 @@ public sealed class RandomInputTests(ITestOutputHelper output)
         var random = new Random(seed);
         host.Load(scene);
         var lastAnswer = host.Engine.Time.UnscaledTime;
+        var lastSettled = lastAnswer;
         var seen = new HashSet<int> { scene };
         var inScene = 0;
         var elsewhere = 0;
@@ -97,6 +101,9 @@ public sealed class RandomInputTests(ITestOutputHelper output)
             if (frame % 20 == 0 && CanAnswer(host)) lastAnswer = now;
             if (now - lastAnswer >= LongestWithoutAnswer)
                 return ($"Stuck: nothing to press for {now - lastAnswer:0} s at frame {frame} (seed {seed}) in scene {where}.", frame, seen);
+            if (!InTransition(host)) lastSettled = now;
+            if (now - lastSettled >= LongestTransition)
+                return ($"Stuck: a page change or level loading still runs after {now - lastSettled:0} s at frame {frame} (seed {seed}) in scene {where}.", frame, seen);
             if (frame % 500 == 0 && Outside(host) is { } lost)
                 return ($"'{lost.Name}' is at {lost.Transform.Position} at frame {frame} (seed {seed}) in scene {where}.", frame, seen);
         }
@@ -155,6 +162,14 @@ public sealed class RandomInputTests(ITestOutputHelper output)
             }
         }
         return false;
+    }
+
+    /// <summary>The level selection is paging, or the character selection's loading panel is on its way to the level.</summary>
+    private static bool InTransition(HeadlessHost host)
+    {
+        var scenes = host.Engine.Scenes;
+        if (scenes.FindComponent<LevelSelection>() is { IsSwapping: true }) return true;
+        return scenes.FindComponent<CharacterSelection>() is { loading: { } panel } && panel.Object.ActiveSelf;
     }
 
     /// <summary>An object whose position is no longer a number, or null.</summary>
