@@ -31,9 +31,12 @@ public static class ArcheryRangeSceneBuilder
     public const string ArrowCameraName = "ArrowCamera";
 
     // The designer's values of a fair game for a child. Five arrows are enough for a game and few enough for a
-    // short attention span. A steady hand that shoots as the sway crosses the gold scores 100 an arrow (500);
-    // the places ask for an average of the red (third: blue, 60; second: 70; first: 80) so that careful timing
-    // pays, while a shot every time the sway looks about right still reaches the podium more often than not.
+    // short attention span. The sway (AimSway, at the controller's gains) carries the aim over the whole board
+    // and a little past it: a shot at a random moment is worth about 55 points on average, and the gold comes by
+    // every ten seconds or so. A steady hand that shoots as the sway crosses the gold scores 500; the places ask
+    // for an average of 80, 64 and 48 points an arrow, so careful timing pays, while a child who shoots when the
+    // view looks about right still often reaches the podium. The thresholds are multiples of 20, the points of
+    // the outer ring, so each of them is a score the rings can make.
 
     /// <summary>Arrows per game.</summary>
     public const int Arrows = 5;
@@ -41,8 +44,8 @@ public static class ArcheryRangeSceneBuilder
     /// <summary>The lowest scores for first, second and third place.</summary>
     public const int FirstPlacePoints = 400;
 
-    public const int SecondPlacePoints = 350;
-    public const int ThirdPlacePoints = 300;
+    public const int SecondPlacePoints = 320;
+    public const int ThirdPlacePoints = 240;
 
     /// <summary>The layer of everything round the board that an arrow may hit without scoring.</summary>
     public const int MissLayer = 9;
@@ -387,8 +390,8 @@ public static class ArcheryRangeSceneBuilder
     public static NoiseStage AimSway()
     {
         var noise = new NoiseStage { Seed = 5 };
-        noise.RotationChannels.Add(new NoiseChannel(new Vector3(1.2f, 1.5f, 0f), new Vector3(0.22f, 0.18f, 0.1f)));
-        noise.RotationChannels.Add(new NoiseChannel(new Vector3(0.3f, 0.35f, 0.05f), new Vector3(0.8f, 0.7f, 0.5f)));
+        noise.RotationChannels.Add(new NoiseChannel(new Vector3(2.4f, 2.9f, 0f), new Vector3(0.22f, 0.18f, 0.1f)));
+        noise.RotationChannels.Add(new NoiseChannel(new Vector3(0.5f, 0.6f, 0.05f), new Vector3(0.8f, 0.7f, 0.5f)));
         return noise;
     }
 

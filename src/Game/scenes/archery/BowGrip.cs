@@ -28,7 +28,8 @@ public sealed class BowGrip : Component
     /// <summary>0 at rest, 1 at full draw.</summary>
     public float Draw { get; private set; }
 
-    protected override void OnLateFrame()
+    // Before the animators step, so the right hand's goal this frame is the nock as drawn now.
+    protected override void OnFrame()
     {
         Draw = DrawAmount();
         if (Nock == null) return;
