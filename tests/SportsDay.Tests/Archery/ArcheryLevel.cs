@@ -190,6 +190,25 @@ public sealed class ArcheryLevel : IDisposable
     public bool WaitForNextShot(double maxSeconds = 8) =>
         RunUntil(() => Archer.CanShoot || GameController.IsGameOver, maxSeconds);
 
+    /// <summary>
+    /// Shoots one arrow per entry, each aimed with the view held still at that share of the board's radius from
+    /// the centre (more than 1 lands past the board), and waits for the landing and the next turn.
+    /// </summary>
+    public void Shoot(params float[] shares)
+    {
+        for (var i = 0; i < shares.Length; i++)
+        {
+            Assert.True(RunUntil(() => Archer.CanShoot, 8), $"Arrow {i + 1} could not be shot.");
+            PointAimAt(shares[i], 40f + 73f * i);
+            Frame();
+            Fire();
+            Assert.True(RunUntil(() => !Archer.CanShoot, 1), $"Arrow {i + 1} was not shot.");
+            var turn = Archer.CurrentTurn;
+            Assert.True(RunUntil(() => Archer.CanShoot || GameController.IsGameOver, 8), $"Arrow {i + 1} did not land.");
+            Assert.True(GameController.IsGameOver || Archer.CurrentTurn == turn + 1);
+        }
+    }
+
     /// <summary>Holds the aiming view still (no sway) and points it at the board, <paramref name="share"/> of its radius right of the centre.</summary>
     public void PointAimAt(float share, float angleDegrees = 0f)
     {
