@@ -216,10 +216,11 @@ public static class ArcheryRangeSceneBuilder
         var boardMesh = MeshFactory.Cylinder(BoardRadius, thickness, 48, name: "target board");
         var boardRenderer = board.AddComponent<MeshRenderer>();
         boardRenderer.Mesh = boardMesh;
-        boardRenderer.Material = new Material(Color.White, face) { Name = "target face" };
+        // Unlit, so the rings keep their bright colours whichever way the sun falls.
+        boardRenderer.Material = new Material(Color.White, face) { Name = "target face", Unlit = true };
         board.AddComponent<MeshCollider>().Mesh = boardMesh;
 
-        var straw = new Material(Color.FromHex(0xE9C46A)) { Name = "straw" };
+        var straw = new Material(Color.FromHex(0xE9C46A)) { Name = "straw", Emissive = new Color(0.28f, 0.22f, 0.08f) };
         var wood = new Material(Color.FromHex(0xB07A45)) { Name = "stand wood" };
         var butt = Solid(root, "Butt", MeshFactory.RoundedBox(new Vector3(2.5f, 2.5f, 0.45f), 0.12f, 2),
             new Vector3(2.5f, 2.5f, 0.45f), BoardCentre + new Vector3(0f, 0f, thickness + 0.225f), straw);
@@ -290,6 +291,7 @@ public static class ArcheryRangeSceneBuilder
         var help = MenuKit.Picture(controls, HelpName, MenuArt.ArrowRight(engine), new Vector2(-400f, 170f), new Vector2(150f, 150f),
             new Vector2(1f, 0f));
         help.BlocksPointer = false;
+        help.Tint = MenuKit.Yellow;
         var pulse = help.Object.AddComponent<GentlePulse>();
         pulse.ScaleAmount = 0.16f;
         pulse.Frequency = 1.4f;
@@ -323,10 +325,10 @@ public static class ArcheryRangeSceneBuilder
         return new Hud(controls, aim, help.Transform, shoot, turns, points, scorePoint, missed.Object);
     }
 
-    // A caption and a number on a dark card in the top-left corner, one row below another.
+    // A caption and a number on a dark card down the left side, under the objective, one row below another.
     private static TextLabel Card(SceneObject parent, string name, string caption, int row, string valueName, string value)
     {
-        var card = MenuKit.Card(parent, name, new Vector2(150f, -70f - 106f * row), new Vector2(250f, 96f), MenuKit.Ink.WithAlpha(0.55f));
+        var card = MenuKit.Card(parent, name, new Vector2(150f, -160f - 106f * row), new Vector2(250f, 96f), MenuKit.Ink.WithAlpha(0.55f));
         var rect = card.Object.GetComponent<UiRect>()!;
         rect.AnchorMin = rect.AnchorMax = MenuKit.TopLeft;
         card.BlocksPointer = false;
@@ -351,8 +353,9 @@ public static class ArcheryRangeSceneBuilder
         arrowCameraObject.Transform.Position = ShootingSpot + new Vector3(0.6f, 1.6f, -1.4f);
         var arrowCamera = arrowCameraObject.AddComponent<VirtualCamera>();
         arrowCamera.Priority = VirtualCameraHandlers.WaitingPriority;
-        arrowCamera.FollowOffset = new Vector3(0.32f, 0.22f, -1.5f);
-        arrowCamera.LookAtOffset = new Vector3(0f, 0f, 0f);
+        // Over the left shoulder and behind the arrow, looking a little ahead of it towards the board.
+        arrowCamera.FollowOffset = new Vector3(-0.75f, 0.5f, -1.7f);
+        arrowCamera.LookAtOffset = new Vector3(0f, 0f, 1.5f);
         arrowCamera.PositionDamping = 0.08f;
         arrowCamera.RotationDamping = 0.05f;
         arrowCamera.FieldOfView = 50f;
