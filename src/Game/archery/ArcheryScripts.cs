@@ -23,6 +23,9 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
     /// <summary>How far ahead of a landed arrow the scoring ray looks.</summary>
     public const float LandingReach = 4f;
 
+    /// <summary>How far behind a landed arrow's middle the scoring ray starts (more than half an arrow).</summary>
+    public const float LandingBackoff = 0.6f;
+
     public const float ArrowSpeed = 15f;
 
     /// <summary>The sway of the aiming view while the player aims: a strong, slow drift.</summary>
@@ -228,7 +231,10 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
     {
         if (sender == null || sender.Object.IsDestroyed) return;
         var physics = PhysicsScene.Of(Engine);
-        if (!physics.Raycast(sender.Position, sender.Forward, out var hit, LandingReach)) return;
+        // The contact is reported after the step that made it, when a fast arrow's middle may already be past
+        // the face it struck; the ray starts from behind the arrow so that it still meets that face.
+        var from = sender.Position - sender.Forward * LandingBackoff;
+        if (!physics.Raycast(from, sender.Forward, out var hit, LandingReach + LandingBackoff)) return;
         if (ignorelayer == 1 << hit.Collider.Object.Layer)
         {
             arrowMissedEvent.Invoke();

@@ -194,10 +194,12 @@ public sealed class ArcheryLevel : IDisposable
     /// Shoots one arrow per entry, each aimed with the view held still at that share of the board's radius from
     /// the centre (more than 1 lands past the board), and waits for the landing and the next turn.
     /// </summary>
-    public void Shoot(params float[] shares)
+    public List<int> Shoot(params float[] shares)
     {
+        var points = new List<int>();
         for (var i = 0; i < shares.Length; i++)
         {
+            var before = Archer.Score;
             Assert.True(RunUntil(() => Archer.CanShoot, 8), $"Arrow {i + 1} could not be shot.");
             PointAimAt(shares[i], 40f + 73f * i);
             Frame();
@@ -206,7 +208,9 @@ public sealed class ArcheryLevel : IDisposable
             var turn = Archer.CurrentTurn;
             Assert.True(RunUntil(() => Archer.CanShoot || GameController.IsGameOver, 8), $"Arrow {i + 1} did not land.");
             Assert.True(GameController.IsGameOver || Archer.CurrentTurn == turn + 1);
+            points.Add(Archer.Score - before);
         }
+        return points;
     }
 
     /// <summary>Holds the aiming view still (no sway) and points it at the board, <paramref name="share"/> of its radius right of the centre.</summary>

@@ -28,9 +28,9 @@ public sealed class ArcheryResultTests
         level.Progress.Reward = 35;
         level.StartArchery();
         level.Aim();
-        level.Shoot(shots);
+        var points = level.Shoot(shots);
         Assert.True(GameController.IsGameOver);
-        Assert.Equal(score, level.Archer.Score);
+        Assert.True(score == level.Archer.Score, "Points per arrow: " + string.Join(", ", points));
         Assert.Equal("5 / 5", level.Archer.totalTurns!.Text);
         Assert.Equal(35 + score, level.Progress.Reward);
         Assert.False(level.Mission.ActivityControls!.ActiveSelf);

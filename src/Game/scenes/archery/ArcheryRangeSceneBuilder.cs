@@ -69,11 +69,24 @@ public static class ArcheryRangeSceneBuilder
     /// <summary>Where a kid's left hand is at the ready, in the kid's own axes: the bow's grip.</summary>
     public static readonly Vector3 BowGripPosition = new(-0.236f, 1.045f, 0.55f);
 
-    public static readonly Vector3 MissionPointPosition = new(0f, 0f, -3.2f);
-    public static readonly Vector3 WalkerSpawn = new(-7f, 0f, -15f);
-
-    /// <summary>The podium stands to the right of the range, facing back along the shooting line.</summary>
-    public static readonly Vector3 PodiumPosition = new(7.5f, 0f, 3f);
+    /// <summary>
+    /// The walk from the park's path to the point just behind the shooting line, the park round the range with
+    /// the range and the walk kept clear, and the podium to the right of the range, facing back along the line.
+    /// </summary>
+    public static LevelPlan Plan { get; } = new()
+    {
+        ActivityName = "Archery",
+        WalkerSpawn = new Vector3(-7f, 0f, -15f),
+        MissionPoint = new Vector3(0f, 0f, -3.2f),
+        Park = new ParkOptions
+        {
+            Size = new Vector2(120f, 110f),
+            Clear = ParkClearArea.Rectangle(new Vector2(0f, -2f), new Vector2(26f, 34f)),
+            Seed = 7,
+            TreeDensity = 0.5f,
+        },
+        PodiumPosition = new Vector3(7.5f, 0f, 3f),
+    };
 
     public static void Build(Engine engine)
     {
@@ -83,22 +96,16 @@ public static class ArcheryRangeSceneBuilder
 
     private static void BuildScene(Engine engine)
     {
-        ParkSetPiece.Build(engine, new ParkOptions
-        {
-            Size = new Vector2(120f, 110f),
-            Clear = ParkClearArea.Rectangle(new Vector2(0f, -2f), new Vector2(26f, 34f)),
-            Seed = 7,
-            TreeDensity = 0.5f,
-        });
+        var plan = Plan;
+        ParkSetPiece.Build(engine, plan.Park);
         var level = LevelHud.Build(engine);
         level.CameraBrain.DefaultBlendDuration = BlendSeconds;
 
         var missionObject = engine.CreateObject(MissionName);
         var mission = missionObject.AddComponent<ArcheryMission>();
         mission.cameraBrain = level.CameraBrain;
-        var toPoint = MissionPointPosition - WalkerSpawn;
-        var walking = WalkingSetup.Build(engine, level, WalkerSpawn, MathF.Atan2(toPoint.X, toPoint.Z) * 180f / MathF.PI);
-        var point = MissionPoint.Build(engine, "Archery", MissionPointPosition);
+        var walking = WalkingSetup.Build(engine, level, plan.WalkerSpawn, plan.WalkerFacing);
+        var point = MissionPoint.Build(engine, plan.ActivityName, plan.MissionPoint);
         walking.UseMission(mission, point);
 
         BuildRange(engine);
@@ -154,7 +161,8 @@ public static class ArcheryRangeSceneBuilder
         look.Ready = MenuKit.Orange;
         look.Waiting = Color.Lerp(MenuKit.Orange, Color.White, 0.55f).WithAlpha(0.7f);
 
-        ArcheryPodium.Build(engine, PodiumPosition);
+        WinningCelebration.Build<BasketBallWin>(engine, plan.PodiumPosition!.Value,
+            WinningCelebration.RaceFigures(Array.Empty<string>(), Array.Empty<int>()));
     }
 
     // The shooting line, the sandy lane to the target and a flag on each side of the butt.
@@ -307,8 +315,9 @@ public static class ArcheryRangeSceneBuilder
         shoot.ButtonName = ArcheryScripts.FireButton;
         MenuKit.Label(shootRect.Object, "Label", "Shoot", Vector2.Zero, new Vector2(220f, 90f), 58f);
 
-        var turns = Card(controls, "TurnCard", "Arrow", 0, TurnsName, "0 / " + Arrows);
-        var points = Card(controls, "PointsCard", "Points", 1, PointsName, "0");
+        // Rows 1 and 2: the objective stays up during the game, and the top row lies under it.
+        var turns = HudCard.Build(controls, "TurnCard", "Arrow", 1, TurnsName, "0 / " + Arrows);
+        var points = HudCard.Build(controls, "PointsCard", "Points", 2, PointsName, "0");
 
         var scorePoint = MenuKit.Label(controls, ScorePointName, "", new Vector2(0f, 150f), new Vector2(360f, 160f), 120f);
         scorePoint.Object.SetActive(false);
@@ -323,17 +332,6 @@ public static class ArcheryRangeSceneBuilder
         missed.Object.SetActive(false);
         missed.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
         return new Hud(controls, aim, help.Transform, shoot, turns, points, scorePoint, missed.Object);
-    }
-
-    // A caption and a number on a dark card down the left side, under the objective, one row below another.
-    private static TextLabel Card(SceneObject parent, string name, string caption, int row, string valueName, string value)
-    {
-        var card = MenuKit.Card(parent, name, new Vector2(150f, -160f - 106f * row), new Vector2(250f, 96f), MenuKit.Ink.WithAlpha(0.55f));
-        var rect = card.Object.GetComponent<UiRect>()!;
-        rect.AnchorMin = rect.AnchorMax = MenuKit.TopLeft;
-        card.BlocksPointer = false;
-        MenuKit.Label(card.Object, caption + "Caption", caption, new Vector2(-60f, 0f), new Vector2(120f, 80f), 34f, MenuKit.Cream);
-        return MenuKit.Label(card.Object, valueName, value, new Vector2(55f, 0f), new Vector2(140f, 80f), 44f, MenuKit.Yellow);
     }
 
     private sealed record SharedPieces(VirtualCamera AimCamera, VirtualCamera ArrowCamera, AimHandler Aim, Transform ArrowTemplate);
