@@ -109,37 +109,71 @@ public sealed class ArcheryLevel : IDisposable
         RunUntil(() => Now >= until - 1e-9, seconds + 1);
     }
 
-    /// <summary>Walks the kid to the mission point with the stick until the task button shows.</summary>
+    /// <summary>
+    /// Walks the kid to the mission point until the task button shows: with the virtual stick, the arrow keys
+    /// (<see cref="UseKeys"/>) or the mouse on the on-screen stick (<see cref="UseMouse"/>).
+    /// </summary>
     public void WalkToPoint()
     {
-        var input = Engine.Input;
         var kid = Mission.walkingplayer ?? throw new InvalidOperationException("No walking kid.");
         var target = Mission.triggePoint!.Transform.Position;
-        var reached = RunUntilSteering(() => TaskButton.ActiveSelf, 20, () =>
+        var until = Now + 25;
+        while (!TaskButton.ActiveSelf && Now < until)
         {
             var to = target - kid.Transform.Position;
             to.Y = 0f;
             var forward = kid.Transform.Forward with { Y = 0f };
             var right = new Vector3(forward.Z, 0f, -forward.X);
-            var angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * 180f / MathF.PI;
-            input.SetAxis("Horizontal", Math.Clamp(angle / 25f, -1f, 1f));
-            input.SetAxis("Vertical", MathF.Abs(angle) > 100f ? 0.3f : 1f);
-        });
-        input.SetAxis("Horizontal", 0f);
-        input.SetAxis("Vertical", 0f);
-        Assert.True(reached, "The kid did not reach the mission point.");
-    }
-
-    private bool RunUntilSteering(Func<bool> done, double maxSeconds, Action steer)
-    {
-        var until = Now + maxSeconds;
-        while (!done())
-        {
-            if (Now > until) return false;
-            steer();
+            Steer(MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * 180f / MathF.PI);
             frame();
         }
-        return true;
+        StopSteering();
+        Assert.True(TaskButton.ActiveSelf, "The kid did not reach the mission point.");
+    }
+
+    /// <summary>Plays with the mouse alone: drags the on-screen stick.</summary>
+    public bool UseMouse { get; set; }
+
+    private ScriptedInputDevice Device => (ScriptedInputDevice)Engine.Device;
+
+    private void Steer(float angle)
+    {
+        var turn = Math.Clamp(angle / 25f, -1f, 1f);
+        var ahead = MathF.Abs(angle) > 100f ? 0.3f : 1f;
+        if (UseKeys)
+        {
+            Hold(Key.Right, angle > 6f);
+            Hold(Key.Left, angle < -6f);
+            Hold(Key.Up, MathF.Abs(angle) < 100f);
+            return;
+        }
+        if (UseMouse)
+        {
+            var ui = UserInterface.Of(Engine);
+            var stick = Engine.Scenes.FindComponents<OnScreenJoystick>().First(j => ui.IsShown(j.Object));
+            var rect = ui.RectOf(stick.Object);
+            // The press starts on the stick, then the pointer leans the way to go.
+            Device.PointerTo(Device.IsPointerDown ? rect.Center + new Vector2(turn, -ahead) * rect.Width * 0.45f : rect.Center);
+            Device.PointerHold(true);
+            return;
+        }
+        Engine.Input.SetAxis("Horizontal", turn);
+        Engine.Input.SetAxis("Vertical", ahead);
+    }
+
+    private void StopSteering()
+    {
+        foreach (var key in new[] { Key.Up, Key.Left, Key.Right }) Device.Release(key);
+        Device.PointerHold(false);
+        Engine.Input.SetAxis("Horizontal", 0f);
+        Engine.Input.SetAxis("Vertical", 0f);
+        frame();
+    }
+
+    private void Hold(Key key, bool held)
+    {
+        if (held) Device.Hold(key);
+        else Device.Release(key);
     }
 
     public void Press(Button button)
