@@ -80,10 +80,10 @@ public static class ArcheryRangeSceneBuilder
         MissionPoint = new Vector3(0f, 0f, -3.2f),
         Park = new ParkOptions
         {
-            Size = new Vector2(120f, 110f),
+            Size = new Vector2(100f, 90f),
             Clear = ParkClearArea.Rectangle(new Vector2(0f, -2f), new Vector2(26f, 34f)),
             Seed = 7,
-            TreeDensity = 0.5f,
+            TreeDensity = 0.35f,
         },
         PodiumPosition = new Vector3(7.5f, 0f, 3f),
     };
@@ -356,7 +356,7 @@ public static class ArcheryRangeSceneBuilder
         arrowCamera.LookAtOffset = new Vector3(0f, 0f, 1.5f);
         arrowCamera.PositionDamping = 0.08f;
         arrowCamera.RotationDamping = 0.05f;
-        arrowCamera.FieldOfView = 50f;
+        arrowCamera.FieldOfView = 44f;
 
         // The crosshair sits on the screen's centre: it is held ahead of the rendering camera, which the brain
         // moves with the live view, sway and all.
