@@ -44,6 +44,36 @@ public sealed class ArcheryPlayTests
     }
 
     [Fact]
+    public void Leaving_the_point_before_the_press_hides_the_task_button_again_and_starts_nothing()
+    {
+        using var level = new ArcheryLevel();
+        level.WalkToPoint();
+        var kid = level.Mission.walkingplayer!;
+        kid.Transform.Position += new Vector3(0f, 0f, -6f);
+        Assert.True(level.RunUntil(() => !level.TaskButton.ActiveSelf, 1));
+        level.RunFor(2);
+        Assert.False(level.Contestants.ActiveSelf);
+        Assert.True(kid.ActiveSelf);
+        Assert.True(level.Mission.triggePoint!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_colour_that_is_none_of_the_rings_scores_as_the_black_ring_and_shows_in_black()
+    {
+        using var level = new ArcheryLevel();
+        level.StartArchery();
+        level.Archer.imageMap!.Fill(Color.FromHex(0xFF00FF));
+        level.Aim();
+        level.PointAimAt(0.05f);
+        level.Frame();
+        level.Fire();
+        Assert.True(level.RunUntil(() => level.Archer.Score > 0, 4));
+        Assert.Equal(40, level.Archer.Score);
+        var label = level.Shown(ArcheryRangeSceneBuilder.ScorePointName).Single(o => o.ActiveSelf).GetComponent<TextLabel>()!;
+        Assert.Equal(TargetRings.Colours.black, label.Color.WithAlpha(1f));
+    }
+
+    [Fact]
     public void The_first_switch_to_the_aiming_view_blends_and_every_later_switch_cuts()
     {
         using var level = new ArcheryLevel();
