@@ -90,7 +90,7 @@ public static class ArcheryBench
         frame();
         var arrow = archer.Shot.arrowScript;
         var fps = Measure(frame, 10, () => arrow is { IsDestroyed: false, HasLanded: false });
-        for (var i = 0; i < 2000 && !archer.CanShoot && !GameController.IsGameOver; i++) frame();
+        for (var i = 0; i < 2000 && !archer.CanShoot && !archer.IsFinished; i++) frame();
         return fps;
     }
 

@@ -113,6 +113,7 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
     private ParticleEmitter? ps;
     private int currentTurn;
     private int score;
+    private bool finished;
 
     /// <summary>Holds the crosshair in the aiming view.</summary>
     public AimHandler? aimHandler;
@@ -168,6 +169,9 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
 
     /// <summary>Turns started so far.</summary>
     public int CurrentTurn => currentTurn;
+
+    /// <summary>Whether the last turn has been counted and the game has ended.</summary>
+    public bool IsFinished => finished;
 
     /// <summary>Whether "Fire" shoots now.</summary>
     public bool CanShoot => shootNow;
@@ -324,6 +328,7 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
             SetStats = TurnText();
             return true;
         }
+        finished = true;
         archeryMission?.ActivityControls?.SetActive(false);
         GameController.IsGameOver = true;
         SavedProgress.Of(Engine).AddReward(score);

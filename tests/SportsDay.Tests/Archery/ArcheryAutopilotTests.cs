@@ -19,10 +19,10 @@ public sealed class ArcheryAutopilotTests
         level.Aim();
         var random = new Random(seed);
         var landed = 0;
-        while (!GameController.IsGameOver)
+        while (!level.Archer.IsFinished)
         {
-            Assert.True(level.RunUntil(() => level.Archer.CanShoot || GameController.IsGameOver, 8));
-            if (GameController.IsGameOver) break;
+            Assert.True(level.RunUntil(() => level.Archer.CanShoot || level.Archer.IsFinished, 8));
+            if (level.Archer.IsFinished) break;
             // A child looks for a moment or a few, then presses, sometimes twice.
             level.RunFor(0.2 + random.NextDouble() * 4);
             level.Fire();
@@ -61,7 +61,7 @@ public static class ArcheryAutopilot
         var gold = ArcheryRangeSceneBuilder.BoardRadius / TargetRings.Count * 0.75f;
         return level.RunUntil(() =>
         {
-            if (GameController.IsGameOver) return true;
+            if (level.Archer.IsFinished) return true;
             if (!level.Archer.CanShoot || level.AimPoint() is not { } aim) return false;
             if (Vector2.Distance(new Vector2(aim.X, aim.Y), new Vector2(centre.X, centre.Y)) < gold && aim.Z < centre.Z + 0.05f)
                 level.Fire();

@@ -222,7 +222,7 @@ public sealed class ArcheryLevel : IDisposable
 
     /// <summary>Waits until the current shot has landed and the next one may be shot, or the game is over.</summary>
     public bool WaitForNextShot(double maxSeconds = 8) =>
-        RunUntil(() => Archer.CanShoot || GameController.IsGameOver, maxSeconds);
+        RunUntil(() => Archer.CanShoot || Archer.IsFinished, maxSeconds);
 
     /// <summary>
     /// Shoots one arrow per entry, each aimed with the view held still at that share of the board's radius from
@@ -240,8 +240,8 @@ public sealed class ArcheryLevel : IDisposable
             Fire();
             Assert.True(RunUntil(() => !Archer.CanShoot, 1), $"Arrow {i + 1} was not shot.");
             var turn = Archer.CurrentTurn;
-            Assert.True(RunUntil(() => Archer.CanShoot || GameController.IsGameOver, 8), $"Arrow {i + 1} did not land.");
-            Assert.True(GameController.IsGameOver || Archer.CurrentTurn == turn + 1);
+            Assert.True(RunUntil(() => Archer.CanShoot || Archer.IsFinished, 8), $"Arrow {i + 1} did not land.");
+            Assert.True(Archer.IsFinished || Archer.CurrentTurn == turn + 1);
             points.Add(Archer.Score - before);
         }
         return points;

@@ -29,6 +29,7 @@ public sealed class ArcheryResultTests
         level.StartArchery();
         level.Aim();
         var points = level.Shoot(shots);
+        Assert.True(level.Archer.IsFinished);
         Assert.True(GameController.IsGameOver);
         Assert.True(score == level.Archer.Score, "Points per arrow: " + string.Join(", ", points));
         Assert.Equal("5 / 5", level.Archer.totalTurns!.Text);
@@ -58,7 +59,7 @@ public sealed class ArcheryResultTests
         level.StartArchery();
         level.Archer.totalturn = 0;
         level.Press(level.AimButton);
-        Assert.True(level.RunUntil(() => GameController.IsGameOver, 4));
+        Assert.True(level.RunUntil(() => level.Archer.IsFinished, 4));
         Assert.Equal(0, level.Archer.Score);
         Assert.False(level.Archer.CanShoot);
         AssertLost(level);

@@ -31,6 +31,8 @@ public sealed class ArcheryWindowTests
         level.Frame();
         level.Fire();
         var arrow = level.Archer.Shot.arrowScript!;
+        level.RunFor(0.75);
+        Shot(host!, "archery-draw.png");
         Assert.True(level.RunUntil(() => arrow.move, 2));
         level.RunFor(0.3);
         Shot(host!, "archery-flight.png");
@@ -48,7 +50,7 @@ public sealed class ArcheryWindowTests
         Shot(host!, "archery-missed.png");
 
         level.Shoot(0.1f);
-        Assert.True(GameController.IsGameOver);
+        Assert.True(level.Archer.IsFinished);
         Assert.True(level.RunUntil(() => level.Podium.winningView!.Priority == WinMoment.WinningViewPriority, 4));
         level.RunFor(1.2);
         Shot(host!, "archery-podium.png");

@@ -123,8 +123,7 @@ public static class ArcheryRangeSceneBuilder
         var candidates = new Transform[archers.Length];
         for (var n = 1; n <= archers.Length; n++)
         {
-            var archer = BuildArcher(engine, contestants, n);
-            var scripts = archer.Scripts;
+            var scripts = BuildArcher(engine, contestants, n);
             scripts.lookatCam = shared.ArrowCamera;
             scripts.targetCam = shared.AimCamera;
             scripts.shootButton = hud.Shoot;
@@ -410,10 +409,8 @@ public static class ArcheryRangeSceneBuilder
                 MenuKit.Yellow));
     }
 
-    private sealed record Archer(ArcheryScripts Scripts);
-
     /// <summary>Kid <paramref name="n"/> on the shooting line with a bow in the left hand, and the game on it.</summary>
-    private static Archer BuildArcher(Engine engine, SceneObject contestants, int n)
+    private static ArcheryScripts BuildArcher(Engine engine, SceneObject contestants, int n)
     {
         var o = contestants.AddChild(ProgressKeys.PlayerObjectName(n), active: false);
         o.Transform.SetPositionAndRotation(ShootingSpot, Quaternion.Identity);
@@ -454,7 +451,7 @@ public static class ArcheryRangeSceneBuilder
         var scripts = o.AddComponent<ArcheryScripts>();
         scripts.arrowPos = rest.Transform;
         scripts.bowAnimator = animator;
-        return new Archer(scripts);
+        return scripts;
     }
 
     // The bow's curved limb: a thick arc open towards the archer, its tips where the string is tied.
