@@ -40,6 +40,12 @@ public sealed class ArcheryPlayTests
         Assert.True(level.Archer.helpanimation!.Object.ActiveSelf);
         Assert.False(level.ShootButton.Object.ActiveSelf);
         Assert.Equal("0 / 5", level.Archer.totalTurns!.Text);
+        // The aim button is greyed while the view glides from the walk to the bow, when a press would do nothing.
+        Assert.True(level.Brain.IsBlending);
+        Assert.False(level.AimButton.Interactable);
+        Assert.True(level.RunUntil(() => !level.Brain.IsBlending, 2));
+        level.Frame();
+        Assert.True(level.AimButton.CanPress);
         Assert.Equal("Score atleast 240 Points.", TypedObjective(level));
     }
 

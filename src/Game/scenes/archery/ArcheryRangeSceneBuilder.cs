@@ -154,6 +154,9 @@ public static class ArcheryRangeSceneBuilder
         var aimWiring = hud.Aim.Object.AddComponent<AimButtonHandler>();
         aimWiring.aimhandlerButton = hud.Aim;
         aimWiring.archeryMission = mission;
+        var settled = hud.Aim.Object.AddComponent<ReadyWhenSettled>();
+        settled.Button = hud.Aim;
+        settled.Brain = level.CameraBrain;
         var look = hud.Shoot.Object.AddComponent<ShotReadyLook>();
         look.Archers = archers;
         look.Face = hud.Shoot.Object.GetComponent<Image>();
