@@ -95,7 +95,13 @@ public sealed class RandomInputTests(ITestOutputHelper output)
             where = host.Engine.Scenes.ActiveIndex;
             seen.Add(where);
             if (where == scene) inScene++;
-            else if (++elsewhere % ElsewhereBeforeReturn == 0) host.Load(scene);
+            else if (++elsewhere % ElsewhereBeforeReturn == 0)
+            {
+                // Every way the game itself leaves a scene sets the time scale back to 1; the run's own jump back
+                // does too, or a level left paused would freeze the menus it returns to.
+                host.Engine.Time.TimeScale = 1f;
+                host.Load(scene);
+            }
 
             var now = host.Engine.Time.UnscaledTime;
             if (frame % 20 == 0 && CanAnswer(host)) lastAnswer = now;
