@@ -40,7 +40,15 @@ public sealed class ArcheryWindowTests
         level.RunFor(0.35);
         Shot(host!, "archery-stuck.png");
 
-        level.Shoot(0.05f, 0.55f);
+        level.Shoot(0.05f);
+        Assert.True(level.RunUntil(() => level.Archer.CanShoot, 8));
+        level.PointAimAt(0.55f, 250f);
+        level.Frame();
+        level.Fire();
+        var before = level.Archer.Score;
+        Assert.True(level.RunUntil(() => level.Archer.Score > before, 4));
+        level.RunFor(0.35);
+        Shot(host!, "archery-stuck-three.png");
         Assert.True(level.RunUntil(() => level.Archer.CanShoot, 8));
         level.PointAimAt(1.7f, 200f);
         level.Frame();
