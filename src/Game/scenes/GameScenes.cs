@@ -24,6 +24,7 @@ public static class GameScenes
     public static IReadOnlyList<GameLevel> BuiltLevels { get; } = new[]
     {
         new GameLevel(0, OlympicRaceSceneBuilder.Build),
+        new GameLevel(1, ArcheryRangeSceneBuilder.Build),
     };
 
     public static string LevelSceneName(int level) => "Level" + level;
