@@ -24,6 +24,9 @@ public static class GameScenes
     public static IReadOnlyList<GameLevel> BuiltLevels { get; } = new[]
     {
         new GameLevel(0, OlympicRaceSceneBuilder.Build),
+        // Level 1 waits for its activity; its stand-in keeps the levels after it at their scenes.
+        LevelPlaceholderSceneBuilder.Level(1),
+        new GameLevel(2, HurdleRaceSceneBuilder.Build),
     };
 
     public static string LevelSceneName(int level) => "Level" + level;

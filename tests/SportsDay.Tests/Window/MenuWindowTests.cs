@@ -16,8 +16,8 @@ public sealed class MenuWindowTests
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(ProgressKeys.Reward, 3500); // enough for the second kid (3000), not the third (4500) after it
-        // The real level 0 and a stand-in level 1, so that paging shows a locked level with its lock.
-        var levels = GameScenes.BuiltLevels.Append(LevelPlaceholderSceneBuilder.Level(1)).ToArray();
+        // The real level 0 first, so that paging shows a locked level with its lock next.
+        var levels = GameScenes.BuiltLevels.Take(1).Append(LevelPlaceholderSceneBuilder.Level(1)).ToArray();
         using var game = new WindowGame(width, height, store, levels);
         game.Seconds(1f);
         game.Shot("menu-loading");
