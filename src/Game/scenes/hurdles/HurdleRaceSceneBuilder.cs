@@ -26,7 +26,7 @@ public static class HurdleRaceSceneBuilder
     public const float TrackWidth = 4.4f;
 
     /// <summary>Where the track begins and ends along z (the walls behind the start and past the finish).</summary>
-    public const float TrackStart = -6f;
+    public const float TrackStart = -10f;
 
     public const float TrackEnd = 58f;
 
@@ -195,7 +195,7 @@ public static class HurdleRaceSceneBuilder
         camera.FollowOffset = offset;
         camera.FollowOffsetSpace = FollowOffsetSpace.World;
         camera.LookAtOffset = new Vector3(0f, 1.1f, 4f);
-        camera.PositionDamping = 0.3f;
+        camera.PositionDamping = 0.15f;
         camera.RotationDamping = 0.15f;
         camera.FieldOfView = 55f;
         camera.Priority = 11;
