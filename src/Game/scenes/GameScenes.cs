@@ -26,7 +26,7 @@ public static class GameScenes
         new GameLevel(0, OlympicRaceSceneBuilder.Build),
         // Level 1 waits for its activity; its stand-in keeps the levels after it at their scenes.
         LevelPlaceholderSceneBuilder.Level(1),
-        new GameLevel(2, HurdleRaceSceneBuilder.Build),
+        new GameLevel(2, HurdleRaceSceneBuilder.Build, EndsOnPodium: false) { JudgedByMissionTable = true },
     };
 
     public static string LevelSceneName(int level) => "Level" + level;

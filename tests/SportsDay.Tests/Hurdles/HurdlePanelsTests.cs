@@ -1,3 +1,4 @@
+using System.Numerics;
 using SportsDay.Game;
 using SportsDay.Platform;
 
@@ -82,5 +83,27 @@ public sealed class HurdlePanelsTests
         level.Frame();
         Assert.Equal(GameScenes.MainMenu, level.Engine.Scenes.ActiveIndex);
         Assert.Equal(1f, level.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_kid_heading_back_to_the_start_is_shown_the_way()
+    {
+        using var level = new HurdleRaceLevel();
+        level.WaitForStart();
+        var hint = level.Engine.Scenes.Find(HurdleRaceSceneBuilder.HudName)!.Find("WrongWayHint")!;
+        var input = level.Engine.Input;
+
+        // A short turn does not bring it up; turned round, it comes.
+        input.SetAxis("Horizontal", 1f);
+        level.RunUntil(() => Vector3.Dot(level.Kid.Transform.Forward, Vector3.UnitZ) < -0.6f, 5);
+        Assert.False(hint.ActiveSelf);
+        input.SetAxis("Horizontal", 0f);
+        level.RunFor(0.8);
+        Assert.True(hint.ActiveSelf);
+
+        input.SetAxis("Horizontal", -1f);
+        level.RunUntil(() => Vector3.Dot(level.Kid.Transform.Forward, Vector3.UnitZ) > 0.5f, 5);
+        level.Frame();
+        Assert.False(hint.ActiveSelf);
     }
 }

@@ -71,6 +71,9 @@ public static class HurdleRaceSceneBuilder
         var kid = BuildKid(engine, hud.Controls);
         camera.Follow = kid.Transform;
         camera.LookAt = kid.Transform;
+        var hint = hud.Root.AddComponent<WrongWayHint>();
+        hint.Runner = kid.Transform;
+        hint.Hint = hud.WrongWay;
         BuildFinishCheer(engine, manager);
     }
 
@@ -116,8 +119,9 @@ public static class HurdleRaceSceneBuilder
         Stripe(root, "FinishLine2", FinishLine + 0.5f, MenuKit.Ink);
 
         var halfX = TrackWidth / 2f + 0.15f;
-        Fence(engine, root, "FenceLeft", new Vector3(-halfX, 0f, midZ), length, alongZ: true);
-        Fence(engine, root, "FenceRight", new Vector3(halfX, 0f, midZ), length, alongZ: true);
+        // A kid leaning on a side fence is turned gently back down the track.
+        Fence(engine, root, "FenceLeft", new Vector3(-halfX, 0f, midZ), length, alongZ: true).AddComponent<RailGuide>().inward = Vector3.UnitX;
+        Fence(engine, root, "FenceRight", new Vector3(halfX, 0f, midZ), length, alongZ: true).AddComponent<RailGuide>().inward = -Vector3.UnitX;
         Fence(engine, root, "WallStart", new Vector3(0f, 0f, TrackStart), TrackWidth + 0.5f, alongZ: false);
         Fence(engine, root, "WallEnd", new Vector3(0f, 0f, TrackEnd), TrackWidth + 0.5f, alongZ: false);
         FinishArch(engine, root);
@@ -133,7 +137,7 @@ public static class HurdleRaceSceneBuilder
     }
 
     // A white rail fence: posts every two metres and two rails, behind one solid collider up to the kid's chest.
-    private static void Fence(Engine engine, SceneObject root, string name, Vector3 at, float length, bool alongZ)
+    private static SceneObject Fence(Engine engine, SceneObject root, string name, Vector3 at, float length, bool alongZ)
     {
         var fence = root.AddChild(name);
         fence.Transform.Position = at;
@@ -152,6 +156,7 @@ public static class HurdleRaceSceneBuilder
         var box = fence.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.2f, 1.4f, length);
         box.Center = new Vector3(0f, 0.7f, 0f);
+        return fence;
     }
 
     private static void FinishArch(Engine engine, SceneObject root)
@@ -203,7 +208,7 @@ public static class HurdleRaceSceneBuilder
     }
 
     private sealed record Hud(SceneObject Root, SceneObject Countdown, SceneObject Controls, SceneObject PauseGroup,
-        Button PauseButton, TextLabel HurdleCount);
+        Button PauseButton, TextLabel HurdleCount, SceneObject WrongWay);
 
     private static Hud BuildHud(Engine engine)
     {
@@ -216,11 +221,8 @@ public static class HurdleRaceSceneBuilder
         picture.BlocksPointer = false;
 
         var controls = root.AddChild(ControlsName, active: false);
-        Stick(controls);
-        var jump = MenuKit.Button(controls, "JumpButton", "Jump", new Vector2(-160f, 160f), new Vector2(200f, 200f),
-            MenuKit.Orange, null, new Vector2(1f, 0f), 50f);
-        jump.Object.GetComponent<Image>()!.CornerRadius = 100f;
-        jump.Object.AddComponent<OnScreenButton>().ButtonName = "Jump";
+        OnScreenControls.Stick(controls);
+        OnScreenControls.Jump(controls, 200f);
 
         var group = root.AddChild(PauseGroupName);
         var pause = MenuKit.Button(group, "PauseButton", "", new Vector2(-76f, -68f), new Vector2(104f, 104f), MenuKit.Purple, null,
@@ -237,32 +239,16 @@ public static class HurdleRaceSceneBuilder
         // Esc pauses while racing; the pause panel's own back key lies above this one while it is open.
         MenuKit.BackKey(pause.Object, pause);
 
-        var card = MenuKit.Card(root, "HurdleCard", new Vector2(165f, -70f), new Vector2(280f, 96f), MenuKit.Ink.WithAlpha(0.55f));
-        var rect = card.Object.GetComponent<UiRect>()!;
-        rect.AnchorMin = rect.AnchorMax = MenuKit.TopLeft;
-        MenuKit.Label(card.Object, "Caption", "Hurdles", new Vector2(-58f, 0f), new Vector2(150f, 80f), 36f, MenuKit.Cream);
-        var count = MenuKit.Label(card.Object, "HurdleCount", "0 / 3", new Vector2(78f, 0f), new Vector2(120f, 80f), 44f,
-            MenuKit.Yellow);
-        return new Hud(root, countdown, controls, group, pause, count);
-    }
-
-    // The race's stick: a ring in the bottom-left corner with a knob that follows the thumb.
-    private static void Stick(SceneObject holder)
-    {
-        var pad = MenuKit.Rect(holder, "Joystick", new Vector2(180f, 180f), new Vector2(250f, 250f), Vector2.Zero);
-        var ring = pad.Object.AddComponent<Image>();
-        ring.Tint = Color.White.WithAlpha(0.3f);
-        ring.CornerRadius = 125f;
-        ring.OutlineColor = Color.White.WithAlpha(0.85f);
-        ring.OutlineThickness = 5f;
-        var knob = MenuKit.Rect(pad.Object, "Knob", Vector2.Zero, new Vector2(110f, 110f));
-        var knobImage = knob.Object.AddComponent<Image>();
-        knobImage.Tint = Color.White.WithAlpha(0.92f);
-        knobImage.CornerRadius = 55f;
-        knobImage.OutlineColor = MenuKit.Ink.WithAlpha(0.35f);
-        knobImage.OutlineThickness = 4f;
-        knobImage.BlocksPointer = false;
-        pad.Object.AddComponent<OnScreenJoystick>().Knob = knob;
+        var count = HudCard.Build(root, "HurdleCard", "Hurdles", 0, "HurdleCount", "0 / 3", extraWidth: 36f);
+        var wrongWay = MenuKit.Rect(root, "WrongWayHint", new Vector2(0f, -170f), new Vector2(420f, 100f), MenuKit.Top, active: false);
+        var pill = wrongWay.Object.AddComponent<Image>();
+        pill.Tint = MenuKit.Pink;
+        pill.CornerRadius = 50f;
+        pill.OutlineColor = Color.White;
+        pill.OutlineThickness = 6f;
+        pill.BlocksPointer = false;
+        MenuKit.Label(wrongWay.Object, "Text", CourseGuide.ThisWayText, Vector2.Zero, new Vector2(400f, 90f), 60f);
+        return new Hud(root, countdown, controls, group, pause, count, wrongWay.Object);
     }
 
     private sealed record Dialogs(SceneObject Pause, Button Resume, Button PauseRestart, Button PauseMainMenu,
