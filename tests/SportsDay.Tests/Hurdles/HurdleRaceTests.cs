@@ -1,3 +1,4 @@
+using System.Numerics;
 using SportsDay.Game;
 using SportsDay.Platform;
 
@@ -56,13 +57,15 @@ public sealed class HurdleRaceTests
 
         // Back on its feet it jumps the same hurdle, through its clear zone: that changes nothing.
         level.RunFor(0.6);
-        var z = level.KidPosition.Z;
+        var highOverBar = 0f;
         Assert.True(level.RunUntil(() => level.KidPosition.Z > HurdleRaceSceneBuilder.HurdleZ[0] + 1f, 5, () =>
         {
-            if (level.DistanceTo(0) < 2.5f && level.DistanceTo(0) > 0f) input.PressButton("Jump");
+            if (level.DistanceTo(0) < 3.5f && level.DistanceTo(0) > 0f) input.PressButton("Jump");
             else input.ReleaseButton("Jump");
+            if (MathF.Abs(level.DistanceTo(0)) < 0.3f) highOverBar = MathF.Max(highOverBar, level.KidPosition.Y);
         }));
-        Assert.True(level.KidPosition.Z > z);
+        // High enough for the clear zone (its floor less the kid's height).
+        Assert.True(highOverBar > HurdleRaceSceneBuilder.ZoneBottom - RunnerRig.CapsuleHeight, $"the jump reached only {highOverBar:0.00}");
         Assert.Equal((1, 0), (level.Hurdles.CurrentHurdle, level.Hurdles.AchivedHurdle));
 
         // The other two cleared: two hurdles, two stars.
@@ -71,6 +74,28 @@ public sealed class HurdleRaceTests
         Assert.Equal(2, level.Store.GetInt(ProgressKeys.Stars(2)));
         Assert.Equal(2 * 233, level.Store.GetInt(ProgressKeys.TotalReward));
         Assert.Equal("2 / 3", level.HurdleLabel.Text);
+    }
+
+    [Fact]
+    public void A_cleared_hurdle_counts_once_and_its_bar_stays_solid()
+    {
+        using var level = new HurdleRaceLevel();
+        var careful = new HurdleRunner(level);
+        level.WaitForStart();
+        Assert.True(level.RunUntil(() => level.DistanceTo(0) < -3f, 5, careful.Step));
+        Assert.Equal((1, 1), (level.Hurdles.CurrentHurdle, level.Hurdles.AchivedHurdle));
+        careful.Stop();
+
+        // Turned round, the kid runs into the cleared hurdle's bar from behind and bounces off it.
+        var body = level.Kid.GetComponent<RigidBody>()!;
+        body.Teleport(new Vector3(0f, 0f, HurdleRaceSceneBuilder.HurdleZ[0] + 2.5f), Transform.FromEuler(new Vector3(0f, 180f, 0f)));
+        level.Engine.Input.SetAxis("Vertical", 1f);
+        var runner = level.Kid.GetComponent<Charactercontroller>()!;
+        Assert.True(level.RunUntil(() => runner.IsPushedBack, 2), "the cleared bar did not stop the kid");
+        level.RunFor(1.5);
+        Assert.True(level.KidPosition.Z > HurdleRaceSceneBuilder.HurdleZ[0], "the kid passed through a cleared bar");
+        Assert.Equal((1, 1), (level.Hurdles.CurrentHurdle, level.Hurdles.AchivedHurdle));
+        Assert.False(level.Detecters[0].Missed);
     }
 
     [Fact]
