@@ -69,12 +69,16 @@ public sealed class GameManger : Component
     private int missionstars;
     private int currentlevel;
     private string temp = "";
+    private int coinsGiven;
 
     /// <summary>Stars of the result; 0 until a result with stars.</summary>
     public int MissionStars => missionstars;
 
     /// <summary>The level key of this scene: its index in the scene list minus 3.</summary>
     public int CurrentLevel => currentlevel;
+
+    /// <summary>The coins the results of this race have added to "TotalReward".</summary>
+    public int CoinsGiven => coinsGiven;
 
     /// <summary>The message chosen for the current result.</summary>
     public string ChosenMessage => temp;
@@ -282,6 +286,7 @@ public sealed class GameManger : Component
         if (rows == null || !rows.TryGetValue(currentlevel, out var row)) return;
         var perStar = (int)MathF.Round(row.scoreToGiven / 3f, MidpointRounding.ToEven);
         Progress.AddTotalReward(stars * perStar);
+        coinsGiven += stars * perStar;
     }
 
     /// <summary>Writes the three criterion captions with the level's thresholds.</summary>

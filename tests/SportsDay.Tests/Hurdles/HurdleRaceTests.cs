@@ -24,6 +24,9 @@ public sealed class HurdleRaceTests
         Assert.Equal(3, level.Store.GetInt(ProgressKeys.Stars(2)));
         Assert.Equal(4, level.Progress.Levels);
         Assert.False(level.Controls.ActiveSelf);
+        level.Frame();
+        Assert.Equal("+699", level.Engine.Scenes.Find(HurdleRaceSceneBuilder.DialogsName)!.Find("GameOverDialog/CoinsWon/Amount")!
+            .GetComponent<TextLabel>()!.Text);
         Assert.Equal(new[] { "0", "1", "2" }, DebugLog.Of(level.Engine).Lines);
 
         // The stars come one by one, a star sound with each.

@@ -253,7 +253,7 @@ public static class HurdleRaceSceneBuilder
 
     private sealed record Dialogs(SceneObject Pause, Button Resume, Button PauseRestart, Button PauseMainMenu,
         SceneObject GameOver, TextLabel Message, Transform[] Stars, Transform[] Captions, Button Next, Button Restart,
-        Button MainMenu);
+        Button MainMenu, CoinsWon Coins);
 
     private static Dialogs BuildDialogs(Engine engine)
     {
@@ -302,6 +302,16 @@ public static class HurdleRaceSceneBuilder
             captions[i] = label.Transform;
         }
 
+        // The coins just earned, in the card's top corner.
+        var coins = MenuKit.Rect(over, "CoinsWon", new Vector2(335f, 275f), new Vector2(170f, 70f), active: false);
+        var coinPill = coins.Object.AddComponent<Image>();
+        coinPill.Tint = MenuKit.Ink.WithAlpha(0.12f);
+        coinPill.CornerRadius = 35f;
+        MenuKit.Picture(coins.Object, "Coin", MenuArt.Coin(engine), new Vector2(-52f, 0f), new Vector2(56f, 56f));
+        var coinsWon = over.AddComponent<CoinsWon>();
+        coinsWon.Pill = coins.Object;
+        coinsWon.Amount = MenuKit.Label(coins.Object, "Amount", "", new Vector2(26f, 0f), new Vector2(110f, 64f), 40f, MenuKit.Yellow);
+
         var buttons = MenuKit.Rect(over, "Buttons", new Vector2(0f, -250f), new Vector2(800f, 110f));
         buttons.Object.AddComponent<ButtonRow>().Spacing = 24f;
         var next = MenuKit.Button(buttons.Object, "NextButton", "Next", Vector2.Zero, new Vector2(220f, 104f), MenuKit.Green, null,
@@ -313,7 +323,7 @@ public static class HurdleRaceSceneBuilder
         next.Object.SetActive(false);
         // Under the game-over panel Esc does nothing: only its buttons lead on.
         over.AddComponent<BackAction>();
-        return new Dialogs(pause, resume, restart, menu, over, message, stars, captions, next, again, home);
+        return new Dialogs(pause, resume, restart, menu, over, message, stars, captions, next, again, home, coinsWon);
     }
 
     private static GameManger BuildManager(Engine engine, Hud hud, Dialogs dialogs)
@@ -331,6 +341,7 @@ public static class HurdleRaceSceneBuilder
         m.messages = dialogs.Captions;
         m.counterImages = CountdownPictures.Sprites(engine);
         m.Nextbutton = dialogs.Next.Object;
+        dialogs.Coins.Judge = m;
         return m;
     }
 
