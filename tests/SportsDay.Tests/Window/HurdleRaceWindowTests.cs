@@ -37,6 +37,28 @@ public sealed class HurdleRaceWindowTests
         Shot(host!, "hurdles-result.png");
     }
 
+    [WindowFact]
+    public void The_level_selection_offers_the_hurdle_race_and_leads_into_it()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProgressKeys.Levels, 3);
+        using var game = new WindowGame(store: store);
+        game.Host.Engine.Scenes.LoadNow(GameScenes.LevelSelection);
+        game.Seconds(0.5f);
+        game.Click("LevelSelection/RightButton");
+        game.Seconds(0.8f);
+        game.Click("LevelSelection/RightButton");
+        game.Seconds(0.6f);
+        game.Shot("hurdles-level-select");
+        game.Click("LevelSelection/SelectButton");
+        Assert.Equal(GameScenes.CharacterSelection, game.Scene);
+        game.Click("CharacterSelection/SelectButton");
+        for (var i = 0; i < 150 && game.Scene != 5; i++) game.Host.Frame();
+        Assert.Equal(5, game.Scene);
+        game.Seconds(1.2f);
+        game.Shot("hurdles-from-menus");
+    }
+
     private static void Shot(DesktopHost host, string name)
     {
         var path = Path.Combine(ArtifactPaths.Screenshots, name);
