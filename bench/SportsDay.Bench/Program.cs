@@ -14,6 +14,7 @@ public static class Program
             ["startup"] = StartupProbe.Run,
             ["park"] = ParkBench.Run,
             ["race"] = RaceBench.Run,
+            ["hurdles"] = HurdleBench.Run,
         };
         if (which != "all" && !benches.ContainsKey(which))
         {
