@@ -18,6 +18,7 @@ public sealed class HurdleRaceTests
 
         Assert.Equal("3 / 3", level.HurdleLabel.Text);
         Assert.All(level.Detecters, d => Assert.False(d.Missed));
+        Assert.Equal(3, level.SoundsPlayed.Count(s => s == SoundPaths.Point)); // a chime per clean jump
         Assert.Equal("You have passed by running over hurdles ! \nTotal Jumped Over Hurdles.3", level.ResultText);
         Assert.Equal(new[] { "Passed Hurdles == 3", "Passed Hurdle == 2", "Mission Achived " }, level.Captions);
         Assert.Equal(3 * 233, level.Store.GetInt(ProgressKeys.TotalReward));
@@ -55,6 +56,10 @@ public sealed class HurdleRaceTests
         Assert.Equal(1, level.Hurdles.CurrentHurdle);
         Assert.Equal(0, level.Hurdles.AchivedHurdle);
         Assert.True(level.Kid.GetComponent<Charactercontroller>()!.IsPushedBack);
+        level.Frame();
+        var cheer = level.Engine.Scenes.Find(HurdleRaceSceneBuilder.HudName)!.Find("Cheer")!;
+        Assert.True(cheer.ActiveSelf);
+        Assert.Equal(HurdleCheer.KnockedText, cheer.GetComponentInChildren<TextLabel>()!.Text);
         level.RunFor(0.5);
         Assert.True(level.Engine.Scenes.Find(HurdleRaceSceneBuilder.HurdlesName)!.Find("Hurdle1")!.GetComponent<HurdleTopple>()!.Fallen > 0.9f);
 

@@ -68,6 +68,11 @@ public static class HurdleRaceSceneBuilder
 
         var hurdles = BuildHurdles(engine);
         hurdles.tennisballs = hud.HurdleCount;
+        var cheer = hud.Root.AddComponent<HurdleCheer>();
+        cheer.Hurdles = hurdles.detecter;
+        cheer.Panel = hud.Cheer;
+        cheer.Text = hud.Cheer.GetComponentInChildren<TextLabel>(includeInactive: true);
+        cheer.Chime = engine.Resources.Load<SoundClip>(SoundPaths.Point);
         var kid = BuildKid(engine, hud.Controls);
         camera.Follow = kid.Transform;
         camera.LookAt = kid.Transform;
@@ -208,7 +213,7 @@ public static class HurdleRaceSceneBuilder
     }
 
     private sealed record Hud(SceneObject Root, SceneObject Countdown, SceneObject Controls, SceneObject PauseGroup,
-        Button PauseButton, TextLabel HurdleCount, SceneObject WrongWay);
+        Button PauseButton, TextLabel HurdleCount, SceneObject WrongWay, SceneObject Cheer);
 
     private static Hud BuildHud(Engine engine)
     {
@@ -248,7 +253,10 @@ public static class HurdleRaceSceneBuilder
         pill.OutlineThickness = 6f;
         pill.BlocksPointer = false;
         MenuKit.Label(wrongWay.Object, "Text", CourseGuide.ThisWayText, Vector2.Zero, new Vector2(400f, 90f), 60f);
-        return new Hud(root, countdown, controls, group, pause, count, wrongWay.Object);
+
+        var cheer = MenuKit.Rect(root, "Cheer", new Vector2(0f, 170f), new Vector2(520f, 120f), active: false).Object;
+        MenuKit.Label(cheer, "Text", "", Vector2.Zero, new Vector2(520f, 120f), 76f, MenuKit.Yellow);
+        return new Hud(root, countdown, controls, group, pause, count, wrongWay.Object, cheer);
     }
 
     private sealed record Dialogs(SceneObject Pause, Button Resume, Button PauseRestart, Button PauseMainMenu,
