@@ -107,6 +107,25 @@ public sealed class HurdleRaceTests
     }
 
     [Fact]
+    public void Jumping_at_a_fence_never_carries_the_kid_off_the_track()
+    {
+        using var level = new HurdleRaceLevel();
+        var input = level.Engine.Input;
+        level.WaitForStart();
+        var widest = 0f;
+        input.SetAxis("Vertical", 1f);
+        input.SetAxis("Horizontal", 1f);
+        level.RunFor(8, () =>
+        {
+            // Jump whenever the kid can, turned into the fence.
+            if (level.Kid.GetComponent<Charactercontroller>()!.grounded) input.PressButton("Jump");
+            else input.ReleaseButton("Jump");
+            widest = MathF.Max(widest, MathF.Abs(level.KidPosition.X));
+        });
+        Assert.True(widest < HurdleRaceSceneBuilder.TrackWidth / 2f, $"the kid got {widest:0.00} from the middle");
+    }
+
+    [Fact]
     public void Every_bar_hit_fails_with_no_stars_and_no_next()
     {
         using var level = new HurdleRaceLevel();
@@ -138,6 +157,9 @@ public sealed class HurdleRaceTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
     public void A_child_like_player_reaches_a_result_with_a_star(int seed)
     {
         using var level = new HurdleRaceLevel("Player" + seed);

@@ -6,8 +6,8 @@ namespace SportsDay.Tests.Hurdles;
 
 /// <summary>
 /// Plays the hurdle race as a child would: the stick held forward, steering back toward the middle of the
-/// track as seen a reaction time ago, with a wobble of the hand, and the jump pressed when a hurdle looks
-/// near, a little early or late. With no reaction time, noise or error it plays as a careful player.
+/// track as seen a reaction time ago, with a wobble of the hand, and the jump pressed when a hurdle is near,
+/// a little early or late. With no reaction time, noise or error it plays as a careful player.
 /// </summary>
 public sealed class HurdleRunner
 {
@@ -39,8 +39,8 @@ public sealed class HurdleRunner
     /// <summary>Plays with the arrow keys and Space instead of the virtual stick.</summary>
     public bool UseKeys { get; init; }
 
-    /// <summary>How far before a bar a careful player takes off.</summary>
-    public const float TakeOffDistance = 3.8f;
+    /// <summary>How far before a bar a careful player takes off: the middle of the distances that clear it.</summary>
+    public const float TakeOffDistance = 4.2f;
 
     public void Start()
     {
@@ -63,7 +63,8 @@ public sealed class HurdleRunner
         var angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * 180f / MathF.PI;
         var steer = Math.Clamp(angle / 25f + (float)(random.NextDouble() * 2 - 1) * SteerNoise, -1f, 1f);
 
-        var jump = Jumps && WantsJump(view.Position.Z);
+        // The jump is timed on the hurdle coming up, with its own error rather than the steering's delay.
+        var jump = Jumps && WantsJump(kid.Position.Z);
         if (UseKeys)
         {
             Hold(Key.Up, true);
@@ -90,16 +91,18 @@ public sealed class HurdleRunner
         level.Engine.Input.ReleaseButton("Jump");
     }
 
-    // The button is held for a moment from the frame the child decides, as a press is.
-    private bool WantsJump(float seenZ)
+    // The button is held for a moment from the frame the child decides, as a press is; a child bounced back
+    // off a bar tries again when the hurdle is near once more.
+    private bool WantsJump(float kidZ)
     {
         if (level.Now < jumpUntil) return true;
+        if (level.Now < jumpUntil + 0.5) return false;
         for (var i = 0; i < HurdleRaceSceneBuilder.HurdleCount; i++)
         {
-            var d = HurdleRaceSceneBuilder.HurdleZ[i] - seenZ;
+            var d = HurdleRaceSceneBuilder.HurdleZ[i] - kidZ;
             // A late child presses when the hurdle is nearer: the error moves the take-off point at running speed.
             var takeOff = TakeOffDistance - jumpError[i] * 10f;
-            if (d > 0.5f && d <= takeOff && d > takeOff - 0.4f)
+            if (d > 0.5f && d <= takeOff && level.Kid.GetComponent<Charactercontroller>()!.grounded)
             {
                 jumpUntil = level.Now + 0.15;
                 return true;

@@ -39,12 +39,15 @@ public static class HurdleRaceSceneBuilder
     public const float BarTop = 0.62f;
 
     /// <summary>
-    /// The clear zone starts this high: a runner's capsule (1.6 tall) reaches it only with its feet near the
-    /// bar's height, so a runner that enters it over the bar has cleared the bar.
+    /// The clear zone starts this high: a runner's capsule (1.6 tall) reaches it only with its feet above the
+    /// top of the bar's collider, so a runner that enters it over the bar has cleared the bar.
     /// </summary>
-    public const float ZoneBottom = 2.1f;
+    public const float ZoneBottom = 2.3f;
 
     public const float ZoneHeight = 2.2f;
+
+    /// <summary>Height of the fences' colliders: far above any jump.</summary>
+    public const float FenceHeight = 6f;
     public const float ZoneDepth = 0.6f;
 
     /// <summary>The hurdles along z: further apart than one jump carries the kid.</summary>
@@ -141,7 +144,8 @@ public static class HurdleRaceSceneBuilder
         r.Material = new Material(colour) { Name = "track line" };
     }
 
-    // A white rail fence: posts every two metres and two rails, behind one solid collider up to the kid's chest.
+    // A white rail fence: posts every two metres and two rails, behind one solid collider that stands well above
+    // them, so that no jump, not even one launched off a bar, carries the kid over it and off the course.
     private static SceneObject Fence(Engine engine, SceneObject root, string name, Vector3 at, float length, bool alongZ)
     {
         var fence = root.AddChild(name);
@@ -159,8 +163,8 @@ public static class HurdleRaceSceneBuilder
         r.Mesh = MeshFactory.Combine("fence", parts.ToArray());
         r.Material = ContentMaterials.Of(engine).Painted;
         var box = fence.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.2f, 1.4f, length);
-        box.Center = new Vector3(0f, 0.7f, 0f);
+        box.Size = new Vector3(0.2f, FenceHeight, length);
+        box.Center = new Vector3(0f, FenceHeight / 2f, 0f);
         return fence;
     }
 
