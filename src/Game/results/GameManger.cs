@@ -100,6 +100,9 @@ public sealed class GameManger : Component
         StartSequence(GameStartDelay());
     }
 
+    // The pause panel stops game time; whichever way the scene is left, the next one starts with time running.
+    protected override void OnDestroyed() => Time.TimeScale = 1;
+
     /// <summary>The countdown: each picture for half a second with a click, then the controls.</summary>
     public IEnumerator GameStartDelay()
     {

@@ -74,6 +74,17 @@ public sealed class HurdlePanelsTests
     }
 
     [Fact]
+    public void Leaving_the_level_while_paused_leaves_time_running_for_the_next_scene()
+    {
+        using var level = new HurdleRaceLevel();
+        level.WaitForStart();
+        level.Click(level.ButtonAt(HurdleRaceSceneBuilder.HudName, "PauseGroup/PauseButton"));
+        Assert.Equal(0f, level.Engine.Time.TimeScale);
+        level.Headless!.Load(GameScenes.CharacterSelection);
+        Assert.Equal(1f, level.Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void Main_menu_from_the_pause_panel_goes_home_with_time_running()
     {
         using var level = new HurdleRaceLevel();
