@@ -15,6 +15,7 @@ public static class Program
             ["park"] = ParkBench.Run,
             ["race"] = RaceBench.Run,
             ["archery"] = ArcheryBench.Run,
+            ["hurdles"] = HurdleBench.Run,
         };
         if (which != "all" && !benches.ContainsKey(which))
         {

@@ -25,6 +25,7 @@ public static class GameScenes
     {
         new GameLevel(0, OlympicRaceSceneBuilder.Build),
         new GameLevel(1, ArcheryRangeSceneBuilder.Build),
+        new GameLevel(2, HurdleRaceSceneBuilder.Build, EndsOnPodium: false) { JudgedByMissionTable = true },
     };
 
     public static string LevelSceneName(int level) => "Level" + level;
