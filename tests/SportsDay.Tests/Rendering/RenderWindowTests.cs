@@ -1,9 +1,10 @@
 using SportsDay.Platform;
+using SportsDay.Tests.Window;
 using Xunit.Abstractions;
 
 namespace SportsDay.Tests;
 
-[Collection("Window")]
+[Collection(WindowCollection.Name)]
 public sealed class RenderWindowTests
 {
     private readonly ITestOutputHelper _output;

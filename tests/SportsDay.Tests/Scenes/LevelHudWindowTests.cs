@@ -9,7 +9,7 @@ namespace SportsDay.Tests.Scenes;
 /// The walking demo level in a real window: the walk to the point, the pause dialog, the activity and its win, and
 /// a loss after a restart.
 /// </summary>
-[Collection("Window")]
+[Collection(WindowCollection.Name)]
 public sealed class LevelHudWindowTests
 {
     [WindowFact]

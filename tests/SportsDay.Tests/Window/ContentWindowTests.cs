@@ -6,7 +6,7 @@ using EngineCore = SportsDay.Platform.Engine;
 
 namespace SportsDay.Tests.Window;
 
-[Collection("Window")]
+[Collection(WindowCollection.Name)]
 public sealed class ContentWindowTests
 {
     private readonly ITestOutputHelper _output;

@@ -4,6 +4,7 @@ using SportsDay.Platform;
 namespace SportsDay.Tests.Window;
 
 /// <summary>The menus in the real window, clicked through as a player would, with a picture of every screen.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class MenuWindowTests
 {
     [WindowFact]

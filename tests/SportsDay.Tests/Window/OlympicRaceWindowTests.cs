@@ -4,6 +4,7 @@ using SportsDay.Tests.Race;
 
 namespace SportsDay.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public sealed class OlympicRaceWindowTests
 {
     [WindowFact]

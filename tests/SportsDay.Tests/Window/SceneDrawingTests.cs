@@ -3,6 +3,7 @@ using SportsDay.Platform;
 
 namespace SportsDay.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public sealed class SceneDrawingTests
 {
     [WindowFact]
