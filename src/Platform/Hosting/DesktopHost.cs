@@ -6,13 +6,16 @@ namespace SportsDay.Platform;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    private DesktopHost(GameWindow window, Engine engine, RaylibRenderer renderer, float? fixedFrameTime)
+    private readonly bool _drawOnlyScreenshots;
+
+    private DesktopHost(GameWindow window, Engine engine, RaylibRenderer renderer, DesktopHostOptions options)
     {
+        _drawOnlyScreenshots = options.DrawOnlyScreenshots;
         Window = window;
         Engine = engine;
         Renderer = renderer;
         View = new SceneRenderer(engine, renderer);
-        FixedFrameTime = fixedFrameTime;
+        FixedFrameTime = options.FixedFrameTime;
         window.Closing += () => renderer.Dispose();
     }
 
@@ -49,7 +52,7 @@ public sealed class DesktopHost : IDisposable
         InputBindings.Of(engine);
         UserInterface.Of(engine);
         Tweens.Of(engine);
-        var host = new DesktopHost(window, engine, new RaylibRenderer(window), options.FixedFrameTime);
+        var host = new DesktopHost(window, engine, new RaylibRenderer(window), options);
         configure(engine);
         engine.Scenes.LoadNow(options.FirstScene);
         return host;
@@ -60,7 +63,7 @@ public sealed class DesktopHost : IDisposable
     {
         var dt = FixedFrameTime ?? Raylib_cs.Raylib.GetFrameTime();
         Engine.Update(dt);
-        View.Draw();
+        if (!_drawOnlyScreenshots || Window.HasPendingScreenshot) View.Draw();
         Engine.EndFrame();
     }
 

@@ -10,6 +10,12 @@ public sealed class DesktopHostOptions
     public bool ScriptedInput { get; init; }
 
     public float? FixedFrameTime { get; init; }
+
+    /// <summary>
+    /// Frames are stepped without drawing, except the ones a screenshot is asked for: tests that photograph a
+    /// few moments of a long run step the rest as fast as the headless host does.
+    /// </summary>
+    public bool DrawOnlyScreenshots { get; init; }
     public IKeyValueStore? Store { get; init; }
     public IPlatformServices? Platform { get; init; }
     public int FirstScene { get; init; }

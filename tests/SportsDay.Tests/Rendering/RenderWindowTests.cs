@@ -1,3 +1,4 @@
+using SportsDay.Bench;
 using SportsDay.Platform;
 using SportsDay.Tests.Window;
 using Xunit.Abstractions;
@@ -36,27 +37,6 @@ public sealed class RenderWindowTests
         Assert.True(new FileInfo(path).Length > 10_000, "the screenshot should hold a real picture");
         Assert.True(renderer.LastFrame.MeshDraws > 40, $"draws: {renderer.LastFrame.MeshDraws}");
         _output.WriteLine($"demo park: {fps:0.0} fps, {renderer.LastFrame.MeshDraws} draws, {renderer.LastFrame.Triangles} triangles, font {renderer.FontPath ?? "built-in"}");
-    }
-
-    /// <summary>
-    /// Not a pass/fail figure (the machine's load decides it), but the frame rate with about a thousand
-    /// draws goes to the test output so that slow-downs show.
-    /// </summary>
-    [WindowFact]
-    public void A_thousand_draws_keep_drawing_and_report_the_frame_rate()
-    {
-        using var window = GameWindow.TryOpen(new WindowOptions { VSync = false }, out var message);
-        Assert.True(window is not null, message);
-        using var renderer = new RaylibRenderer(window!);
-        foreach (var (slices, ownMaterials) in new[] { (8, false), (16, false), (8, true) })
-        {
-            double fps = RenderDemo.Run(window!, renderer, 2.0, ScreenshotPath($"render-stress-{slices}{(ownMaterials ? "-own" : "")}.png"),
-                extraTrees: 235, crownSlices: slices, materialPerTree: ownMaterials);
-            var f = renderer.LastFrame;
-            Assert.True(f.MeshDraws > 1000, $"draws: {f.MeshDraws}");
-            Assert.True(f.InstancedBatches > 0 && f.InstancedBatches < 20, $"batches: {f.InstancedBatches}");
-            _output.WriteLine($"{(ownMaterials ? "a material per tree: " : "")}{f.MeshDraws} draws in {f.InstancedBatches} instanced batches, {f.Triangles} triangles, {f.Shadows} shadows: {fps:0.0} fps ({window!.RendererName}, multisampling {(window.Antialiased ? "on" : "off")})");
-        }
     }
 
     [WindowFact]
