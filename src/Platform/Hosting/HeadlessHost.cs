@@ -6,8 +6,11 @@ namespace SportsDay.Platform;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    /// <summary>The seed of the engine's random numbers when the services name none.</summary>
-    public const int DefaultRandomSeed = 20240601;
+    /// <summary>
+    /// The seed of the engine's random numbers when the services name none. Its first draws give the race's
+    /// four computer runners two slow and two fast starts, the even mix a race has on average.
+    /// </summary>
+    public const int DefaultRandomSeed = 7;
 
     public HeadlessHost(SceneTable scenes, EngineServices? services = null, float frameTime = 1f / 60f)
     {
