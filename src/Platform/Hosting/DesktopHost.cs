@@ -34,10 +34,12 @@ public sealed class DesktopHost : IDisposable
     public static DesktopHost? TryOpen(SceneTable scenes, Action<Engine> configure, DesktopHostOptions? options, out string message)
     {
         options ??= new DesktopHostOptions();
+        if (options.Store == null && options.SaveFolder == null)
+            throw new ArgumentException("The host needs a store or the game's save folder.", nameof(options));
         var window = GameWindow.TryOpen(options.Window, out message);
         if (window == null) return null;
         var audio = options.Audio ? RaylibAudioBackend.CreateOrSilent(Console.Error) : new NullAudioBackend();
-        var store = options.Store ?? SqliteKeyValueStore.Open(SaveLocation.DefaultDatabasePath());
+        var store = options.Store ?? SqliteKeyValueStore.Open(SaveLocation.DatabasePath(options.SaveFolder!));
         var engine = new Engine(new EngineServices
         {
             Store = store,

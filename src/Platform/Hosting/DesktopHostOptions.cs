@@ -16,7 +16,11 @@ public sealed class DesktopHostOptions
     /// few moments of a long run step the rest as fast as the headless host does.
     /// </summary>
     public bool DrawOnlyScreenshots { get; init; }
+    /// <summary>The store to play with; when none is given, the progress database in <see cref="SaveFolder"/>.</summary>
     public IKeyValueStore? Store { get; init; }
+
+    /// <summary>The game's place for its progress database, used when no <see cref="Store"/> is given.</summary>
+    public SaveFolder? SaveFolder { get; init; }
     public IPlatformServices? Platform { get; init; }
     public int FirstScene { get; init; }
 }
