@@ -72,12 +72,19 @@ public sealed class LevelHudWindowTests
 
         demo.Hud.Controller.RestartGame();
         host.Frames(3);
-        demo.Hud.Controller.GameOverMessage(GameController.Lost);
+        demo.Hud.Controller.LostInPlace(5);
         host.Frames(3);
         using (var shot = Shot.Take(host, "gameover-lose" + suffix + ".png"))
         {
             UiOnScreen.AssertButton(shot, demo.Hud.GameOverRestartButton.Object);
             Assert.False(demo.Hud.NextButton.Object.ActiveInHierarchy);
         }
+
+        demo.Hud.Controller.RestartGame();
+        host.Frames(3);
+        demo.Hud.Controller.DefaultGameOver();
+        host.Frames(3);
+        using (var shot = Shot.Take(host, "gameover-timeout" + suffix + ".png"))
+            UiOnScreen.AssertButton(shot, demo.Hud.GameOverMainMenuButton.Object);
     }
 }

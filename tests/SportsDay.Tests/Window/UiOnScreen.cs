@@ -10,8 +10,8 @@ internal static class UiOnScreen
     {
         var r = UserInterface.Of(button.Engine).RectOf(button);
         var colour = button.GetComponent<Image>()?.Tint ?? throw new InvalidOperationException($"'{button.Name}' has no picture.");
-        // Between the rounded left end and the text, where the button shows nothing but its own colour.
-        shot.AssertMostly(new ScreenRect(r.X + r.Width * 0.06f, r.Y + r.Height * 0.4f, r.Width * 0.08f, r.Height * 0.2f), colour,
+        // A strip across the middle, above the text and inside the outline, where the button shows nothing but its colour.
+        shot.AssertMostly(new ScreenRect(r.X + r.Width * 0.35f, r.Y + r.Height * 0.12f, r.Width * 0.3f, r.Height * 0.1f), colour,
             button.Name);
         if (button.GetComponent<TextLabel>() is { Text.Length: > 0 }) AssertLabel(shot, button);
     }
