@@ -1,24 +1,15 @@
 namespace SportsDay.Platform;
 
 /// <summary>The back actions of the screens: Esc and the pad's Start trigger the one drawn on top.</summary>
-internal sealed class BackActions
+internal sealed class BackActions : RegisteredSet<BackAction>
 {
-    private readonly List<BackAction> _actions = new();
-
-    public void Add(BackAction action)
-    {
-        if (!_actions.Contains(action)) _actions.Add(action);
-    }
-
-    public void Remove(BackAction action) => _actions.Remove(action);
-
     /// <summary>The topmost active one by where its button (or its own object) is drawn.</summary>
     public BackAction? Top(CanvasOrder canvases)
     {
         _ = canvases.Sorted;
         BackAction? best = null;
         var bestRank = long.MinValue;
-        foreach (var b in _actions)
+        foreach (var b in Items)
         {
             if (!b.IsActiveAndEnabled) continue;
             var rank = canvases.DrawRankOf(b.Button != null && !b.Button.IsDestroyed ? b.Button.Object : b.Object);

@@ -4,20 +4,11 @@ namespace SportsDay.Platform;
 /// The on-screen joysticks and buttons: while one is shown and not covered, the arrows, Space and the pad's
 /// buttons belong to the game rather than to the menus' focus.
 /// </summary>
-internal sealed class GameplayControls
+internal sealed class GameplayControls : RegisteredSet<Component>
 {
-    private readonly List<Component> _controls = new();
-
-    public void Add(Component control)
-    {
-        if (!_controls.Contains(control)) _controls.Add(control);
-    }
-
-    public void Remove(Component control) => _controls.Remove(control);
-
     public bool AnyShown(UserInterface ui)
     {
-        foreach (var c in _controls)
+        foreach (var c in Items)
             if (IsUncovered(ui, c)) return true;
         return false;
     }
@@ -25,7 +16,7 @@ internal sealed class GameplayControls
     /// <summary>Whether a control that stands for the virtual axis or button <paramref name="inputName"/> is shown and uncovered.</summary>
     public bool IsShown(UserInterface ui, string inputName)
     {
-        foreach (var c in _controls)
+        foreach (var c in Items)
             if (c is IGameplayControl control && control.StandsFor(inputName) && IsUncovered(ui, c)) return true;
         return false;
     }
