@@ -34,6 +34,9 @@ internal sealed class Shot : IDisposable
         return new Shot(path, image);
     }
 
+    /// <summary>Reads back a screenshot saved earlier.</summary>
+    public static Shot Load(string path) => new(path, Raylib.LoadImage(path));
+
     public Color At(int x, int y)
     {
         var c = Raylib.GetImageColor(_image, Math.Clamp(x, 0, Width - 1), Math.Clamp(y, 0, Height - 1));
