@@ -15,6 +15,7 @@ public static class Program
             ["park"] = ParkBench.Run,
             ["race"] = RaceBench.Run,
             ["draw"] = DrawBench.Run,
+            ["archery"] = ArcheryBench.Run,
         };
         if (which != "all" && !benches.ContainsKey(which))
         {

@@ -44,9 +44,13 @@ public sealed class LevelSelection : Component
 
     protected override void OnCreate()
     {
+        // A menu never runs with game time stopped, whatever the scene before left it at: its page changes would freeze.
+        Time.TimeScale = 1;
         totalunlockedlevels = Progress.Levels;
         contentImage = content?.GetComponent<Image>();
         CheckLocked();
+        // The padlock follows the lock from the first frame, not only from the first page change.
+        locks?.Object.SetActive(isLocked);
     }
 
     public void CheckLocked() => isLocked = currentlevel >= totalunlockedlevels;

@@ -159,6 +159,9 @@ public static class CharacterSelectionSceneBuilder
     {
         MenuKit.Picture(holder, "CoinIcon", MenuArt.Coin(engine), new Vector2(coinX, 0f), new Vector2(60f, 60f)).BlocksPointer =
             false;
-        return MenuKit.Label(holder, labelName, "0", new Vector2(textX, 0f), new Vector2(150f, 80f), 48f, colour);
+        var label = MenuKit.Label(holder, labelName, "0", new Vector2(textX, 0f), new Vector2(150f, 80f), 48f, colour);
+        // A long number stays on the pill's one line rather than breaking into a column of digits.
+        label.Wrap = false;
+        return label;
     }
 }

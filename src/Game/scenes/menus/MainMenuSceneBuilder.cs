@@ -18,6 +18,7 @@ public static class MainMenuSceneBuilder
     public static void Build(Engine engine)
     {
         engine.CreateObject("AdService").AddComponent<adstest>();
+        SaveNoticeBuilder.Ensure(engine);
         AddMusic(engine);
 
         var click = MenuKit.Click(engine);

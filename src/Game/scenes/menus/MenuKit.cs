@@ -31,7 +31,8 @@ public static class MenuKit
     public static SceneObject Canvas(Engine engine, string name)
     {
         var o = engine.CreateObject(name);
-        o.AddComponent<Canvas>();
+        // Laid out from the centre at 16:9: a window dragged wider or taller must not push buttons off it.
+        o.AddComponent<Canvas>().KeepReferenceOnScreen = true;
         o.AddComponent<SoundSource>();
         return o;
     }
