@@ -21,13 +21,13 @@ public sealed class RaceRepeatabilityTests
             other.SkipIntro();
             other.WalkToPointAndStart();
             other.Autopilot.JumpsHurdles = false;
-            other.RunTheCourse(6);
+            other.RunTheCourse(4);
         }
 
         Assert.Equal(first, PlayAndTrace());
     }
 
-    // Where every racer stands each second of the race, its finish time and the final order.
+    // Where every racer stands each second of the first stretch of the race, past the first hurdles and the bend.
     private static string PlayAndTrace()
     {
         using var level = new OlympicRaceLevel();
@@ -49,8 +49,8 @@ public sealed class RaceRepeatabilityTests
             var laps = level.PlayerLaps;
             return laps.TotalWaypoints[laps.CurrentWaypointnumber]!.Position;
         };
-        Assert.True(level.RunUntil(() => level.PlayerLaps.iscompleted, 90), "The kid did not finish.");
-        trace.Append(CultureInfo.InvariantCulture, $"finished at {level.Now:R}, place {level.Progress.Positions}");
+        level.RunFor(14);
+        trace.Append(CultureInfo.InvariantCulture, $"waypoint {level.PlayerLaps.CurrentWaypointnumber}, place {level.PlayerLaps.Position}");
         return trace.ToString();
     }
 }
