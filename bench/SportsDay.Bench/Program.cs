@@ -9,11 +9,12 @@ public static class Program
         var benches = new Dictionary<string, Action>
         {
             ["frame"] = () => FrameBench.Run(),
-            ["physics"] = () => SportsDay.Platform.PhysicsBench.Run(),
+            ["physics"] = () => PhysicsBench.Run(),
             ["menus"] = MenuBench.Run,
             ["startup"] = StartupProbe.Run,
             ["park"] = ParkBench.Run,
             ["race"] = RaceBench.Run,
+            ["draw"] = DrawBench.Run,
             ["archery"] = ArcheryBench.Run,
             ["hurdles"] = HurdleBench.Run,
         };

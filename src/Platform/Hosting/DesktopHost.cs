@@ -8,14 +8,17 @@ namespace SportsDay.Platform;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    private DesktopHost(GameWindow window, Engine engine, RaylibRenderer renderer, float? fixedFrameTime, CloseSignals signals)
+    private readonly bool _drawOnlyScreenshots;
+
+    private DesktopHost(GameWindow window, Engine engine, RaylibRenderer renderer, DesktopHostOptions options, CloseSignals signals)
     {
+        _drawOnlyScreenshots = options.DrawOnlyScreenshots;
         _signals = signals;
         Window = window;
         Engine = engine;
         Renderer = renderer;
         View = new SceneRenderer(engine, renderer);
-        FixedFrameTime = fixedFrameTime;
+        FixedFrameTime = options.FixedFrameTime;
         window.Closing += () => renderer.Dispose();
     }
 
@@ -36,12 +39,14 @@ public sealed class DesktopHost : IDisposable
     public static DesktopHost? TryOpen(SceneTable scenes, Action<Engine> configure, DesktopHostOptions? options, out string message)
     {
         options ??= new DesktopHostOptions();
+        if (options.Store == null && options.SaveFolder == null)
+            throw new ArgumentException("The host needs a store or the game's save folder.", nameof(options));
         var window = GameWindow.TryOpen(options.Window, out message);
         if (window == null) return null;
         var audio = options.Audio ? RaylibAudioBackend.CreateOrSilent(Console.Error) : new NullAudioBackend();
         // Caught from before the store opens until after it has closed again.
         var signals = new CloseSignals();
-        var store = options.Store ?? SqliteKeyValueStore.Open(SaveLocation.DefaultDatabasePath());
+        var store = options.Store ?? SqliteKeyValueStore.Open(SaveLocation.DatabasePath(options.SaveFolder!));
         var engine = new Engine(new EngineServices
         {
             Store = store,
@@ -56,7 +61,7 @@ public sealed class DesktopHost : IDisposable
         InputBindings.Of(engine);
         UserInterface.Of(engine);
         Tweens.Of(engine);
-        var host = new DesktopHost(window, engine, new RaylibRenderer(window), options.FixedFrameTime, signals);
+        var host = new DesktopHost(window, engine, new RaylibRenderer(window), options, signals);
         configure(engine);
         engine.Scenes.LoadNow(options.FirstScene);
         return host;
@@ -67,7 +72,7 @@ public sealed class DesktopHost : IDisposable
     {
         var dt = FixedFrameTime ?? Raylib_cs.Raylib.GetFrameTime();
         Engine.Update(dt);
-        View.Draw();
+        if (!_drawOnlyScreenshots || Window.HasPendingScreenshot) View.Draw();
         Engine.EndFrame();
     }
 
