@@ -14,6 +14,7 @@ public sealed class DesktopHost : IDisposable
         View = new SceneRenderer(engine, renderer);
         FixedFrameTime = fixedFrameTime;
         window.Closing += () => renderer.Dispose();
+        engine.Scenes.SceneLoaded += _ => AfterSceneLoad();
     }
 
     public GameWindow Window { get; }
@@ -63,6 +64,18 @@ public sealed class DesktopHost : IDisposable
         View.Draw();
         Engine.EndFrame();
     }
+
+    /// <summary>
+    /// What the card holds for the scene that has gone is freed, and what the new one draws goes up now, so its
+    /// first frames do not stall on uploads. Meshes and textures the two scenes share stay where they are.
+    /// </summary>
+    private void AfterSceneLoad()
+    {
+        Renderer.BeginPrepare();
+        View.PrepareScene();
+        Renderer.ReleaseUnprepared();
+    }
+
 
     public void Frames(int count)
     {

@@ -40,6 +40,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private float[] _transparentKeys = new float[64];
     private int _transparentCount;
     private ShadowItem[] _shadows = new ShadowItem[64];
+    private readonly DrawList<ParticleItem> _particles = new(256);
+    private readonly Action<Vector3> _triangleSink = static v => Rlgl.Vertex3f(v.X, v.Y, v.Z);
     private int _shadowCount;
 
     private readonly Stack<RectangleF> _clips = new();
@@ -79,8 +81,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public int UploadedMeshes => _resources.MeshCount;
     public int UploadedTextures => _resources.TextureCount;
 
+    internal IEnumerable<string> UploadedMeshNames => _resources.MeshNames();
+
+    public float Brightness { get; set; } = 1f;
+
     public void BeginFrame(Color clearColor)
     {
+        Brightness = 1f;
         _window.BeginFrame();
         Raylib.ClearBackground(clearColor.ToRaylib());
         _draws = _culled = _triangles = _instancedDraws = 0;
@@ -101,6 +108,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _in3D = true;
         _view = view;
         _opaqueCount = _transparentCount = _shadowCount = 0;
+        _particles.Clear();
         _camera = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(_camera);
@@ -145,6 +153,24 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _shadows[_shadowCount++] = new ShadowItem(position, radius, Math.Clamp(strength, 0, 1));
     }
 
+    public void DrawParticle(in Matrix4x4 world, Color color)
+    {
+        if (!_in3D || color.A <= 0) return;
+        var centre = world.Translation;
+        if (!InFrustum(centre, MaxScale(world)))
+        {
+            _culled++;
+            return;
+        }
+        _particles.Add(new ParticleItem(world, color), -Vector3.DistanceSquared(centre, _view.Position));
+    }
+
+    public void Prepare(Mesh? mesh, Texture? texture)
+    {
+        if (mesh is { Indices.Length: > 0 }) _resources.GetMesh(mesh);
+        if (texture != null) _resources.GetTexture(texture);
+    }
+
     public void End3D()
     {
         if (!_in3D) return;
@@ -152,8 +178,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var white = new Vector4(1, 1, 1, 1);
         // Meshes without vertex colours read this constant instead: plain white leaves the colour as it is.
         Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
-        _single.SetEnvironment(Environment, _view.Position);
-        _instanced.SetEnvironment(Environment, _view.Position);
+        _single.SetEnvironment(Environment, _view.Position, Brightness);
+        _instanced.SetEnvironment(Environment, _view.Position, Brightness);
 
         // Large groups go aside to be drawn instanced; the rest are drawn one by one, nearest first,
         // which lets the depth test skip hidden pixels early (it matters a lot on software GL).
@@ -183,7 +209,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         SetCulling(true);
         if (Environment.SkyEnabled)
-            _sky.Draw(_view, _camera, Environment, Seconds);
+            _sky.Draw(_view, _camera, Environment, Seconds, Brightness);
         DrawShadows();
 
         if (_transparentCount > 0)
@@ -195,23 +221,24 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Rlgl.EnableDepthMask();
             Array.Clear(_transparent, 0, _transparentCount);
         }
+        DrawParticleBatch();
         SetCulling(true);
         Raylib.EndMode3D();
     }
 
-    public void FillRectangle(RectangleF rect, Color color) => Raylib.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
+    public void FillRectangle(RectangleF rect, Color color) => Raylib.DrawRectangleRec(rect.ToRaylib(), Rl(color));
 
     public void FillGradient(RectangleF rect, Color top, Color bottom)
     {
-        var t = top.ToRaylib();
-        var b = bottom.ToRaylib();
+        var t = Rl(top);
+        var b = Rl(bottom);
         Raylib.DrawRectangleGradientEx(rect.ToRaylib(), t, b, b, t);
     }
 
     public void FillRoundedRectangle(RectangleF rect, float cornerRadius, Color color)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
-        Raylib.DrawRectangleRounded(rect.ToRaylib(), Roundness(rect, cornerRadius), 0, color.ToRaylib());
+        Raylib.DrawRectangleRounded(rect.ToRaylib(), Roundness(rect, cornerRadius), 0, Rl(color));
     }
 
     public void DrawRoundedRectangleOutline(RectangleF rect, float cornerRadius, float thickness, Color color)
@@ -223,25 +250,25 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         float innerRadius = Math.Max(0, cornerRadius - thickness);
         if (innerRadius <= 0.5f)
         {
-            Raylib.DrawRectangleLinesEx(rect.ToRaylib(), thickness, color.ToRaylib());
+            Raylib.DrawRectangleLinesEx(rect.ToRaylib(), thickness, Rl(color));
             return;
         }
-        Raylib.DrawRectangleRoundedLinesEx(inner.ToRaylib(), Roundness(inner, innerRadius), 0, thickness, color.ToRaylib());
+        Raylib.DrawRectangleRoundedLinesEx(inner.ToRaylib(), Roundness(inner, innerRadius), 0, thickness, Rl(color));
     }
 
     public void FillCircle(Vector2 centre, float radius, Color color)
     {
-        if (radius > 0) Raylib.DrawCircleSector(centre, radius, 0, 360, CircleSegments(radius), color.ToRaylib());
+        if (radius > 0) Raylib.DrawCircleSector(centre, radius, 0, 360, CircleSegments(radius), Rl(color));
     }
 
     public void DrawCircleOutline(Vector2 centre, float radius, float thickness, Color color)
     {
         if (radius <= 0 || thickness <= 0) return;
-        Raylib.DrawRing(centre, Math.Max(0, radius - thickness), radius, 0, 360, CircleSegments(radius), color.ToRaylib());
+        Raylib.DrawRing(centre, Math.Max(0, radius - thickness), radius, 0, 360, CircleSegments(radius), Rl(color));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
-        Raylib.DrawLineEx(from, to, thickness, color.ToRaylib());
+        Raylib.DrawLineEx(from, to, thickness, Rl(color));
 
     public void DrawTexture(Texture texture, RectangleF destination, Color tint, RectangleF? region = null, float rotationDegrees = 0f)
     {
@@ -252,7 +279,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var source = new RlRectangle(r.X, r.Y, r.Width, -r.Height);
         var size = new Vector2(destination.Width, destination.Height);
         var dest = new RlRectangle(destination.X + size.X / 2, destination.Y + size.Y / 2, size.X, size.Y);
-        Raylib.DrawTexturePro(tex, source, dest, size / 2, rotationDegrees, tint.ToRaylib());
+        Raylib.DrawTexturePro(tex, source, dest, size / 2, rotationDegrees, Rl(tint));
     }
 
     public void DrawText(string text, Vector2 position, float size, Color color, Color outlineColor = default, float outlineThickness = 0f)
@@ -305,6 +332,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Frees uploads whose meshes and textures are no longer referenced (call after a scene change).</summary>
     public int ReleaseUnused() => _resources.ReleaseUnused();
+
+    /// <summary>
+    /// Starts a scene's uploads: from now on, what is prepared or drawn belongs to the new scene, and
+    /// <see cref="ReleaseUnprepared"/> frees what the old one alone used.
+    /// </summary>
+    internal void BeginPrepare() => _resources.NextGeneration();
+
+    internal int ReleaseUnprepared() => _resources.ReleaseOlderGenerations() + _resources.ReleaseUnused();
 
     public void Dispose()
     {
@@ -369,6 +404,42 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
+    // Every particle of the frame in one batch of plain coloured boxes, farthest first: they are unlit, so
+    // the lit shader has nothing to add, and a draw per particle was most of a confetti frame's draws.
+    private void DrawParticleBatch()
+    {
+        int count = _particles.Count;
+        if (count == 0) return;
+        _particles.Sort();
+        SetCulling(true);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        var env = Environment;
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var p = ref _particles[i];
+            var c = p.Color;
+            var rgb = new Vector3(c.R, c.G, c.B);
+            if (env.FogEnabled)
+            {
+                float d = Vector3.Distance(p.World.Translation, _view.Position);
+                float fog = Math.Clamp((d - env.FogStart) / Math.Max(env.FogEnd - env.FogStart, 0.001f), 0, 1);
+                rgb = Vector3.Lerp(rgb, new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B), fog);
+            }
+            rgb *= Brightness;
+            Rlgl.Color4ub(RaylibConvert.ToByte(rgb.X), RaylibConvert.ToByte(rgb.Y), RaylibConvert.ToByte(rgb.Z), RaylibConvert.ToByte(c.A));
+            ParticleBox.Corners(p.World, corners);
+            ParticleBox.Emit(corners, p.World.GetDeterminant() < 0, _triangleSink);
+            _triangles += ParticleBox.Triangles;
+            _draws++;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        _particles.Clear();
+    }
+
     private void DrawShadows()
     {
         if (_shadowCount == 0) return;
@@ -417,7 +488,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private bool _cullMirrored;
 
     private void DrawLayout(string text, Vector2 topLeft, float boxWidth, TextAlign align, float size, Color color, Color outline, float thickness) =>
-        _fonts.Draw(text, _layout, topLeft, boxWidth, HorizontalAlignment(align), size, color, outline, thickness);
+        _fonts.Draw(text, _layout, topLeft, boxWidth, HorizontalAlignment(align), size, Dim(color), Dim(outline), thickness);
+
+    private Color Dim(Color c) => Brightness >= 1f ? c : new Color(c.R * Brightness, c.G * Brightness, c.B * Brightness, c.A);
+
+    private Raylib_cs.Color Rl(Color c) => Dim(c).ToRaylib();
 
     private static int HorizontalAlignment(TextAlign a) => a switch
     {
@@ -519,6 +594,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     private readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 World, int Group);
+
+    private readonly record struct ParticleItem(Matrix4x4 World, Color Color);
 
     private readonly record struct ShadowItem(Vector3 Position, float Radius, float Strength);
 }
