@@ -53,7 +53,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private bool _cullOff;
 
-    private int _draws, _culled, _triangles, _instancedDraws;
+    private int _draws, _culled, _triangles, _instancedDraws, _calls;
 
     public RaylibRenderer(GameWindow window)
     {
@@ -90,7 +90,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Brightness = 1f;
         _window.BeginFrame();
         Raylib.ClearBackground(clearColor.ToRaylib());
-        _draws = _culled = _triangles = _instancedDraws = 0;
+        _draws = _culled = _triangles = _instancedDraws = _calls = 0;
         _shadowCount = 0;
     }
 
@@ -98,7 +98,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (_in3D) End3D();
         while (_clips.Count > 0) PopClip();
-        LastFrame = new RenderStats(_draws, _culled, _triangles, _shadowCount, _instancedDraws);
+        LastFrame = new RenderStats(_draws, _culled, _triangles, _shadowCount, _instancedDraws, _calls);
         _window.EndFrame();
     }
 
@@ -209,7 +209,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         SetCulling(true);
         if (Environment.SkyEnabled)
+        {
             _sky.Draw(_view, _camera, Environment, Seconds, Brightness);
+            _calls += 2;
+        }
         DrawShadows();
 
         if (_transparentCount > 0)
@@ -370,6 +373,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             Raylib.DrawMesh(part, _single.Material, m);
             _triangles += part.TriangleCount;
+            _calls++;
         }
         _draws++;
     }
@@ -396,6 +400,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 {
                     Raylib.DrawMeshInstanced(part, _instanced.Material, transforms, n);
                     _triangles += part.TriangleCount * n;
+                    _calls++;
                 }
             }
             _draws += n;
@@ -438,6 +443,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         _particles.Clear();
+        _calls++;
     }
 
     private void DrawShadows()
@@ -469,6 +475,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        _calls++;
     }
 
     private void SetCulling(bool on, bool mirrored = false)

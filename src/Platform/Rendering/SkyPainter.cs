@@ -44,7 +44,10 @@ internal sealed unsafe class SkyPainter : IDisposable
         // Any radius between the clipping planes works: the dome's depth is pinned to the far plane.
         float radius = Math.Clamp((view.Near + view.Far) * 0.5f, view.Near * 2, view.Far * 0.9f);
         Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        // Seen from inside, the dome shows its back faces: culling the front ones shades each sky pixel once
+        // instead of twice (both layers sit at the far plane, so the depth test lets both through).
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
 
         SetColor(_locTop, env.SkyTop);
         SetColor(_locHorizon, env.SkyHorizon);
@@ -53,6 +56,8 @@ internal sealed unsafe class SkyPainter : IDisposable
         Raylib.SetShaderValue(_shader, _locBrightness, brightness, ShaderUniformDataType.Float);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(view.Position);
         Raylib.DrawMesh(_dome.Parts[0], _material, Matrix4x4.Transpose(world));
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableBackfaceCulling();
 
         DrawClouds(view, camera, env, seconds, radius * 0.85f, brightness);
         Rlgl.DrawRenderBatchActive();
