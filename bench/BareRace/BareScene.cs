@@ -193,6 +193,8 @@ public sealed unsafe class BareScene : IDisposable
             Rlgl.PopMatrix();
         }
         Raylib.EndMode3D();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
         foreach (var s in l.Shapes) DrawShape(s);
         Raylib.EndDrawing();
     }
@@ -290,6 +292,13 @@ public sealed unsafe class BareScene : IDisposable
                 break;
             case 2:
                 Raylib.DrawText(s.Text, (int)s.Rect.X, (int)s.Rect.Y, (int)s.Size, color);
+                break;
+            case 4:
+                var inner = new Rectangle(rect.X + s.Size, rect.Y + s.Size, rect.Width - 2 * s.Size, rect.Height - 2 * s.Size);
+                Raylib.DrawRectangleRoundedLinesEx(inner, Math.Clamp(2 * s.Radius / Math.Max(1, Math.Min(inner.Width, inner.Height)), 0, 1), 0, s.Size, color);
+                break;
+            case 5:
+                Raylib.DrawRing(new Vector2(s.Rect.X, s.Rect.Y), Math.Max(0, s.Radius - s.Size), s.Radius, 0, 360, 48, color);
                 break;
         }
     }

@@ -21,7 +21,10 @@ public sealed class DrawList
 
     public readonly record struct Particle(Matrix4x4 World, Vector4 Color);
 
-    /// <summary>A 2D shape: 0 rectangle (Radius rounds its corners), 1 circle (centre X, Y; radius Radius), 2 text, 3 picture.</summary>
+    /// <summary>
+    /// A 2D shape: 0 rectangle (Radius rounds its corners), 1 circle (centre X, Y; radius Radius), 2 text (Size tall),
+    /// 3 picture, 4 rectangle outline and 5 circle outline (Size thick).
+    /// </summary>
     public readonly record struct Shape(int Kind, Vector4 Rect, float Radius, Vector4 Color, string Text, float Size);
 
     public Vector3 Eye, Target, Up;

@@ -6,7 +6,7 @@ namespace SportsDay.BareRace;
 /// <summary>
 /// The reference for the game's drawing speed: a plain raylib program that draws one dumped frame of a scene
 /// over and over, the way a straightforward raylib game would (a per-pixel lit shader with fog, a sky dome,
-/// cloud billboards, blob shadows, an interface of rounded boxes and text). Usage: BareRace DUMP [seconds].
+/// cloud billboards, blob shadows, an interface of rounded boxes and text). Usage: BareRace DUMP [seconds] [screenshot.png].
 /// Prints "bare: N fps".
 /// </summary>
 public static class Program
@@ -27,6 +27,11 @@ public static class Program
         var list = DrawList.Load(args[0]);
         using var scene = new BareScene(list);
         for (var i = 0; i < 20; i++) scene.Draw();
+        if (args.Length > 2)
+        {
+            Raylib_cs.Raylib.TakeScreenshot(Path.GetFullPath(args[2]));
+            scene.Draw();
+        }
         var frames = 0;
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds)

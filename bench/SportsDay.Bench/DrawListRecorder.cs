@@ -6,13 +6,17 @@ using Color = SportsDay.Platform.Color;
 
 namespace SportsDay.Bench;
 
-/// <summary>A renderer that draws nothing and writes down one frame as a <see cref="DrawList"/> for the bare program.</summary>
+/// <summary>
+/// A renderer that draws nothing and writes down one frame as a <see cref="DrawList"/> for the bare program:
+/// what the game's renderer would draw of it, so meshes out of view are left out as it leaves them out.
+/// </summary>
 public class DrawListRecorder : IRenderer
 {
     private readonly NullRenderer _measure = new();
     private readonly Dictionary<Mesh, int> _meshes = new();
     private readonly Dictionary<Texture, int> _textures = new();
     private readonly Dictionary<Material, int> _materials = new();
+    private readonly Frustum _frustum = new();
 
     public DrawList List { get; } = new();
     public RenderEnvironment Environment { get; } = new();
@@ -31,10 +35,15 @@ public class DrawListRecorder : IRenderer
     {
         var l = List;
         (l.Eye, l.Target, l.Up, l.FieldOfView, l.Near, l.Far) = (view.Position, view.Target, view.Up, view.FieldOfView, view.Near, view.Far);
+        _frustum.Set(view.ViewMatrix * view.ProjectionMatrix(ScreenWidth / (float)ScreenHeight));
     }
 
-    public virtual void DrawMesh(Mesh mesh, Material material, in Matrix4x4 world) =>
-        List.Draws.Add(new DrawList.Draw(MeshIndex(mesh), MaterialIndex(material), world));
+    public virtual void DrawMesh(Mesh mesh, Material material, in Matrix4x4 world)
+    {
+        var (centre, radius) = Frustum.Bounds(mesh, world);
+        if (mesh.Indices.Length > 0 && _frustum.Contains(centre, radius))
+            List.Draws.Add(new DrawList.Draw(MeshIndex(mesh), MaterialIndex(material), world));
+    }
 
     public void DrawBlobShadow(Vector3 position, float radius, float strength = 0.45f) =>
         List.Shadows.Add(new DrawList.Shadow(position, radius, strength));
@@ -61,11 +70,13 @@ public class DrawListRecorder : IRenderer
 
     public void FillRoundedRectangle(RectangleF rect, float cornerRadius, Color color) => Shape(0, rect, cornerRadius, color);
 
-    public void DrawRoundedRectangleOutline(RectangleF rect, float cornerRadius, float thickness, Color color) => Shape(0, rect, cornerRadius, color);
+    public void DrawRoundedRectangleOutline(RectangleF rect, float cornerRadius, float thickness, Color color) =>
+        List.Shapes.Add(new DrawList.Shape(4, new Vector4(rect.X, rect.Y, rect.Width, rect.Height), cornerRadius, V(color), "", thickness));
 
     public void FillCircle(Vector2 centre, float radius, Color color) => Shape(1, new RectangleF(centre.X, centre.Y, 0, 0), radius, color);
 
-    public void DrawCircleOutline(Vector2 centre, float radius, float thickness, Color color) => FillCircle(centre, radius, color);
+    public void DrawCircleOutline(Vector2 centre, float radius, float thickness, Color color) =>
+        List.Shapes.Add(new DrawList.Shape(5, new Vector4(centre, 0, 0), radius, V(color), "", thickness));
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
         Shape(0, RectangleF.FromLTRB(Math.Min(from.X, to.X), Math.Min(from.Y, to.Y), Math.Max(from.X, to.X) + thickness, Math.Max(from.Y, to.Y) + thickness), 0, color);

@@ -49,7 +49,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private bool _disposed;
     private CameraView _view;
     private Camera3D _camera;
-    private readonly Vector4[] _planes = new Vector4[6];
+    private readonly Frustum _frustum = new();
 
     private bool _cullOff;
 
@@ -113,16 +113,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(_camera);
         float aspect = Math.Max(1, _window.Width) / (float)Math.Max(1, _window.Height);
-        ExtractPlanes(view.ViewMatrix * view.ProjectionMatrix(aspect));
+        _frustum.Set(view.ViewMatrix * view.ProjectionMatrix(aspect));
     }
 
     public void DrawMesh(Mesh mesh, Material material, in Matrix4x4 world)
     {
         if (!_in3D || mesh.Indices.Length == 0)
             return;
-        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
-        float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * MaxScale(world);
-        if (!InFrustum(centre, radius))
+        var (centre, radius) = Frustum.Bounds(mesh, world);
+        if (!_frustum.Contains(centre, radius))
         {
             _culled++;
             return;
@@ -157,7 +156,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (!_in3D || color.A <= 0) return;
         var centre = world.Translation;
-        if (!InFrustum(centre, MaxScale(world)))
+        if (!_frustum.Contains(centre, Frustum.MaxScale(world)))
         {
             _culled++;
             return;
@@ -540,44 +539,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         items[count] = item;
         keys[count] = key;
         count++;
-    }
-
-    private static float MaxScale(in Matrix4x4 m)
-    {
-        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(Math.Max(x, Math.Max(y, z)));
-    }
-
-    private void ExtractPlanes(in Matrix4x4 m)
-    {
-        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        _planes[0] = c4 + c1;
-        _planes[1] = c4 - c1;
-        _planes[2] = c4 + c2;
-        _planes[3] = c4 - c2;
-        _planes[4] = c3;
-        _planes[5] = c4 - c3;
-        for (int i = 0; i < 6; i++)
-        {
-            float len = new Vector3(_planes[i].X, _planes[i].Y, _planes[i].Z).Length();
-            if (len > 0) _planes[i] /= len;
-        }
-    }
-
-    private bool InFrustum(Vector3 centre, float radius)
-    {
-        for (int i = 0; i < 6; i++)
-        {
-            var p = _planes[i];
-            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius)
-                return false;
-        }
-        return true;
     }
 
     /// <summary>A white disc whose alpha fades smoothly from the middle to nothing at the rim.</summary>
