@@ -32,6 +32,10 @@ public sealed class DesktopHost : IDisposable
     public static DesktopHost? TryOpen(SceneTable scenes, Action<Engine> configure, DesktopHostOptions? options, out string message)
     {
         options ??= new DesktopHostOptions();
+        // The font is rasterised while the window opens; without a window the work is simply dropped.
+        var fonts = GameWindow.DisplayProblem(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable) is null
+            ? FontLibrary.BakeAsync()
+            : null;
         var window = GameWindow.TryOpen(options.Window, out message);
         if (window == null) return null;
         var audio = options.Audio ? RaylibAudioBackend.CreateOrSilent(Console.Error) : new NullAudioBackend();
@@ -50,7 +54,7 @@ public sealed class DesktopHost : IDisposable
         InputBindings.Of(engine);
         UserInterface.Of(engine);
         Tweens.Of(engine);
-        var host = new DesktopHost(window, engine, new RaylibRenderer(window), options.FixedFrameTime);
+        var host = new DesktopHost(window, engine, new RaylibRenderer(window, fonts), options.FixedFrameTime);
         configure(engine);
         engine.Scenes.LoadNow(options.FirstScene);
         return host;

@@ -55,7 +55,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private int _draws, _culled, _triangles, _instancedDraws, _calls;
 
-    public RaylibRenderer(GameWindow window)
+    public RaylibRenderer(GameWindow window) : this(window, null)
+    {
+    }
+
+    /// <summary>With the fonts being rasterised already (started before the window opened, to save start-up time).</summary>
+    internal RaylibRenderer(GameWindow window, Task<FontLibrary.Baked>? fonts)
     {
         if (!window.IsOpen)
             throw new InvalidOperationException("The renderer needs an open window.");
@@ -66,7 +71,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _instanced = new LitProgram(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
         _sky = new SkyPainter(_resources);
         _shadowTexture = LoadShadowTexture();
-        _fonts = new FontLibrary(FontLocator.Locate());
+        _fonts = new FontLibrary(fonts?.Result ?? FontLibrary.Bake(FontLocator.Locate()));
     }
 
     public RenderEnvironment Environment { get; } = new();

@@ -244,33 +244,33 @@ internal sealed unsafe class RaylibResources : IDisposable
         // Rows go up from the bottom in both our pixels and the card's texture space, so the rows are
         // sent in order: texture coordinate v = 0 meets pixel row y = 0.
         var tex = gpu.Texture;
-        fixed (byte* data = _pixelBuffer)
-        {
-            if (tex.Id == 0 || tex.Width != w || tex.Height != h)
-            {
-                if (tex.Id != 0) Rlgl.UnloadTexture(tex.Id);
-                tex = new Texture2D
-                {
-                    Id = Rlgl.LoadTexture(data, w, h, PixelFormat.UncompressedR8G8B8A8, 1),
-                    Width = w,
-                    Height = h,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-            }
-            else
-            {
-                Raylib.UpdateTexture(tex, data);
-                tex.Mipmaps = 1;
-            }
-        }
         if (texture.Smooth)
         {
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            // A smooth picture goes up anew with its mipmaps made here (see MipChain).
+            if (tex.Id != 0) Rlgl.UnloadTexture(tex.Id);
+            tex = MipChain.Upload(_pixelBuffer.AsSpan(0, bytes), w, h, PixelFormat.UncompressedR8G8B8A8);
         }
         else
         {
+            fixed (byte* data = _pixelBuffer)
+            {
+                if (tex.Id == 0 || tex.Width != w || tex.Height != h || tex.Mipmaps != 1)
+                {
+                    if (tex.Id != 0) Rlgl.UnloadTexture(tex.Id);
+                    tex = new Texture2D
+                    {
+                        Id = Rlgl.LoadTexture(data, w, h, PixelFormat.UncompressedR8G8B8A8, 1),
+                        Width = w,
+                        Height = h,
+                        Mipmaps = 1,
+                        Format = PixelFormat.UncompressedR8G8B8A8,
+                    };
+                }
+                else
+                {
+                    Raylib.UpdateTexture(tex, data);
+                }
+            }
             Raylib.SetTextureFilter(tex, TextureFilter.Point);
         }
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);

@@ -131,20 +131,7 @@ internal sealed unsafe class SkyPainter : IDisposable
 
     internal static Texture2D LoadRgba(byte[] data, int width, int height)
     {
-        Texture2D tex;
-        fixed (byte* p = data)
-        {
-            tex = new Texture2D
-            {
-                Id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-        }
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        var tex = MipChain.Upload(data, width, height, PixelFormat.UncompressedR8G8B8A8);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }
