@@ -14,7 +14,6 @@ public sealed class LapManager : Component
     public const string PodiumObjectName = "WinningCelebration";
 
     public const string LapSuffix = " / 1";
-    public const string PlaceSuffix = " th";
 
     /// <summary>Laps to run; the race is won on the last waypoint of the last lap.</summary>
     public int TotalLaps = 1;
@@ -72,7 +71,7 @@ public sealed class LapManager : Component
         if (positionDisplay != null && shownPosition != position)
         {
             shownPosition = position;
-            positionDisplay.Text = position.ToString(CultureInfo.InvariantCulture) + PlaceSuffix;
+            positionDisplay.Text = PlaceText.Of(position);
         }
     }
 

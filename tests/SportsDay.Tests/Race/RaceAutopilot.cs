@@ -115,7 +115,7 @@ public sealed class RaceAutopilot
         return walker is { ActiveInHierarchy: true } ? walker : null;
     }
 
-    private bool HurdleAhead(Vector3 position, Vector3 forward)
+    public bool HurdleAhead(Vector3 position, Vector3 forward)
     {
         var hurdles = level.Engine.Scenes.Find(OlympicRaceSceneBuilder.HurdlesName);
         if (hurdles == null) return false;

@@ -96,7 +96,7 @@ public sealed class RaceResultTests
         Assert.False(GameController.IsGameOver);
         Assert.All(scene.Runners, r => Assert.True(r.GetComponent<Animator>()!.IsTriggerSet("win")));
         scene.Host.Frame();
-        Assert.Equal("5 th", scene.PlaceLabel.Text);
+        Assert.Equal("5th", scene.PlaceLabel.Text);
 
         Assert.True(scene.Host.RunUntil(() => GameController.IsGameOver, 20f));
         Assert.Equal(5, scene.Progress.Positions);

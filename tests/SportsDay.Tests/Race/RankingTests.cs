@@ -46,14 +46,14 @@ public sealed class RankingTests
         scene.Host.Frame();
         Assert.Equal(new[] { 1, 2, 3, 4, 5 }, laps.Select(l => l.Position));
         Assert.Equal(laps, scene.Ranking.carOrder);
-        Assert.Equal("5 th", scene.PlaceLabel.Text);
+        Assert.Equal("5th", scene.PlaceLabel.Text);
 
         laps[2].iscompleted = true;
         Place(scene, laps[4], "1/2/1");
         scene.Host.Frame();
         Assert.Equal(3, laps[2].Position);
         Assert.Equal(2, laps[4].Position);
-        Assert.Equal("2 th", scene.PlaceLabel.Text);
+        Assert.Equal("2nd", scene.PlaceLabel.Text);
     }
 
     [Fact]

@@ -123,31 +123,8 @@ public sealed class LevelHud
         Objective.objectiveText = ObjectiveLabel;
 
         WalkingControls = MenuKit.Fill(Hud, "WalkingControls").Object;
-        var stick = MenuKit.Rect(WalkingControls, "Joystick", new Vector2(180f, 180f), new Vector2(250f, 250f), Vector2.Zero);
-        var pad = stick.Object.AddComponent<Image>();
-        pad.Tint = Color.White.WithAlpha(0.3f);
-        pad.CornerRadius = 125f;
-        pad.OutlineColor = Color.White.WithAlpha(0.85f);
-        pad.OutlineThickness = 5f;
-        Joystick = stick.Object.AddComponent<OnScreenJoystick>();
-        var knob = MenuKit.Rect(stick.Object, "Knob", Vector2.Zero, new Vector2(110f, 110f));
-        var knobImage = knob.Object.AddComponent<Image>();
-        knobImage.Tint = Color.White.WithAlpha(0.92f);
-        knobImage.CornerRadius = 55f;
-        knobImage.OutlineColor = MenuKit.Ink.WithAlpha(0.35f);
-        knobImage.OutlineThickness = 4f;
-        knobImage.BlocksPointer = false;
-        Joystick.Knob = knob;
-
-        var jump = MenuKit.Rect(WalkingControls, "JumpButton", new Vector2(-160f, 160f), new Vector2(180f, 180f), new Vector2(1f, 0f));
-        var jumpImage = jump.Object.AddComponent<Image>();
-        jumpImage.Tint = MenuKit.Orange;
-        jumpImage.CornerRadius = 90f;
-        jumpImage.OutlineColor = Color.White;
-        jumpImage.OutlineThickness = 6f;
-        JumpButton = jump.Object.AddComponent<OnScreenButton>();
-        JumpButton.ButtonName = "Jump";
-        MenuKit.Label(jump.Object, "Label", "Jump", Vector2.Zero, new Vector2(170f, 80f), 44f);
+        Joystick = OnScreenControls.Stick(WalkingControls);
+        JumpButton = OnScreenControls.Jump(WalkingControls);
 
         TaskButton = RoundButton(Hud, "TaskButton", PlayText, new Vector2(-200f, 420f), 220f, MenuKit.Pink, new Vector2(1f, 0f), 64f);
         TaskButton.Shortcut = Key.Enter; // the keyboard player starts the activity with Enter

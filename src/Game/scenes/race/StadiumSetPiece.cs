@@ -43,6 +43,33 @@ public static class StadiumSetPiece
     public static Vector3 EntrancePosition(OvalTrack track) =>
         track.Centre + new Vector3(-(track.HalfStraight + track.OuterRadius + Apron + 4f), 0f, 0f);
 
+    /// <summary>
+    /// The upright posts round the track a follow camera must not lose a runner behind: the flag poles, the
+    /// finish banner's posts and the entrance pillars, as (x, z, radius, top height).
+    /// </summary>
+    public static List<Vector4> Posts(OvalTrack track)
+    {
+        ArgumentNullException.ThrowIfNull(track);
+        var posts = new List<Vector4>();
+        for (var i = 0; i < FlagCount; i++)
+        {
+            var p = track.PointAt(track.LapLength * i / FlagCount, FlagOffset(track));
+            posts.Add(new Vector4(p.X, p.Z, 0.1f, 4.6f));
+        }
+        var line = track.PointAt(0f);
+        foreach (var side in new[] { -1f, 1f })
+            posts.Add(new Vector4(line.X, line.Z + side * BannerHalf(track), 0.3f, 4.55f));
+        var arch = EntrancePosition(track);
+        foreach (var z in new[] { -3.2f, 3.2f }) posts.Add(new Vector4(arch.X, arch.Z + z, 0.5f, 5f));
+        return posts;
+    }
+
+    private const int FlagCount = 16;
+
+    private static float FlagOffset(OvalTrack track) => track.Width / 2f + Kerb + 0.9f;
+
+    private static float BannerHalf(OvalTrack track) => track.Width / 2f + Kerb + 0.5f;
+
     public static SceneObject Build(Engine engine, OvalTrack track)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -121,7 +148,7 @@ public static class StadiumSetPiece
         // Two posts outside the lanes and a banner across, high enough to run under.
         var banner = root.AddChild("FinishBanner");
         banner.Transform.LocalPosition = new Vector3(at.X, 0f, at.Z);
-        var half = track.Width / 2f + Kerb + 0.5f;
+        var half = BannerHalf(track);
         var post = MeshFactory.Cylinder(0.14f, 4.2f, 10);
         var posts = MeshFactory.Combine("banner posts",
             MeshPart.At(post, new Vector3(0f, 2.1f, -half), Color.FromHex(0xF4F7FB)),
@@ -215,11 +242,10 @@ public static class StadiumSetPiece
         var parts = new List<MeshPart>();
         var pole = MeshFactory.Cylinder(0.06f, 4.5f, 6);
         var cloth = MeshFactory.Box(new Vector3(0.04f, 0.7f, 1.1f));
-        var outside = track.Width / 2f + Kerb + 0.9f;
-        var count = 16;
-        for (var i = 0; i < count; i++)
+        var outside = FlagOffset(track);
+        for (var i = 0; i < FlagCount; i++)
         {
-            var s = track.LapLength * i / count;
+            var s = track.LapLength * i / FlagCount;
             var p = track.PointAt(s, outside) - track.Centre;
             var colour = Shirts[i % Shirts.Length];
             parts.Add(MeshPart.At(pole, p + new Vector3(0f, 2.25f, 0f), Color.FromHex(0xF4F7FB)));

@@ -93,6 +93,22 @@ public sealed class OvalTrack
     }
 
     /// <summary>
+    /// The centre line from the finish line round one lap and back onto it: the straights' ends, and
+    /// <paramref name="bendSteps"/> stretches on each bend.
+    /// </summary>
+    public List<Vector3> CentreLine(int bendSteps = 16)
+    {
+        var bend = MathF.PI * CentreRadius;
+        var firstBend = HalfStraight - FinishX;
+        var secondBend = firstBend + bend + StraightLength;
+        var line = new List<Vector3> { PointAt(0f) };
+        foreach (var start in new[] { firstBend, secondBend })
+            for (var i = 0; i <= bendSteps; i++) line.Add(PointAt(start + bend * i / bendSteps));
+        line.Add(PointAt(0f));
+        return line;
+    }
+
+    /// <summary>
     /// The distance along the centre line of the centre-line point nearest to <paramref name="point"/>, from the
     /// finish line (0 up to one lap).
     /// </summary>

@@ -1,0 +1,51 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// The on-screen controls every level shares: the stick in the bottom-left corner, a ring with a knob that
+/// follows the thumb, and the round Jump button in the bottom-right corner.
+/// </summary>
+public static class OnScreenControls
+{
+    public const string StickName = "Joystick";
+    public const string JumpName = "JumpButton";
+
+    public static OnScreenJoystick Stick(SceneObject holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        var pad = MenuKit.Rect(holder, StickName, new Vector2(180f, 180f), new Vector2(250f, 250f), Vector2.Zero);
+        var ring = pad.Object.AddComponent<Image>();
+        ring.Tint = Color.White.WithAlpha(0.3f);
+        ring.CornerRadius = 125f;
+        ring.OutlineColor = Color.White.WithAlpha(0.85f);
+        ring.OutlineThickness = 5f;
+        var knob = MenuKit.Rect(pad.Object, "Knob", Vector2.Zero, new Vector2(110f, 110f));
+        var knobImage = knob.Object.AddComponent<Image>();
+        knobImage.Tint = Color.White.WithAlpha(0.92f);
+        knobImage.CornerRadius = 55f;
+        knobImage.OutlineColor = MenuKit.Ink.WithAlpha(0.35f);
+        knobImage.OutlineThickness = 4f;
+        knobImage.BlocksPointer = false;
+        var stick = pad.Object.AddComponent<OnScreenJoystick>();
+        stick.Knob = knob;
+        return stick;
+    }
+
+    /// <summary>The round orange Jump button, <paramref name="size"/> pixels across, feeding the "Jump" button.</summary>
+    public static OnScreenButton Jump(SceneObject holder, float size = 180f)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        var jump = MenuKit.Rect(holder, JumpName, new Vector2(-160f, 160f), new Vector2(size, size), new Vector2(1f, 0f));
+        var image = jump.Object.AddComponent<Image>();
+        image.Tint = MenuKit.Orange;
+        image.CornerRadius = size / 2f;
+        image.OutlineColor = Color.White;
+        image.OutlineThickness = 6f;
+        var button = jump.Object.AddComponent<OnScreenButton>();
+        button.ButtonName = "Jump";
+        MenuKit.Label(jump.Object, "Label", "Jump", Vector2.Zero, new Vector2(size - 10f, 80f), 44f);
+        return button;
+    }
+}

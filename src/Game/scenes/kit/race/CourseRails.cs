@@ -1,0 +1,74 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// Low rails along both edges of a course, in red and white stretches. They stand on the default layer, not
+/// the obstacle layer, so a runner that meets one is not pushed back but turned along it (<see cref="RailGuide"/>);
+/// their colliders reach higher than they look, so a jump does not carry a kid over them.
+/// </summary>
+public static class CourseRails
+{
+    public const string ObjectName = "Rails";
+    public const float Height = 0.42f;
+    public const float ColliderHeight = 2.4f;
+    public const float Thickness = 0.24f;
+
+    /// <summary>Gap between the course's edge and the rail's inner face.</summary>
+    public const float Gap = 0.15f;
+
+    /// <summary>
+    /// Builds the rails of <paramref name="course"/> under <paramref name="parent"/>, stretches at most
+    /// <paramref name="maxStretch"/> long; returns the object holding them.
+    /// </summary>
+    public static SceneObject Build(SceneObject parent, CoursePath course, float groundHeight = 0f, float maxStretch = 3f)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(course);
+        var root = parent.AddChild(ObjectName);
+        var parts = new List<MeshPart>();
+        var unit = MeshFactory.RoundedBox(Vector3.One, 0.08f, 1, "rail stretch");
+        var stretch = 0;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var offset = side * (course.HalfWidth + Gap + Thickness / 2f);
+            var points = course.Points;
+            for (var i = 0; i < points.Count - 1; i++)
+            {
+                var a = points[i];
+                var b = points[i + 1];
+                var length = Vector3.Distance(a, b);
+                if (length < 1e-3f) continue;
+                var forward = (b - a) / length;
+                var right = CoursePath.RightOf(forward);
+                var pieces = Math.Max(1, (int)MathF.Ceiling(length / maxStretch));
+                for (var p = 0; p < pieces; p++)
+                {
+                    var from = a + forward * (length * p / pieces);
+                    var to = a + forward * (length * (p + 1) / pieces);
+                    var piece = Vector3.Distance(from, to);
+                    var centre = (from + to) / 2f + right * offset;
+                    // On a bend the outer rail's stretches grow apart and the inner one's overlap; a little more
+                    // length closes the gaps of the outer one.
+                    var size = new Vector3(Thickness, ColliderHeight, piece + 0.25f);
+                    var rotation = Transform.LookRotation(forward, Vector3.Up);
+                    var o = root.AddChild("Rail");
+                    o.Transform.SetPositionAndRotation(centre with { Y = groundHeight + ColliderHeight / 2f }, rotation);
+                    o.AddComponent<BoxCollider>().Size = size;
+                    var guide = o.AddComponent<RailGuide>();
+                    guide.along = forward;
+                    guide.inward = -right * MathF.Sign(offset);
+                    var colour = stretch++ % 2 == 0 ? MenuKit.Pink : Color.White;
+                    parts.Add(MeshPart.At(unit, centre with { Y = groundHeight + Height / 2f }, rotation,
+                        new Vector3(Thickness, Height, piece + 0.02f), colour));
+                }
+            }
+        }
+        var look = root.AddChild("RailLook");
+        var renderer = look.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshFactory.Combine("rails", parts.ToArray());
+        renderer.Material = new Material(Color.White) { Name = "rails" };
+        return root;
+    }
+}

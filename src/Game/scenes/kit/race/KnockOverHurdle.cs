@@ -1,0 +1,69 @@
+using System.Collections;
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// A row of hurdles that a runner can knock over. The row's collider stands on the obstacle layer, so the
+/// first bump pushes the runner back as any obstacle does; then the hurdle it hit tips over and the row is
+/// no longer solid for that runner, so the same hurdle never holds it up twice.
+/// </summary>
+public sealed class KnockOverHurdle : Component
+{
+    public const float TipDegrees = 84f;
+    public const float TipSeconds = 0.3f;
+
+    /// <summary>The look of each lane's hurdle; the one nearest the bump tips over about its own x axis.</summary>
+    public Transform?[] frames = Array.Empty<Transform?>();
+
+    private readonly List<Transform> tipped = new();
+
+    /// <summary>How many of the row's hurdles lie knocked over.</summary>
+    public int TippedCount => tipped.Count;
+
+    public bool IsTipped(Transform frame) => tipped.Contains(frame);
+
+    protected override void OnContactEnter(Contact contact)
+    {
+        if (contact.Other.GetComponent<Charactercontroller>() == null) return;
+        var own = GetComponent<Collider>();
+        // After this step's bump has given its push-back, the runner passes through the row.
+        if (own != null) PhysicsScene.Of(Engine).IgnoreCollision(own, contact.Collider);
+        var at = contact.Points.Count > 0 ? contact.Points[0].Point : contact.Other.Transform.Position;
+        var frame = Nearest(at);
+        if (frame == null || tipped.Contains(frame)) return;
+        tipped.Add(frame);
+        StartSequence(Tip(frame, contact.Other.Transform.Forward));
+    }
+
+    private Transform? Nearest(Vector3 at)
+    {
+        Transform? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var f in frames)
+        {
+            if (f == null) continue;
+            var d = Vector3.DistanceSquared(f.Position with { Y = 0f }, at with { Y = 0f });
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = f;
+        }
+        return best;
+    }
+
+    // Falls away from the runner, the way it was hit.
+    private IEnumerator Tip(Transform frame, Vector3 runnerForward)
+    {
+        var start = frame.LocalRotation;
+        var away = Vector3.Dot(runnerForward, frame.Forward) >= 0f ? 1f : -1f;
+        var t = 0f;
+        while (t < TipSeconds)
+        {
+            t += Time.DeltaTime;
+            var k = Math.Clamp(t / TipSeconds, 0f, 1f);
+            frame.LocalRotation = start * Transform.FromEuler(new Vector3(away * TipDegrees * k * k, 0f, 0f));
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// A stretch of the low rail along a course's edge. A runner that leans on it is turned gently back towards
+/// the lanes, so it runs on along the rail and off it again instead of pressing into it and standing still.
+/// </summary>
+public sealed class RailGuide : Component
+{
+    /// <summary>The running direction along this stretch.</summary>
+    public Vector3 along = Vector3.UnitZ;
+
+    /// <summary>From the rail into the lanes.</summary>
+    public Vector3 inward = Vector3.UnitX;
+
+    /// <summary>How much the runner is turned in past the running direction (0 = just along the rail).</summary>
+    public float inwardLean = 0.35f;
+
+    /// <summary>How fast the runner is turned, in degrees per second.</summary>
+    public float turnRate = 240f;
+
+    protected override void OnContactStay(Contact contact) => Steer(contact.Other);
+
+    protected override void OnContactEnter(Contact contact) => Steer(contact.Other);
+
+    private void Steer(SceneObject other)
+    {
+        if (other.GetComponent<Charactercontroller>() == null) return;
+        var t = other.Transform;
+        var heading = t.Forward with { Y = 0f };
+        if (heading.LengthSquared() < 1e-6f) return;
+        heading = Vector3.Normalize(heading);
+        // Running away from the rail already: leave the kid be.
+        if (Vector3.Dot(heading, inward) > 0.05f) return;
+        var direction = Vector3.Dot(heading, along) >= 0f ? along : -along;
+        var target = Vector3.Normalize(direction + inward * inwardLean);
+        var current = MathF.Atan2(heading.X, heading.Z);
+        var wanted = MathF.Atan2(target.X, target.Z);
+        var delta = wanted - current;
+        while (delta > MathF.PI) delta -= 2f * MathF.PI;
+        while (delta < -MathF.PI) delta += 2f * MathF.PI;
+        var step = turnRate * MathF.PI / 180f * Time.DeltaTime;
+        delta = Math.Clamp(delta, -step, step);
+        t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, current + delta);
+    }
+}
