@@ -32,6 +32,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
     private DrawItem[] _grouped = new DrawItem[256];
     private float[] _groupedKeys = new float[256];
+    private float[] _groupNearest = new float[64];
+    private readonly DrawList<int> _units = new(512);
 
     private DrawItem[] _opaque = new DrawItem[512];
     private float[] _opaqueKeys = new float[512];
@@ -131,12 +133,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             _culled++;
             return;
         }
-        float depth = Vector3.DistanceSquared(centre, _view.Position);
+        float depth = Vector3.Distance(centre, _view.Position);
         if (material.Transparent)
         {
             Add(ref _transparent, ref _transparentKeys, ref _transparentCount, new DrawItem(mesh, material, world, -1), -depth);
             return;
         }
+        if (radius > FlatGroundSize && IsFlatBelowEye(mesh, world, centre, radius, out float top))
+            depth = _view.Far * 4 - top;
         if (!_groupIndex.TryGetValue((mesh, material), out int group))
         {
             group = _groupIndex.Count;
@@ -185,28 +189,42 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _single.SetEnvironment(Environment, _view.Position, Brightness);
         _instanced.SetEnvironment(Environment, _view.Position, Brightness);
 
-        // Large groups go aside to be drawn instanced; the rest are drawn one by one, nearest first,
-        // which lets the depth test skip hidden pixels early (it matters a lot on software GL).
+        // Large groups go out as one instanced draw each; the rest one by one. All of them nearest first, which
+        // lets the depth test skip hidden pixels early (it matters a lot on software GL), except big flat
+        // ground pieces: their middle may be close, but they lie under everything, so they come after what
+        // stands on them, the upper layers of the ground first. A group takes the place of its nearest member.
         int singles = 0, grouped = 0;
+        if (_groupNearest.Length < _groupIndex.Count) _groupNearest = new float[Math.Max(_groupIndex.Count, _groupNearest.Length * 2)];
+        Array.Fill(_groupNearest, float.MaxValue, 0, _groupIndex.Count);
         for (int i = 0; i < _opaqueCount; i++)
         {
             var item = _opaque[i];
+            float key = _opaqueKeys[i];
             if (_groupSizes[item.Group] >= MinInstances)
             {
                 // By group, and nearest first inside each group.
-                float near = Math.Min(_opaqueKeys[i] / (_view.Far * _view.Far), 0.99f);
+                float near = Math.Min(key / (_view.Far * 2), 0.99f);
                 Add(ref _grouped, ref _groupedKeys, ref grouped, item, item.Group + near);
+                _groupNearest[item.Group] = Math.Min(_groupNearest[item.Group], key);
             }
             else
             {
                 _opaque[singles] = item;
-                _opaqueKeys[singles++] = _opaqueKeys[i];
+                _opaqueKeys[singles++] = key;
             }
         }
-        Array.Sort(_opaqueKeys, _opaque, 0, singles);
-        for (int i = 0; i < singles; i++)
-            Draw(_opaque[i], transparent: false);
-        DrawGroups(grouped);
+        Array.Sort(_groupedKeys, _grouped, 0, grouped);
+        _units.Clear();
+        for (int i = 0; i < singles; i++) _units.Add(i, _opaqueKeys[i]);
+        for (int start = 0; start < grouped; start = GroupEnd(start, grouped))
+            _units.Add(~start, _groupNearest[_grouped[start].Group]);
+        _units.Sort();
+        for (int u = 0; u < _units.Count; u++)
+        {
+            int unit = _units[u];
+            if (unit >= 0) Draw(_opaque[unit], transparent: false);
+            else DrawGroup(~unit, GroupEnd(~unit, grouped));
+        }
         Array.Clear(_opaque, 0, _opaqueCount);
         Array.Clear(_grouped, 0, grouped);
         _groupIndex.Clear();
@@ -382,35 +400,47 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _draws++;
     }
 
-    private void DrawGroups(int count)
+    // Ground this wide and at most this flat (height against width) is drawn after what stands on it.
+    private const float FlatGroundSize = 5f;
+    private const float FlatGroundRatio = 0.05f;
+
+    private bool IsFlatBelowEye(Mesh mesh, in Matrix4x4 world, Vector3 centre, float radius, out float top)
     {
-        if (count == 0) return;
-        Array.Sort(_groupedKeys, _grouped, 0, count);
-        for (int start = 0; start < count;)
+        var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        // Row vectors: world y = x M12 + y M22 + z M32 + M42, so the box's half height in the world is this.
+        float halfHeight = MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z;
+        top = centre.Y + halfHeight;
+        return halfHeight < radius * FlatGroundRatio && top < _view.Position.Y;
+    }
+
+    private int GroupEnd(int start, int count)
+    {
+        int end = start + 1;
+        while (end < count && _grouped[end].Group == _grouped[start].Group) end++;
+        return end;
+    }
+
+    private void DrawGroup(int start, int end)
+    {
+        int n = end - start;
+        if (_instanceBuffer.Length < n) Array.Resize(ref _instanceBuffer, Math.Max(n, _instanceBuffer.Length * 2));
+        for (int i = 0; i < n; i++)
+            _instanceBuffer[i] = Matrix4x4.Transpose(_grouped[start + i].World);
+        var first = _grouped[start];
+        var gpu = _resources.GetMesh(first.Mesh);
+        _instanced.SetMaterial(first.Material, _resources.GetTexture(first.Material.Texture), transparent: false);
+        SetCulling(!first.Material.DoubleSided, first.World.GetDeterminant() < 0);
+        fixed (Matrix4x4* transforms = _instanceBuffer)
         {
-            int end = start + 1;
-            while (end < count && _grouped[end].Group == _grouped[start].Group) end++;
-            int n = end - start;
-            if (_instanceBuffer.Length < n) Array.Resize(ref _instanceBuffer, Math.Max(n, _instanceBuffer.Length * 2));
-            for (int i = 0; i < n; i++)
-                _instanceBuffer[i] = Matrix4x4.Transpose(_grouped[start + i].World);
-            var first = _grouped[start];
-            var gpu = _resources.GetMesh(first.Mesh);
-            _instanced.SetMaterial(first.Material, _resources.GetTexture(first.Material.Texture), transparent: false);
-            SetCulling(!first.Material.DoubleSided, first.World.GetDeterminant() < 0);
-            fixed (Matrix4x4* transforms = _instanceBuffer)
+            foreach (var part in gpu.Parts)
             {
-                foreach (var part in gpu.Parts)
-                {
-                    Raylib.DrawMeshInstanced(part, _instanced.Material, transforms, n);
-                    _triangles += part.TriangleCount * n;
-                    _calls++;
-                }
+                Raylib.DrawMeshInstanced(part, _instanced.Material, transforms, n);
+                _triangles += part.TriangleCount * n;
+                _calls++;
             }
-            _draws += n;
-            _instancedDraws++;
-            start = end;
         }
+        _draws += n;
+        _instancedDraws++;
     }
 
     // Every particle of the frame in one batch of plain coloured boxes, farthest first: they are unlit, so
