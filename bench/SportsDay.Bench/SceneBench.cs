@@ -91,27 +91,33 @@ public static class SceneBench
         host.Frame();
     }
 
-    // From the frame that asks for the level to the frames after its first one, the way a player meets it.
+    // From the frame that asks for the level to the frames after its first one, the way a player meets it;
+    // each frame split into the game's steps, the drawing and the end of the frame (where the load happens).
     private static string LoadTimes(DesktopHost host, int scene)
     {
-        var clock = Stopwatch.StartNew();
         host.Engine.Scenes.Load(scene);
-        host.Frame();
-        var loadFrame = clock.Elapsed.TotalMilliseconds;
-        clock.Restart();
-        host.Frame();
-        var first = clock.Elapsed.TotalMilliseconds;
-        clock.Restart();
-        host.Frame();
-        var second = clock.Elapsed.TotalMilliseconds;
+        var load = Timed(host);
+        var first = Timed(host);
+        var second = Timed(host);
         double worst = 0;
-        for (var i = 0; i < 60; i++)
-        {
-            clock.Restart();
-            host.Frame();
-            worst = Math.Max(worst, clock.Elapsed.TotalMilliseconds);
-        }
-        return $"  loading {host.Engine.Scenes.ActiveName}: load frame {loadFrame:F0} ms (build and uploads), first frame {first:F0} ms, " +
-               $"second {second:F0} ms, worst of the next 60 {worst:F0} ms";
+        for (var i = 0; i < 60; i++) worst = Math.Max(worst, Timed(host).Total);
+        return $"  loading {host.Engine.Scenes.ActiveName}: load frame {load}, first frame {first}, second {second}; worst of the next 60 {worst:F0} ms";
+    }
+
+    private readonly record struct FrameTimes(double Steps, double Draw, double End)
+    {
+        public double Total => Steps + Draw + End;
+        public override string ToString() => $"{Total:F0} ms (steps {Steps:F0}, draw {Draw:F0}, end {End:F0})";
+    }
+
+    private static FrameTimes Timed(DesktopHost host)
+    {
+        var clock = Stopwatch.StartNew();
+        host.Engine.Update(1 / 60f);
+        var steps = clock.Elapsed.TotalMilliseconds;
+        host.View.Draw();
+        var draw = clock.Elapsed.TotalMilliseconds - steps;
+        host.Engine.EndFrame();
+        return new FrameTimes(steps, draw, clock.Elapsed.TotalMilliseconds - steps - draw);
     }
 }

@@ -59,9 +59,10 @@ internal sealed unsafe class LitProgram : IDisposable
         _lastUnlit = -1;
     }
 
-    public void SetMaterial(Material material, Texture2D texture, bool transparent)
+    /// <summary>The material's look; with <paramref name="colourPerCopy"/> its colour comes with each instanced copy instead.</summary>
+    public void SetMaterial(Material material, Texture2D texture, bool transparent, bool colourPerCopy = false)
     {
-        var color = material.BaseColor;
+        var color = colourPerCopy ? Color.White : material.BaseColor;
         if (!transparent) color = color with { A = 1 };
         _material.Maps[0].Color = color.ToRaylib();
         _material.Maps[0].Texture = texture;

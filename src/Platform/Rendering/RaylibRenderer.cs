@@ -25,9 +25,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Texture2D _shadowTexture;
     private readonly long _startTicks = System.Diagnostics.Stopwatch.GetTimestamp();
 
-    // Draws of one mesh with one material are grouped; groups this big go out as one instanced draw.
+    // Draws of one mesh with materials that differ at most in colour are grouped (eight kids' arms in their
+    // own shirt colours); groups this big go out as one instanced draw, each copy carrying its colour.
     private const int MinInstances = 6;
-    private readonly Dictionary<(Mesh, Material), int> _groupIndex = new();
+    private readonly Dictionary<GroupKey, int> _groupIndex = new();
     private int[] _groupSizes = new int[64];
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
     private DrawItem[] _grouped = new DrawItem[256];
@@ -141,10 +142,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         if (radius > FlatGroundSize && IsFlatBelowEye(mesh, world, centre, radius, out float top))
             depth = _view.Far * 4 - top;
-        if (!_groupIndex.TryGetValue((mesh, material), out int group))
+        var key = new GroupKey(mesh, material.Texture, new Vector4(material.TextureTiling, material.TextureOffset.X, material.TextureOffset.Y),
+            material.Emissive, material.Unlit, material.DoubleSided);
+        if (!_groupIndex.TryGetValue(key, out int group))
         {
             group = _groupIndex.Count;
-            _groupIndex.Add((mesh, material), group);
+            _groupIndex.Add(key, group);
             if (group == _groupSizes.Length) Array.Resize(ref _groupSizes, group * 2);
             _groupSizes[group] = 0;
         }
@@ -425,10 +428,18 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         int n = end - start;
         if (_instanceBuffer.Length < n) Array.Resize(ref _instanceBuffer, Math.Max(n, _instanceBuffer.Length * 2));
         for (int i = 0; i < n; i++)
-            _instanceBuffer[i] = Matrix4x4.Transpose(_grouped[start + i].World);
+        {
+            // A placement's last column is (0, 0, 0, 1) and unused: it carries the copy's colour to the shader.
+            var world = _grouped[start + i].World;
+            var colour = _grouped[start + i].Material.BaseColor;
+            world.M14 = colour.R;
+            world.M24 = colour.G;
+            world.M34 = colour.B;
+            _instanceBuffer[i] = Matrix4x4.Transpose(world);
+        }
         var first = _grouped[start];
         var gpu = _resources.GetMesh(first.Mesh);
-        _instanced.SetMaterial(first.Material, _resources.GetTexture(first.Material.Texture), transparent: false);
+        _instanced.SetMaterial(first.Material, _resources.GetTexture(first.Material.Texture), transparent: false, colourPerCopy: true);
         SetCulling(!first.Material.DoubleSided, first.World.GetDeterminant() < 0);
         fixed (Matrix4x4* transforms = _instanceBuffer)
         {
@@ -595,6 +606,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         return SkyPainter.LoadRgba(data, n, n);
     }
+
+    private readonly record struct GroupKey(Mesh Mesh, Texture? Texture, Vector4 Uv, Color Emissive, bool Unlit, bool DoubleSided);
 
     private readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 World, int Group);
 

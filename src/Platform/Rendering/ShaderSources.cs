@@ -58,7 +58,7 @@ internal static class ShaderSources
         }
         """;
 
-    // The same surface, many times in one draw: each copy's placement comes in as a vertex attribute.
+    // The same surface, many times in one draw: each copy's placement (and colour) comes in as a vertex attribute.
     // Normals go through the cofactor matrix, which is the inverse transpose up to scale (normalised later).
     public const string LitInstancedVertex = """
         #version 330
@@ -79,12 +79,18 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            mat3 m = mat3(instanceTransform);
+            // The placement's bottom row carries the copy's colour; the placement itself is affine.
+            vec3 tint = vec3(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3]);
+            mat4 placement = instanceTransform;
+            placement[0][3] = 0.0;
+            placement[1][3] = 0.0;
+            placement[2][3] = 0.0;
+            vec4 world = placement * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(placement);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
+            fragColor = vertexColor * vec4(tint, 1.0);
             light(fragPosition, cofactor * vertexNormal);
             gl_Position = mvp * world;
         }
