@@ -20,6 +20,7 @@ public sealed class DesktopHost : IDisposable
         View = new SceneRenderer(engine, renderer);
         FixedFrameTime = options.FixedFrameTime;
         window.Closing += () => renderer.Dispose();
+        engine.Scenes.SceneLoaded += _ => AfterSceneLoad();
     }
 
     private readonly CloseSignals _signals;
@@ -41,6 +42,10 @@ public sealed class DesktopHost : IDisposable
         options ??= new DesktopHostOptions();
         if (options.Store == null && options.SaveFolder == null)
             throw new ArgumentException("The host needs a store or the game's save folder.", nameof(options));
+        // The font is rasterised while the window opens; without a window the work is simply dropped.
+        var fonts = GameWindow.DisplayProblem(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable) is null
+            ? FontLibrary.BakeAsync()
+            : null;
         var window = GameWindow.TryOpen(options.Window, out message);
         if (window == null) return null;
         var audio = options.Audio ? RaylibAudioBackend.CreateOrSilent(Console.Error) : new NullAudioBackend();
@@ -61,7 +66,7 @@ public sealed class DesktopHost : IDisposable
         InputBindings.Of(engine);
         UserInterface.Of(engine);
         Tweens.Of(engine);
-        var host = new DesktopHost(window, engine, new RaylibRenderer(window), options, signals);
+        var host = new DesktopHost(window, engine, new RaylibRenderer(window, fonts), options, signals);
         configure(engine);
         engine.Scenes.LoadNow(options.FirstScene);
         return host;
@@ -75,6 +80,18 @@ public sealed class DesktopHost : IDisposable
         if (!_drawOnlyScreenshots || Window.HasPendingScreenshot) View.Draw();
         Engine.EndFrame();
     }
+
+    /// <summary>
+    /// What the card holds for the scene that has gone is freed, and what the new one draws goes up now, so its
+    /// first frames do not stall on uploads. Meshes and textures the two scenes share stay where they are.
+    /// </summary>
+    private void AfterSceneLoad()
+    {
+        Renderer.BeginPrepare();
+        View.PrepareScene();
+        Renderer.ReleaseUnprepared();
+    }
+
 
     public void Frames(int count)
     {
