@@ -24,6 +24,8 @@ public static class GameScenes
     public static IReadOnlyList<GameLevel> BuiltLevels { get; } = new[]
     {
         new GameLevel(0, OlympicRaceSceneBuilder.Build),
+        new GameLevel(1, ArcheryRangeSceneBuilder.Build),
+        new GameLevel(2, HurdleRaceSceneBuilder.Build, EndsOnPodium: false) { JudgedByMissionTable = true },
     };
 
     public static string LevelSceneName(int level) => "Level" + level;
