@@ -15,6 +15,8 @@ public static class GameSetup
     public static void Configure(Engine engine, IReadOnlyDictionary<string, SoundClip> clips)
     {
         foreach (var (path, clip) in clips) engine.Resources.Add(path, clip);
+        if (!engine.Resources.Contains(LanguageReader.ResourcePath))
+            engine.Resources.AddLazy(LanguageReader.ResourcePath, LanguageReader.BuiltInFile);
         InputBindings.Of(engine);
         UserInterface.Of(engine);
         Tweens.Of(engine);
