@@ -3,7 +3,7 @@ using SportsDay.Platform;
 namespace SportsDay.Game;
 
 /// <summary>
-/// The particle effects the levels share: confetti for wins, a puff of dust for a bump and sparks for a hit.
+/// The particle effects the levels share: confetti for wins, a puff of dust for a bump, sparks for a hit and a splash for a fall in the water.
 /// Each is built onto its own holder; the puffs and sparks are templates that wait switched off and are
 /// copied where they happen.
 /// </summary>
@@ -45,6 +45,11 @@ public static class LevelEffects
     /// <summary>A switched-off template of a quick burst of bright sparks, for a ball or an arrow striking home.</summary>
     public static SceneObject HitSparks(SceneObject parent, string name = "HitSparks") =>
         Burst(parent, name, 24, 0.45f, 3f, 6f, 0.08f, 0.6f, new[] { MenuKit.Yellow, Color.White, MenuKit.Orange });
+
+    /// <summary>A switched-off template of a splash of water drops, for a kid that falls in.</summary>
+    public static SceneObject Splash(SceneObject parent, string name = "Splash") =>
+        Burst(parent, name, 40, 0.9f, 3f, 6f, 0.14f, 1.4f,
+            new[] { Color.FromHex(0x7FD3FF), Color.White, Color.FromHex(0x4D96FF) });
 
     private static SceneObject Burst(SceneObject parent, string name, int count, float lifetime, float minSpeed, float maxSpeed,
         float size, float gravity, Color[] palette)

@@ -206,18 +206,27 @@ public sealed class RaceKit
         Guide.course = Course;
         Guide.hint = Controls.Find(HintName);
         Guide.controls = Controls;
-        var arrow = o.AddChild("Arrow");
+        Guide.arrow = GuideArrow(o, 1.3f, 0.25f).Transform;
+    }
+
+    /// <summary>
+    /// The floating arrow that points a kid the way, under <paramref name="parent"/>; the returned object is
+    /// the one to turn, its look bobbing by <paramref name="bob"/> and swelling a little inside it.
+    /// </summary>
+    internal static SceneObject GuideArrow(SceneObject parent, float scale, float bob)
+    {
+        var arrow = parent.AddChild("Arrow");
         // The look bobs and swells a little inside the arrow the guide turns, so a child's eye goes to it.
         var look = arrow.AddChild("Look");
-        look.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
+        look.Transform.LocalScale = new Vector3(scale, scale, scale);
         var pulse = look.AddComponent<GentlePulse>();
         pulse.ScaleAmount = 0.08f;
-        pulse.BobHeight = 0.25f;
+        pulse.BobHeight = bob;
         pulse.Frequency = 1.4f;
         var renderer = look.AddComponent<MeshRenderer>();
         renderer.Mesh = ArrowMesh();
         renderer.Material = new Material(Color.White) { Name = "guide arrow", Emissive = new Color(0.35f, 0.3f, 0.1f) };
-        Guide.arrow = arrow.Transform;
+        return arrow;
     }
 
     // A flat chevron arrow pointing along +z, yellow with a white edge so it reads over track and grass.

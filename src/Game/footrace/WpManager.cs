@@ -1,0 +1,51 @@
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// Carried by the runner of the ring course: hands every trigger zone the runner enters to the course's
+/// scorer, which collects the rings and reports the result to the level controller.
+/// </summary>
+public sealed class WpManager : Component
+{
+    /// <summary>The rings of the course; their number is the count to collect.</summary>
+    public Transform[] rings = Array.Empty<Transform>();
+
+    private CollisionManager? collisionmanager;
+    private Ipoints? currentpoint;
+
+    /// <summary>The effect copied where a ring is collected (a switched-off template).</summary>
+    public SceneObject? particleseffect;
+
+    /// <summary>Played once at a collected ring.</summary>
+    public SoundClip? pointsound;
+
+    /// <summary>Shows the collected count and the ring count, "3 / 10".</summary>
+    public TextLabel? ring_Text;
+
+    /// <summary>Shown at the runner when it falls in the water (a switched-off template); optional.</summary>
+    public SceneObject? splasheffect;
+
+    /// <summary>Played when the runner falls in the water; optional.</summary>
+    public SoundClip? splashsound;
+
+    /// <summary>The course's scorer, made at start.</summary>
+    public CollisionManager? Scorer => collisionmanager;
+
+    protected override void OnStart()
+    {
+        collisionmanager = new CollisionManager(this);
+        currentpoint = collisionmanager;
+    }
+
+    protected override void OnTriggerEnter(Collider other) => currentpoint?.OnPointContact(other);
+
+    /// <summary>A splash where the runner went in; the runner stops where it fell.</summary>
+    internal void OnFellInWater()
+    {
+        var at = Transform.Position;
+        if (splasheffect is { IsDestroyed: false } splash)
+            Scenes.Copy(splash, at, System.Numerics.Quaternion.Identity).SetActive(true);
+        AudioMixer.Of(Engine).PlayAtPoint(splashsound, at);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using SportsDay.Game;
+using SportsDay.Platform;
+using SportsDay.Tests.Fixtures;
+using EngineCore = SportsDay.Platform.Engine;
+
+namespace SportsDay.Tests.Rings;
+
+/// <summary>
+/// The game's scene table with silent clips, opened at scene 8 (the ring course) after the main menu, with
+/// the chosen kid stored as the character selection would. Levels not yet built stand in as placeholders so
+/// the table reaches the course.
+/// </summary>
+public sealed class RingCourseLevel : IDisposable
+{
+    public const int Scene = 8;
+
+    private readonly Action frame;
+    private readonly Action<Button> click;
+    private readonly IDisposable owner;
+
+    public RingCourseLevel(string playerName = "Player3", MemoryKeyValueStore? store = null)
+    {
+        Store = store ?? new MemoryKeyValueStore();
+        var host = new HeadlessHost(GameScenes.CreateTable(Levels()), new EngineServices { Store = Store });
+        Headless = host;
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => host.Click(b);
+        Open(playerName, host.Load);
+    }
+
+    /// <summary>The level in a window; buttons are pressed through their click.</summary>
+    public RingCourseLevel(DesktopHost host, string playerName = "Player3")
+    {
+        Store = new MemoryKeyValueStore();
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => Assert.True(b.Click());
+        host.Engine.Scenes.Table = GameScenes.CreateTable(Levels());
+        Open(playerName, i => Engine.Scenes.LoadNow(i));
+    }
+
+    /// <summary>The built levels, stand-ins for those still to come before it, and the ring course as level 5.</summary>
+    public static IReadOnlyList<GameLevel> Levels()
+    {
+        var levels = GameScenes.BuiltLevels.ToList();
+        while (levels.Count < 5) levels.Add(LevelPlaceholderSceneBuilder.Level(levels.Count));
+        if (levels.Count == 5) levels.Add(new GameLevel(5, RingCourseSceneBuilder.Build, EndsOnPodium: false));
+        return levels;
+    }
+
+    private void Open(string playerName, Action<int> load)
+    {
+        GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        Progress.PlayerName = playerName;
+        load(GameScenes.MainMenu);
+        frame();
+        load(Scene);
+        frame();
+    }
+
+    public HeadlessHost? Headless { get; }
+    public EngineCore Engine { get; }
+    public MemoryKeyValueStore Store { get; }
+    public SavedProgress Progress => SavedProgress.Of(Engine);
+    public double Now => Engine.Time.Time;
+    public List<string> SoundsPlayed => AudioMixer.Of(Engine).History;
+
+    public GameController Controller => Engine.Scenes.Find(LevelHud.ControllerName)!.GetComponent<GameController>()!;
+    public SceneObject Kid => Engine.Scenes.FindComponent<WpManager>()!.Object;
+    public WpManager Wp => Kid.GetComponent<WpManager>()!;
+    public Transform[] Rings => Wp.rings;
+    public int RingsLeft => Rings.Count(r => r.Object.ActiveSelf);
+    public string RingLabel => Wp.ring_Text!.Text;
+    public SceneObject GameOverDialog => Controller.GameOverDialoge!;
+    public SceneObject NextButton => Controller.Nextbutton!;
+    public Vector3 KidPosition => Kid.Transform.Position;
+    public RingGuide Guide => Engine.Scenes.FindComponent<RingGuide>()!;
+
+    public void Frame() => frame();
+
+    public void Click(Button button) => click(button);
+
+    /// <summary>Runs frames, <paramref name="beforeFrame"/> before each, until <paramref name="done"/> or the time runs out.</summary>
+    public bool RunUntil(Func<bool> done, double maxSeconds, Action? beforeFrame = null)
+    {
+        var frames = (int)(maxSeconds * 60) + 10;
+        var until = Now + maxSeconds;
+        while (!done())
+        {
+            if (Now > until || frames-- <= 0) return false;
+            beforeFrame?.Invoke();
+            frame();
+        }
+        return true;
+    }
+
+    public void RunFor(double seconds, Action? beforeFrame = null)
+    {
+        var until = Now + seconds;
+        RunUntil(() => Now >= until - 1e-9, seconds + 1, beforeFrame);
+    }
+
+    public void Dispose() => owner.Dispose();
+}

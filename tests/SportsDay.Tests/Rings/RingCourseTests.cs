@@ -1,0 +1,122 @@
+using System.Numerics;
+using SportsDay.Game;
+using SportsDay.Platform;
+
+namespace SportsDay.Tests.Rings;
+
+public sealed class RingCourseTests
+{
+    private static RingPilot Careful(RingCourseLevel level, bool jumps = true)
+    {
+        var pilot = new RingPilot(level) { Jumps = jumps };
+        pilot.Start();
+        return pilot;
+    }
+
+    [Fact]
+    public void A_careful_player_collects_the_ten_rings_and_wins_and_the_last_level_offers_no_next()
+    {
+        using var level = new RingCourseLevel();
+        Assert.Equal("0 / 10", level.RingLabel);
+        Assert.Equal(10, level.RingsLeft);
+        Assert.Equal(level.Progress.PlayerName, level.Kid.Name);
+        Assert.Equal(RingCourse.ObjectiveText, "Run through all 10 rings! Keep out of the water.");
+
+        var pilot = Careful(level);
+        var result = level.RunUntil(() => GameController.IsGameOver, 120, pilot.Step);
+        Assert.True(result, $"No result; {level.RingsLeft} rings left, kid at {level.KidPosition}.");
+        var chimes = level.SoundsPlayed.Count(s => s == SoundPaths.Point);
+        // The count reads ten of ten as the win is reported, one chime for each ring.
+        Assert.Equal(0, level.RingsLeft);
+        Assert.Equal("10 / 10", level.RingLabel);
+        Assert.Equal(10, chimes);
+
+        // The win's dialog follows after its pause, with Restart and Main Menu but no Next: this is the last level.
+        Assert.False(level.GameOverDialog.ActiveSelf);
+        Assert.True(level.RunUntil(() => level.GameOverDialog.ActiveSelf, 5));
+        Assert.False(level.NextButton.ActiveSelf);
+
+        // Every level of the selection is open now.
+        level.Engine.Scenes.Load(GameScenes.LevelSelection);
+        level.Frame();
+        level.Frame();
+        var selection = level.Engine.Scenes.FindComponent<LevelSelection>()!;
+        for (var k = 0; k < 6; k++)
+        {
+            Assert.False(selection.IsLocked, $"Level {k} is locked after the last level was won.");
+            selection.RightButtonClick();
+            Assert.True(level.RunUntil(() => !selection.IsSwapping, 3));
+        }
+    }
+
+    [Fact]
+    public void Running_into_the_water_before_the_last_ring_loses_at_once()
+    {
+        using var level = new RingCourseLevel();
+        var pilot = Careful(level, jumps: false);
+        Assert.True(level.RunUntil(() => GameController.IsGameOver, 60, pilot.Step));
+        // The kid reached the gap without jumping: the jump ring and those after it are still there.
+        Assert.Equal(RingCourseSceneBuilder.RingCount - RingCourseSceneBuilder.JumpRing, level.RingsLeft);
+        Assert.InRange(level.KidPosition.X, RingCourseSceneBuilder.GapStart - 0.5f, RingCourseSceneBuilder.GapEnd);
+        Assert.True(level.GameOverDialog.ActiveSelf);
+        Assert.False(level.NextButton.ActiveSelf);
+        Assert.Equal(1, level.Progress.Levels);
+        Assert.Contains(SoundPaths.Lose, level.SoundsPlayed);
+    }
+
+    [Fact]
+    public void Water_touched_after_the_last_ring_does_not_undo_the_win()
+    {
+        using var level = new RingCourseLevel();
+        var pilot = Careful(level);
+        Assert.True(level.RunUntil(() => GameController.IsGameOver, 120, pilot.Step));
+        Assert.Equal(0, level.RingsLeft);
+
+        // Straight off the bridge into the stream, before the win's dialog has opened.
+        level.Kid.Transform.Position = new Vector3(0f, 0f, RingCourseSceneBuilder.BridgeZ + 4f);
+        level.RunFor(0.5);
+        Assert.DoesNotContain(SoundPaths.Lose, level.SoundsPlayed);
+        Assert.True(level.RunUntil(() => level.GameOverDialog.ActiveSelf, 5));
+        var picture = level.Controller.GameOverImage!.GetComponent<Image>()!.Sprite;
+        Assert.NotSame(level.Controller.GameOver, picture);
+        Assert.Equal(7, level.Progress.Levels);
+    }
+
+    [Fact]
+    public void The_arrow_points_at_the_next_ring_and_the_jump_call_comes_up_before_the_gap()
+    {
+        using var level = new RingCourseLevel();
+        var pilot = Careful(level);
+        var arrow = level.Guide.arrow!;
+        level.RunFor(0.5, pilot.Step);
+        var to = Vector3.Normalize((level.Rings[0].Position - level.KidPosition) with { Y = 0f });
+        Assert.True(Vector3.Dot(arrow.Forward, to) > 0.95f);
+        Assert.True(level.RunUntil(() => level.Guide.jumpHint!.ActiveSelf, 60, pilot.Step), "The jump call never came up.");
+        Assert.InRange(level.KidPosition.X, 0f, RingCourseSceneBuilder.GapStart);
+    }
+
+    [Fact]
+    public void A_child_like_player_collects_all_rings_within_two_minutes_and_seldom_falls_in()
+    {
+        const int runs = 9;
+        var falls = 0;
+        var slow = new List<string>();
+        var fell = new List<string>();
+        for (var seed = 1; seed <= runs; seed++)
+        {
+            using var level = new RingCourseLevel();
+            var pilot = new RingPilot(level, seed) { ReactionTime = 0.3, SteerNoise = 0.3f, JumpSpread = 0.8f };
+            pilot.Start();
+            level.RunUntil(() => GameController.IsGameOver, 125, pilot.Step);
+            if (level.RingsLeft == 0 && level.Now <= 121) continue;
+            if (level.SoundsPlayed.Contains(SoundPaths.Lose))
+            {
+                falls++;
+                fell.Add($"seed {seed} at {level.KidPosition} with {level.RingsLeft} left");
+            }
+            else slow.Add($"seed {seed}: {level.RingsLeft} left at {level.KidPosition}");
+        }
+        Assert.True(slow.Count == 0, string.Join("; ", slow));
+        Assert.True(falls * 3 < runs, $"{falls} falls in {runs} runs: " + string.Join("; ", fell));
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using SportsDay.Game;
+using SportsDay.Platform;
+
+namespace SportsDay.Tests.Rings;
+
+/// <summary>
+/// Plays the ring course as a child would: the stick held forward, steering toward the next ring as seen a
+/// reaction time ago with a wobble of the hand, and Jump pressed when the kid reaches the edge of the island
+/// heading for the gap, a little early or late. With no delay or noise it plays as a careful player.
+/// </summary>
+public sealed class RingPilot
+{
+    private readonly RingCourseLevel level;
+    private readonly Random random;
+    private readonly Queue<(double Time, Vector3 Position, Vector3 Forward, Vector3 Ring)> seen = new();
+    private float jumpAt;
+
+    public RingPilot(RingCourseLevel level, int seed = 1)
+    {
+        this.level = level;
+        random = new Random(seed);
+        jumpAt = RingCourseSceneBuilder.GapStart - 0.9f;
+    }
+
+    public double ReactionTime { get; init; }
+    public float SteerNoise { get; init; }
+
+    /// <summary>Spread of where the child takes off before the gap, in metres.</summary>
+    public float JumpSpread { get; init; }
+
+    /// <summary>Whether the pilot jumps; off, it runs into the water at the gap.</summary>
+    public bool Jumps { get; init; } = true;
+
+    public void Start() => jumpAt = RingCourseSceneBuilder.GapStart - 0.9f + (float)(random.NextDouble() * 2 - 1) * JumpSpread;
+
+    /// <summary>One frame of play: call before each frame.</summary>
+    public void Step()
+    {
+        var kid = level.Kid.Transform;
+        var next = level.Guide.NextRing;
+        seen.Enqueue((level.Now, kid.Position, kid.Forward, next?.Position ?? kid.Position));
+        var view = seen.Peek();
+        while (seen.Count > 1 && level.Now - seen.Peek().Time >= ReactionTime) view = seen.Dequeue();
+
+        var to = view.Ring - view.Position;
+        var forward = view.Forward with { Y = 0f };
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        var angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * 180f / MathF.PI;
+        var wobble = (float)(random.NextDouble() * 2 - 1) * SteerNoise;
+        // A ring close beside the kid lies inside its turning circle: a child runs on a little and comes round wide.
+        var inside = MathF.Abs(angle) > 70f && to.Length() < 4.5f;
+        var steer = Math.Clamp((inside ? angle / 200f : angle / 60f) + wobble, -1f, 1f);
+        level.Engine.Input.SetAxis("Vertical", 1f);
+        level.Engine.Input.SetAxis("Horizontal", steer);
+
+        var p = kid.Position;
+        var jump = Jumps && MathF.Abs(p.Z - RingCourseSceneBuilder.LakeCentre.Y) < 3f && p.X > jumpAt && p.X < RingCourseSceneBuilder.GapStart + 0.5f
+            && kid.Forward.X > 0.5f;
+        if (jump) level.Engine.Input.PressButton("Jump");
+        else level.Engine.Input.ReleaseButton("Jump");
+    }
+}
