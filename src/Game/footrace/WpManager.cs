@@ -40,10 +40,12 @@ public sealed class WpManager : Component
 
     protected override void OnTriggerEnter(Collider other) => currentpoint?.OnPointContact(other);
 
-    /// <summary>A splash where the runner went in; the runner stops where it fell.</summary>
+    /// <summary>A splash where the runner went in, and the runner tumbles over where it fell.</summary>
     internal void OnFellInWater()
     {
-        var at = Transform.Position;
+        // Up at the water's surface, not round the feet below it.
+        var at = Transform.Position + new System.Numerics.Vector3(0f, 0.3f, 0f);
+        GetComponent<Charactercontroller>()?.PlayDeadAnimation();
         if (splasheffect is { IsDestroyed: false } splash)
             Scenes.Copy(splash, at, System.Numerics.Quaternion.Identity).SetActive(true);
         AudioMixer.Of(Engine).PlayAtPoint(splashsound, at);

@@ -39,7 +39,6 @@ public sealed class RingCourseLevel : IDisposable
         Engine = host.Engine;
         frame = host.Frame;
         click = b => Assert.True(b.Click());
-        host.Engine.Scenes.Table = GameScenes.CreateTable(Levels());
         Open(playerName, i => Engine.Scenes.LoadNow(i));
     }
 

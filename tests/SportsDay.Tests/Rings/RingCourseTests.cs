@@ -20,7 +20,6 @@ public sealed class RingCourseTests
         Assert.Equal("0 / 10", level.RingLabel);
         Assert.Equal(10, level.RingsLeft);
         Assert.Equal(level.Progress.PlayerName, level.Kid.Name);
-        Assert.Equal(RingCourse.ObjectiveText, "Run through all 10 rings! Keep out of the water.");
 
         var pilot = Careful(level);
         var result = level.RunUntil(() => GameController.IsGameOver, 120, pilot.Step);

@@ -43,7 +43,7 @@ public sealed class RingPilot
         var view = seen.Peek();
         while (seen.Count > 1 && level.Now - seen.Peek().Time >= ReactionTime) view = seen.Dequeue();
 
-        var to = view.Ring - view.Position;
+        var to = (view.Ring - view.Position) with { Y = 0f };
         var forward = view.Forward with { Y = 0f };
         var right = new Vector3(forward.Z, 0f, -forward.X);
         var angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * 180f / MathF.PI;

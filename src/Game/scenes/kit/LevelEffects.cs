@@ -3,7 +3,7 @@ using SportsDay.Platform;
 namespace SportsDay.Game;
 
 /// <summary>
-/// The particle effects the levels share: confetti for wins, a puff of dust for a bump, sparks for a hit and a splash for a fall in the water.
+/// The particle effects the levels share: confetti for wins, a puff of dust for a bump, sparks for a hit, stars for a prize and a splash for a fall in the water.
 /// Each is built onto its own holder; the puffs and sparks are templates that wait switched off and are
 /// copied where they happen.
 /// </summary>
@@ -45,6 +45,11 @@ public static class LevelEffects
     /// <summary>A switched-off template of a quick burst of bright sparks, for a ball or an arrow striking home.</summary>
     public static SceneObject HitSparks(SceneObject parent, string name = "HitSparks") =>
         Burst(parent, name, 24, 0.45f, 3f, 6f, 0.08f, 0.6f, new[] { MenuKit.Yellow, Color.White, MenuKit.Orange });
+
+    /// <summary>A switched-off template of a bright burst of stars in the game's colours, for a prize collected.</summary>
+    public static SceneObject Sparkle(SceneObject parent, string name = "Sparkle") =>
+        Burst(parent, name, 46, 0.8f, 2.5f, 5.5f, 0.17f, 0.3f,
+            new[] { MenuKit.Yellow, Color.White, MenuKit.Pink, MenuKit.Green, MenuKit.Blue });
 
     /// <summary>A switched-off template of a splash of water drops, for a kid that falls in.</summary>
     public static SceneObject Splash(SceneObject parent, string name = "Splash") =>

@@ -8,7 +8,7 @@ namespace SportsDay.Game;
 /// </summary>
 public sealed class RingCourse : Component
 {
-    public const string ObjectiveText = "Run through all 10 rings! Keep out of the water.";
+    public const string ObjectiveText = "Run through all 10 rings!\nKeep out of the water.";
 
     /// <summary>The on-screen stick and Jump button.</summary>
     public SceneObject? controls;

@@ -41,7 +41,7 @@ public static class RingCourseSceneBuilder
 
     public static Vector3 KidStart => new(0f, 0f, 1f);
 
-    /// <summary>The rings in course order, on the ground under their middle.</summary>
+    /// <summary>The rings in course order, as the points on the ground under their middles.</summary>
     public static IReadOnlyList<Vector3> Rings { get; } = new Vector3[]
     {
         new(-6f, 0f, 9f),
@@ -58,6 +58,9 @@ public static class RingCourseSceneBuilder
 
     /// <summary>The ring over the gap, reached only in a jump; the gap runs along x between these.</summary>
     public const int JumpRing = 6;
+
+    /// <summary>How high a ring's middle hangs over the ground.</summary>
+    public const float RingMiddle = 1.8f;
 
     /// <summary>How much higher than the others the jump ring hangs.</summary>
     public const float JumpRingLift = 1.6f;
@@ -107,12 +110,16 @@ public static class RingCourseSceneBuilder
         BuildCrossings(engine, course);
         var rings = BuildRings(engine, course);
 
-        var count = HudCard.Build(hud.Hud, RingCardName, "Rings", 0, RingCountName, "0 / " + RingCount);
-        var clock = HudCard.Build(hud.Hud, "ClockCard", "Time", 1, ClockCountName);
+        // Under the objective panel, which spans the top of the screen while the task is told.
+        var count = HudCard.Build(hud.Hud, RingCardName, "Rings", 1, RingCountName, "0 / " + RingCount, extraWidth: 50f);
+        // "10 / 10" needs a wider value than the card's usual one.
+        var countRect = count.Object.GetComponent<UiRect>()!;
+        countRect.Size = new Vector2(190f, countRect.Size.Y);
+        var clock = HudCard.Build(hud.Hud, "ClockCard", "Time", 2, ClockCountName);
         hud.Hud.AddComponent<LevelClock>().label = clock;
 
         var effects = engine.CreateObject("Effects");
-        var sparkle = LevelEffects.HitSparks(effects, "RingSparkle");
+        var sparkle = LevelEffects.Sparkle(effects);
         var splash = LevelEffects.Splash(effects);
         var chime = engine.Resources.Load<SoundClip>(SoundPaths.Point);
         var plop = engine.Resources.Load<SoundClip>(SoundPaths.Lose);
@@ -304,14 +311,12 @@ public static class RingCourseSceneBuilder
             ring.Tag = CollisionManager.RingTag;
             ring.Layer = PhysicsWorld.IgnoreQueriesLayer;
             // The ring over the gap hangs high: only a kid in the air runs through it.
-            ring.Transform.Position = i == JumpRing ? at + new Vector3(0f, JumpRingLift, 0f) : at;
+            ring.Transform.Position = at + new Vector3(0f, RingMiddle + (i == JumpRing ? JumpRingLift : 0f), 0f);
             ring.Transform.Rotation = Transform.FromEuler(new Vector3(0f, facing, 0f));
             var zone = ring.AddComponent<BoxCollider>();
             zone.IsTrigger = true;
             zone.Size = new Vector3(3.2f, 3f, 1.6f);
-            zone.Center = new Vector3(0f, 1.8f, 0f);
             var look = ring.AddChild("Look");
-            look.Transform.LocalPosition = new Vector3(0f, 1.8f, 0f);
             var pulse = look.AddComponent<GentlePulse>();
             pulse.ScaleAmount = 0.05f;
             pulse.BobHeight = 0.12f;
