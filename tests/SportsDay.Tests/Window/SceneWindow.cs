@@ -10,20 +10,20 @@ internal static class SceneWindow
     /// they photograph, so that the moments between go as fast as the headless host.
     /// </summary>
     public static DesktopHostOptions Options(int width = 1280, int height = 720, float frameTime = 1 / 60f, int firstScene = 0,
-        IKeyValueStore? store = null, IPlatformServices? platform = null, bool drawEveryFrame = false) => new()
+        IKeyValueStore? store = null, IPlatformServices? platform = null) => new()
         {
             Audio = false,
             ScriptedInput = true,
             FixedFrameTime = frameTime,
-            DrawOnlyScreenshots = !drawEveryFrame,
+            DrawOnlyScreenshots = true,
             Store = store ?? new MemoryKeyValueStore(),
             Platform = platform,
             FirstScene = firstScene,
             Window = new WindowOptions { Width = width, Height = height, VSync = false, Resizable = false },
         };
 
-    public static DesktopHost Open(Action<SportsDay.Platform.Engine> build, string name = "scene", bool drawEveryFrame = false) =>
-        Open(new SceneTable().Add(name, build), _ => { }, Options(drawEveryFrame: drawEveryFrame));
+    public static DesktopHost Open(Action<SportsDay.Platform.Engine> build, string name = "scene") =>
+        Open(new SceneTable().Add(name, build), _ => { }, Options());
 
     public static DesktopHost Open(SceneTable table, Action<SportsDay.Platform.Engine> configure, DesktopHostOptions options)
     {

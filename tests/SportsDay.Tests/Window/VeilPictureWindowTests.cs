@@ -41,7 +41,7 @@ public sealed class VeilPictureWindowTests
             label.Text = "Ready";
             label.FontSize = 64;
             e.CreateObject("Fades").AddComponent<Veil>();
-        }, "veil", drawEveryFrame: true);
+        }, "veil");
         var veil = host.Engine.Scenes.FindComponent<Veil>()!;
         host.Frames(3);
         var clear = Shot(host, "veil-clear.png");
