@@ -26,6 +26,11 @@ public sealed class HurdleRaceWindowTests
         level.RunFor(0.2);
         Shot(host!, "hurdles-hit.png");
 
+        level.Click(level.ButtonAt(HurdleRaceSceneBuilder.HudName, "PauseGroup/PauseButton"));
+        host!.Frames(2);
+        Shot(host!, "hurdles-paused.png");
+        level.Click(level.ButtonAt(HurdleRaceSceneBuilder.DialogsName, "PauseDialog/ResumeButton"));
+
         // Over the second one, caught high above the bar.
         var careful = new HurdleRunner(level);
         Assert.True(level.RunUntil(() => level.DistanceTo(1) < 0.6f, 10, careful.Step));
