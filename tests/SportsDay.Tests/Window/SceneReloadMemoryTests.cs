@@ -3,6 +3,7 @@ using SportsDay.Platform;
 
 namespace SportsDay.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public sealed class SceneReloadMemoryTests
 {
     // Twenty loads of the race in one window: what the card holds settles after the first and stays there,

@@ -6,6 +6,7 @@ using RlImage = Raylib_cs.Image;
 
 namespace SportsDay.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public sealed class VeilPictureWindowTests
 {
     // The dim of a fade is folded into the colours drawn; the picture must be the one a black veil of that
