@@ -118,4 +118,55 @@ public sealed class RingCourseTests
         Assert.True(slow.Count == 0, string.Join("; ", slow));
         Assert.True(falls * 3 < runs, $"{falls} falls in {runs} runs: " + string.Join("; ", fell));
     }
+
+    [Fact]
+    public void The_course_is_played_to_the_win_with_the_keyboard_alone_and_the_keys_stop_with_the_result()
+    {
+        using var level = new RingCourseLevel("Player6");
+        var keys = new RingPilot(level) { UseKeys = true };
+        keys.Start();
+        Assert.True(level.RunUntil(() => GameController.IsGameOver, 120, keys.Step), $"No result by keys; {level.RingsLeft} left.");
+        Assert.Equal(0, level.RingsLeft);
+        // Under the result the stick and Jump are gone, and held keys move the kid no more.
+        level.RunFor(0.5, keys.Step);
+        var at = level.KidPosition;
+        level.RunFor(1, keys.Step);
+        Assert.True(Vector3.Distance(at, level.KidPosition) < 0.2f);
+        Assert.False(level.Controller.PauseDialoge!.ActiveSelf);
+        keys.Stop();
+    }
+
+    [Fact]
+    public void Pause_stops_the_course_and_resume_runs_it_on()
+    {
+        using var level = new RingCourseLevel();
+        var pilot = Careful(level);
+        level.RunFor(1, pilot.Step);
+        level.Click(level.Engine.Scenes.Find(LevelHud.HudName)!.Find("PauseButton")!.GetComponent<Button>()!);
+        Assert.True(GameController.IsGamePaused);
+        var at = level.KidPosition;
+        for (var i = 0; i < 60; i++)
+        {
+            pilot.Step();
+            level.Frame();
+        }
+        Assert.Equal(at, level.KidPosition);
+        level.Click(level.Controller.PauseDialoge!.Find("ResumeButton")!.GetComponent<Button>()!);
+        Assert.False(GameController.IsGamePaused);
+        Assert.True(level.RunUntil(() => GameController.IsGameOver, 120, pilot.Step));
+        Assert.Equal(0, level.RingsLeft);
+    }
+
+    [Fact]
+    public void A_kid_left_standing_loses_when_the_time_runs_out()
+    {
+        using var level = new RingCourseLevel();
+        var clock = level.Engine.Scenes.Find(LevelHud.HudName)!.GetComponent<LevelClock>()!;
+        Assert.Equal(300, clock.SecondsLeft);
+        Assert.True(level.RunUntil(() => GameController.IsGameOver, GameController.LevelTimeout + 1));
+        Assert.Equal(10, level.RingsLeft);
+        Assert.True(level.GameOverDialog.ActiveSelf);
+        Assert.Equal(GameController.TimeRanOutText, level.Controller.gameOverReason!.Text);
+        Assert.InRange(clock.SecondsLeft, 0, 1);
+    }
 }

@@ -32,6 +32,9 @@ public sealed class RingPilot
     /// <summary>Whether the pilot jumps; off, it runs into the water at the gap.</summary>
     public bool Jumps { get; init; } = true;
 
+    /// <summary>Plays with the arrow keys and Space instead of the virtual stick.</summary>
+    public bool UseKeys { get; init; }
+
     public void Start() => jumpAt = RingCourseSceneBuilder.GapStart - 0.9f + (float)(random.NextDouble() * 2 - 1) * JumpSpread;
 
     /// <summary>One frame of play: call before each frame.</summary>
@@ -51,13 +54,33 @@ public sealed class RingPilot
         // A ring close beside the kid lies inside its turning circle: a child runs on a little and comes round wide.
         var inside = MathF.Abs(angle) > 70f && to.Length() < 4.5f;
         var steer = Math.Clamp((inside ? angle / 200f : angle / 60f) + wobble, -1f, 1f);
-        level.Engine.Input.SetAxis("Vertical", 1f);
-        level.Engine.Input.SetAxis("Horizontal", steer);
-
         var p = kid.Position;
         var jump = Jumps && MathF.Abs(p.Z - RingCourseSceneBuilder.LakeCentre.Y) < 3f && p.X > jumpAt && p.X < RingCourseSceneBuilder.GapStart + 0.5f
             && kid.Forward.X > 0.5f;
+        if (UseKeys)
+        {
+            Hold(Key.Up, true);
+            Hold(Key.Right, steer > 0.3f);
+            Hold(Key.Left, steer < -0.3f);
+            Hold(Key.Space, jump);
+            return;
+        }
+        level.Engine.Input.SetAxis("Vertical", 1f);
+        level.Engine.Input.SetAxis("Horizontal", steer);
         if (jump) level.Engine.Input.PressButton("Jump");
         else level.Engine.Input.ReleaseButton("Jump");
+    }
+
+    /// <summary>Lets go of every key the pilot may hold.</summary>
+    public void Stop()
+    {
+        foreach (var key in new[] { Key.Up, Key.Left, Key.Right, Key.Space }) Hold(key, false);
+    }
+
+    private void Hold(Key key, bool held)
+    {
+        var device = (ScriptedInputDevice)level.Engine.Device;
+        if (held) device.Hold(key);
+        else device.Release(key);
     }
 }
