@@ -24,6 +24,9 @@ public static class GameScenes
     public static IReadOnlyList<GameLevel> BuiltLevels { get; } = new[]
     {
         new GameLevel(0, OlympicRaceSceneBuilder.Build),
+        LevelPlaceholderSceneBuilder.Level(1),
+        LevelPlaceholderSceneBuilder.Level(2),
+        new GameLevel(3, BasketballCourtSceneBuilder.Build),
     };
 
     public static string LevelSceneName(int level) => "Level" + level;
