@@ -16,21 +16,48 @@ public sealed class BasketballLevel : IDisposable
 {
     public const int Scene = GameScenes.FirstLevel + 3;
 
+    private readonly Action frame;
+    private readonly Action<Button> click;
+    private readonly IDisposable owner;
+
+    /// <summary>The level on a headless host; buttons are pressed with the pointer where they are drawn.</summary>
     public BasketballLevel(string playerName = "Player5", IKeyValueStore? store = null)
     {
-        Store = store ?? new MemoryKeyValueStore();
-        Host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = Store });
-        GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
-        Progress.PlayerName = playerName;
-        Host.Load(GameScenes.MainMenu);
-        Host.Frame();
-        Host.Load(Scene);
-        Host.Frame();
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store ?? new MemoryKeyValueStore() });
+        Headless = host;
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => host.Click(b);
+        Open(playerName, host.Load);
     }
 
-    public HeadlessHost Host { get; }
-    public IKeyValueStore Store { get; }
-    public EngineCore Engine => Host.Engine;
+    /// <summary>The level in a window; buttons are pressed through their click.</summary>
+    public BasketballLevel(DesktopHost host, string playerName = "Player5")
+    {
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => Assert.True(b.Click());
+        Open(playerName, i => Engine.Scenes.LoadNow(i));
+    }
+
+    private void Open(string playerName, Action<int> load)
+    {
+        GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        Progress.PlayerName = playerName;
+        load(GameScenes.MainMenu);
+        frame();
+        load(Scene);
+        frame();
+    }
+
+    /// <summary>The headless host, when the level runs on one.</summary>
+    public HeadlessHost? Headless { get; }
+
+    public HeadlessHost Host => Headless ?? throw new InvalidOperationException("The level runs in a window.");
+    public EngineCore Engine { get; }
+    public IKeyValueStore Store => Engine.Store;
     public SavedProgress Progress => SavedProgress.Of(Engine);
     public double Now => Engine.Time.Time;
 
@@ -55,7 +82,7 @@ public sealed class BasketballLevel : IDisposable
         while (!done())
         {
             if (frames-- <= 0) return false;
-            Host.Frame();
+            frame();
         }
         return true;
     }
@@ -75,7 +102,7 @@ public sealed class BasketballLevel : IDisposable
     public void StartGame()
     {
         WalkToPoint();
-        Host.Click(TaskButton.GetComponent<Button>()!);
+        click(TaskButton.GetComponent<Button>()!);
         Assert.True(RunUntil(() => Controls.ActiveInHierarchy, 3), "The ball game did not start.");
     }
 
@@ -83,7 +110,7 @@ public sealed class BasketballLevel : IDisposable
     public void Kick()
     {
         Engine.Input.TapButton(KickBall.KickButton);
-        Host.Frame();
+        frame();
     }
 
     /// <summary>Waits until the slider swings through the given test, then kicks.</summary>
@@ -93,5 +120,7 @@ public sealed class BasketballLevel : IDisposable
         Kick();
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Frame() => frame();
+
+    public void Dispose() => owner.Dispose();
 }

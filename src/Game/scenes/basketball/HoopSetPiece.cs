@@ -49,7 +49,8 @@ public sealed class HoopSetPiece
             MeshPart.At(MeshFactory.Box(new Vector3(1.52f, 0.97f, 0.01f)), new Vector3(0f, 0f, -0.031f), PoleBlue),
             MeshPart.At(MeshFactory.Box(new Vector3(1.44f, 0.89f, 0.012f)), new Vector3(0f, 0f, -0.032f), white),
             Frame(new Vector2(0.56f, 0.42f), 0.045f, new Vector3(0f, -0.2f, -0.04f), RimOrange));
-        Look(board, boardLook, "backboard");
+        // The board faces the player with the sun behind it; a little glow keeps it white.
+        Look(board, boardLook, "backboard").Emissive = new Color(0.45f, 0.45f, 0.45f);
 
         var poleHeight = boardCentre.Y + 0.2f;
         var pole = Solid(root, "Pole", new Vector3(rimCentre.X, poleHeight / 2f, boardZ + 0.55f), new Vector3(0.16f, poleHeight, 0.16f));
@@ -141,10 +142,12 @@ public sealed class HoopSetPiece
         return o;
     }
 
-    private static void Look(SceneObject o, Mesh mesh, string name)
+    private static Material Look(SceneObject o, Mesh mesh, string name)
     {
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.Material = new Material(Color.White) { Name = name };
+        var material = new Material(Color.White) { Name = name };
+        renderer.Material = material;
+        return material;
     }
 }
