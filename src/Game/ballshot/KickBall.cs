@@ -123,7 +123,8 @@ public sealed class KickBall : Component, IBallHandler
 
     protected override void OnFrame()
     {
-        if (GameController.IsGameOver) return;
+        // Under the pause dialog a key press must not throw behind it.
+        if (GameController.IsGameOver || GameController.IsGamePaused) return;
         var now = Time.Time;
         if (Input.GetButtonDown(KickButton) && canlaunchBall)
         {

@@ -87,6 +87,8 @@ public sealed class BallShotHud
         slider.MaxValue = BasketballCourtSceneBuilder.SliderRange;
         slider.Interactable = false;
         slider.ShowHandle = false;
+        // Where the swing starts, so the knob does not jump there on its first step.
+        slider.Value = slider.MinValue;
         slider.FillColor = Color.Clear;
         slider.BackColor = Color.Clear;
         Slider = slider;
