@@ -31,6 +31,7 @@ public static class GameSounds
         (SoundPaths.Lose, Lose),
         (SoundPaths.Jump, Jump),
         (SoundPaths.Step, Step),
+        (SoundPaths.NotEnough, SoftNo),
         (SoundPaths.MenuMusic, MusicTracks.Menu),
         (SoundPaths.RaceMusic, MusicTracks.Race),
     };
@@ -210,6 +211,20 @@ public static class GameSounds
         Synth.AddTone(s, sr, 0f, 0.14f, 280f, 640f, Waveform.Sine, Chirp, 0.6f);
         Synth.LowPass(s, sr, 3000f);
         Synth.Normalize(s, 0.6f);
+        return s;
+    }
+
+    // "Uh-uh": two gentle falling hums, low and quiet, so a refused press never sounds like a scolding.
+    private static float[] SoftNo(int sr)
+    {
+        float[] s = Synth.Silence(0.5f, sr);
+        var hum = new Envelope(0.02f, 0.06f, 0.7f, 0.08f);
+        Synth.AddTone(s, sr, 0f, 0.13f, Synth.Note("A4"), Synth.Note("G4"), Waveform.Sine, hum, 0.7f);
+        Synth.AddTone(s, sr, 0f, 0.13f, Synth.Note("A4"), Synth.Note("G4"), Waveform.Triangle, hum, 0.2f);
+        Synth.AddTone(s, sr, 0.2f, 0.2f, Synth.Note("E4"), Synth.Note("D4"), Waveform.Sine, hum, 0.7f);
+        Synth.AddTone(s, sr, 0.2f, 0.2f, Synth.Note("E4"), Synth.Note("D4"), Waveform.Triangle, hum, 0.2f);
+        Synth.LowPass(s, sr, 1800f);
+        Synth.Normalize(s, 0.5f);
         return s;
     }
 

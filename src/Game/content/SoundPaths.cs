@@ -31,6 +31,9 @@ public static class SoundPaths
     public const string Jump = "sounds/Jump";
     public const string Step = "sounds/Step";
 
+    /// <summary>A soft "uh-uh" for a press that cannot be done, such as buying a kid with too few coins.</summary>
+    public const string NotEnough = "sounds/NotEnough";
+
     /// <summary>Looping music of the menus.</summary>
     public const string MenuMusic = "music/Menu";
 
@@ -41,7 +44,7 @@ public static class SoundPaths
     public static IReadOnlyList<string> All { get; } = new[]
     {
         Win, ButtonClick, ResultsWin, CoinGrab, ResultsButtonClick, CountdownBeep, CountdownGo, ArrowTick, Hit,
-        Point, RaceWin, Lose, Jump, Step, MenuMusic, RaceMusic,
+        Point, RaceWin, Lose, Jump, Step, NotEnough, MenuMusic, RaceMusic,
     };
 
     /// <summary>The paths whose clips are meant to play looped.</summary>

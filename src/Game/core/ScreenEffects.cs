@@ -45,7 +45,9 @@ public sealed class ScreenEffects : Component, IOverlayDrawer
 
     public void DrawOverlay(IOverlayPainter painter)
     {
-        if (_blackTexture == null) return;
+        // While game time stands still a fade is frozen where it was, and the overlay would lie over the pause or
+        // game-over dialog that stopped it; it is left out until time runs again and the fade goes on.
+        if (_blackTexture == null || Time.TimeScale == 0f) return;
         // The opacity runs a little past 1 at the turn; the painter takes 0..1.
         var tint = fadecolor with { A = Math.Clamp(fadecolor.A, 0f, 1f) };
         painter.DrawTexture(_blackTexture, 0, 0, painter.ScreenWidth, painter.ScreenHeight, tint);

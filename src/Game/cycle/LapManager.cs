@@ -121,7 +121,7 @@ public sealed class LapManager : Component
         }
         else
         {
-            GameController.Instance?.GameOverMessage(GameController.Lost);
+            GameController.Instance?.LostInPlace(position);
         }
     }
 

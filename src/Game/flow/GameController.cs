@@ -17,6 +17,9 @@ public sealed class GameController : Component
     public const float LevelTimeout = 300f;
     public const float WinDialogDelay = 3f;
 
+    public const string TimeRanOutText = "Time ran out! Reach the finish a little sooner.";
+    public const string TopThreeHint = "Finish in the top 3 to win!";
+
     /// <summary>Report of <see cref="GameOverMessage"/>: the player won.</summary>
     public const int Won = 1;
 
@@ -52,6 +55,9 @@ public sealed class GameController : Component
 
     public TextLabel? gameOverScore;
 
+    /// <summary>Says in the game-over dialog why the level was lost; empty after a win.</summary>
+    public TextLabel? gameOverReason;
+
     /// <summary>The playable characters of the level, named as the character selection stores them.</summary>
     public SceneObject[] characters = Array.Empty<SceneObject>();
 
@@ -81,6 +87,9 @@ public sealed class GameController : Component
         IsGameOver = false;
         IsGamePaused = false;
         pausebutton = PauseButton?.GetComponent<Button>();
+        // The menus' banner never lies over a level: every road in (the character selection, free play, restart)
+        // leaves it behind here.
+        adstest.Instance?.HideBannerAd();
         Time.TimeScale = 1;
         CallLater(nameof(DefaultGameOver), LevelTimeout);
     }
@@ -147,9 +156,19 @@ public sealed class GameController : Component
         Scenes.Load(0);
     }
 
+    /// <summary>A race finished outside the podium: the loss, with the place reached shown in the dialog.</summary>
+    public void LostInPlace(int place)
+    {
+        var reason = place > 0 ? $"You came {PlaceText.Of(place)}. {TopThreeHint}" : TopThreeHint;
+        GameOverMessage(Lost);
+        if (gameOverReason != null) gameOverReason.Text = reason;
+    }
+
     /// <summary>Reports the result of the level: <see cref="Won"/> or <see cref="Lost"/>.</summary>
     public void GameOverMessage(int messageID)
     {
+        // A reporter that knows why sets the reason after this; a loss nobody explains shows none.
+        if (gameOverReason != null) gameOverReason.Text = "";
         Input.SetAxisZero("Horizontal");
         Input.SetAxisZero("Vertical");
         IsGameOver = true;
@@ -215,6 +234,7 @@ public sealed class GameController : Component
     {
         if (IsGameOver) return;
         GameOverMessage(Lost);
+        if (gameOverReason != null) gameOverReason.Text = TimeRanOutText;
     }
 
     // The video sequence belongs to the controller, so it ends when the level scene is unloaded.

@@ -46,6 +46,7 @@ public sealed class GameIntro : Component
     public SceneObject? effect;
 
     private CameraBrain? cameraBrain;
+    private bool skipping;
 
     protected override void OnStart() => StartSequence(Intro());
 
@@ -92,6 +93,9 @@ public sealed class GameIntro : Component
     /// <summary>The skip button: the play interface comes on at once, the intro ends at the darkest point of a fade.</summary>
     public void Skip_buttonClick()
     {
+        // Skip keeps the focus until the intro is gone; a second Enter on it must not start a second fade.
+        if (skipping) return;
+        skipping = true;
         gameUi?.SetActive(true);
         ScreenEffects._Instance?.FadeINOneGO(() =>
         {

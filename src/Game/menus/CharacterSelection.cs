@@ -13,6 +13,11 @@ public sealed class CharacterSelection : Component
 {
     public const float MoveTime = 0.5f;
 
+    public const string CoinHintText = "Not enough coins yet!\nCome 1st, 2nd or 3rd\nin a game to earn more.";
+
+    /// <summary>How long the hint on earning coins stays up, in seconds.</summary>
+    public const float CoinHintTime = 3.5f;
+
     /// <summary>Prices of characters 1 to 8.</summary>
     public static readonly IReadOnlyList<int> Prices = new[] { 0, 3000, 4500, 5500, 1300, 1600, 1900, 2200 };
 
@@ -38,6 +43,17 @@ public sealed class CharacterSelection : Component
 
     /// <summary>The select button's label: it reads "Select" for an unlocked kid and "Buy" for a locked one.</summary>
     public TextLabel? selectLabel;
+
+    /// <summary>The soft "no" of a purchase that the coins do not cover.</summary>
+    public SoundClip? notEnoughSound;
+
+    /// <summary>Shakes the select button when the coins do not cover the kid's price.</summary>
+    public ButtonShake? selectShake;
+
+    /// <summary>Says how coins are earned after a purchase the coins did not cover; hidden otherwise.</summary>
+    public TextLabel? coinHint;
+
+    private float coinHintLeft;
 
     /// <summary>Index of the character in view (0 for character 1).</summary>
     public int CurrentIndex => Currentindex;
@@ -112,7 +128,35 @@ public sealed class CharacterSelection : Component
         var price = PriceOf(current);
         // The purchase only goes through when the stored balance really covers it.
         if (Totalscore >= price && TryUpdatecurrency(-price)) UnlockedTheDecoration(current);
+        else NotEnoughCoins();
         UpdateStats();
+    }
+
+    /// <summary>Whether the hint on earning coins is up.</summary>
+    public bool IsCoinHintShown => coinHint != null && coinHint.Object.ActiveSelf;
+
+    // A press that buys nothing still answers: the button shakes, a soft "no" plays and the hint says how to earn coins.
+    private void NotEnoughCoins()
+    {
+        Object.GetComponent<SoundSource>()?.PlayOneShot(notEnoughSound);
+        selectShake?.Shake();
+        if (coinHint == null) return;
+        coinHint.Text = CoinHintText;
+        coinHint.Object.SetActive(true);
+        coinHintLeft = CoinHintTime;
+    }
+
+    protected override void OnFrame()
+    {
+        if (coinHintLeft <= 0f) return;
+        coinHintLeft -= Time.UnscaledDeltaTime;
+        if (coinHintLeft <= 0f) HideCoinHint();
+    }
+
+    private void HideCoinHint()
+    {
+        coinHintLeft = 0f;
+        coinHint?.Object.SetActive(false);
     }
 
     public void UnlockedTheDecoration(int current) => Progress.UnlockPlayer(current + 1);
@@ -182,6 +226,7 @@ public sealed class CharacterSelection : Component
 
     private void BringIntoView()
     {
+        HideCoinHint();
         MoveTo(Currentindex, screenPos);
         SelectCurrentPlayer();
         temp = Currentindex;

@@ -47,6 +47,8 @@ public sealed class LevelSelection : Component
         totalunlockedlevels = Progress.Levels;
         contentImage = content?.GetComponent<Image>();
         CheckLocked();
+        // The padlock follows the lock from the first frame, not only from the first page change.
+        locks?.Object.SetActive(isLocked);
     }
 
     public void CheckLocked() => isLocked = currentlevel >= totalunlockedlevels;

@@ -11,11 +11,15 @@ namespace SportsDay.Game;
 public sealed class MainMenuScene : Component
 {
     public const float AdsDelay = 4f;
+
+    /// <summary>The shortest real time between two links opened: each one starts a browser or a store app.</summary>
+    public const double LinkInterval = 1.0;
     public const float LoadingSlideTime = 0.5f;
     public static readonly Vector2 LoadingAwayPosition = new(0f, 1550f);
 
     public SoundClip? click;
     private bool isActive;
+    private double _lastLinkAt = double.NegativeInfinity;
     public SceneObject? loading;
     public Transform? footer;
 
@@ -51,14 +55,13 @@ public sealed class MainMenuScene : Component
     public void Button_Rateus()
     {
         PlayClick();
-        // A desktop may have no opener for store links; the menu simply stays.
-        Engine.Platform.OpenLink(MenuLinks.RatePage(Engine.Platform));
+        OpenLink(MenuLinks.RatePage(Engine.Platform));
     }
 
     public void MoreApps()
     {
         PlayClick();
-        Engine.Platform.OpenLink(MenuLinks.MoreGamesPage());
+        OpenLink(MenuLinks.MoreGamesPage());
     }
 
     public void LoadADS()
@@ -75,6 +78,17 @@ public sealed class MainMenuScene : Component
         ads.InitInterstitial();
         ads.InitSecondInterstitial();
         ads.InitVideoAd();
+    }
+
+    // Fast repeated presses still click, but open one link, not a browser window per press. Real time, so
+    // that a stopped game clock cannot hold the links back or let a burst through.
+    private void OpenLink(string url)
+    {
+        var now = Time.UnscaledTime;
+        if (now - _lastLinkAt < LinkInterval) return;
+        _lastLinkAt = now;
+        // A desktop may have no opener for store links; the menu simply stays.
+        Engine.Platform.OpenLink(url);
     }
 
     private void PlayClick() => Object.GetComponent<SoundSource>()?.PlayOneShot(click);

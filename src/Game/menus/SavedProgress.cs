@@ -13,9 +13,13 @@ public sealed class SavedProgress(IKeyValueStore store)
     /// <summary>The progress of the engine's store.</summary>
     public static SavedProgress Of(Engine engine) => engine.GetOrAddService(e => new SavedProgress(e.Store));
 
+    /// <summary>
+    /// Never below 1, whatever the file holds: level 0 is always open, or the level selection would show a
+    /// first level that can neither be played nor shown as locked.
+    /// </summary>
     public int Levels
     {
-        get => Store.GetInt(ProgressKeys.Levels, ProgressKeys.LevelsWhenAbsent);
+        get => Math.Max(ProgressKeys.LevelsWhenAbsent, Store.GetInt(ProgressKeys.Levels, ProgressKeys.LevelsWhenAbsent));
         set => Store.SetInt(ProgressKeys.Levels, value);
     }
 
@@ -25,15 +29,17 @@ public sealed class SavedProgress(IKeyValueStore store)
         set => Store.SetInt(ProgressKeys.CurrentLevel, value);
     }
 
+    /// <summary>Points never count below 0: a damaged or hand-edited value must not show or spend as a debt.</summary>
     public int Reward
     {
-        get => Store.GetInt(ProgressKeys.Reward);
+        get => Math.Max(0, Store.GetInt(ProgressKeys.Reward));
         set => Store.SetInt(ProgressKeys.Reward, value);
     }
 
+    /// <summary>Star coins never count below 0, as <see cref="Reward"/>.</summary>
     public int TotalReward
     {
-        get => Store.GetInt(ProgressKeys.TotalReward);
+        get => Math.Max(0, Store.GetInt(ProgressKeys.TotalReward));
         set => Store.SetInt(ProgressKeys.TotalReward, value);
     }
 
@@ -101,7 +107,7 @@ public sealed class SavedProgress(IKeyValueStore store)
     {
         if (!CanAfford(price)) return false;
         var total = TotalReward;
-        var fromTotal = Math.Min(price, Math.Max(0, total));
+        var fromTotal = Math.Min(price, total);
         if (fromTotal > 0) TotalReward = total - fromTotal;
         if (price > fromTotal) Reward -= price - fromTotal;
         return true;

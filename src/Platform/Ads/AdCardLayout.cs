@@ -20,10 +20,13 @@ public static class AdCardLayout
         return new ScreenRect(card.Right - size * 0.75f, card.Top - size * 0.25f, size, size);
     }
 
-    /// <summary>The banner strip at the top-left corner, in pixels.</summary>
+    /// <summary>
+    /// The banner strip at the top-left corner, in pixels. It grows and shrinks with the screen like the
+    /// menus under it, so that in a small window it does not hide their corner buttons.
+    /// </summary>
     public static ScreenRect Banner(AdSize size, int screenHeight)
     {
-        var scale = MathF.Max(1f, screenHeight / 720f);
+        var scale = MathF.Max(0.5f, screenHeight / 720f);
         return new ScreenRect(0, 0, size.Width * scale, size.Height * scale);
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace SportsDay.Platform;
 
 /// <summary>
@@ -6,8 +8,9 @@ namespace SportsDay.Platform;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    private DesktopHost(GameWindow window, Engine engine, RaylibRenderer renderer, float? fixedFrameTime)
+    private DesktopHost(GameWindow window, Engine engine, RaylibRenderer renderer, float? fixedFrameTime, CloseSignals signals)
     {
+        _signals = signals;
         Window = window;
         Engine = engine;
         Renderer = renderer;
@@ -15,6 +18,8 @@ public sealed class DesktopHost : IDisposable
         FixedFrameTime = fixedFrameTime;
         window.Closing += () => renderer.Dispose();
     }
+
+    private readonly CloseSignals _signals;
 
     public GameWindow Window { get; }
     public Engine Engine { get; }
@@ -34,6 +39,8 @@ public sealed class DesktopHost : IDisposable
         var window = GameWindow.TryOpen(options.Window, out message);
         if (window == null) return null;
         var audio = options.Audio ? RaylibAudioBackend.CreateOrSilent(Console.Error) : new NullAudioBackend();
+        // Caught from before the store opens until after it has closed again.
+        var signals = new CloseSignals();
         var store = options.Store ?? SqliteKeyValueStore.Open(SaveLocation.DefaultDatabasePath());
         var engine = new Engine(new EngineServices
         {
@@ -49,7 +56,7 @@ public sealed class DesktopHost : IDisposable
         InputBindings.Of(engine);
         UserInterface.Of(engine);
         Tweens.Of(engine);
-        var host = new DesktopHost(window, engine, new RaylibRenderer(window), options.FixedFrameTime);
+        var host = new DesktopHost(window, engine, new RaylibRenderer(window), options.FixedFrameTime, signals);
         configure(engine);
         engine.Scenes.LoadNow(options.FirstScene);
         return host;
@@ -69,10 +76,20 @@ public sealed class DesktopHost : IDisposable
         for (var i = 0; i < count && Window.IsOpen; i++) Frame();
     }
 
-    /// <summary>Runs until the window is closed or the game asks to quit.</summary>
+    /// <summary>
+    /// Ends <see cref="Run"/> after the frame in progress, so that the store and the window close as after
+    /// the player's own close. Safe to call from any thread.
+    /// </summary>
+    public void RequestClose() => _signals.Asked = true;
+
+    /// <summary>
+    /// Runs until the window is closed, the game asks to quit, or the desktop asks the game to end
+    /// (SIGTERM at log-out or shutdown, SIGINT from Ctrl+C in a terminal): those end the loop like the
+    /// window's close button. A second signal of a kind ends the process at once, should a frame hang.
+    /// </summary>
     public void Run()
     {
-        while (!Window.ShouldClose && !Engine.Platform.QuitRequested) Frame();
+        while (!_signals.Asked && !Window.ShouldClose && !Engine.Platform.QuitRequested) Frame();
     }
 
     /// <summary>Saves the next drawn frame as a PNG (the frame is drawn now).</summary>
@@ -87,5 +104,43 @@ public sealed class DesktopHost : IDisposable
     {
         Engine.Dispose();
         Window.Dispose();
+        _signals.Dispose();
+    }
+
+    /// <summary>SIGTERM and SIGINT turned into a request to close; a second one of a kind is let through.</summary>
+    private sealed class CloseSignals : IDisposable
+    {
+        private readonly PosixSignalRegistration?[] _registrations;
+        private volatile bool _asked;
+
+        public CloseSignals() => _registrations = [Catch(PosixSignal.SIGTERM), Catch(PosixSignal.SIGINT)];
+
+        public bool Asked
+        {
+            get => _asked;
+            set => _asked = value;
+        }
+
+        public void Dispose()
+        {
+            foreach (var registration in _registrations) registration?.Dispose();
+        }
+
+        private PosixSignalRegistration? Catch(PosixSignal signal)
+        {
+            try
+            {
+                return PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = !_asked;
+                    _asked = true;
+                });
+            }
+            catch (Exception e) when (e is PlatformNotSupportedException or IOException)
+            {
+                // Where the system has no such signal, there is nothing to catch.
+                return null;
+            }
+        }
     }
 }

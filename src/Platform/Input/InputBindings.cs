@@ -3,7 +3,10 @@ namespace SportsDay.Platform;
 /// <summary>
 /// The device layer of the virtual input: each frame, while input is read, it turns the keyboard and the
 /// gamepad into the game's named axes and buttons. Keys held for an axis give -1, 0 or 1; the pad stick
-/// adds its value beyond a dead zone; the sum is clamped to -1..1.
+/// adds its value beyond a dead zone; the sum is clamped to -1..1. A name is fed only while an on-screen
+/// control that stands for it (<see cref="OnScreenJoystick"/>, <see cref="OnScreenButton"/>) is shown and
+/// uncovered: where a touch player cannot move or jump, neither can a keyboard or pad player, so during a
+/// cutscene, under a dialog or after the finish the keys leave the kid alone.
 /// </summary>
 /// <remarks>
 /// The arrows, Space, Enter and the pad's D-pad and A also move and press the interface focus; the
@@ -64,8 +67,9 @@ public sealed class InputBindings
         _wasEnabled = Enabled;
         var device = _engine.Device;
         var input = _engine.Input;
-        foreach (var a in Axes) input.SetDeviceAxis(a.Name, Enabled ? ReadAxis(device, a) : 0f);
-        foreach (var b in Buttons) input.SetDeviceButton(b.Name, Enabled && ReadButton(device, b));
+        var ui = UserInterface.Of(_engine);
+        foreach (var a in Axes) input.SetDeviceAxis(a.Name, Enabled && ui.IsControlShown(a.Name) ? ReadAxis(device, a) : 0f);
+        foreach (var b in Buttons) input.SetDeviceButton(b.Name, Enabled && ui.IsControlShown(b.Name) && ReadButton(device, b));
     }
 
     private float ReadAxis(IInputDevice device, AxisBinding a)

@@ -5,7 +5,7 @@ namespace SportsDay.Platform;
 /// that pressed it is down, with the mouse or a finger. A press and release within one frame still
 /// counts as one press.
 /// </summary>
-public sealed class OnScreenButton : Component, IPointerPressHandler, IPointerReleaseHandler
+public sealed class OnScreenButton : Component, IPointerPressHandler, IPointerReleaseHandler, IGameplayControl
 {
     private readonly List<int> _pointers = new();
     private int _pressFrame = -1;
@@ -13,6 +13,8 @@ public sealed class OnScreenButton : Component, IPointerPressHandler, IPointerRe
     public string ButtonName { get; set; } = "Jump";
 
     public bool IsHeld => _pointers.Count > 0;
+
+    bool IGameplayControl.StandsFor(string inputName) => string.Equals(inputName, ButtonName, StringComparison.Ordinal);
 
     public void OnPointerPress(PointerEvent e)
     {

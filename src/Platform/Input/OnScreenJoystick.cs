@@ -7,7 +7,8 @@ namespace SportsDay.Platform;
 /// virtual axes (-1..1, up is +1 on the vertical axis), and letting go sets them back to 0. The pointer
 /// that started the drag keeps the stick until it lifts; other fingers pressing the stick are ignored.
 /// </summary>
-public sealed class OnScreenJoystick : Component, IPointerPressHandler, IPointerDragHandler, IPointerReleaseHandler
+public sealed class OnScreenJoystick : Component, IPointerPressHandler, IPointerDragHandler, IPointerReleaseHandler,
+    IGameplayControl
 {
     /// <summary>Pointer id of no pointer.</summary>
     public const int NoPointer = -1;
@@ -39,6 +40,10 @@ public sealed class OnScreenJoystick : Component, IPointerPressHandler, IPointer
 
     /// <summary>The stick's centre on the screen while held.</summary>
     public Vector2 Origin => _origin;
+
+    bool IGameplayControl.StandsFor(string inputName) =>
+        string.Equals(inputName, HorizontalAxis, StringComparison.Ordinal) ||
+        string.Equals(inputName, VerticalAxis, StringComparison.Ordinal);
 
     public void OnPointerPress(PointerEvent e)
     {

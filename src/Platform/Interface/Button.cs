@@ -17,6 +17,15 @@ public sealed class Button : Component
     /// <summary>A key that presses this button while it is on screen and uncovered (None for no key).</summary>
     public Key Shortcut { get; set; } = Key.None;
 
+    /// <summary>A pad button that presses this button like <see cref="Shortcut"/> (null for none).</summary>
+    public PadButton? PadShortcut { get; set; }
+
+    /// <summary>
+    /// The main button of its screen or dialog: it takes the keyboard and pad focus as soon as it is shown and
+    /// uncovered, so the first Enter presses it. It takes it again each time it is switched on.
+    /// </summary>
+    public bool TakesFirstFocus { get; set; }
+
     public GameEvent OnClick { get; } = new();
 
     /// <summary>Raised on every press that reached the button, for feedback (sound, bounce).</summary>
@@ -86,12 +95,16 @@ public sealed class Button : Component
 
     protected override void OnEnabled()
     {
-        if (Shortcut != Key.None) UserInterface.Of(Engine).RegisterShortcut(this);
+        var ui = UserInterface.Of(Engine);
+        if (Shortcut != Key.None || PadShortcut != null) ui.RegisterShortcut(this);
+        if (TakesFirstFocus) ui.OfferFirstFocus(this);
     }
 
     protected override void OnDisabled()
     {
-        if (Shortcut != Key.None) UserInterface.Of(Engine).UnregisterShortcut(this);
+        var ui = UserInterface.Of(Engine);
+        ui.UnregisterShortcut(this);
+        ui.WithdrawFirstFocus(this);
         IsHeld = false;
         IsHovered = false;
         IsFocused = false;

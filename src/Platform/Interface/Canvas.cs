@@ -26,6 +26,12 @@ public sealed class Canvas : Component
     /// <summary>Off: one reference pixel is one screen pixel, whatever the screen size.</summary>
     public bool ScaleWithScreen { get; set; } = true;
 
+    /// <summary>
+    /// Never scales up beyond what keeps the whole reference area on the screen: for screens laid out from
+    /// their centre, whose edges would otherwise fall off a window much wider or taller than 16:9.
+    /// </summary>
+    public bool KeepReferenceOnScreen { get; set; }
+
     /// <summary>Order of first enabling; breaks ties between canvases of the same sort order.</summary>
     internal long Sequence { get; set; }
 
@@ -61,7 +67,8 @@ public sealed class Canvas : Component
             // Blending in log space keeps a 2x wider and 2x shorter screen at scale 1 for a half match.
             var logW = MathF.Log(rect.Width / ReferenceWidth);
             var logH = MathF.Log(rect.Height / ReferenceHeight);
-            return MathF.Exp(logW + (logH - logW) * match);
+            var blended = MathF.Exp(logW + (logH - logW) * match);
+            return KeepReferenceOnScreen ? MathF.Min(blended, MathF.Exp(MathF.Min(logW, logH))) : blended;
         }
     }
 

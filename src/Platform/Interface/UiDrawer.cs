@@ -17,6 +17,14 @@ public sealed class UiDrawer
 
     public Color FocusColor { get; set; } = Color.FromHex(0xFFD84A);
 
+    /// <summary>The dark edge round the focus ring.</summary>
+    public Color FocusEdgeColor { get; set; } = Color.FromHex(0x1B1230);
+
+    /// <summary>Widths of the focus ring and of its dark edge, in reference pixels.</summary>
+    public const float FocusRingWidth = 8f;
+
+    public const float FocusEdgeWidth = 5f;
+
     /// <summary>How much a hovered button brightens towards white.</summary>
     public float HoverBrighten { get; set; } = 0.18f;
 
@@ -89,11 +97,14 @@ public sealed class UiDrawer
 
         if (button is { IsFocused: true })
         {
+            // A bright ring edged in dark: one of the two stands out on any background, light sky or dark card.
             var radius = (o.GetComponent<Image>()?.CornerRadius ?? 0f) * scale.Y;
-            var inner = 5f * scale.Y;
-            painter.FillRoundedRect(rect.Inflate(inner * 2f), radius + inner * 2f, Color.Clear,
-                FocusColor.WithAlpha(0.35f), inner);
-            painter.FillRoundedRect(rect.Inflate(inner), radius + inner, Color.Clear, FocusColor, inner * 0.8f);
+            var bright = FocusRingWidth * scale.Y;
+            var edge = FocusEdgeWidth * scale.Y;
+            var gap = 2f * scale.Y;
+            painter.FillRoundedRect(rect.Inflate(gap + bright + edge), radius + gap + bright + edge, Color.Clear,
+                FocusEdgeColor, edge);
+            painter.FillRoundedRect(rect.Inflate(gap + bright), radius + gap + bright, Color.Clear, FocusColor, bright);
         }
 
         var clip = o.GetComponent<UiRect>() is { ClipChildren: true } && o.GetComponent<Canvas>() == null;

@@ -18,7 +18,8 @@ namespace SportsDay.Platform;
 /// trigger the topmost <see cref="BackAction"/>. While an on-screen gameplay control (joystick or button)
 /// is shown and not covered, the arrows, Space, D-pad, pad A and pad B belong to the game: then only Tab and
 /// Shift+Tab move the focus, Enter presses the focused button, and Esc and Start go back.
-/// The first navigation key only shows the focus; a pointer press hides it again.
+/// A screen's main button (<see cref="Button.TakesFirstFocus"/>) has the focus from the moment it is shown, so the
+/// first Enter presses it; elsewhere the first navigation key only shows the focus. A pointer press hides it.
 /// </remarks>
 public sealed class UserInterface
 {
@@ -32,6 +33,7 @@ public sealed class UserInterface
     private readonly List<PointerState> _pointers = new();
     private readonly Stack<PointerState> _spare = new();
     private readonly List<Button> _shortcuts = new();
+    private readonly List<Button> _firstFocus = new();
     private readonly List<Button> _held = new();
     private readonly List<Button> _animating = new();
     private readonly List<Button> _candidates = new();
@@ -206,6 +208,7 @@ public sealed class UserInterface
         UpdateHoverAndHold();
         GameplayControlsShown = AnyGameplayControlShown();
         if (Focused != null && (!Focused.CanPress || !IsShown(Focused.Object))) Focus(null);
+        ClaimFirstFocus();
         Navigate();
         Animate(_engine.Time.UnscaledDeltaTime);
     }
@@ -410,7 +413,9 @@ public sealed class UserInterface
         if (_shortcuts.Count == 0) return false;
         foreach (var b in _shortcuts)
         {
-            if (b.Shortcut == Key.None || !device.IsKeyPressed(b.Shortcut)) continue;
+            var pressed = (b.Shortcut != Key.None && device.IsKeyPressed(b.Shortcut)) ||
+                          (b.PadShortcut is { } pad && device.IsPadButtonPressed(pad));
+            if (!pressed) continue;
             if (!b.CanPress || !IsShown(b.Object) || ButtonAt(RectOf(b.Object).Center) != b) continue;
             PressWithKey(b);
             return true;
@@ -432,6 +437,33 @@ public sealed class UserInterface
     }
 
     internal void UnregisterShortcut(Button button) => _shortcuts.Remove(button);
+
+    internal void OfferFirstFocus(Button button)
+    {
+        if (!_firstFocus.Contains(button)) _firstFocus.Add(button);
+    }
+
+    internal void WithdrawFirstFocus(Button button) => _firstFocus.Remove(button);
+
+    /// <summary>
+    /// A main button that has just come on screen takes the focus once it can be reached; the first one offered
+    /// wins, and the others that could be reached with it (a dialog's second choice) give up their claim.
+    /// </summary>
+    private void ClaimFirstFocus()
+    {
+        if (_firstFocus.Count == 0) return;
+        Button? first = null;
+        for (var i = 0; i < _firstFocus.Count; i++)
+        {
+            var b = _firstFocus[i];
+            if (!b.CanPress || !IsShown(b.Object)) continue;
+            var rect = RectOf(b.Object);
+            if (rect.IsEmpty || ButtonAt(rect.Center) != b) continue;
+            first ??= b;
+            _firstFocus.RemoveAt(i--);
+        }
+        if (first != null) Focus(first);
+    }
 
     /// <summary>Buttons a player could reach now, in hierarchy order: pressable, shown and not covered.</summary>
     private void CollectCandidates()
@@ -480,14 +512,28 @@ public sealed class UserInterface
     private bool AnyGameplayControlShown()
     {
         foreach (var c in _gameplayControls)
-        {
-            if (!c.IsActiveAndEnabled || !IsShown(c.Object)) continue;
-            var rect = RectOf(c.Object);
-            if (rect.IsEmpty) continue;
-            var hit = HitTest(rect.Center);
-            if (hit != null && HandlerObjectOf(hit) == c.Object) return true;
-        }
+            if (IsUncovered(c)) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Whether an on-screen control that stands for the virtual axis or button <paramref name="inputName"/> is
+    /// shown and not covered now. The keyboard and the pad feed that name only then.
+    /// </summary>
+    public bool IsControlShown(string inputName)
+    {
+        foreach (var c in _gameplayControls)
+            if (c is IGameplayControl control && control.StandsFor(inputName) && IsUncovered(c)) return true;
+        return false;
+    }
+
+    private bool IsUncovered(Component c)
+    {
+        if (!c.IsActiveAndEnabled || !IsShown(c.Object)) return false;
+        var rect = RectOf(c.Object);
+        if (rect.IsEmpty) return false;
+        var hit = HitTest(rect.Center);
+        return hit != null && HandlerObjectOf(hit) == c.Object;
     }
 
     private void Animate(float dt)

@@ -1,8 +1,15 @@
 namespace SportsDay.Platform;
 
-/// <summary>A store that lives only as long as the process; used by tests and tools.</summary>
+/// <summary>
+/// A store that lives only as long as the process: for tests and tools, and for the game when its file
+/// cannot be used, in which case <see cref="Problem"/> says why.
+/// </summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
+    public MemoryKeyValueStore(SaveProblem? problem = null) => Problem = problem;
+
+    public SaveProblem? Problem { get; }
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
 

@@ -4,8 +4,10 @@ using Microsoft.Data.Sqlite;
 namespace SportsDay.Platform;
 
 /// <summary>
-/// The player's progress in one small SQLite file. Every write is committed before it returns; reads are
-/// served from an in-memory copy that every write keeps in step with the file.
+/// The player's progress in one small SQLite file. Every write is committed before it returns, or
+/// <see cref="Problem"/> says that it was not (and the write is tried again with the next one); reads are
+/// served from an in-memory copy that every write keeps in step with the file. One running game owns the
+/// file at a time: a second copy plays from a copy of the progress in memory and never writes to it.
 /// </summary>
 /// <remarks>
 /// Durability: the file runs in WAL journal mode with synchronous=FULL. A commit then costs one append and
@@ -24,22 +26,28 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private const string UpsertSql =
         "INSERT INTO kv (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
 
+    /// <summary>How long a write waits for a lock held by some other program before it counts as failed.</summary>
+    internal const int DefaultBusySeconds = 2;
+
     private readonly Dictionary<string, int> _ints;
     private readonly Dictionary<string, string> _strings;
+    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
     private readonly TextWriter _report;
+    private FileStream? _ownership;
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
     private SqliteParameter? _keyParameter;
     private SqliteParameter? _valueParameter;
-    private bool _writeFailureReported;
 
     private SqliteKeyValueStore(
         SqliteConnection connection,
         Dictionary<string, int> ints,
         Dictionary<string, string> strings,
-        TextWriter report)
+        TextWriter report,
+        FileStream? ownership)
     {
         _connection = connection;
+        _ownership = ownership;
         FilePath = connection.DataSource;
         _ints = ints;
         _strings = strings;
@@ -54,6 +62,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// <summary>The database file this store writes to.</summary>
     public string FilePath { get; }
 
+    /// <summary>Null while every write has reached the file; set from a failed write until one succeeds again.</summary>
+    public SaveProblem? Problem { get; private set; }
+
     /// <summary>
     /// Opens the store at <paramref name="path"/>, creating the folder and the file when missing. A file that
     /// is not a readable store is moved aside to <c>&lt;name&gt;.corrupt-&lt;UTC time&gt;</c> and a fresh store
@@ -61,37 +72,62 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// runs, and the reason is written once to <paramref name="report"/> (standard error by default).
     /// Never throws for a bad or missing file.
     /// </summary>
-    public static IKeyValueStore Open(string path, TextWriter? report = null)
+    public static IKeyValueStore Open(string path, TextWriter? report = null) => Open(path, report, DefaultBusySeconds);
+
+    internal static IKeyValueStore Open(string path, TextWriter? report, int busySeconds)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         report ??= Console.Error;
         string fullPath;
+        string folder;
         try
         {
             fullPath = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(fullPath);
-            if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
+            folder = Path.GetDirectoryName(fullPath) ?? fullPath;
+            Directory.CreateDirectory(folder);
         }
         catch (Exception e) when (IsFileSystemError(e))
         {
-            return FallBack(report, $"cannot create the folder of {path}: {e.Message}");
+            return FallBack(report, SaveProblemKind.FolderNotWritable, FolderOf(path), $"cannot create the folder of {path}: {e.Message}");
+        }
+
+        var ownership = TakeOwnership(fullPath, out var ownedElsewhere);
+        if (ownedElsewhere)
+            return Borrow(fullPath, folder, report);
+
+        try
+        {
+            return OpenOwned(fullPath, folder, report, busySeconds, ownership);
+        }
+        catch
+        {
+            ownership?.Dispose();
+            throw;
+        }
+    }
+
+    private static IKeyValueStore OpenOwned(string fullPath, string folder, TextWriter report, int busySeconds, FileStream? ownership)
+    {
+        IKeyValueStore Fail(SaveProblemKind kind, string reason)
+        {
+            ownership?.Dispose();
+            return FallBack(report, kind, folder, reason);
         }
 
         try
         {
-            return OpenFile(fullPath, report);
+            return OpenFile(fullPath, folder, report, busySeconds, ownership);
         }
         catch (Exception e) when (IsInUse(e))
         {
-            // A healthy file held by another running copy of the game: moving it aside would strand that
-            // copy's progress, so this session plays without saving instead.
-            return FallBack(report, $"{fullPath} is in use by another process: {e.Message}");
+            // A healthy file held by some other program: moving it aside would strand that program's
+            // data, so this session plays without saving instead.
+            return Fail(SaveProblemKind.InUseElsewhere, $"{fullPath} is in use by another process: {e.Message}");
         }
         catch (Exception e) when (IsUnreadable(e))
         {
             if (!File.Exists(fullPath))
-                return FallBack(report, $"cannot create {fullPath}: {e.Message}");
+                return Fail(SaveProblemKind.FolderNotWritable, $"cannot create {fullPath}: {e.Message}");
 
             string aside;
             try
@@ -100,17 +136,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             }
             catch (Exception moveError) when (IsFileSystemError(moveError))
             {
-                return FallBack(report, $"{fullPath} is unreadable ({e.Message}) and cannot be moved aside: {moveError.Message}");
+                return Fail(SaveProblemKind.FolderNotWritable,
+                    $"{fullPath} is unreadable ({e.Message}) and cannot be moved aside: {moveError.Message}");
             }
 
             report.WriteLine($"Saved progress: {fullPath} was unreadable ({e.Message}); kept it as {aside} and started afresh.");
             try
             {
-                return OpenFile(fullPath, report);
+                return OpenFile(fullPath, folder, report, busySeconds, ownership);
             }
             catch (Exception retryError) when (IsUnreadable(retryError) || IsInUse(retryError))
             {
-                return FallBack(report, $"cannot create a fresh {fullPath}: {retryError.Message}");
+                return Fail(SaveProblemKind.FolderNotWritable, $"cannot create a fresh {fullPath}: {retryError.Message}");
             }
         }
     }
@@ -128,10 +165,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        _valueParameter!.SqliteType = SqliteType.Integer;
-        Write(key, value);
         _strings.Remove(key);
         _ints[key] = value;
+        Save(key);
     }
 
     /// <summary>The string stored under <paramref name="key"/>, or the empty string when the key is absent or holds an integer.</summary>
@@ -148,10 +184,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
         value ??= string.Empty;
-        _valueParameter!.SqliteType = SqliteType.Text;
-        Write(key, value);
         _ints.Remove(key);
         _strings[key] = value;
+        Save(key);
     }
 
     /// <summary>Whether <paramref name="key"/> holds a value of either kind.</summary>
@@ -162,40 +197,86 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         return _ints.ContainsKey(key) || _strings.ContainsKey(key);
     }
 
-    /// <summary>Closes the file (folding the log back into it). Safe to call more than once.</summary>
+    /// <summary>
+    /// Closes the file (folding the log back into it, after a last try at writes that failed) and gives up
+    /// the ownership of it. Safe to call more than once.
+    /// </summary>
     public void Dispose()
     {
+        if (_connection is null) return;
+        if (_unsaved.Count > 0) TrySaveUnsaved();
         _upsert?.Dispose();
         _upsert = null;
         _keyParameter = null;
         _valueParameter = null;
-        _connection?.Dispose();
+        _connection.Dispose();
         _connection = null;
+        _ownership?.Dispose();
+        _ownership = null;
     }
 
-    private void Write(string key, object value)
+    // A key whose write failed stays in the in-memory copy and is written again with the next write, so
+    // the file catches up as soon as the disk lets it.
+    private void Save(string key)
     {
-        _keyParameter!.Value = key;
-        _valueParameter!.Value = value;
+        _unsaved.Add(key);
+        TrySaveUnsaved();
+    }
+
+    private void TrySaveUnsaved()
+    {
         try
         {
-            _upsert!.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            // The disk went away or filled up under a running game. Crashing would lose the session as
-            // well; keeping the value in memory lets play go on, and the player is told once.
-            if (!_writeFailureReported)
+            if (_unsaved.Count == 1)
             {
-                _writeFailureReported = true;
-                _report.WriteLine($"Saved progress: writing to {FilePath} failed, progress from now on may not be kept: {e.Message}");
+                foreach (var key in _unsaved) WriteOne(key);
             }
+            else
+            {
+                using var transaction = _connection!.BeginTransaction();
+                _upsert!.Transaction = transaction;
+                try
+                {
+                    foreach (var key in _unsaved) WriteOne(key);
+                    transaction.Commit();
+                }
+                finally
+                {
+                    _upsert.Transaction = null;
+                }
+            }
+            _unsaved.Clear();
+            Problem = null;
         }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            // The disk went away, filled up or is locked by another program under a running game. Crashing
+            // would lose the session as well; the values stay in memory, the game is told, and the log once.
+            if (Problem is null)
+                _report.WriteLine($"Saved progress: writing to {FilePath} failed, progress is kept in memory until it can be written: {e.Message}");
+            Problem = new SaveProblem(SaveProblemKind.WriteFailed, FolderOf(FilePath), e.Message);
+        }
+    }
+
+    private void WriteOne(string key)
+    {
+        _keyParameter!.Value = key;
+        if (_ints.TryGetValue(key, out var number))
+        {
+            _valueParameter!.SqliteType = SqliteType.Integer;
+            _valueParameter.Value = number;
+        }
+        else
+        {
+            _valueParameter!.SqliteType = SqliteType.Text;
+            _valueParameter.Value = _strings.TryGetValue(key, out var text) ? text : string.Empty;
+        }
+        _upsert!.ExecuteNonQuery();
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_connection is null, this);
 
-    private static IKeyValueStore OpenFile(string fullPath, TextWriter report)
+    private static IKeyValueStore OpenFile(string fullPath, string folder, TextWriter report, int busySeconds, FileStream? ownership)
     {
         var connectionString = new SqliteConnectionStringBuilder
         {
@@ -205,8 +286,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             // folded back and a file found corrupt could not be moved aside on every platform.
             Pooling = false,
             // Bounds how long a write waits for a lock held elsewhere; the library's default of 30 s would
-            // freeze the game.
-            DefaultTimeout = 2,
+            // freeze the game, and 0 would wait for ever.
+            DefaultTimeout = Math.Max(1, busySeconds),
         }.ToString();
 
         var connection = new SqliteConnection(connectionString);
@@ -235,7 +316,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             {
                 // The progress is intact, only not writable: show it, and leave the file as it is.
                 connection.Dispose();
-                var memory = FallBack(report, $"{fullPath} is read-only");
+                ownership?.Dispose();
+                var memory = FallBack(report, SaveProblemKind.FolderNotWritable, folder, $"{fullPath} is read-only");
                 foreach (var (key, value) in ints)
                     memory.SetInt(key, value);
                 foreach (var (key, value) in strings)
@@ -247,7 +329,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             Execute(connection, "PRAGMA synchronous = FULL");
             if (!hasTable)
                 Execute(connection, CreateTableSql);
-            return new SqliteKeyValueStore(connection, ints, strings, report);
+            return new SqliteKeyValueStore(connection, ints, strings, report, ownership);
         }
         catch
         {
@@ -328,10 +410,88 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         return aside;
     }
 
-    private static MemoryKeyValueStore FallBack(TextWriter report, string reason)
+    private static MemoryKeyValueStore FallBack(TextWriter report, SaveProblemKind kind, string folder, string reason)
     {
         report.WriteLine($"Saved progress: {reason}. Progress will not be kept after the game closes.");
-        return new MemoryKeyValueStore();
+        return new MemoryKeyValueStore(new SaveProblem(kind, folder, reason));
+    }
+
+    /// <summary>
+    /// Takes the lock file beside the database, held until this store closes (the system lets go of it
+    /// when the process dies, however it dies). Null without ownership: <paramref name="ownedElsewhere"/>
+    /// when another running game holds it, otherwise the folder takes no lock file and opening goes on
+    /// (a read-only folder is found out by the database itself).
+    /// </summary>
+    private static FileStream? TakeOwnership(string fullPath, out bool ownedElsewhere)
+    {
+        ownedElsewhere = false;
+        try
+        {
+            return new FileStream(fullPath + LockSuffix, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (IsHeldByAnother(e))
+        {
+            ownedElsewhere = true;
+            return null;
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            return null;
+        }
+    }
+
+    /// <summary>File name suffix of the lock that marks the running game owning the database.</summary>
+    public const string LockSuffix = ".lock";
+
+    // The error numbers for "someone else holds it": EWOULDBLOCK on Linux (11) and macOS (35), and the
+    // sharing and lock violations on Windows.
+    private static bool IsHeldByAnother(IOException e) =>
+        e.GetType() == typeof(IOException) && e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
+
+    /// <summary>
+    /// A second copy of the game: the progress as the owner has it now, to play with in memory. The file is
+    /// only read, never checked, moved or written; when even reading fails, play starts from the defaults.
+    /// </summary>
+    private static MemoryKeyValueStore Borrow(string fullPath, string folder, TextWriter report)
+    {
+        const string reason = "another copy of the game is using it";
+        report.WriteLine($"Saved progress: {fullPath}: {reason}. This copy plays without saving.");
+        var memory = new MemoryKeyValueStore(new SaveProblem(SaveProblemKind.InUseElsewhere, folder, reason));
+        if (!File.Exists(fullPath)) return memory;
+        try
+        {
+            var connectionString = new SqliteConnectionStringBuilder
+            {
+                DataSource = fullPath,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+                DefaultTimeout = 1,
+            }.ToString();
+            using var connection = new SqliteConnection(connectionString);
+            connection.Open();
+            var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+            var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+            if (HasTable(connection)) Load(connection, ints, strings);
+            foreach (var (key, value) in ints) memory.SetInt(key, value);
+            foreach (var (key, value) in strings) memory.SetString(key, value);
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            report.WriteLine($"Saved progress: the progress in {fullPath} could not be read ({e.Message}); this copy starts afresh.");
+        }
+        return memory;
+    }
+
+    private static string FolderOf(string path)
+    {
+        try
+        {
+            return Path.GetDirectoryName(Path.GetFullPath(path)) ?? path;
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            return path;
+        }
     }
 
     private static bool IsInUse(Exception e) =>

@@ -56,6 +56,22 @@ public sealed class GameWindow : IDisposable
             message = "The game window is already open.";
             return null;
         }
+        PixelRect? desktop = null;
+        var framed = true;
+        if (OperatingSystem.IsLinux())
+        {
+            var answer = X11Display.Ask();
+            if (!answer.Reachable)
+            {
+                message = UnreachableDisplay(Environment.GetEnvironmentVariable("DISPLAY"), answer.LibraryMissing);
+                return null;
+            }
+            // Only a window manager publishes a work area, and only a window manager draws frames.
+            framed = answer.WorkArea is not null;
+            desktop = answer.WorkArea ?? new PixelRect(0, 0, answer.Screen.Width, answer.Screen.Height);
+        }
+        var size = new PixelSize(options.Width, options.Height);
+        if (desktop is { } known) size = WindowFit.Fit(size, WindowFit.Room(known.Size, framed));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -64,11 +80,11 @@ public sealed class GameWindow : IDisposable
         // where the machine plainly has no graphics device.
         bool antialias = options.Antialias && (options.AntialiasOnSoftwareGl
             || !SoftwareGl.ExpectedBeforeOpening(OperatingSystem.IsLinux(), p => Directory.Exists(p) || File.Exists(p), Environment.GetEnvironmentVariable));
-        if (!Init(options, flags, antialias) && antialias)
+        if (!Init(options.Title, size, flags, antialias) && antialias)
         {
             // Some drivers have no multisampled formats at all; a plain window is better than none.
             antialias = false;
-            Init(options, flags, antialias);
+            Init(options.Title, size, flags, antialias);
         }
         if (!Raylib.IsWindowReady())
         {
@@ -85,7 +101,9 @@ public sealed class GameWindow : IDisposable
         }
         // Escape belongs to the game (back, pause), not to an instant quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        size = FitToMonitor(size, desktop, framed);
+        var least = WindowFit.MinimumFor(size);
+        Raylib.SetWindowMinSize(Math.Max(MinWidth, least.Width), Math.Max(MinHeight, least.Height));
         s_open = new GameWindow(options);
         s_open.RendererName = renderer;
         s_open.Antialiased = antialias;
@@ -95,11 +113,41 @@ public sealed class GameWindow : IDisposable
 
     public static GameWindow? TryOpen(out string message) => TryOpen(null, out message);
 
-    private static bool Init(WindowOptions options, ConfigFlags flags, bool antialias)
+    private static bool Init(string title, PixelSize size, ConfigFlags flags, bool antialias)
     {
         Raylib.SetConfigFlags(antialias ? flags | ConfigFlags.Msaa4xHint : flags);
-        Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        Raylib.InitWindow(Math.Max(MinWidth, size.Width), Math.Max(MinHeight, size.Height), title);
         return Raylib.IsWindowReady();
+    }
+
+    // The monitor the window landed on is only known once it is open; where the desktop's work area
+    // was not known before, the monitor's size stands in for it.
+    private static PixelSize FitToMonitor(PixelSize size, PixelRect? desktop, bool framed)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var area = new PixelRect(0, 0, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (area.Width <= 0 || area.Height <= 0) return size;
+        if (desktop is { } d && d.Width <= area.Width && d.Height <= area.Height) area = d;
+        else
+        {
+            var corner = Raylib.GetMonitorPosition(monitor);
+            area = area with { X = (int)corner.X, Y = (int)corner.Y };
+        }
+        var fitted = WindowFit.Fit(size, WindowFit.Room(area.Size, framed));
+        if (fitted != size) Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        var (x, y) = WindowFit.Centre(fitted, area, framed);
+        Raylib.SetWindowPosition(x, y);
+        return fitted;
+    }
+
+    /// <summary>The one line said when DISPLAY names a display that does not answer.</summary>
+    internal static string UnreachableDisplay(string? display, bool libraryMissing)
+    {
+        if (libraryMissing)
+            return "No display: the X11 library (libX11.so.6) is missing, so no window can be opened.";
+        // The value comes from outside: shown on one line, without control characters, and not at any length.
+        var shown = new string((display ?? "").Select(c => char.IsControl(c) ? '?' : c).Take(80).ToArray());
+        return $"The display \"{shown}\" cannot be opened: no X server answers there (check DISPLAY, or run under xvfb-run for a virtual screen).";
     }
 
     /// <summary>

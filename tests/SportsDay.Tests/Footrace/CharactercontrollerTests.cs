@@ -185,10 +185,14 @@ public sealed class CharactercontrollerTests
         Assert.True(sawAirborne);
     }
 
-    [Fact]
-    public void In_the_air_the_runner_is_pulled_down_twice_as_hard_and_lands_back_on_its_feet()
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    [InlineData(240f)]
+    public void The_jump_rises_as_high_at_every_frame_rate_and_lands_back_on_its_feet(float framesPerSecond)
     {
-        using var s = RunnerScene.Open();
+        using var s = RunnerScene.Open(frameTime: 1f / framesPerSecond);
         s.Input.TapButton("Jump");
         var apex = 0f;
         s.RunUntil(() =>
@@ -197,8 +201,8 @@ public sealed class CharactercontrollerTests
             return s.Velocity.Y < 0f && s.Runner.grounded;
         });
         s.Host.Seconds(0.5f);
-        // A plain throw at the jump speed would peak at 3.5.
-        Assert.InRange(apex, 1.6f, 2.1f);
+        // The 60 fps jump (1.72 m) is the reference; a plain throw at the jump speed would peak at 3.5.
+        Assert.InRange(apex, 1.67f, 1.77f);
         Assert.Equal(RunnerScene.GroundTop, s.Position.Y, 0.02f);
         Assert.True(s.Animator.GetBool(KidAnimatorGraph.Grounded));
         Assert.Equal(KidAnimatorGraph.IdleState, s.Animator.CurrentState.Name);
@@ -216,7 +220,7 @@ public sealed class CharactercontrollerTests
         s.Engine.Time.TimeScale = 1f;
         s.Host.Frame();
         // One step of gravity and the extra airborne pull.
-        Assert.Equal(falling - 2f * 9.81f * 0.02f, s.Velocity.Y, 0.01f);
+        Assert.Equal(falling - 2.2f * 9.81f * 0.02f, s.Velocity.Y, 0.01f);
     }
 
     [Fact]

@@ -47,13 +47,14 @@ public sealed class SavedProgressTests
         _store.SetInt("Reward", reward);
         _store.SetInt("TotalReward", total);
         var progress = Progress;
-        Assert.Equal(reward + total, progress.Balance);
+        // A negative stored total counts as no coins.
+        Assert.Equal(Math.Max(0, reward) + Math.Max(0, total), progress.Balance);
         Assert.Equal(paid, progress.CanAfford(price));
 
         Assert.Equal(paid, progress.Spend(price));
         Assert.Equal(rewardAfter, _store.GetInt("Reward"));
         Assert.Equal(totalAfter, _store.GetInt("TotalReward"));
-        Assert.Equal(rewardAfter + totalAfter, progress.Balance);
+        Assert.Equal(Math.Max(0, rewardAfter) + Math.Max(0, totalAfter), progress.Balance);
     }
 
     [Fact]

@@ -45,11 +45,13 @@ public sealed class ScreenEffectsTests : IDisposable
 
     private static int RiseFrames(List<float> samples) => Steps(samples).Count(d => d > 0);
 
-    private OverlayDrawCall Draw()
+    private OverlayDrawCall Draw() => Assert.Single(DrawCalls());
+
+    private List<OverlayDrawCall> DrawCalls()
     {
         var painter = new RecordingOverlayPainter(800, 600);
         OverlayPass.DrawAll(_host.Engine, painter);
-        return Assert.Single(painter.Calls);
+        return painter.Calls;
     }
 
     [Fact]
@@ -111,7 +113,7 @@ public sealed class ScreenEffectsTests : IDisposable
     }
 
     [Fact]
-    public void At_time_scale_zero_a_fade_stands_still_and_its_overlay_keeps_its_darkness()
+    public void At_time_scale_zero_a_fade_stands_still_and_its_overlay_stays_off_the_dialog_that_stopped_it()
     {
         var done = false;
         Fades.FadeIN(() => done = true);
@@ -120,10 +122,12 @@ public sealed class ScreenEffectsTests : IDisposable
         var held = Fades.Opacity;
         _host.Frames(600);
         Assert.Equal(held, Fades.Opacity);
-        Assert.Equal(held, Draw().Tint.A);
+        // A frozen black overlay would hide the pause dialog under it.
+        Assert.Empty(DrawCalls());
         Assert.False(done);
 
         _host.Engine.Time.TimeScale = 1;
+        Assert.Equal(held, Draw().Tint.A);
         _host.Seconds(4);
         Assert.True(done);
     }

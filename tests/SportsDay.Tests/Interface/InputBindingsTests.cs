@@ -1,10 +1,25 @@
+using System.Numerics;
 using SportsDay.Platform;
 
 namespace SportsDay.Tests.Interface;
 
 public sealed class InputBindingsTests
 {
-    private static HeadlessHost Host() => UiFixture.Host((_, _) => { });
+    private static readonly string[] ButtonNames = ["Jump", "Fire", "Kick", "Reverse", "View"];
+
+    /// <summary>A play screen with a stick and one on-screen button for every bound button, all shown.</summary>
+    private static HeadlessHost Host() => UiFixture.Host((_, canvas) =>
+    {
+        UiFixture.Element(canvas, "stick", new(-500, -250), new(150, 150)).Object.AddComponent<OnScreenJoystick>();
+        for (var i = 0; i < ButtonNames.Length; i++)
+        {
+            var button = UiFixture.Element(canvas, ButtonNames[i], new(-200 + i * 120, -250), new(100, 100)).Object
+                .AddComponent<OnScreenButton>();
+            button.ButtonName = ButtonNames[i];
+        }
+        // A dialog that covers the whole screen when switched on.
+        UiFixture.Panel(canvas, "dialog", Vector2.Zero, new(1280, 720)).Object.SetActive(false);
+    });
 
     [Theory]
     [InlineData(Key.A, "Horizontal", -1f)]
@@ -76,5 +91,54 @@ public sealed class InputBindingsTests
         InputBindings.Of(host.Engine).Enabled = false;
         host.Frame();
         Assert.Equal(0f, host.Input.GetAxis("Horizontal"));
+    }
+
+    public static TheoryData<string, Action<HeadlessHost>> HiddenControls => new()
+    {
+        { "stick and button switched off", h => { h.Get<UiRect>("Canvas/stick").Object.SetActive(false); Hide(h); } },
+        { "canvas hidden", h => h.Engine.Scenes.Find("Canvas")!.SetActive(false) },
+        { "covered by a dialog", h => h.Engine.Scenes.Find("Canvas")!.Find("dialog")!.SetActive(true) },
+    };
+
+    private static void Hide(HeadlessHost host)
+    {
+        foreach (var name in ButtonNames) host.Engine.Scenes.Find("Canvas")!.Find(name)!.SetActive(false);
+    }
+
+    [Theory]
+    [MemberData(nameof(HiddenControls))]
+    public void Keys_and_pad_feed_nothing_while_the_on_screen_controls_for_them_are_not_shown(string why,
+        Action<HeadlessHost> hide)
+    {
+        using var host = Host();
+        host.Device.Hold(Key.W);
+        host.Device.Hold(Key.Space);
+        host.Device.SetPadAxis(0, 1f);
+        host.Frame();
+        Assert.Equal(1f, host.Input.GetAxis("Vertical"));
+        Assert.True(host.Input.GetButton("Jump"));
+
+        hide(host);
+        host.Frame();
+        Assert.True(host.Input.GetAxis("Vertical") == 0f, why);
+        Assert.Equal(0f, host.Input.GetAxis("Horizontal"));
+        Assert.False(host.Input.GetButton("Jump"));
+        Assert.True(host.Input.GetButtonUp("Jump"));
+        host.Device.Release(Key.Space);
+        host.Device.Hold(Key.Space);
+        host.Frame();
+        Assert.False(host.Input.GetButtonDown("Jump"));
+    }
+
+    [Fact]
+    public void A_shown_jump_button_does_not_let_the_keys_steer_without_a_stick()
+    {
+        using var host = Host();
+        host.Get<UiRect>("Canvas/stick").Object.SetActive(false);
+        host.Device.Hold(Key.D);
+        host.Device.Hold(Key.Space);
+        host.Frame();
+        Assert.Equal(0f, host.Input.GetAxis("Horizontal"));
+        Assert.True(host.Input.GetButton("Jump"));
     }
 }

@@ -48,6 +48,46 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void A_main_button_takes_the_focus_once_uncovered_so_the_first_Enter_presses_it_and_again_when_shown_anew()
+    {
+        var log = new List<string>();
+        using var host = Grid(log, canvas =>
+        {
+            UiFixture.Panel(canvas, "cover", Vector2.Zero, new(1280, 720));
+            var dialog = UiFixture.Element(canvas, "dialog", Vector2.Zero, new(600, 400)).Object;
+            UiFixture.Button(dialog, "ok", new(-100, 0), new(160, 80), log).TakesFirstFocus = true;
+            UiFixture.Button(dialog, "also", new(100, 0), new(160, 80), log).TakesFirstFocus = true;
+            dialog.SetActive(false);
+        });
+        var ui = host.Ui();
+        var br = host.Get<Button>("Canvas/br");
+        br.TakesFirstFocus = true;
+        br.Object.SetActive(false);
+        br.Object.SetActive(true);
+        host.Frame();
+        Assert.Null(ui.Focused); // under the cover nothing can take it
+
+        host.Engine.Scenes.Find("Canvas")!.Find("cover")!.SetActive(false);
+        host.Frame();
+        Assert.Same(br, ui.Focused);
+        host.PressKey(Key.Enter);
+        Assert.Equal(["br"], log);
+
+        // A dialog's first main button wins over the one offered with it, each time the dialog opens.
+        var dialog = host.Engine.Scenes.Find("Canvas")!.Find("dialog")!;
+        for (var open = 0; open < 2; open++)
+        {
+            dialog.SetActive(true);
+            host.Frame();
+            Assert.Equal("ok", ui.Focused?.Name);
+            host.PressKey(Key.Right);
+            Assert.Equal("also", ui.Focused?.Name);
+            dialog.SetActive(false);
+            host.Frame();
+        }
+    }
+
+    [Fact]
     public void Tab_walks_the_buttons_in_hierarchy_order_and_skips_covered_ones()
     {
         var log = new List<string>();

@@ -68,8 +68,15 @@ public sealed class UiDrawerTests
         // The focus ring follows the focused button's body; the press hid it.
         var ring = hovered.Single(c => c.Kind == UiPaintKind.FillRoundedRect && c.OutlineColor == drawer.FocusColor);
         Assert.True(ring.Rect.Width > 300f && ring.Rect.Center.X < BodyOf("hover", hovered).Rect.Left);
+        // Thick, and edged in dark so that it reads on light and dark backgrounds alike.
+        var edge = hovered.Single(c => c.Kind == UiPaintKind.FillRoundedRect && c.OutlineColor == drawer.FocusEdgeColor);
+        Assert.True(ring.OutlineThickness >= 12f, $"ring {ring.OutlineThickness} px at a scale of 1.5");
+        Assert.True(edge.Rect.Width > ring.Rect.Width && edge.Rect.Center == ring.Rect.Center);
+        Assert.True(Luminance(ring.OutlineColor) - Luminance(edge.OutlineColor) > 0.6f);
         Assert.DoesNotContain(calls, c => c.OutlineColor == drawer.FocusColor);
     }
+
+    private static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     [Fact]
     public void Recorded_text_is_measured_at_a_fixed_width_per_character()

@@ -73,13 +73,54 @@ public sealed class CharacterSelectionTests : IDisposable
         Press("RightButton", 4);
         Assert.Equal(("1300", true), (Price, LockShown));
 
+        var select = _game.Get<UiRect>("CharacterSelection/SelectButton");
+        var rest = select.AnchoredPosition;
         _game.Click("CharacterSelection/SelectButton");
         Assert.Equal(bought, _game.Progress.IsPlayerUnlocked(5));
         Assert.Equal((left.ToString(), !bought), (Coins, LockShown));
         Assert.Equal(left, _game.Progress.Balance);
         Assert.False(_game.Object("CharacterSelection/LoadingPanel").ActiveSelf);
-        _game.Seconds(3f);
+
+        // Too few coins: the button shakes, a soft "no" plays and the hint says how coins are earned.
+        var swing = 0f;
+        for (var i = 0; i < 10; i++)
+        {
+            _game.Host.Frame();
+            swing = MathF.Max(swing, MathF.Abs(select.AnchoredPosition.X - rest.X));
+        }
+        Assert.Equal(!bought, swing > 5f);
+        Assert.Equal(!bought, AudioMixer.Of(_game.Engine).History.Contains(SoundPaths.NotEnough));
+        Assert.Equal(!bought, Selection.IsCoinHintShown);
+        if (!bought) Assert.Equal(CharacterSelection.CoinHintText, Selection.coinHint!.Text);
+        _game.Seconds(CharacterSelection.CoinHintTime);
+        Assert.Equal(rest, select.AnchoredPosition);
+        Assert.False(Selection.IsCoinHintShown);
         Assert.Equal(GameScenes.CharacterSelection, _game.Scene);
+    }
+
+    [Fact]
+    public void The_coin_hint_goes_when_another_kid_comes_into_view()
+    {
+        _game.Open(GameScenes.CharacterSelection);
+        Press("RightButton");
+        _game.Click("CharacterSelection/SelectButton");
+        Assert.True(Selection.IsCoinHintShown);
+        Press("RightButton");
+        Assert.False(Selection.IsCoinHintShown);
+    }
+
+    [Fact]
+    public void The_purse_and_the_price_tag_do_not_look_alike()
+    {
+        _game.Open(GameScenes.CharacterSelection);
+        var purse = _game.Get<Image>("CharacterSelection/CoinBalance");
+        var tag = _game.Get<Image>("CharacterSelection/PriceTag");
+        Assert.NotEqual(purse.Tint, tag.Tint);
+        Assert.NotEqual(purse.OutlineColor, tag.OutlineColor);
+        Assert.NotEqual(_game.Get<TextLabel>("CharacterSelection/CoinBalance/CoinText").Color,
+            _game.Get<TextLabel>("CharacterSelection/PriceTag/PriceText").Color);
+        Assert.Equal("My coins", _game.Get<TextLabel>("CharacterSelection/CoinBalance/Caption").Text);
+        Assert.Equal("Price", _game.Get<TextLabel>("CharacterSelection/PriceTag/Caption").Text);
     }
 
     [Fact]

@@ -25,24 +25,23 @@ public sealed class KeyboardTests : IDisposable
     {
         _game.Open(GameScenes.MainMenu);
         _game.Seconds(5.5f);
-        Key(Platform.Key.Tab);
-        Assert.Equal("PlayButton", _game.Ui.Focused?.Name); // the first key lands on play
+        Assert.Equal("PlayButton", _game.Ui.Focused?.Name); // focused from the start
         Key(Platform.Key.Enter);
         _game.Host.Frame();
         Assert.Equal(GameScenes.LevelSelection, _game.Scene);
 
-        // Page to the second level with the arrow button, then come back to select.
-        Key(Platform.Key.Tab);
+        // Right pages to the second level wherever the focus is; Enter still presses select.
+        Assert.Equal("SelectButton", _game.Ui.Focused?.Name);
         Key(Platform.Key.Right);
-        Assert.Equal("RightButton", _game.Ui.Focused?.Name);
-        Key(Platform.Key.Enter);
         _game.Seconds(0.6f);
         Assert.Equal(1, _game.Get<LevelSelection>("LevelSelection").CurrentLevel);
-        Key(Platform.Key.Down);
         Assert.Equal("SelectButton", _game.Ui.Focused?.Name);
         Key(Platform.Key.Enter); // locked: stays
         _game.Host.Frame();
         Assert.Equal((GameScenes.LevelSelection, 1), (_game.Scene, _game.Progress.CurrentLevel));
+        Key(Platform.Key.Left);
+        _game.Seconds(0.6f);
+        Assert.Equal(0, _game.Get<LevelSelection>("LevelSelection").CurrentLevel);
         Key(Platform.Key.Escape);
         _game.Host.Frame();
         Assert.Equal(GameScenes.MainMenu, _game.Scene);
@@ -69,14 +68,56 @@ public sealed class KeyboardTests : IDisposable
         Assert.Equal(GameScenes.MainMenu, _game.Scene);
     }
 
+    [Theory]
+    [InlineData(GameScenes.MainMenu, "", "PlayButton", GameScenes.LevelSelection)]
+    [InlineData(GameScenes.LevelSelection, "", "SelectButton", GameScenes.CharacterSelection)]
+    [InlineData(GameScenes.LevelSelection, "LevelSelection/FreePlayButton", "Mode0", GameScenes.LevelSelection)]
+    [InlineData(GameScenes.CharacterSelection, "", "SelectButton", GameScenes.CharacterSelection)]
+    public void The_main_button_of_each_screen_is_focused_from_the_start_and_the_first_enter_presses_it(int scene,
+        string opener, string main, int after)
+    {
+        _game.Progress.PlayerName = "Player1"; // a kid of one's own brings the Free Play button
+        _game.Progress.UnlockPlayer(1);
+        _game.Open(scene);
+        _game.Seconds(5.5f); // the main menu's loading panel slides away first
+        if (opener != "")
+        {
+            _game.Click(opener);
+            _game.Host.Frame();
+        }
+        Assert.Equal(main, _game.Ui.Focused?.Name);
+        var clicks = _game.Clicks;
+        Key(Platform.Key.Enter);
+        _game.Host.Frame();
+        Assert.True(_game.Clicks > clicks, "The first Enter was not heard.");
+        Assert.Equal(after, _game.Scene);
+    }
+
+    [Fact]
+    public void On_the_character_selection_left_and_right_change_the_kid_and_enter_still_selects()
+    {
+        _game.Open(GameScenes.CharacterSelection);
+        var selection = _game.Get<CharacterSelection>("CharacterSelection");
+        Assert.Equal("SelectButton", _game.Ui.Focused?.Name);
+        Key(Platform.Key.Right);
+        Key(Platform.Key.Right);
+        Assert.Equal(2, selection.CurrentIndex);
+        Key(Platform.Key.Left);
+        Assert.Equal(1, selection.CurrentIndex);
+        _game.Host.PressPad(PadButton.DPadLeft);
+        Assert.Equal(0, selection.CurrentIndex);
+        Assert.Equal("SelectButton", _game.Ui.Focused?.Name);
+        Assert.Equal("Player1", _game.Progress.PlayerName);
+    }
+
     [Fact]
     public void The_exit_question_can_be_answered_with_the_keyboard()
     {
         _game.Open(GameScenes.MainMenu);
         _game.Seconds(4.8f);
         Key(Platform.Key.Escape);
-        Key(Platform.Key.Tab);
-        Assert.Equal("NoButton", _game.Ui.Focused?.Name); // the safe answer comes first
+        _game.Host.Frame();
+        Assert.Equal("NoButton", _game.Ui.Focused?.Name); // the safe answer is focused as the question opens
         Key(Platform.Key.Right);
         Assert.Equal("YesButton", _game.Ui.Focused?.Name);
         Key(Platform.Key.Enter);

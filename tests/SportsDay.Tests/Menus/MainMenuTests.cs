@@ -98,6 +98,7 @@ public sealed class MainMenuTests : IDisposable
     {
         _game.Seconds(4.8f);
         _game.Click("MainMenu/Footer/RateButton");
+        _game.Seconds((float)MainMenuScene.LinkInterval);
         _game.Click("MainMenu/Footer/MoreGamesButton");
 
         Assert.Equal(new[] { "market://details?id=com.sportsday.kids", MenuLinks.MoreGamesPage() }, _game.Platform.OpenedLinks);

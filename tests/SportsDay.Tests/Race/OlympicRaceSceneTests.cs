@@ -158,6 +158,7 @@ public sealed class OlympicRaceSceneTests
         Assert.Equal(5, level.Progress.Positions);
         Assert.Equal(120, level.Progress.Reward);
         Assert.True(level.Controller.GameOverDialoge!.ActiveSelf);
+        Assert.Equal("You came 5th. Finish in the top 3 to win!", level.Controller.gameOverReason!.Text);
         Assert.False(level.Controller.Nextbutton!.ActiveSelf);
         Assert.Same(level.Controller.GameOver, level.Controller.GameOverImage!.GetComponent<Image>()!.Sprite);
         Assert.Equal(1, level.Progress.Levels);

@@ -67,9 +67,15 @@ public sealed class LevelHudWindowTests
 
             demo.Hud.Controller.RestartGame();
             host.Frames(3);
-            demo.Hud.Controller.GameOverMessage(GameController.Lost);
+            demo.Hud.Controller.LostInPlace(5);
             host.Frames(3);
             Save(host, "gameover-lose" + suffix);
+
+            demo.Hud.Controller.RestartGame();
+            host.Frames(3);
+            demo.Hud.Controller.DefaultGameOver();
+            host.Frames(3);
+            Save(host, "gameover-timeout" + suffix);
         }
         finally
         {

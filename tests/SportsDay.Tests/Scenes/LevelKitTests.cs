@@ -108,6 +108,8 @@ public sealed class LevelKitTests
         Assert.True(GameController.IsGamePaused);
         Assert.True(level.Ui.IsShown(hud.PauseDialog));
         Assert.False(hud.PauseButton.Interactable);
+        level.Host.Frame();
+        Assert.Same(hud.ResumeButton, level.Ui.Focused); // the first Enter plays on
 
         // The stick is under the dialog's shade: a press there moves nothing.
         var kid = level.Demo.Walking.KidNamed("Player3")!;
@@ -157,6 +159,7 @@ public sealed class LevelKitTests
         Assert.False(hud.NextButton.Object.ActiveSelf);
         Assert.Same(hud.LosePicture, hud.GameOverImage.Sprite);
         AssertPressableSideBySide(level, hud.GameOverRestartButton, hud.GameOverMainMenuButton);
+        Assert.Same(hud.GameOverRestartButton, level.Ui.Focused);
 
         level.Host.PressKey(Key.Escape);
         level.Host.Frame();
@@ -171,6 +174,35 @@ public sealed class LevelKitTests
         Assert.Equal(1f, level.Engine.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData("timeout", 0, GameController.TimeRanOutText)]
+    [InlineData("place", 4, "You came 4th. Finish in the top 3 to win!")]
+    [InlineData("place", 5, "You came 5th. Finish in the top 3 to win!")]
+    [InlineData("place", 12, "You came 12th. Finish in the top 3 to win!")]
+    [InlineData("place", 22, "You came 22nd. Finish in the top 3 to win!")]
+    [InlineData("unexplained", 0, "")]
+    public void The_lost_dialog_says_why(string how, int place, string reason)
+    {
+        using var level = new DemoLevel();
+        var hud = level.Hud;
+        switch (how)
+        {
+            case "timeout":
+                hud.Controller.DefaultGameOver();
+                break;
+            case "place":
+                hud.Controller.LostInPlace(place);
+                break;
+            default:
+                hud.Controller.GameOverMessage(GameController.Lost);
+                break;
+        }
+        level.Host.Frame();
+        Assert.True(level.Ui.IsShown(hud.GameOverDialog));
+        Assert.Equal(reason, hud.LossReason.Text);
+        Assert.True(level.Ui.IsShown(hud.LossReason.Object));
+    }
+
     [Fact]
     public void After_a_win_the_dialog_lines_up_next_restart_and_main_menu()
     {
@@ -180,7 +212,9 @@ public sealed class LevelKitTests
         Assert.True(level.Host.RunUntil(() => hud.GameOverDialog.ActiveSelf, 4f));
         level.Host.Frame();
         AssertPressableSideBySide(level, hud.NextButton, hud.GameOverRestartButton, hud.GameOverMainMenuButton);
-        level.Host.Click(hud.NextButton);
+        Assert.Same(hud.NextButton, level.Ui.Focused);
+        Assert.Equal("", hud.LossReason.Text);
+        level.Host.PressKey(Key.Enter);
         Assert.Equal(GameScenes.LevelSelection, level.Engine.Scenes.ActiveIndex);
     }
 

@@ -12,6 +12,37 @@ public sealed class MenuWindowTests
     [WindowFact]
     public void Click_through_the_menus_at_1920x1080() => ClickThrough(1920, 1080);
 
+    /// <summary>The keyboard road: every screen opens with its main button in the focus ring, and Enter presses it.</summary>
+    [WindowFact]
+    public void The_keyboard_finds_each_screens_main_button_in_focus_from_the_start()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProgressKeys.Reward, 1000); // too few coins for any kid but the first
+        using var game = new WindowGame(1280, 720, store);
+        var ui = UserInterface.Of(game.Engine);
+        game.Seconds(5.5f);
+        Assert.Equal("PlayButton", ui.Focused?.Name);
+        game.Shot("focus-main");
+        game.Press(Key.Enter);
+        game.Seconds(0.5f);
+        Assert.Equal("SelectButton", ui.Focused?.Name);
+        game.Shot("focus-levels");
+        game.Press(Key.Enter);
+        game.Seconds(1f);
+        Assert.Equal(GameScenes.CharacterSelection, game.Scene);
+        Assert.Equal("SelectButton", ui.Focused?.Name);
+        game.Shot("focus-kids");
+        game.Press(Key.Right);
+        game.Seconds(0.7f);
+        game.Press(Key.Enter); // 3000 coins: too many
+        game.Seconds(0.1f);
+        game.Shot("focus-kids-too-few-coins");
+        game.Press(Key.Left);
+        game.Seconds(0.7f);
+        game.Press(Key.Enter);
+        Assert.True(game.Engine.Scenes.Find("CharacterSelection")!.Find("LoadingPanel")!.ActiveSelf);
+    }
+
     private static void ClickThrough(int width, int height)
     {
         var store = new MemoryKeyValueStore();

@@ -56,6 +56,7 @@ public sealed class LevelHud
     public SceneObject GameOverDialog { get; private set; } = null!;
     public Image GameOverImage { get; private set; } = null!;
     public TextLabel Score { get; private set; } = null!;
+    public TextLabel LossReason { get; private set; } = null!;
     public Button NextButton { get; private set; } = null!;
     public Button GameOverRestartButton { get; private set; } = null!;
     public Button GameOverMainMenuButton { get; private set; } = null!;
@@ -159,16 +160,21 @@ public sealed class LevelHud
         ResumeButton = MenuKit.Button(PauseDialog, "ResumeButton", "Resume", new Vector2(0f, 60f), size, MenuKit.Green, null);
         PauseRestartButton = MenuKit.Button(PauseDialog, "RestartButton", "Restart", new Vector2(0f, -75f), size, MenuKit.Orange, null);
         PauseMainMenuButton = MenuKit.Button(PauseDialog, "MainMenuButton", "Main Menu", new Vector2(0f, -210f), size, MenuKit.Blue, null);
+        ResumeButton.TakesFirstFocus = true;
         MenuKit.BackKey(PauseDialog, ResumeButton);
 
         WinPicture = ResultPictures.Win(engine);
         LosePicture = ResultPictures.TryAgain(engine);
         GameOverDialog = MenuKit.Dimmer(Dialogs, "GameOverDialoge");
         MenuKit.Card(GameOverDialog, "Card", Vector2.Zero, new Vector2(820f, 672f));
-        GameOverImage = MenuKit.Picture(GameOverDialog, "GameOverImage", WinPicture, new Vector2(0f, 128f),
-            new Vector2(ResultPictures.Width, ResultPictures.Height));
+        GameOverImage = MenuKit.Picture(GameOverDialog, "GameOverImage", WinPicture, new Vector2(0f, 150f),
+            new Vector2(ResultPictures.Width, ResultPictures.Height) * 0.875f);
+        // Why a level was lost, between the picture and the coins; empty after a win.
+        LossReason = MenuKit.Label(GameOverDialog, "gameOverReason", "", new Vector2(0f, -30f), new Vector2(780f, 64f), 36f,
+            MenuKit.Ink);
+        LossReason.OutlineColor = Color.White;
 
-        var scoreRow = MenuKit.Rect(GameOverDialog, "ScoreRow", new Vector2(0f, -96f), new Vector2(320f, 86f));
+        var scoreRow = MenuKit.Rect(GameOverDialog, "ScoreRow", new Vector2(0f, -106f), new Vector2(320f, 86f));
         var pill = scoreRow.Object.AddComponent<Image>();
         pill.Tint = MenuKit.Ink.WithAlpha(0.12f);
         pill.CornerRadius = 43f;
@@ -182,6 +188,9 @@ public sealed class LevelHud
             MenuKit.Orange, null, fontSize: 44f);
         GameOverMainMenuButton = MenuKit.Button(row.Object, "MainMenuButton", "Main Menu", Vector2.Zero, new Vector2(270f, 104f),
             MenuKit.Blue, null, fontSize: 44f);
+        // Next where it is offered, else Restart: the first Enter plays on.
+        NextButton.TakesFirstFocus = true;
+        GameOverRestartButton.TakesFirstFocus = true;
         // Under the game-over dialog Esc does nothing: only its buttons lead on.
         GameOverDialog.AddComponent<BackAction>();
     }
@@ -197,6 +206,7 @@ public sealed class LevelHud
         c.Nextbutton = NextButton.Object;
         c.GameOver = LosePicture;
         c.gameOverScore = Score;
+        c.gameOverReason = LossReason;
         c.raceWinSound = engine.Resources.Load<SoundClip>(SoundPaths.RaceWin);
         Controller = c;
 

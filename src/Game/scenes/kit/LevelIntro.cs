@@ -72,6 +72,8 @@ public sealed class LevelIntro
             canvas.GetComponent<Canvas>()!.SortOrder = 2;
             handle.SkipButton = MenuKit.Button(canvas, SkipButtonName, "Skip", new Vector2(-130f, 80f), new Vector2(200f, 90f),
                 MenuKit.Purple, intro.Skip_buttonClick, new Vector2(1f, 0f), 44f);
+            // Skip holds the focus through the intro, so the first Enter skips it and not the pause button.
+            handle.SkipButton.TakesFirstFocus = true;
 
             // The play interface, the walking controls and the markers come in with the intro.
             level.Hud.SetActive(false);

@@ -66,14 +66,23 @@ public static class CharacterSelectionSceneBuilder
         selection.buttonClick = MenuKit.Click(engine);
 
         MenuKit.Title(root, "Choose Your Player", 68f);
-        var coins = MenuKit.Card(root, "CoinBalance", Vector2.Zero, new Vector2(250f, 90f), MenuKit.Ink.WithAlpha(0.55f));
+        // The coins the player has: a dark purse in the corner with its caption, yellow on dark.
+        var coins = MenuKit.Card(root, "CoinBalance", Vector2.Zero, new Vector2(250f, 90f), MenuKit.Ink.WithAlpha(0.7f));
         var coinRect = coins.Object.GetComponent<UiRect>()!;
         coinRect.AnchorMin = coinRect.AnchorMax = MenuKit.TopRight;
-        coinRect.AnchoredPosition = new Vector2(-150f, -110f);
-        selection.totalcashyouhave = CoinRow(engine, coins.Object, "CoinText");
+        coinRect.AnchoredPosition = new Vector2(-150f, -120f);
+        coins.OutlineColor = MenuKit.Yellow;
+        MenuKit.Label(coins.Object, "Caption", "My coins", new Vector2(0f, 62f), new Vector2(240f, 40f), 28f, MenuKit.Cream);
+        selection.totalcashyouhave = CoinRow(engine, coins.Object, "CoinText", -80f, 30f, MenuKit.Yellow);
 
-        var price = MenuKit.Card(root, "PriceTag", new Vector2(0f, -190f), new Vector2(230f, 76f), MenuKit.Ink.WithAlpha(0.55f));
-        selection.carselectiontext = CoinRow(engine, price.Object, "PriceText");
+        // What the kid in view costs: a bright price tag under the kid, dark on cream, so it never reads as the purse.
+        var price = MenuKit.Card(root, "PriceTag", new Vector2(0f, -190f), new Vector2(330f, 76f), MenuKit.Cream);
+        price.OutlineColor = MenuKit.Orange;
+        price.OutlineThickness = 6f;
+        MenuKit.Label(price.Object, "Caption", "Price", new Vector2(-105f, 0f), new Vector2(100f, 60f), 32f, MenuKit.Orange)
+            .OutlineColor = Color.White;
+        selection.carselectiontext = CoinRow(engine, price.Object, "PriceText", -22f, 85f, MenuKit.Ink);
+        selection.carselectiontext.OutlineColor = Color.White;
 
         var padlock = MenuKit.Picture(root, "Lock", MenuArt.Padlock(engine), new Vector2(210f, -30f), new Vector2(110f, 130f));
         padlock.BlocksPointer = false;
@@ -81,11 +90,24 @@ public static class CharacterSelectionSceneBuilder
 
         var select = MenuKit.Button(root, "SelectButton", "Select", new Vector2(0f, -292f), new Vector2(320f, 110f),
             MenuKit.Green, selection.SelectButton, fontSize: 56f);
+        select.TakesFirstFocus = true;
+        selection.selectShake = select.Object.AddComponent<ButtonShake>();
+        selection.notEnoughSound = engine.Resources.Load<SoundClip>(SoundPaths.NotEnough);
+        // The hint is its own bubble beside the kid: a label on a purple card, hidden until a purchase falls short.
+        var hint = MenuKit.Card(root, "CoinHint", new Vector2(270f, 150f), new Vector2(420f, 150f), MenuKit.Purple);
+        hint.OutlineColor = Color.White;
+        hint.OutlineThickness = 5f;
+        hint.BlocksPointer = false;
+        selection.coinHint = hint.Object.AddComponent<TextLabel>();
+        selection.coinHint.FontSize = 30f;
+        selection.coinHint.OutlineColor = MenuKit.Ink;
+        selection.coinHint.OutlineThickness = 3f;
+        hint.Object.SetActive(false);
         selection.selectLabel = select.Object.GetComponent<TextLabel>();
-        MenuKit.IconButton(root, "LeftButton", MenuArt.ArrowLeft(engine), new Vector2(-470f, 0f), 130f, MenuKit.Orange,
-            selection.LeftButtonClick);
-        MenuKit.IconButton(root, "RightButton", MenuArt.ArrowRight(engine), new Vector2(470f, 0f), 130f, MenuKit.Orange,
-            selection.RightButtonClicked);
+        MenuKit.Arrows(MenuKit.IconButton(root, "LeftButton", MenuArt.ArrowLeft(engine), new Vector2(-470f, 0f), 130f,
+                MenuKit.Orange, selection.LeftButtonClick),
+            MenuKit.IconButton(root, "RightButton", MenuArt.ArrowRight(engine), new Vector2(470f, 0f), 130f, MenuKit.Orange,
+                selection.RightButtonClicked));
         var back = MenuKit.Button(root, "BackButton", "Back", new Vector2(120f, -110f), new Vector2(200f, 100f), MenuKit.Pink,
             selection.BackButton, MenuKit.TopLeft, 44f);
         MenuKit.BackKey(root, back);
@@ -138,10 +160,13 @@ public static class CharacterSelectionSceneBuilder
         return panel;
     }
 
-    private static TextLabel CoinRow(Engine engine, SceneObject holder, string labelName)
+    private static TextLabel CoinRow(Engine engine, SceneObject holder, string labelName, float coinX, float textX, Color colour)
     {
-        MenuKit.Picture(holder, "CoinIcon", MenuArt.Coin(engine), new Vector2(-80f, 0f), new Vector2(64f, 64f)).BlocksPointer =
+        MenuKit.Picture(holder, "CoinIcon", MenuArt.Coin(engine), new Vector2(coinX, 0f), new Vector2(60f, 60f)).BlocksPointer =
             false;
-        return MenuKit.Label(holder, labelName, "0", new Vector2(30f, 0f), new Vector2(160f, 80f), 48f, MenuKit.Yellow);
+        var label = MenuKit.Label(holder, labelName, "0", new Vector2(textX, 0f), new Vector2(150f, 80f), 48f, colour);
+        // A long number stays on the pill's one line rather than breaking into a column of digits.
+        label.Wrap = false;
+        return label;
     }
 }

@@ -53,13 +53,12 @@ public static class LevelSelectionSceneBuilder
             .BlocksPointer = false;
         selection.locks = lockCover.Transform;
 
-        // The first button in the hierarchy is where the keyboard's focus lands first.
         MenuKit.Button(root, "SelectButton", "Select", new Vector2(0f, -282f), new Vector2(320f, 120f), MenuKit.Green,
-            selection.Load_selected, fontSize: 56f);
-        MenuKit.IconButton(root, "LeftButton", MenuArt.ArrowLeft(engine), new Vector2(-470f, 10f), 130f, MenuKit.Orange,
-            selection.LeftButtonClick);
-        MenuKit.IconButton(root, "RightButton", MenuArt.ArrowRight(engine), new Vector2(470f, 10f), 130f, MenuKit.Orange,
-            selection.RightButtonClick);
+            selection.Load_selected, fontSize: 56f).TakesFirstFocus = true;
+        MenuKit.Arrows(MenuKit.IconButton(root, "LeftButton", MenuArt.ArrowLeft(engine), new Vector2(-470f, 10f), 130f,
+                MenuKit.Orange, selection.LeftButtonClick),
+            MenuKit.IconButton(root, "RightButton", MenuArt.ArrowRight(engine), new Vector2(470f, 10f), 130f, MenuKit.Orange,
+                selection.RightButtonClick));
         var freePlay = MenuKit.Button(root, "FreePlayButton", "Free Play", new Vector2(-150f, -110f), new Vector2(260f, 100f),
             MenuKit.Purple, null, MenuKit.TopRight, 44f);
         var back = MenuKit.Button(root, "BackButton", "Back", new Vector2(120f, -110f), new Vector2(200f, 100f), MenuKit.Pink,
@@ -119,6 +118,7 @@ public static class LevelSelectionSceneBuilder
             image.Sprite = LevelPictures.SpriteOf(engine, level.Number);
             image.CornerRadius = LevelPictures.CornerRadius * ThumbnailSize.X / LevelPictures.Width;
             MenuKit.Label(button.Object, "Name", level.Title, new Vector2(0f, -100f), new Vector2(260f, 50f), 32f);
+            button.TakesFirstFocus = i == 0;
             buttons.Add(button);
         }
         // The chosen mode wears a thick golden outline.

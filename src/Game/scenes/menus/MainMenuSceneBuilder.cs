@@ -18,6 +18,7 @@ public static class MainMenuSceneBuilder
     public static void Build(Engine engine)
     {
         engine.CreateObject("AdService").AddComponent<adstest>();
+        SaveNoticeBuilder.Ensure(engine);
         AddMusic(engine);
 
         var click = MenuKit.Click(engine);
@@ -27,7 +28,7 @@ public static class MainMenuSceneBuilder
         MenuKit.Background(root, engine);
         MenuKit.Label(root, "Title", "Sports Day", new Vector2(0f, 170f), new Vector2(1100f, 200f), 150f, MenuKit.Yellow);
         MenuKit.Button(root, "PlayButton", "Play", new Vector2(0f, -20f), new Vector2(380f, 140f), MenuKit.Green,
-            menu.Playbutton, fontSize: 72f);
+            menu.Playbutton, fontSize: 72f).TakesFirstFocus = true;
 
         var footer = MenuKit.Rect(root, "Footer", Vector2.Zero, new Vector2(1280f, 170f), MenuKit.Bottom);
         footer.Pivot = new Vector2(0.5f, 0f);
@@ -50,6 +51,7 @@ public static class MainMenuSceneBuilder
             MenuKit.Ink).OutlineColor = Color.White;
         var no = MenuKit.Button(card, "NoButton", "No", new Vector2(-140f, -80f), new Vector2(220f, 110f), MenuKit.Green,
             menu.On_noClick);
+        no.TakesFirstFocus = true; // a stray Enter keeps the child in the game
         MenuKit.Button(card, "YesButton", "Yes", new Vector2(140f, -80f), new Vector2(220f, 110f), MenuKit.Pink,
             menu.Onyesclick);
         exit.OnClick.AddListener(() => dialog.SetActive(true));

@@ -31,7 +31,8 @@ public static class MenuKit
     public static SceneObject Canvas(Engine engine, string name)
     {
         var o = engine.CreateObject(name);
-        o.AddComponent<Canvas>();
+        // Laid out from the centre at 16:9: a window dragged wider or taller must not push buttons off it.
+        o.AddComponent<Canvas>().KeepReferenceOnScreen = true;
         o.AddComponent<SoundSource>();
         return o;
     }
@@ -89,6 +90,19 @@ public static class MenuKit
     }
 
     /// <summary>A round button showing a picture, as the paging arrows.</summary>
+    /// <summary>
+    /// The Left and Right keys (and the pad's D-pad) press a paging screen's arrow buttons wherever the focus is, so
+    /// a keyboard player pages with the arrows as a mouse player does with the buttons; Up, Down and Tab still move
+    /// the focus.
+    /// </summary>
+    public static void Arrows(Button left, Button right)
+    {
+        left.Shortcut = Key.Left;
+        left.PadShortcut = PadButton.DPadLeft;
+        right.Shortcut = Key.Right;
+        right.PadShortcut = PadButton.DPadRight;
+    }
+
     public static Button IconButton(SceneObject parent, string name, Sprite icon, Vector2 position, float size, Color colour,
         Action? onClick)
     {

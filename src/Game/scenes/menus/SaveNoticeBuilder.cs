@@ -1,0 +1,43 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// The save notice: a card at the top of the screen, over every canvas of the game, hidden until there is
+/// something to tell. Made once with the first main menu and kept for the whole game.
+/// </summary>
+public static class SaveNoticeBuilder
+{
+    public const string ObjectName = "SaveNotice";
+
+    /// <summary>Above every other canvas of the game, dialogs included.</summary>
+    public const int SortOrder = 100;
+
+    public static SaveNotice Ensure(Engine engine)
+    {
+        if (engine.GetService<SaveNotice>() is { IsDestroyed: false } made) return made;
+        var root = MenuKit.Canvas(engine, ObjectName);
+        root.GetComponent<Canvas>()!.SortOrder = SortOrder;
+        var notice = root.AddComponent<SaveNotice>();
+        var card = MenuKit.Card(root, "Card", new Vector2(0f, -190f), new Vector2(1080f, 340f), MenuKit.Cream);
+        var rect = card.GetComponent<UiRect>()!;
+        rect.AnchorMin = rect.AnchorMax = MenuKit.Top;
+        card.Object.SetActive(false);
+        var title = MenuKit.Label(card.Object, "Title", "", new Vector2(0f, 120f), new Vector2(1000f, 70f), 46f, MenuKit.Pink);
+        title.OutlineColor = Color.White;
+        var message = MenuKit.Label(card.Object, "Message", "", new Vector2(0f, 10f), new Vector2(1020f, 150f), 28f, MenuKit.Ink);
+        message.OutlineThickness = 0f;
+        var ok = MenuKit.Button(card.Object, "OkButton", "OK", new Vector2(0f, -115f), new Vector2(200f, 80f), MenuKit.Green,
+            notice.OkClick, fontSize: 40f);
+        var click = MenuKit.Click(engine);
+        ok.OnClick.AddListener(() => MenuKit.PlayClick(root, click));
+        MenuKit.BackKey(card.Object, ok);
+        notice.panel = card.Object;
+        notice.title = title;
+        notice.message = message;
+        engine.Scenes.KeepAlive(root);
+        engine.Services[typeof(SaveNotice)] = notice;
+        return notice;
+    }
+}
