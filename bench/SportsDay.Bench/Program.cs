@@ -14,6 +14,7 @@ public static class Program
             ["startup"] = StartupProbe.Run,
             ["park"] = ParkBench.Run,
             ["race"] = RaceBench.Run,
+            ["basketball"] = BasketballBench.Run,
         };
         if (which != "all" && !benches.ContainsKey(which))
         {

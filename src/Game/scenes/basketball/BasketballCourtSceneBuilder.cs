@@ -89,10 +89,10 @@ public static class BasketballCourtSceneBuilder
         MissionPoint = new Vector3(0f, 0f, -0.6f),
         Park = new ParkOptions
         {
-            Size = new Vector2(90f, 90f),
+            Size = new Vector2(80f, 80f),
             Clear = ParkClearArea.Rectangle(new Vector2(0f, -4f), new Vector2(26f, 30f)),
             Seed = 11,
-            TreeDensity = 0.35f,
+            TreeDensity = 0.25f,
         },
         PodiumPosition = new Vector3(7f, 0f, -7f),
     };
