@@ -25,25 +25,8 @@ public static class BasketballBench
             var (flying, seconds) = Measure(host.Engine, kick, host.Frame, 2.0);
             Console.WriteLine($"basketball: {seconds * 1000 / Math.Max(1, flying):F2} ms per headless frame while a ball flies");
         }
-        if (OperatingSystem.IsLinux() && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("  window: skipped (no display)");
-            return;
-        }
-        using var window = DesktopHost.TryOpen(GameScenes.CreateTable(), Prepare,
-            new DesktopHostOptions
-            {
-                Audio = false,
-                ScriptedInput = true,
-                Store = new MemoryKeyValueStore(),
-                FirstScene = Scene,
-                Window = new WindowOptions { Width = 1280, Height = 720, VSync = false },
-            }, out var why);
-        if (window == null)
-        {
-            Console.WriteLine($"  window: skipped ({why})");
-            return;
-        }
+        using var window = BenchWindow.Open(Scene, Prepare);
+        if (window == null) return;
         var game = StartGame(window.Engine, window.Frame);
         for (var i = 0; i < 120; i++) Throw(window.Engine, game, window.Frame);
         var (frames, elapsed) = Measure(window.Engine, game, window.Frame, WindowSeconds);

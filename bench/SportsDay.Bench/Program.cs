@@ -14,6 +14,8 @@ public static class Program
             ["startup"] = StartupProbe.Run,
             ["park"] = ParkBench.Run,
             ["race"] = RaceBench.Run,
+            ["archery"] = ArcheryBench.Run,
+            ["hurdles"] = HurdleBench.Run,
             ["basketball"] = BasketballBench.Run,
         };
         if (which != "all" && !benches.ContainsKey(which))

@@ -31,25 +31,8 @@ public static class RaceBench
                           $"({cold.MsPerFrame:F2} ms per frame; {runs.Count} races run)");
         Console.WriteLine($"  {steady.BytesPerFrame:F0} managed bytes allocated per frame");
         Console.WriteLine($"  {steady.MsPerPhysicsStep:F3} ms per physics step ({steady.Bodies} bodies)");
-        if (OperatingSystem.IsLinux() && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("  window: skipped (no display)");
-            return;
-        }
-        using var window = DesktopHost.TryOpen(GameScenes.CreateTable(), Prepare,
-            new DesktopHostOptions
-            {
-                Audio = false,
-                ScriptedInput = true,
-                Store = new MemoryKeyValueStore(),
-                FirstScene = Scene,
-                Window = new WindowOptions { VSync = false },
-            }, out var why);
-        if (window == null)
-        {
-            Console.WriteLine($"  window: skipped ({why})");
-            return;
-        }
+        using var window = BenchWindow.Open(Scene, Prepare);
+        if (window == null) return;
         StartRace(window.Engine, window.Frame);
         for (var i = 0; i < 60; i++) Drive(window.Engine, window.Frame);
         var count = 0;

@@ -94,6 +94,10 @@ public sealed class GameController : Component
         CallLater(nameof(DefaultGameOver), LevelTimeout);
     }
 
+    // The pause and game-over dialogs stop game time; whichever way the level is left, the next scene starts
+    // with time running.
+    protected override void OnDestroyed() => Time.TimeScale = 1;
+
     /// <summary>Shows the first character named like the stored choice and hides the ones before it.</summary>
     public void ActivatePlayer()
     {

@@ -8,5 +8,11 @@ namespace SportsDay.Game;
 /// </summary>
 public sealed record GameLevel(int Number, Action<Engine> Build, bool EndsOnPodium = true)
 {
+    /// <summary>A race judged by the mission table: its race game manager, not a level controller, reports the result.</summary>
+    public bool JudgedByMissionTable { get; init; }
+
+    /// <summary>A stand-in for a level whose activity is still to come.</summary>
+    public bool IsStandIn { get; init; }
+
     public string Title => LevelPictures.Title(Number);
 }

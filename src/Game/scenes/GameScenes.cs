@@ -24,8 +24,8 @@ public static class GameScenes
     public static IReadOnlyList<GameLevel> BuiltLevels { get; } = new[]
     {
         new GameLevel(0, OlympicRaceSceneBuilder.Build),
-        LevelPlaceholderSceneBuilder.Level(1),
-        LevelPlaceholderSceneBuilder.Level(2),
+        new GameLevel(1, ArcheryRangeSceneBuilder.Build),
+        new GameLevel(2, HurdleRaceSceneBuilder.Build, EndsOnPodium: false) { JudgedByMissionTable = true },
         new GameLevel(3, BasketballCourtSceneBuilder.Build),
     };
 
@@ -40,10 +40,18 @@ public static class GameScenes
                 throw new ArgumentException($"Level {levels[k].Number} is listed at place {k}; levels go in order from 0.",
                     nameof(levels));
         var table = new SceneTable()
-            .Add(MainMenuName, MainMenuSceneBuilder.Build)
-            .Add(LevelSelectionName, e => LevelSelectionSceneBuilder.Build(e, levels))
-            .Add(CharacterSelectionName, CharacterSelectionSceneBuilder.Build);
-        foreach (var level in levels) table.Add(LevelSceneName(level.Number), level.Build);
+            .Add(MainMenuName, Running(MainMenuSceneBuilder.Build))
+            .Add(LevelSelectionName, Running(e => LevelSelectionSceneBuilder.Build(e, levels)))
+            .Add(CharacterSelectionName, Running(CharacterSelectionSceneBuilder.Build));
+        foreach (var level in levels) table.Add(LevelSceneName(level.Number), Running(level.Build));
         return table;
     }
+
+    // Every scene change sets game time running again: a scene opened while a pause or a game-over dialog had
+    // stopped it would otherwise stand still, its fades and waits frozen.
+    private static Action<Engine> Running(Action<Engine> build) => e =>
+    {
+        e.Time.TimeScale = 1f;
+        build(e);
+    };
 }

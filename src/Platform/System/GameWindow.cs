@@ -70,6 +70,7 @@ public sealed class GameWindow : IDisposable
             framed = answer.WorkArea is not null;
             desktop = answer.WorkArea ?? new PixelRect(0, 0, answer.Screen.Width, answer.Screen.Height);
         }
+        else desktop = WindowsDesktop.WorkArea();
         var size = new PixelSize(options.Width, options.Height);
         if (desktop is { } known) size = WindowFit.Fit(size, WindowFit.Room(known.Size, framed));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -60,7 +60,7 @@ public sealed class ChildPilot
     }
 
     /// <summary>Runs the race from GO until the kid's finish counts; the game time it took, or null.</summary>
-    public double? RunToFinish(double maxSeconds)
+    public double? RunToFinish(double maxSeconds, Action? afterFrame = null)
     {
         var from = level.Now;
         var frames = (int)(maxSeconds * 70);
@@ -69,6 +69,7 @@ public sealed class ChildPilot
             if (level.Now - from > maxSeconds || frames-- <= 0) return null;
             Step();
             level.Headless!.Frame();
+            afterFrame?.Invoke();
         }
         level.Engine.Input.SetAxis("Horizontal", 0f);
         level.Engine.Input.SetAxis("Vertical", 0f);

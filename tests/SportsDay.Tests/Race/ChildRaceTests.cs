@@ -12,21 +12,31 @@ public sealed class ChildRaceTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void A_child_who_never_jumps_finishes_within_two_minutes_of_the_go(int seed)
+    public void A_child_who_never_jumps_finishes_within_two_minutes_of_the_go_always_in_view(int seed)
     {
         using var level = new OlympicRaceLevel();
         level.SkipIntro();
         level.WalkToPointAndStart();
         var pilot = new ChildPilot(level, seed);
+        // No flag pole, banner post or arch pillar comes between the rendering camera and the kid.
+        var sight = new ClearView { posts = StadiumSetPiece.Posts(OlympicRaceSceneBuilder.Track).ToArray(), margin = 0f };
+        var camera = level.Brain.Object.Transform;
+        var hidden = 0;
 
-        var took = pilot.RunToFinish(120);
+        var took = pilot.RunToFinish(120, () =>
+        {
+            var eye = level.PlayerRacer.Transform.Position + new Vector3(0f, 1.1f, 0f);
+            if (sight.ClearShare(eye, camera.Position) < 0.98f) hidden++;
+        });
 
-        Assert.True(took.HasValue, $"no finish was counted within 120 s (waypoint {level.PlayerLaps.CurrentWaypointnumber + 1})");
+        Assert.True(took.HasValue, $"no finish was counted within 120 s: {Where(level)}");
         Assert.True(GameController.IsGameOver);
         Assert.InRange(level.Progress.Positions, 1, OlympicRaceSceneBuilder.RunnerCount + 1);
-        // Every hurdle row of the kid's lane lay in its way; each was knocked over rather than holding it up.
+        // The hurdles in the kid's way were knocked over rather than holding it up.
         var knocked = level.Engine.Scenes.FindComponents<KnockOverHurdle>().Sum(k => k.TippedCount);
-        Assert.InRange(knocked, 1, OlympicRaceSceneBuilder.HurdleRows.Count * 2);
+        Assert.InRange(knocked, OlympicRaceSceneBuilder.HurdleRows.Count,
+            OlympicRaceSceneBuilder.HurdleRows.Count * OlympicRaceSceneBuilder.Track.LaneCount);
+        Assert.Equal(0, hidden);
     }
 
     [Theory]
@@ -40,7 +50,8 @@ public sealed class ChildRaceTests
         level.WalkToPointAndStart();
         var pilot = new ChildPilot(level, seed) { JumpsHurdles = true };
 
-        Assert.NotNull(pilot.RunToFinish(120));
+        var took = pilot.RunToFinish(120);
+        Assert.True(took.HasValue, $"no finish within 120 s: {Where(level)}");
 
         Assert.InRange(level.Progress.Positions, 1, 3);
         level.RunFor(3);
@@ -48,6 +59,10 @@ public sealed class ChildRaceTests
         level.RunFor(3);
         Assert.True(level.Controller.Nextbutton!.ActiveSelf);
     }
+
+    private static string Where(OlympicRaceLevel level) =>
+        $"waypoint {level.PlayerLaps.CurrentWaypointnumber + 1}, at {level.PlayerRacer.Transform.Position}, game time {level.Now:0.0}, " +
+        $"time scale {level.Engine.Time.TimeScale}, over {GameController.IsGameOver}, place {level.PlayerLaps.Position}";
 
     [Fact]
     public void A_kid_steering_hard_into_the_outer_rail_is_turned_along_it_and_keeps_running()
@@ -116,6 +131,16 @@ public sealed class ChildRaceTests
         Assert.True(Vector3.Dot(frame.Up, Vector3.Up) < 0.3f, "the hit hurdle did not tip over");
         // Its landing point for the computer runners stays where it was.
         Assert.Equal(0f, frame.Parent!.GetChild(0).LocalPosition.Y - OlympicRaceSceneBuilder.RunnerPivotLift, 3);
+
+        // Back before the row in another lane, the kid runs through that lane's hurdle, which tips as it passes.
+        var other = track.LaneOffset(OlympicRaceSceneBuilder.PlayerLane + 2);
+        var again = track.Sample(track.LapLengthAt(other) - 14f, other, out var ahead);
+        level.PlayerRacer.GetComponent<RigidBody>()!.Teleport(again, Transform.LookRotation(ahead, Vector3.Up));
+        level.Headless!.Frame();
+        Assert.True(level.RunUntil(() => level.PlayerRacer.Transform.Position.X > 1f, 4), "the kid was held up by the row again");
+        Assert.False(runner.IsPushedBack);
+        Assert.Equal(2, row.TippedCount);
+        Assert.True(row.IsTipped(row.frames[OlympicRaceSceneBuilder.PlayerLane + 2]!));
     }
 
     [Fact]

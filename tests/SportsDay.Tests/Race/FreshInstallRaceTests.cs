@@ -11,29 +11,68 @@ public sealed class KeyboardRaceTests
     public void A_fresh_install_plays_the_race_to_the_podium_with_the_keyboard_alone()
     {
         var (host, store) = FreshInstall.Open();
-        var ui = UserInterface.Of(host.Engine);
-        void TabTo(string name)
-        {
-            for (var i = 0; i < 12 && ui.Focused?.Name != name; i++) host.PressKey(Key.Tab);
-            Assert.Equal(name, ui.Focused?.Name);
-            host.PressKey(Key.Enter);
-            host.Frame();
-        }
+        using var _ = host;
+        FreshInstall.WinTheRaceWithKeys(host, store);
+    }
+}
 
+/// <summary>From a fresh install to the podium with nothing but the mouse.</summary>
+public sealed class MouseRaceTests
+{
+    [Fact]
+    public void A_fresh_install_plays_the_race_to_the_podium_with_the_mouse_alone()
+    {
+        var (host, store) = FreshInstall.Open();
+        using var _ = host;
+        FreshInstall.WinTheRaceWithMouse(host, store);
+    }
+}
+
+/// <summary>The game as a fresh install starts it: an empty store, the real scene table, silent clips.</summary>
+internal static class FreshInstall
+{
+    public static (HeadlessHost Host, MemoryKeyValueStore Store) Open()
+    {
+        var store = new MemoryKeyValueStore();
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store });
+        GameSetup.Configure(host.Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        return (host, store);
+    }
+
+    /// <summary>Moves the focus with Tab to the button named so and presses it with Enter.</summary>
+    public static void TabTo(HeadlessHost host, string name)
+    {
+        var ui = UserInterface.Of(host.Engine);
+        for (var i = 0; i < 12 && ui.Focused?.Name != name; i++) host.PressKey(Key.Tab);
+        Assert.Equal(name, ui.Focused?.Name);
+        host.PressKey(Key.Enter);
+        host.Frame();
+    }
+
+    /// <summary>The button at a path under a root object of the open scene, as "MainMenu/PlayButton".</summary>
+    public static Button ButtonAt(HeadlessHost host, string path)
+    {
+        var parts = path.Split('/', 2);
+        return host.Engine.Scenes.Find(parts[0])!.Find(parts[1])!.GetComponent<Button>()!;
+    }
+
+    /// <summary>From the main menu to the race's game-over dialog after a win, with the keyboard alone.</summary>
+    public static void WinTheRaceWithKeys(HeadlessHost host, MemoryKeyValueStore store)
+    {
         host.Load(GameScenes.MainMenu);
         host.Seconds(5.5f);
-        TabTo("PlayButton");
+        TabTo(host, "PlayButton");
         Assert.Equal(GameScenes.LevelSelection, host.Engine.Scenes.ActiveIndex);
-        TabTo("SelectButton");
+        TabTo(host, "SelectButton");
         Assert.Equal(GameScenes.CharacterSelection, host.Engine.Scenes.ActiveIndex);
-        TabTo("SelectButton");
+        TabTo(host, "SelectButton");
         Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == GameScenes.FirstLevel, 5));
         if (AdDisplay.Of(host.Engine).IsBlockingInput) host.PressKey(Key.Escape);
 
-        using var level = new OlympicRaceLevel(host);
+        var level = new OlympicRaceLevel(host);
         level.Autopilot.UseKeys = true;
         host.Frames(2);
-        TabTo(OlympicRaceSceneBuilder.SkipButtonName);
+        TabTo(host, OlympicRaceSceneBuilder.SkipButtonName);
         Assert.True(level.RunUntil(() => !level.IntroObject!.ActiveSelf, 4), "The intro did not end on its skip.");
 
         level.Autopilot.Target = () => level.Race.triggePoint!.Transform.Position;
@@ -49,33 +88,21 @@ public sealed class KeyboardRaceTests
         Assert.True(level.Controller.Nextbutton!.ActiveSelf);
         Assert.Equal(2, store.GetInt(ProgressKeys.Levels, 1));
     }
-}
 
-/// <summary>From a fresh install to the podium with nothing but the mouse.</summary>
-public sealed class MouseRaceTests
-{
-    [Fact]
-    public void A_fresh_install_plays_the_race_to_the_podium_with_the_mouse_alone()
+    /// <summary>From the main menu to the race's game-over dialog after a win, with the mouse alone.</summary>
+    public static void WinTheRaceWithMouse(HeadlessHost host, MemoryKeyValueStore store)
     {
-        var (host, store) = FreshInstall.Open();
-        Button ButtonAt(string path)
-        {
-            var parts = path.Split('/', 2);
-            return host.Engine.Scenes.Find(parts[0])!.Find(parts[1])!.GetComponent<Button>()!;
-        }
-
         host.Load(GameScenes.MainMenu);
         host.Seconds(5.5f);
-        host.Click(ButtonAt("MainMenu/PlayButton"));
+        host.Click(ButtonAt(host, "MainMenu/PlayButton"));
         host.Frame();
-        host.Click(ButtonAt("LevelSelection/SelectButton"));
+        host.Click(ButtonAt(host, "LevelSelection/SelectButton"));
         host.Frame();
-        host.Click(ButtonAt("CharacterSelection/SelectButton"));
+        host.Click(ButtonAt(host, "CharacterSelection/SelectButton"));
         Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == GameScenes.FirstLevel, 5));
-        if (AdDisplay.Of(host.Engine).IsBlockingInput) host.ClickAt(AdCardLayout.CloseButtonCentre(host.Screen.Width, host.Screen.Height));
-        Assert.False(AdDisplay.Of(host.Engine).IsBlockingInput);
+        CloseAdvertWithMouse(host);
 
-        using var level = new OlympicRaceLevel(host);
+        var level = new OlympicRaceLevel(host);
         level.Autopilot.UseMouse = true;
         level.SkipIntro();
         level.Autopilot.Target = () => level.Race.triggePoint!.Transform.Position;
@@ -90,16 +117,11 @@ public sealed class MouseRaceTests
         level.RunFor(5.5);
         Assert.True(level.Controller.Nextbutton!.ActiveSelf);
     }
-}
 
-/// <summary>The game as a fresh install starts it: an empty store, the real scene table, silent clips.</summary>
-internal static class FreshInstall
-{
-    public static (HeadlessHost Host, MemoryKeyValueStore Store) Open()
+    /// <summary>Closes an advert that covers the level with a click on its close button.</summary>
+    public static void CloseAdvertWithMouse(HeadlessHost host)
     {
-        var store = new MemoryKeyValueStore();
-        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store });
-        GameSetup.Configure(host.Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
-        return (host, store);
+        if (AdDisplay.Of(host.Engine).IsBlockingInput) host.ClickAt(AdCardLayout.CloseButtonCentre(host.Screen.Width, host.Screen.Height));
+        Assert.False(AdDisplay.Of(host.Engine).IsBlockingInput);
     }
 }

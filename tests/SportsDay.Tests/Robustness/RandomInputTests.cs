@@ -70,7 +70,7 @@ public sealed class RandomInputTests(ITestOutputHelper output)
     /// <summary>Random input until the start scene has had its frames; a scene left for long is opened again.</summary>
     private static (string? Failure, int Frames, HashSet<int> ScenesSeen) Run(HeadlessHost host, int scene, int seed)
     {
-        const int ElsewhereBeforeReturn = 300;
+        const int ElsewhereBeforeReturn = 120;
         var random = new Random(seed);
         host.Load(scene);
         var lastAnswer = host.Engine.Time.UnscaledTime;
@@ -95,7 +95,12 @@ public sealed class RandomInputTests(ITestOutputHelper output)
             where = host.Engine.Scenes.ActiveIndex;
             seen.Add(where);
             if (where == scene) inScene++;
-            else if (++elsewhere % ElsewhereBeforeReturn == 0) host.Load(scene);
+            else if (++elsewhere % ElsewhereBeforeReturn == 0)
+            {
+                // Every way out of a level that the game offers sets the clock going again; so does this one.
+                host.Engine.Time.TimeScale = 1f;
+                host.Load(scene);
+            }
 
             var now = host.Engine.Time.UnscaledTime;
             if (frame % 20 == 0 && CanAnswer(host)) lastAnswer = now;
@@ -103,7 +108,7 @@ public sealed class RandomInputTests(ITestOutputHelper output)
                 return ($"Stuck: nothing to press for {now - lastAnswer:0} s at frame {frame} (seed {seed}) in scene {where}.", frame, seen);
             if (!InTransition(host)) lastSettled = now;
             if (now - lastSettled >= LongestTransition)
-                return ($"Stuck: a page change or level loading still runs after {now - lastSettled:0} s at frame {frame} (seed {seed}) in scene {where}.", frame, seen);
+                return ($"Stuck: a page change or level loading still runs after {now - lastSettled:0} s at frame {frame} (seed {seed}) in scene {where} ({Describe(host)}).", frame, seen);
             if (frame % 500 == 0 && Outside(host) is { } lost)
                 return ($"'{lost.Name}' is at {lost.Transform.Position} at frame {frame} (seed {seed}) in scene {where}.", frame, seen);
         }
@@ -170,6 +175,19 @@ public sealed class RandomInputTests(ITestOutputHelper output)
         var scenes = host.Engine.Scenes;
         if (scenes.FindComponent<LevelSelection>() is { IsSwapping: true }) return true;
         return scenes.FindComponent<CharacterSelection>() is { loading: { } panel } && panel.Object.ActiveSelf;
+    }
+
+    private static string Describe(HeadlessHost host)
+    {
+        var ads = AdDisplay.Of(host.Engine);
+        var parts = new List<string> { $"time scale {host.Engine.Time.TimeScale}", $"advert {ads.Card}" };
+        if (host.Engine.Scenes.FindComponent<CharacterSelection>() is { loading: { } panel })
+        {
+            parts.Add($"loading panel at {panel.Object.GetComponent<UiRect>()?.AnchoredPosition}");
+            foreach (var child in panel.Children)
+                parts.Add($"{child.Object.Name} at {child.Object.GetComponent<UiRect>()?.AnchoredPosition}");
+        }
+        return string.Join(", ", parts);
     }
 
     /// <summary>An object whose position is no longer a number, or null.</summary>

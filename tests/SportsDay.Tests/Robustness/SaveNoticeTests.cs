@@ -45,11 +45,16 @@ public sealed class SaveNoticeTests : IDisposable
     }
 
     [Fact]
-    public void Esc_puts_the_notice_away_before_it_reaches_the_menu_below()
+    public void A_second_copy_says_the_game_is_already_open_and_Esc_puts_that_away_before_the_menu_below()
     {
-        using var game = new MenuGame(store: new MemoryKeyValueStore(
-            new SaveProblem(SaveProblemKind.InUseElsewhere, _folder.Path, "another copy")));
+        var path = _folder.File("progress.db");
+        using var first = new MenuGame(store: SqliteKeyValueStore.Open(path, TextWriter.Null));
+        first.Open(GameScenes.MainMenu);
+        Assert.False(Card(first).ActiveInHierarchy);
+
+        using var game = new MenuGame(store: SqliteKeyValueStore.Open(path, TextWriter.Null));
         game.Open(GameScenes.MainMenu);
+        Assert.True(Card(game).ActiveInHierarchy);
         Assert.Contains("already open", Said(game));
 
         game.Host.PressKey(Key.Escape);

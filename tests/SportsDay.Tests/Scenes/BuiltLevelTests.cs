@@ -8,11 +8,57 @@ namespace SportsDay.Tests.Scenes;
 /// <summary>What every built level scene must hold, checked over the scene table's levels as a player meets them.</summary>
 public sealed class BuiltLevelTests
 {
+    /// <summary>The built levels a player walks through to a mission point.</summary>
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        foreach (var level in GameScenes.BuiltLevels) data.Add(level.Number);
+        foreach (var level in GameScenes.BuiltLevels)
+            if (!level.IsStandIn && !level.JudgedByMissionTable) data.Add(level.Number);
         return data;
+    }
+
+    /// <summary>The built races judged by the mission table.</summary>
+    public static TheoryData<int> JudgedRaces()
+    {
+        var data = new TheoryData<int>();
+        foreach (var level in GameScenes.BuiltLevels)
+            if (level.JudgedByMissionTable) data.Add(level.Number);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(JudgedRaces))]
+    public void Every_judged_race_has_its_judge_its_panels_and_the_chosen_kid_on_its_line(int number)
+    {
+        using var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = new MemoryKeyValueStore() });
+        GameSetup.Configure(host.Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        SavedProgress.Of(host.Engine).PlayerName = "Player4";
+        host.Load(GameScenes.FirstLevel + number);
+        host.Frame();
+        var scenes = host.Engine.Scenes;
+
+        // The race's own judge stands in for the level controller.
+        Assert.Empty(scenes.FindComponents<GameController>(includeInactive: true));
+        var judge = scenes.Find(GameManger.ObjectName)?.GetComponent<GameManger>();
+        Assert.NotNull(judge);
+        Assert.Equal(number, judge.CurrentLevel);
+        Assert.NotNull(judge.Controls);
+        Assert.NotNull(judge.rightcontrolmanager);
+        Assert.NotNull(judge.pauseDialog);
+        Assert.NotNull(judge.GameOverdialog);
+        Assert.NotNull(judge.levelmessages?.GetComponent<TextLabel>());
+        Assert.NotNull(judge.counterSrart?.GetComponent<Image>());
+        Assert.NotEmpty(judge.counterImages);
+        Assert.True(judge.stars.Length >= 3);
+        Assert.True(judge.messages.Length >= 3);
+        Assert.All(judge.messages, m => Assert.NotNull(m!.Object.GetComponent<TextLabel>()));
+        Assert.NotNull(judge.Object.GetComponent<SoundSource>());
+
+        var kid = scenes.Find("Player4");
+        Assert.NotNull(kid);
+        Assert.True(kid.ActiveInHierarchy);
+        Assert.Single(scenes.FindComponents<Charactercontroller>(includeInactive: true));
+        Assert.True(host.RunUntil(() => judge.Controls.ActiveSelf, 5), $"the race of level {number} never started");
     }
 
     [Theory]

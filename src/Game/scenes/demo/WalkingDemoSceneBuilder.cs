@@ -70,21 +70,7 @@ public static class WalkingDemoSceneBuilder
 
         var confetti = view.AddChild("Confetti");
         confetti.Transform.LocalPosition = new Vector3(0f, 3.5f, 0f);
-        var burst = confetti.AddComponent<ParticleEmitter>();
-        burst.Palette = new[]
-        {
-            Color.FromHex(0xFF6B8B), Color.FromHex(0x4D96FF), Color.FromHex(0x6BCB77), Color.FromHex(0xFFC93C),
-            Color.FromHex(0x9B5DE5), Color.FromHex(0xFF9F45),
-        };
-        burst.Looping = true;
-        burst.PlayOnStart = true;
-        burst.Rate = 60f;
-        burst.Lifetime = 2.2f;
-        burst.Gravity = 0.35f;
-        burst.StartSpeedMin = 1.5f;
-        burst.StartSpeedMax = 3.5f;
-        burst.StartSize = 0.12f;
-        burst.Radius = 1.2f;
+        LevelEffects.Confetti(confetti, 1.2f);
 
         var camera = view.AddChild("CheerCamera");
         camera.Transform.LocalPosition = new Vector3(0f, 3f, 7f);

@@ -11,14 +11,22 @@ public static class HudCard
 {
     public static readonly Vector2 Size = new(250f, 96f);
 
-    /// <summary>Builds the card; returns the label that shows its value.</summary>
-    public static TextLabel Build(SceneObject parent, string name, string caption, int row, string valueName, string value = "")
+    /// <summary>
+    /// Builds the card; returns the label that shows its value. <paramref name="extraWidth"/> widens the card
+    /// and its caption for a longer word.
+    /// </summary>
+    public static TextLabel Build(SceneObject parent, string name, string caption, int row, string valueName, string value = "",
+        float extraWidth = 0f)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var card = MenuKit.Card(parent, name, new Vector2(150f, -70f - row * (Size.Y + 10f)), Size, MenuKit.Ink.WithAlpha(0.55f));
+        var size = Size + new Vector2(extraWidth, 0f);
+        var card = MenuKit.Card(parent, name, new Vector2(25f + size.X / 2f, -70f - row * (Size.Y + 10f)), size,
+            MenuKit.Ink.WithAlpha(0.55f));
         var rect = card.Object.GetComponent<UiRect>()!;
         rect.AnchorMin = rect.AnchorMax = MenuKit.TopLeft;
-        MenuKit.Label(card.Object, name + "Caption", caption, new Vector2(-62f, 0f), new Vector2(110f, 80f), 34f, MenuKit.Cream);
-        return MenuKit.Label(card.Object, valueName, value, new Vector2(52f, 0f), new Vector2(140f, 80f), 44f, MenuKit.Yellow);
+        MenuKit.Label(card.Object, name + "Caption", caption, new Vector2(-62f - extraWidth / 2f, 0f), new Vector2(110f + extraWidth, 80f),
+            34f, MenuKit.Cream);
+        return MenuKit.Label(card.Object, valueName, value, new Vector2(52f + extraWidth / 2f, 0f), new Vector2(140f, 80f), 44f,
+            MenuKit.Yellow);
     }
 }

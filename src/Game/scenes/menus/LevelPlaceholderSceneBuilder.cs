@@ -12,7 +12,7 @@ public static class LevelPlaceholderSceneBuilder
     public const string NoteText = "This level is still being built.\nCome back soon!";
 
     /// <summary>A level entry for the scene table whose scene is this stand-in.</summary>
-    public static GameLevel Level(int number) => new(number, e => Build(e, number));
+    public static GameLevel Level(int number) => new(number, e => Build(e, number), EndsOnPodium: false) { IsStandIn = true };
 
     public static void Build(Engine engine, int level)
     {

@@ -70,16 +70,17 @@ public static class OlympicRaceSceneBuilder
         var track = Track;
         var looks = RunnerLooks(SavedProgress.Of(engine).PlayerName);
 
-        BuildPark(engine, plan, track);
-        StadiumSetPiece.Build(engine, track);
-
         var missionObject = engine.CreateObject(MissionName);
         var countdown = missionObject.AddComponent<CameraCountdownHandler>();
         var race = missionObject.AddComponent<OlympicRace>();
-
-        var level = LevelHud.Build(engine);
-        var walking = WalkingSetup.Build(engine, level, plan.WalkerSpawn, plan.WalkerFacing);
-        walking.UseMission(race, MissionPoint.Build(engine, plan.ActivityName, plan.MissionPoint));
+        var level = LevelBasics.Build(engine, plan, race);
+        StadiumSetPiece.Build(engine, track);
+        BuildEntrancePath(engine, plan, track);
+        // Walking up to the entrance, too, no pillar or flag pole comes between the camera and the kid.
+        var walkingView = level.Walking.CharacterCamera.AddComponent<ClearView>();
+        walkingView.camera = level.Walking.Camera;
+        walkingView.baseOffset = WalkingSetup.CameraOffset;
+        walkingView.posts = plan.Course!.ViewBlockers.ToArray();
 
         var kit = RaceKit.Build(engine, plan.Course!, countdown);
         kit.UseMission(race);
@@ -93,7 +94,7 @@ public static class OlympicRaceSceneBuilder
 
         var runnerNames = Enumerable.Range(0, RunnerCount).Select(RunnerName).ToArray();
         WinningCelebration.Build<WinMoment>(engine, plan.PodiumPosition!.Value, WinningCelebration.RaceFigures(runnerNames, looks));
-        LevelIntro.Build(engine, level, walking, missionObject, plan.IntroCastAt, plan.IntroShots, plan.IntroConfettiAt);
+        LevelIntro.Build(engine, level.Hud, level.Walking, missionObject, plan.IntroCastAt, plan.IntroShots, plan.IntroConfettiAt);
     }
 
     private static LevelPlan MakePlan(OvalTrack track)
@@ -101,13 +102,15 @@ public static class OlympicRaceSceneBuilder
         var entrance = StadiumSetPiece.EntrancePosition(track);
         var start = track.PointAt(-StartBehindLine, track.LaneOffset(PlayerLane));
         var castAt = new Vector3(0f, 0f, -(track.InnerRadius - 6.5f));
+        var spawn = entrance + new Vector3(-22f, 0f, -7f);
         return new LevelPlan
         {
             ActivityName = "Race",
             // The kid starts in the park west of the stadium; the point lies just outside the entrance arch.
-            WalkerSpawn = entrance + new Vector3(-22f, 0f, -7f),
+            WalkerSpawn = spawn,
             MissionPoint = entrance + new Vector3(-3.5f, 0f, 0f),
-            Park = new ParkOptions { Size = new Vector2(200f, 130f), Seed = 3, TreeDensity = 0.4f },
+            // The park round the stadium, with the stadium and the kid's walk to its entrance kept clear.
+            Park = new ParkOptions { Size = new Vector2(200f, 130f), Clear = ParkClear(track, spawn), Seed = 3, TreeDensity = 0.4f },
             IntroCastAt = castAt,
             IntroShots = new[]
             {
@@ -135,22 +138,17 @@ public static class OlympicRaceSceneBuilder
         };
     }
 
-    // The park round the stadium, with the stadium and the kid's walk to its entrance kept clear.
-    private static void BuildPark(Engine engine, LevelPlan plan, OvalTrack track)
+    private static ParkClearArea ParkClear(OvalTrack track, Vector3 spawn)
     {
         var east = track.Centre.X + track.HalfStraight + track.OuterRadius + StadiumSetPiece.Apron + 6f;
-        var west = plan.WalkerSpawn.X - 6f;
+        var west = spawn.X - 6f;
         var halfZ = track.OuterRadius + StadiumSetPiece.Apron + 6f;
-        var clear = ParkClearArea.Rectangle(new Vector2((east + west) / 2f, track.Centre.Z), new Vector2(east - west, 2f * halfZ));
-        ParkSetPiece.Build(engine, new ParkOptions
-        {
-            Size = plan.Park.Size,
-            Clear = clear,
-            Seed = plan.Park.Seed,
-            TreeDensity = plan.Park.TreeDensity,
-        });
+        return ParkClearArea.Rectangle(new Vector2((east + west) / 2f, track.Centre.Z), new Vector2(east - west, 2f * halfZ));
+    }
 
-        // A sandy path from where the kid starts to the entrance arch.
+    // A sandy path from where the kid starts to the entrance arch.
+    private static void BuildEntrancePath(Engine engine, LevelPlan plan, OvalTrack track)
+    {
         var from = plan.WalkerSpawn with { Y = 0.012f };
         var to = (StadiumSetPiece.EntrancePosition(track) + new Vector3(2f, 0f, 0f)) with { Y = 0.012f };
         var path = engine.CreateObject("EntrancePath");
@@ -207,6 +205,7 @@ public static class OlympicRaceSceneBuilder
             row.Transform.SetPositionAndRotation(centre, Transform.LookRotation(along, Vector3.Up));
             var box = row.AddComponent<BoxCollider>();
             var knock = row.AddComponent<KnockOverHurdle>();
+            knock.halfWidth = lane / 2f;
             var frames = new Transform[track.LaneCount];
             // The bar's height only: a runner cannot pass under it, and it keeps clear of the ground's collider.
             box.Size = new Vector3(track.Width - 0.1f, 0.28f, 0.14f);

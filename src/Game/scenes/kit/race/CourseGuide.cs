@@ -20,6 +20,9 @@ public sealed class CourseGuide : Component
     /// <summary>The player's possible racers; the one that is on is guided.</summary>
     public LapManager?[] racers = Array.Empty<LapManager?>();
 
+    /// <summary>The race's controls: the arrow and the hint show only while they are on, from GO.</summary>
+    public SceneObject? controls;
+
     /// <summary>The arrow, pointing along its +z.</summary>
     public Transform? arrow;
 
@@ -32,7 +35,10 @@ public sealed class CourseGuide : Component
     /// <summary>How far beyond the course's edge the kid may stray before it counts as off the course.</summary>
     public float offCourseMargin = 1f;
 
-    public float arrowHeight = 2.6f;
+    /// <summary>The arrow floats this high over the ground, and this far ahead of the kid towards the waypoint.</summary>
+    public float arrowHeight = 1.9f;
+
+    public float arrowLead = 2f;
 
     private float wrongFor;
 
@@ -45,7 +51,7 @@ public sealed class CourseGuide : Component
     protected override void OnFrame()
     {
         var racer = ActiveRacer();
-        var show = racer != null && !GameController.IsGameOver;
+        var show = racer != null && !GameController.IsGameOver && (controls == null || controls.ActiveInHierarchy);
         if (arrow != null && arrow.Object.ActiveSelf != show) arrow.Object.SetActive(show);
         if (!show)
         {
@@ -61,7 +67,11 @@ public sealed class CourseGuide : Component
             var to = next.Position - kid.Position;
             to.Y = 0f;
             if (to.LengthSquared() > 1e-4f)
-                arrow.SetPositionAndRotation(kid.Position + new Vector3(0f, arrowHeight, 0f), Transform.LookRotation(to, Vector3.Up));
+            {
+                var way = Vector3.Normalize(to);
+                arrow.SetPositionAndRotation(kid.Position + way * arrowLead + new Vector3(0f, arrowHeight, 0f),
+                    Transform.LookRotation(way, Vector3.Up));
+            }
         }
 
         IsAstray = Astray(kid);

@@ -42,26 +42,26 @@ public static class CourseRails
                 if (length < 1e-3f) continue;
                 var forward = (b - a) / length;
                 var right = CoursePath.RightOf(forward);
+                var rotation = Transform.LookRotation(forward, Vector3.Up);
+                var middle = (a + b) / 2f + right * offset;
+                // One collider per stretch of the line keeps the physics world small; on a bend the outer rail's
+                // stretches grow apart and the inner one's overlap, so a little more length closes the gaps.
+                var o = root.AddChild("Rail");
+                o.Transform.SetPositionAndRotation(middle with { Y = groundHeight + ColliderHeight / 2f }, rotation);
+                o.AddComponent<BoxCollider>().Size = new Vector3(Thickness, ColliderHeight, length + 0.25f);
+                var guide = o.AddComponent<RailGuide>();
+                guide.along = forward;
+                guide.inward = -right * MathF.Sign(offset);
+                // The look is cut into short red and white pieces.
                 var pieces = Math.Max(1, (int)MathF.Ceiling(length / maxStretch));
                 for (var p = 0; p < pieces; p++)
                 {
                     var from = a + forward * (length * p / pieces);
                     var to = a + forward * (length * (p + 1) / pieces);
-                    var piece = Vector3.Distance(from, to);
                     var centre = (from + to) / 2f + right * offset;
-                    // On a bend the outer rail's stretches grow apart and the inner one's overlap; a little more
-                    // length closes the gaps of the outer one.
-                    var size = new Vector3(Thickness, ColliderHeight, piece + 0.25f);
-                    var rotation = Transform.LookRotation(forward, Vector3.Up);
-                    var o = root.AddChild("Rail");
-                    o.Transform.SetPositionAndRotation(centre with { Y = groundHeight + ColliderHeight / 2f }, rotation);
-                    o.AddComponent<BoxCollider>().Size = size;
-                    var guide = o.AddComponent<RailGuide>();
-                    guide.along = forward;
-                    guide.inward = -right * MathF.Sign(offset);
                     var colour = stretch++ % 2 == 0 ? MenuKit.Pink : Color.White;
                     parts.Add(MeshPart.At(unit, centre with { Y = groundHeight + Height / 2f }, rotation,
-                        new Vector3(Thickness, Height, piece + 0.02f), colour));
+                        new Vector3(Thickness, Height, Vector3.Distance(from, to) + 0.02f), colour));
                 }
             }
         }

@@ -7,7 +7,8 @@ namespace SportsDay.Game;
 /// <summary>
 /// A row of hurdles that a runner can knock over. The row's collider stands on the obstacle layer, so the
 /// first bump pushes the runner back as any obstacle does; then the hurdle it hit tips over and the row is
-/// no longer solid for that runner, so the same hurdle never holds it up twice.
+/// no longer solid for that runner, so the same hurdle never holds it up twice. Any other hurdle of the row
+/// that runner then runs through tips over as well, so none is passed through standing.
 /// </summary>
 public sealed class KnockOverHurdle : Component
 {
@@ -18,6 +19,13 @@ public sealed class KnockOverHurdle : Component
     public Transform?[] frames = Array.Empty<Transform?>();
 
     private readonly List<Transform> tipped = new();
+    private readonly List<Transform> through = new();
+
+    /// <summary>Half the depth of the band round the row in which a runner that passes through tips a hurdle.</summary>
+    public float reach = 0.45f;
+
+    /// <summary>Half the width of one lane's hurdle.</summary>
+    public float halfWidth = 0.6f;
 
     /// <summary>How many of the row's hurdles lie knocked over.</summary>
     public int TippedCount => tipped.Count;
@@ -30,11 +38,31 @@ public sealed class KnockOverHurdle : Component
         var own = GetComponent<Collider>();
         // After this step's bump has given its push-back, the runner passes through the row.
         if (own != null) PhysicsScene.Of(Engine).IgnoreCollision(own, contact.Collider);
+        if (!through.Contains(contact.Other.Transform)) through.Add(contact.Other.Transform);
         var at = contact.Points.Count > 0 ? contact.Points[0].Point : contact.Other.Transform.Position;
-        var frame = Nearest(at);
+        Knock(Nearest(at), contact.Other.Transform.Forward);
+    }
+
+    protected override void OnFrame()
+    {
+        foreach (var runner in through)
+        {
+            var local = Transform.InverseTransformPoint(runner.Position);
+            if (MathF.Abs(local.Z) > reach) continue;
+            foreach (var frame in frames)
+            {
+                if (frame == null || tipped.Contains(frame)) continue;
+                var x = Transform.InverseTransformPoint(frame.Position).X;
+                if (MathF.Abs(local.X - x) < halfWidth) Knock(frame, runner.Forward);
+            }
+        }
+    }
+
+    private void Knock(Transform? frame, Vector3 runnerForward)
+    {
         if (frame == null || tipped.Contains(frame)) return;
         tipped.Add(frame);
-        StartSequence(Tip(frame, contact.Other.Transform.Forward));
+        StartSequence(Tip(frame, runnerForward));
     }
 
     private Transform? Nearest(Vector3 at)

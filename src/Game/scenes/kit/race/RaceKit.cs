@@ -105,13 +105,16 @@ public sealed class RaceKit
         Guide.racers = players.Select(p => p.Object.GetComponent<LapManager>()).ToArray();
     }
 
-    /// <summary>Wires the level's race mission to the kit: its racers, controls and camera.</summary>
-    public void UseMission(OlympicRace race)
+    /// <summary>
+    /// Wires the level's race mission to the kit: its racers and controls, and, for the foot race, its camera.
+    /// Another kind of race reads <see cref="RaceCamera"/> and <see cref="Opponents"/> as it needs.
+    /// </summary>
+    public void UseMission(MissionManager mission)
     {
-        ArgumentNullException.ThrowIfNull(race);
-        race.contestants = Contestants;
-        race.ActivityControls = Controls;
-        race.raceCamera = RaceCamera.Object;
+        ArgumentNullException.ThrowIfNull(mission);
+        mission.contestants = Contestants;
+        mission.ActivityControls = Controls;
+        if (mission is OlympicRace race) race.raceCamera = RaceCamera.Object;
     }
 
     private void BuildHud(Engine engine)
@@ -120,7 +123,7 @@ public sealed class RaceKit
         Hud.GetComponent<Canvas>()!.SortOrder = 1;
 
         CountdownDisplay = MenuKit.Fill(Hud, CountdownName, active: false).Object;
-        var picture = MenuKit.Rect(CountdownDisplay, "Picture", new Vector2(0f, -40f), new Vector2(440f, 220f)).Object.AddComponent<Image>();
+        var picture = MenuKit.Rect(CountdownDisplay, "Picture", new Vector2(0f, -235f), new Vector2(400f, 200f)).Object.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.BlocksPointer = false;
 
@@ -202,6 +205,7 @@ public sealed class RaceKit
         Guide = o.AddComponent<CourseGuide>();
         Guide.course = Course;
         Guide.hint = Controls.Find(HintName);
+        Guide.controls = Controls;
         var arrow = o.AddChild("Arrow");
         var renderer = arrow.AddComponent<MeshRenderer>();
         renderer.Mesh = ArrowMesh();
@@ -213,12 +217,12 @@ public sealed class RaceKit
     // A flat chevron arrow pointing along +z, yellow with a white edge so it reads over track and grass.
     private static Mesh ArrowMesh()
     {
-        var shaft = MeshFactory.RoundedBox(new Vector3(0.28f, 0.1f, 0.7f), 0.04f, 1);
-        var head = MeshFactory.Cone(0.42f, 0.6f, 3);
+        var shaft = MeshFactory.RoundedBox(new Vector3(0.5f, 0.16f, 1.3f), 0.06f, 1);
+        var head = MeshFactory.Cone(0.85f, 1.1f, 3);
         var lying = Transform.FromEuler(new Vector3(90f, 0f, 0f));
         return MeshFactory.Combine("guide arrow",
-            MeshPart.At(shaft, new Vector3(0f, 0f, -0.25f), MenuKit.Yellow),
-            MeshPart.At(head, new Vector3(0f, 0f, 0.1f), lying, new Vector3(1f, 1f, 0.35f), MenuKit.Yellow));
+            MeshPart.At(shaft, new Vector3(0f, 0f, -0.55f), MenuKit.Yellow),
+            MeshPart.At(head, new Vector3(0f, 0f, 0.1f), lying, new Vector3(1f, 1f, 0.3f), MenuKit.Yellow));
     }
 
     private void WireCountdown(Engine engine)

@@ -4,8 +4,9 @@ using SportsDay.Platform;
 namespace SportsDay.Game;
 
 /// <summary>
-/// A stretch of the low rail along a course's edge. A runner that leans on it is turned gently back towards
-/// the lanes, so it runs on along the rail and off it again instead of pressing into it and standing still.
+/// A stretch of the low rail along a course's edge. A runner that leans on it is turned towards the running
+/// direction and a little back into the lanes, so it runs on along the rail and off it again instead of
+/// pressing into it and standing still.
 /// </summary>
 public sealed class RailGuide : Component
 {
@@ -34,8 +35,9 @@ public sealed class RailGuide : Component
         heading = Vector3.Normalize(heading);
         // Running away from the rail already: leave the kid be.
         if (Vector3.Dot(heading, inward) > 0.05f) return;
-        var direction = Vector3.Dot(heading, along) >= 0f ? along : -along;
-        var target = Vector3.Normalize(direction + inward * inwardLean);
+        // Always on in the running direction: a kid that meets the rail square on, or leaning back, is sent
+        // on round the course rather than back the way it came.
+        var target = Vector3.Normalize(along + inward * inwardLean);
         var current = MathF.Atan2(heading.X, heading.Z);
         var wanted = MathF.Atan2(target.X, target.Z);
         var delta = wanted - current;

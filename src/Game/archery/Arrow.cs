@@ -1,0 +1,90 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// One arrow: kinematic on the bow until released, then flying straight at its aim point at a constant
+/// speed, nose first. Its first touch of a solid collider is reported once, after which it is plain
+/// scenery stuck where it hit.
+/// </summary>
+public sealed class Arrow : Component
+{
+    private RigidBody? rigidbody;
+    private bool iscollided;
+
+    /// <summary>Units per second; the controller sets it at release.</summary>
+    public float speed;
+
+    /// <summary>Raised with this arrow at its first contact.</summary>
+    public CollisionBoard onCollisionBoard = new();
+
+    /// <summary>Raised at the first contact, after <see cref="onCollisionBoard"/>.</summary>
+    public GameEvent HandleCrossHairEvent = new();
+
+    /// <summary>Raised right after <see cref="HandleCrossHairEvent"/>.</summary>
+    public GameEvent ShotNextArrow = new();
+
+    /// <summary>The flight runs only while this is true.</summary>
+    public bool move;
+
+    private Vector3 point;
+
+    /// <summary>The world point the arrow flies to.</summary>
+    public Vector3 Point => point;
+
+    /// <summary>Whether the arrow has touched something.</summary>
+    public bool HasLanded => iscollided;
+
+    /// <summary>Stores the aim point and turns the arrow's nose to it.</summary>
+    public void Setdirection(Vector3 target)
+    {
+        point = target;
+        // The landing is scored along the arrow's own forward axis, so the nose has to point where it flies.
+        FaceAlong(point - Transform.Position);
+    }
+
+    protected override void OnStart() => rigidbody = GetComponent<RigidBody>();
+
+    protected override void OnPhysicsStep()
+    {
+        if (iscollided || !move || rigidbody == null) return;
+        var to = point - rigidbody.Position;
+        if (to.LengthSquared() < 1e-8f)
+        {
+            rigidbody.Velocity = Vector3.Zero;
+            return;
+        }
+        var dir = Vector3.Normalize(to);
+        rigidbody.Velocity = dir * speed;
+        // An arrow that overshot turns back towards its point, nose first again.
+        if (Vector3.Dot(dir, Transform.Forward) < 0.999f) FaceAlong(dir);
+    }
+
+    protected override void OnContactEnter(Contact contact)
+    {
+        if (iscollided || contact.Collider.IsTrigger) return;
+        iscollided = true;
+        onCollisionBoard.Invoke(Transform);
+        // A missed arrow is destroyed at the end of the frame; until then it lands like any other, so the
+        // turn goes on through the events below.
+        if (rigidbody != null && !rigidbody.IsDestroyed)
+        {
+            rigidbody.Velocity = Vector3.Zero;
+            rigidbody.IsKinematic = true;
+        }
+        Engine.Destroy(GetComponent<BoxCollider>());
+        Engine.Destroy(rigidbody);
+        HandleCrossHairEvent.Invoke();
+        ShotNextArrow.Invoke();
+        Engine.Destroy(this);
+    }
+
+    private void FaceAlong(Vector3 direction)
+    {
+        if (direction.LengthSquared() < 1e-8f) return;
+        var rotation = Transform.LookRotation(Vector3.Normalize(direction), Vector3.Up);
+        if (rigidbody != null && !rigidbody.IsDestroyed) rigidbody.Teleport(Transform.Position, rotation);
+        else Transform.Rotation = rotation;
+    }
+}

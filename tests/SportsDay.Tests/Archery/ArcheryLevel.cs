@@ -1,0 +1,271 @@
+using System.Numerics;
+using SportsDay.Game;
+using SportsDay.Platform;
+using SportsDay.Tests.Fixtures;
+using EngineCore = SportsDay.Platform.Engine;
+
+namespace SportsDay.Tests.Archery;
+
+/// <summary>
+/// The game's real scene table on a headless host with silent clips, opened at scene 4 (the archery range)
+/// after the main menu with the chosen kid stored, or taken over from a host that reached it through the
+/// menus. Finds the range's pieces as the game's components know them and plays as a player would: the stick
+/// to walk, a click on the task and aim buttons, a press of the shoot button on "Fire".
+/// </summary>
+public sealed class ArcheryLevel : IDisposable
+{
+    public const int Scene = 4;
+
+    private readonly IDisposable owner;
+    private readonly Action frame;
+    private readonly Action<Button> click;
+
+    public ArcheryLevel(string playerName = "Player2", IKeyValueStore? store = null)
+    {
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store ?? new MemoryKeyValueStore() });
+        Headless = host;
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => host.Click(b);
+        GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        Progress.PlayerName = playerName;
+        host.Load(GameScenes.MainMenu);
+        host.Frame();
+        host.Load(Scene);
+    }
+
+    public ArcheryLevel(HeadlessHost host)
+    {
+        Headless = host;
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => host.Click(b);
+    }
+
+    /// <summary>The level in a window; buttons are pressed through their click.</summary>
+    public ArcheryLevel(DesktopHost host, string playerName = "Player2")
+    {
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => Assert.True(b.Click());
+        GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        Progress.PlayerName = playerName;
+        Engine.Scenes.LoadNow(GameScenes.MainMenu);
+        frame();
+        Engine.Scenes.LoadNow(Scene);
+    }
+
+    public HeadlessHost? Headless { get; }
+    public EngineCore Engine { get; }
+    public SavedProgress Progress => SavedProgress.Of(Engine);
+    public double Now => Engine.Time.Time;
+
+    /// <summary>Keys instead of the pointer: F on "Fire", Enter on the task and aim buttons.</summary>
+    public bool UseKeys { get; set; }
+
+    public ArcheryMission Mission => Engine.Scenes.FindComponent<ArcheryMission>() ?? throw new InvalidOperationException("No mission.");
+    public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("No controller.");
+    public SceneObject TaskButton => Controller.taskAssignedButton!;
+    public SceneObject Contestants => Mission.contestants!;
+    public OpponentActivate Candidates => Contestants.GetComponent<OpponentActivate>()!;
+    public ArcheryScripts Archer => Candidates.GetPlayer()!.Object.GetComponent<ArcheryScripts>()!;
+    public CameraBrain Brain => Engine.Scenes.FindComponent<CameraBrain>()!;
+    public VirtualCamera AimCamera => Archer.targetCam!;
+    public VirtualCamera ArrowCamera => Archer.lookatCam!;
+    public Button AimButton => Archer.aimButton!;
+    public OnScreenButton ShootButton => Archer.shootButton!;
+    public TextLabel ObjectiveLabel => Engine.Scenes.FindComponents<ObjectiveHandler>(includeInactive: true).Single().objectiveText!;
+    public SceneObject Board => Engine.Scenes.Find("Target")!.Find(ArcheryRangeSceneBuilder.BoardName)!;
+    public BasketBallWin Podium => Engine.Scenes.Find(LapManager.PodiumObjectName)!.GetComponent<BasketBallWin>()!;
+
+    /// <summary>Arrows made so far that are still in the scene (the template excluded).</summary>
+    public List<SceneObject> Arrows =>
+        Engine.Scenes.FindComponents<MeshRenderer>().Where(r => r.Object.Name == ArcheryRangeSceneBuilder.ArrowName && r.Object.Parent == null)
+            .Select(r => r.Object).ToList();
+
+    public List<SceneObject> Shown(string name) =>
+        Engine.Scenes.FindComponents<UiRect>().Where(r => r.Object.Name == name).Select(r => r.Object).ToList();
+
+    public void Frame() => frame();
+
+    public bool RunUntil(Func<bool> done, double maxSeconds)
+    {
+        var until = Now + maxSeconds;
+        var frames = (int)(maxSeconds * 120) + 10;
+        while (!done())
+        {
+            if (Now > until || frames-- <= 0) return false;
+            frame();
+        }
+        return true;
+    }
+
+    public void RunFor(double seconds)
+    {
+        var until = Now + seconds;
+        RunUntil(() => Now >= until - 1e-9, seconds + 1);
+    }
+
+    /// <summary>
+    /// Walks the kid to the mission point until the task button shows: with the virtual stick, the arrow keys
+    /// (<see cref="UseKeys"/>) or the mouse on the on-screen stick (<see cref="UseMouse"/>).
+    /// </summary>
+    public void WalkToPoint()
+    {
+        var kid = Mission.walkingplayer ?? throw new InvalidOperationException("No walking kid.");
+        var target = Mission.triggePoint!.Transform.Position;
+        var until = Now + 25;
+        while (!TaskButton.ActiveSelf && Now < until)
+        {
+            var to = target - kid.Transform.Position;
+            to.Y = 0f;
+            var forward = kid.Transform.Forward with { Y = 0f };
+            var right = new Vector3(forward.Z, 0f, -forward.X);
+            Steer(MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * 180f / MathF.PI);
+            frame();
+        }
+        StopSteering();
+        Assert.True(TaskButton.ActiveSelf, "The kid did not reach the mission point.");
+    }
+
+    /// <summary>Plays with the mouse alone: drags the on-screen stick.</summary>
+    public bool UseMouse { get; set; }
+
+    private ScriptedInputDevice Device => (ScriptedInputDevice)Engine.Device;
+
+    private void Steer(float angle)
+    {
+        var turn = Math.Clamp(angle / 25f, -1f, 1f);
+        var ahead = MathF.Abs(angle) > 100f ? 0.3f : 1f;
+        if (UseKeys)
+        {
+            Hold(Key.Right, angle > 6f);
+            Hold(Key.Left, angle < -6f);
+            Hold(Key.Up, MathF.Abs(angle) < 100f);
+            return;
+        }
+        if (UseMouse)
+        {
+            var ui = UserInterface.Of(Engine);
+            var stick = Engine.Scenes.FindComponents<OnScreenJoystick>().First(j => ui.IsShown(j.Object));
+            var rect = ui.RectOf(stick.Object);
+            // The press starts on the stick, then the pointer leans the way to go.
+            Device.PointerTo(Device.IsPointerDown ? rect.Center + new Vector2(turn, -ahead) * rect.Width * 0.45f : rect.Center);
+            Device.PointerHold(true);
+            return;
+        }
+        Engine.Input.SetAxis("Horizontal", turn);
+        Engine.Input.SetAxis("Vertical", ahead);
+    }
+
+    private void StopSteering()
+    {
+        foreach (var key in new[] { Key.Up, Key.Left, Key.Right }) Device.Release(key);
+        Device.PointerHold(false);
+        Engine.Input.SetAxis("Horizontal", 0f);
+        Engine.Input.SetAxis("Vertical", 0f);
+        frame();
+    }
+
+    private void Hold(Key key, bool held)
+    {
+        if (held) Device.Hold(key);
+        else Device.Release(key);
+    }
+
+    public void Press(Button button)
+    {
+        if (UseKeys && Headless != null)
+        {
+            Headless.PressKey(button.Shortcut);
+            return;
+        }
+        click(button);
+    }
+
+    /// <summary>Walks to the point, presses the task button and waits for the archer and the aim button.</summary>
+    public void StartArchery()
+    {
+        WalkToPoint();
+        Press(TaskButton.GetComponent<Button>()!);
+        Assert.True(RunUntil(() => Contestants.ActiveSelf && Archer.CurrentTurn == 0 && AimButton.CanPress && !Brain.IsBlending, 5),
+            "The archery game did not come up.");
+    }
+
+    /// <summary>Presses aim and waits until the first arrow may be shot.</summary>
+    public void Aim()
+    {
+        Press(AimButton);
+        Assert.True(RunUntil(() => Archer.CanShoot, 5), "Aiming did not get ready.");
+    }
+
+    /// <summary>Presses the shoot button (or F) once, as a tap.</summary>
+    public void Fire()
+    {
+        if (UseKeys && Headless != null)
+        {
+            Headless.PressKey(Key.F);
+            return;
+        }
+        if (Headless != null)
+        {
+            var rect = UserInterface.Of(Engine).RectOf(ShootButton.Object);
+            Headless.ClickAt(rect.Center);
+            return;
+        }
+        Engine.Input.TapButton(ArcheryScripts.FireButton);
+        frame();
+    }
+
+    /// <summary>Waits until the current shot has landed and the next one may be shot, or the game is over.</summary>
+    public bool WaitForNextShot(double maxSeconds = 8) =>
+        RunUntil(() => Archer.CanShoot || Archer.IsFinished, maxSeconds);
+
+    /// <summary>
+    /// Shoots one arrow per entry, each aimed with the view held still at that share of the board's radius from
+    /// the centre (more than 1 lands past the board), and waits for the landing and the next turn.
+    /// </summary>
+    public List<int> Shoot(params float[] shares)
+    {
+        var points = new List<int>();
+        for (var i = 0; i < shares.Length; i++)
+        {
+            var before = Archer.Score;
+            Assert.True(RunUntil(() => Archer.CanShoot, 8), $"Arrow {i + 1} could not be shot.");
+            PointAimAt(shares[i], 40f + 73f * i);
+            Frame();
+            Fire();
+            Assert.True(RunUntil(() => !Archer.CanShoot, 1), $"Arrow {i + 1} was not shot.");
+            var turn = Archer.CurrentTurn;
+            Assert.True(RunUntil(() => Archer.CanShoot || Archer.IsFinished, 8), $"Arrow {i + 1} did not land.");
+            Assert.True(Archer.IsFinished || Archer.CurrentTurn == turn + 1);
+            points.Add(Archer.Score - before);
+        }
+        return points;
+    }
+
+    /// <summary>Holds the aiming view still (no sway) and points it at the board, <paramref name="share"/> of its radius right of the centre.</summary>
+    public void PointAimAt(float share, float angleDegrees = 0f)
+    {
+        AimCamera.GetNoise().RotationChannels.Clear();
+        AimCamera.GetNoise().PositionChannels.Clear();
+        var a = angleDegrees * MathF.PI / 180f;
+        var target = ArcheryRangeSceneBuilder.BoardCentre +
+                     new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * share * ArcheryRangeSceneBuilder.BoardRadius;
+        AimCamera.Transform.LookAt(target);
+    }
+
+    /// <summary>Where the live view's centre meets the scene now, as the controller's aim ray would see it.</summary>
+    public Vector3? AimPoint()
+    {
+        var camera = Archer.camera!;
+        return PhysicsScene.Of(Engine).Raycast(camera.Transform.Position, camera.Transform.Forward, out var hit, ArcheryScripts.AimReach)
+            ? hit.Point
+            : null;
+    }
+
+    public void Dispose() => owner.Dispose();
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using SportsDay.Game;
+using SportsDay.Platform;
+
+namespace SportsDay.Tests.Hurdles;
+
+/// <summary>The race game manager's countdown and pause panel in the hurdle race.</summary>
+public sealed class HurdlePanelsTests
+{
+    [Fact]
+    public void The_countdown_shows_each_picture_for_half_a_second_with_a_click_then_the_controls()
+    {
+        using var level = new HurdleRaceLevel();
+        var image = level.Countdown.GetComponent<Image>()!;
+        var start = level.Now;
+        var changes = new List<(double At, string Picture)>();
+        Sprite? shown = null;
+        Assert.True(level.RunUntil(() => level.Controls.ActiveSelf, 4, () =>
+        {
+            if (image.Sprite == shown || !level.Countdown.ActiveSelf) return;
+            shown = image.Sprite;
+            changes.Add((level.Now - start, shown!.Name));
+        }));
+        var controlsAt = level.Now - start;
+
+        Assert.Equal(CountdownPictures.Names, changes.Select(c => c.Picture));
+        for (var i = 0; i < changes.Count; i++) Assert.InRange(changes[i].At, i * 0.5 - 0.02, i * 0.5 + 0.04);
+        Assert.InRange(controlsAt, 1.98, 2.05);
+        Assert.False(level.Countdown.ActiveSelf);
+        Assert.Equal(4, level.SoundsPlayed.Count(s => s == SoundPaths.ResultsButtonClick));
+
+        // The kid waits on its line through the countdown, then runs.
+        var kidStart = HurdleRaceSceneBuilder.KidStart.Z;
+        Assert.InRange(level.KidPosition.Z, kidStart - 0.05f, kidStart + 0.05f);
+        level.Engine.Input.SetAxis("Vertical", 1f);
+        level.RunFor(0.5);
+        Assert.True(level.KidPosition.Z > kidStart + 2f);
+    }
+
+    [Fact]
+    public void Pause_stops_the_race_until_resume_and_does_nothing_after_the_result()
+    {
+        using var level = new HurdleRaceLevel();
+        level.WaitForStart();
+        var pause = level.ButtonAt(HurdleRaceSceneBuilder.HudName, "PauseGroup/PauseButton");
+        var pauseGroup = level.Manager.rightcontrolmanager!;
+
+        level.Click(pause);
+        Assert.True(level.PauseDialog.ActiveSelf);
+        Assert.False(level.Controls.ActiveSelf);
+        Assert.False(pauseGroup.ActiveSelf);
+        Assert.Equal(0f, level.Engine.Time.TimeScale);
+
+        level.Click(level.ButtonAt(HurdleRaceSceneBuilder.DialogsName, "PauseDialog/ResumeButton"));
+        Assert.False(level.PauseDialog.ActiveSelf);
+        Assert.True(level.Controls.ActiveSelf);
+        Assert.True(pauseGroup.ActiveSelf);
+        Assert.Equal(1f, level.Engine.Time.TimeScale);
+
+        // Esc pauses too, and resumes.
+        var host = level.Headless!;
+        host.PressKey(Key.Escape);
+        Assert.True(level.PauseDialog.ActiveSelf);
+        host.PressKey(Key.Escape);
+        Assert.False(level.PauseDialog.ActiveSelf);
+
+        level.Manager.GameOverMessage(true, 3);
+        level.Frame();
+        level.Manager.Pause_click();
+        host.PressKey(Key.Escape);
+        Assert.False(level.PauseDialog.ActiveSelf);
+        Assert.True(level.GameOverPanel.ActiveSelf);
+        Assert.Equal(1f, level.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Leaving_the_level_while_paused_leaves_time_running_for_the_next_scene()
+    {
+        using var level = new HurdleRaceLevel();
+        level.WaitForStart();
+        level.Click(level.ButtonAt(HurdleRaceSceneBuilder.HudName, "PauseGroup/PauseButton"));
+        Assert.Equal(0f, level.Engine.Time.TimeScale);
+        level.Headless!.Load(GameScenes.CharacterSelection);
+        Assert.Equal(1f, level.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Main_menu_from_the_pause_panel_goes_home_with_time_running()
+    {
+        using var level = new HurdleRaceLevel();
+        level.WaitForStart();
+        level.Click(level.ButtonAt(HurdleRaceSceneBuilder.HudName, "PauseGroup/PauseButton"));
+        level.Click(level.ButtonAt(HurdleRaceSceneBuilder.DialogsName, "PauseDialog/MainMenuButton"));
+        level.Frame();
+        Assert.Equal(GameScenes.MainMenu, level.Engine.Scenes.ActiveIndex);
+        Assert.Equal(1f, level.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_kid_heading_back_to_the_start_is_shown_the_way()
+    {
+        using var level = new HurdleRaceLevel();
+        level.WaitForStart();
+        var hint = level.Engine.Scenes.Find(HurdleRaceSceneBuilder.HudName)!.Find("WrongWayHint")!;
+        var input = level.Engine.Input;
+
+        // A short turn does not bring it up; turned round, it comes.
+        input.SetAxis("Horizontal", 1f);
+        level.RunUntil(() => Vector3.Dot(level.Kid.Transform.Forward, Vector3.UnitZ) < -0.6f, 5);
+        Assert.False(hint.ActiveSelf);
+        input.SetAxis("Horizontal", 0f);
+        level.RunFor(0.8);
+        Assert.True(hint.ActiveSelf);
+
+        input.SetAxis("Horizontal", -1f);
+        level.RunUntil(() => Vector3.Dot(level.Kid.Transform.Forward, Vector3.UnitZ) > 0.5f, 5);
+        level.Frame();
+        Assert.False(hint.ActiveSelf);
+    }
+}

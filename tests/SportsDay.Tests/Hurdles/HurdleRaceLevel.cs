@@ -1,0 +1,124 @@
+using System.Numerics;
+using SportsDay.Game;
+using SportsDay.Platform;
+using SportsDay.Tests.Fixtures;
+using EngineCore = SportsDay.Platform.Engine;
+
+namespace SportsDay.Tests.Hurdles;
+
+/// <summary>
+/// The game's real scene table with silent clips, opened at scene 5 (the hurdle race) after the main menu,
+/// with the chosen kid stored as the character selection would. Finds the scene's pieces as the game's
+/// components know them; its runner plays the kid with the virtual stick and jump button.
+/// </summary>
+public sealed class HurdleRaceLevel : IDisposable
+{
+    public const int Scene = 5;
+
+    private readonly Action frame;
+    private readonly Action<Button> click;
+    private readonly IDisposable owner;
+
+    /// <summary>The level on a headless host with a fresh store.</summary>
+    public HurdleRaceLevel(string playerName = "Player4", MemoryKeyValueStore? store = null)
+    {
+        Store = store ?? new MemoryKeyValueStore();
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = Store });
+        Headless = host;
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => host.Click(b);
+        Open(playerName, host.Load);
+    }
+
+    /// <summary>The level in a window; buttons are pressed through their click.</summary>
+    public HurdleRaceLevel(DesktopHost host, string playerName = "Player4")
+    {
+        Store = new MemoryKeyValueStore();
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => Assert.True(b.Click());
+        Open(playerName, i => Engine.Scenes.LoadNow(i));
+    }
+
+    /// <summary>A host that has already reached the level through the menus.</summary>
+    public HurdleRaceLevel(HeadlessHost host, MemoryKeyValueStore store)
+    {
+        Store = store;
+        Headless = host;
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => host.Click(b);
+    }
+
+    private void Open(string playerName, Action<int> load)
+    {
+        GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        Progress.PlayerName = playerName;
+        load(GameScenes.MainMenu);
+        frame();
+        load(Scene);
+    }
+
+    public HeadlessHost? Headless { get; }
+    public EngineCore Engine { get; }
+    public MemoryKeyValueStore Store { get; }
+    public SavedProgress Progress => SavedProgress.Of(Engine);
+    public double Now => Engine.Time.Time;
+    public List<string> SoundsPlayed => AudioMixer.Of(Engine).History;
+
+    public GameManger Manager => Engine.Scenes.Find(GameManger.ObjectName)!.GetComponent<GameManger>()!;
+    public HurdleManager Hurdles => Engine.Scenes.Find(HurdleRaceSceneBuilder.HurdlesName)!.GetComponent<HurdleManager>()!;
+    public Collisiondetecter[] Detecters => Hurdles.detecter.Select(d => d!).ToArray();
+    public SceneObject Kid => Engine.Scenes.FindComponent<Charactercontroller>()!.Object;
+    public SceneObject Controls => Manager.Controls!;
+    public SceneObject Countdown => Manager.counterSrart!;
+    public SceneObject PauseDialog => Manager.pauseDialog!;
+    public SceneObject GameOverPanel => Manager.GameOverdialog!;
+    public SceneObject NextButton => Manager.Nextbutton!;
+    public string ResultText => Manager.levelmessages!.GetComponent<TextLabel>()!.Text;
+    public string[] Captions => Manager.messages.Select(m => m!.Object.GetComponent<TextLabel>()!.Text).ToArray();
+    public int StarsShown => Manager.stars.Count(s => s!.Object.ActiveSelf);
+    public TextLabel HurdleLabel => Hurdles.tennisballs!;
+
+    public Button ButtonAt(string root, string path) =>
+        Engine.Scenes.Find(root)!.Find(path)!.GetComponent<Button>()!;
+
+    public void Frame() => frame();
+
+    public void Click(Button button) => click(button);
+
+    /// <summary>Runs frames, <paramref name="beforeFrame"/> before each, until <paramref name="done"/> or the time runs out.</summary>
+    public bool RunUntil(Func<bool> done, double maxSeconds, Action? beforeFrame = null)
+    {
+        // Game time stands still under a pause; the frame count still runs out.
+        var frames = (int)(maxSeconds * 60) + 10;
+        var until = Now + maxSeconds;
+        while (!done())
+        {
+            if (Now > until || frames-- <= 0) return false;
+            beforeFrame?.Invoke();
+            frame();
+        }
+        return true;
+    }
+
+    public void RunFor(double seconds, Action? beforeFrame = null)
+    {
+        var until = Now + seconds;
+        RunUntil(() => Now >= until - 1e-9, seconds + 1, beforeFrame);
+    }
+
+    /// <summary>Waits through the countdown until the race controls show.</summary>
+    public void WaitForStart() => Assert.True(RunUntil(() => Controls.ActiveSelf, 5), "The race did not start.");
+
+    /// <summary>Distance along the track from the kid's front to hurdle <paramref name="index"/>'s bar.</summary>
+    public float DistanceTo(int index) => HurdleRaceSceneBuilder.HurdleZ[index] - Kid.Transform.Position.Z;
+
+    public Vector3 KidPosition => Kid.Transform.Position;
+
+    public void Dispose() => owner.Dispose();
+}
