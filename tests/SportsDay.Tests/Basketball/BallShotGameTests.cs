@@ -107,8 +107,13 @@ public sealed class BallShotGameTests
     {
         using var level = new BasketballLevel();
         level.StartGame();
+        var face = level.KickButton.Object.GetComponent<Image>()!;
+        level.Frame();
+        Assert.Equal(MenuKit.Orange, face.Tint);
         level.Kick();
         var first = level.Now;
+        level.Frame();
+        Assert.True(face.Tint.A < 0.5f, "the Throw button does not show that it waits");
         var accepted = new List<double>();
         var turns = 0;
         // A press on every other frame, as fast as a key can go down and up.

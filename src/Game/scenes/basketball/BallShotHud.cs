@@ -21,6 +21,7 @@ public sealed class BallShotHud
     public Slider Slider { get; private set; } = null!;
     public ArrowMovement Aim { get; private set; } = null!;
     public OnScreenButton Kick { get; private set; } = null!;
+    public Image KickFace { get; private set; } = null!;
     public TextLabel Turns { get; private set; } = null!;
     public TextLabel Points { get; private set; } = null!;
     public SceneObject Missed { get; private set; } = null!;
@@ -45,6 +46,7 @@ public sealed class BallShotHud
         face.CornerRadius = 105f;
         face.OutlineColor = Color.White;
         face.OutlineThickness = 6f;
+        hud.KickFace = face;
         hud.Kick = kick.Object.AddComponent<OnScreenButton>();
         hud.Kick.ButtonName = KickBall.KickButton;
         MenuKit.Label(kick.Object, "Label", BasketballCourtSceneBuilder.KickText, new Vector2(0f, 8f), new Vector2(200f, 80f), 56f);

@@ -158,6 +158,9 @@ public static class BasketballCourtSceneBuilder
         kick.basketBall = mission;
         mission.kickBall = kick;
         shot.AddComponent<CourtSounds>().kickBall = kick;
+        var ready = hud.Kick.Object.AddComponent<ThrowReadyLook>();
+        ready.kickBall = kick;
+        ready.Face = hud.KickFace;
 
         var figures = new List<(string Name, int Look)>();
         for (var n = 1; n <= ProgressKeys.CharacterCount; n++) figures.Add((ProgressKeys.PlayerObjectName(n), n));
