@@ -113,7 +113,7 @@ public sealed class BallShotGameTests
         level.Kick();
         var first = level.Now;
         level.Frame();
-        Assert.True(face.Tint.A < 0.5f, "the Throw button does not show that it waits");
+        Assert.NotEqual(MenuKit.Orange, face.Tint);
         var accepted = new List<double>();
         var turns = 0;
         // A press on every other frame, as fast as a key can go down and up.

@@ -11,7 +11,7 @@ public sealed class ThrowReadyLook : Component
     public KickBall? kickBall;
     public Image? Face;
     public Color Ready = MenuKit.Orange;
-    public Color Waiting = MenuKit.Orange.WithAlpha(0.4f);
+    public Color Waiting = Color.FromHex(0xC8BBAE).WithAlpha(0.85f);
 
     protected override void OnFrame()
     {
