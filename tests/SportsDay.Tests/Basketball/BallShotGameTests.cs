@@ -70,6 +70,46 @@ public sealed class BallShotGameTests
     }
 
     [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    public void A_straight_throw_scores_at_any_frame_rate(float frameTime)
+    {
+        using var level = new BasketballLevel(frameTime: frameTime);
+        level.StartGame();
+        level.KickWhen(() => level.InDeadZone);
+        Assert.True(level.RunUntil(() => level.Game.Score == KickBall.GoalPoints, 3), $"no goal at {1 / frameTime:0} frames a second");
+    }
+
+    [Fact]
+    public void A_throw_wide_of_the_middle_bounces_off_the_ring_and_misses()
+    {
+        using var level = new BasketballLevel();
+        level.StartGame();
+        level.Frame();
+        level.Swing.Stop();
+        level.Slider.Value = 0.9f;
+        level.Frame();
+        var misses = 0;
+        level.Game.ballMissedEvent.AddListener(() => misses++);
+        level.Kick();
+        Assert.True(level.RunUntil(() => level.Game.LastBall != null, 1.1));
+        var ball = level.Game.LastBall!;
+        var before = ball.Velocity;
+        var bounced = false;
+        Assert.True(level.RunUntil(() =>
+        {
+            var now = ball.Velocity;
+            // Near the ring, the ball's way over the ground turns sharply: it struck the ring.
+            var near = Vector3.Distance(ball.Position, BasketballCourtSceneBuilder.RimCentre) < 0.6f;
+            if (near && Vector3.Dot(Vector3.Normalize(now with { Y = 0f }), Vector3.Normalize(before with { Y = 0f })) < 0.7f) bounced = true;
+            before = now;
+            return misses > 0;
+        }, 4));
+        Assert.True(bounced, "the ball did not bounce off the ring");
+        Assert.Equal(0, level.Game.Score);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_throw_at_a_slider_end_misses_to_the_side_once_and_says_so(bool rightEnd)

@@ -21,9 +21,9 @@ public sealed class BasketballLevel : IDisposable
     private readonly IDisposable owner;
 
     /// <summary>The level on a headless host; buttons are pressed with the pointer where they are drawn.</summary>
-    public BasketballLevel(string playerName = "Player5", IKeyValueStore? store = null)
+    public BasketballLevel(string playerName = "Player5", IKeyValueStore? store = null, float frameTime = 1f / 60f)
     {
-        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store ?? new MemoryKeyValueStore() });
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store ?? new MemoryKeyValueStore() }, frameTime);
         Headless = host;
         owner = host;
         Engine = host.Engine;
@@ -78,7 +78,7 @@ public sealed class BasketballLevel : IDisposable
 
     public bool RunUntil(Func<bool> done, double maxSeconds)
     {
-        var frames = (int)(maxSeconds * 60) + 2;
+        var frames = (int)(maxSeconds / (Headless?.FrameTime ?? 1f / 60f)) + 2;
         while (!done())
         {
             if (frames-- <= 0) return false;
