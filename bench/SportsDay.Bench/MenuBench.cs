@@ -25,7 +25,7 @@ public static class MenuBench
         }
         host.Frame();
         var firstFrame = DateTime.UtcNow - started;
-        Console.WriteLine($"menus: first drawn menu frame {firstFrame.TotalMilliseconds:F0} ms after process start (target < 1000 ms)");
+        Console.WriteLine($"menus: first drawn menu frame {firstFrame.TotalMilliseconds:F0} ms after process start (target < 600 ms)");
         foreach (var scene in new[] { GameScenes.MainMenu, GameScenes.LevelSelection, GameScenes.CharacterSelection })
         {
             host.Engine.Scenes.LoadNow(scene);

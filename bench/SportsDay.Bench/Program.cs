@@ -1,6 +1,11 @@
+using System.Diagnostics;
+
 namespace SportsDay.Bench;
 
-/// <summary>Prints the game's speed and memory figures. Usage: SportsDay.Bench [all|frame|...]</summary>
+/// <summary>
+/// Prints the game's speed and memory figures. Usage: SportsDay.Bench [all|frame|...]. With "all", each
+/// benchmark runs in a process of its own, so that none inherits another's warmed-up code, window or memory.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -9,22 +14,62 @@ public static class Program
         var benches = new Dictionary<string, Action>
         {
             ["frame"] = () => FrameBench.Run(),
-            ["physics"] = () => SportsDay.Platform.PhysicsBench.Run(),
-            ["menus"] = MenuBench.Run,
+            ["physics"] = () => PhysicsBench.Run(),
             ["startup"] = StartupProbe.Run,
+            ["menus"] = MenuBench.Run,
             ["park"] = ParkBench.Run,
             ["race"] = RaceBench.Run,
+            ["draw"] = DrawBench.Run,
             ["archery"] = ArcheryBench.Run,
             ["hurdles"] = HurdleBench.Run,
             ["basketball"] = BasketballBench.Run,
+            ["scenes"] = SceneBench.Run,
+            ["reload"] = ReloadBench.Run,
+            ["bare"] = () => BareRatioBench.Run(args.Skip(1).ToArray()),
         };
-        if (which != "all" && !benches.ContainsKey(which))
+        // Run by the "bare" benchmark in a process of its own; not part of "all".
+        if (which == "census")
+        {
+            DrawCensus.Run();
+            return 0;
+        }
+        if (which == "race-fps")
+        {
+            BareRatioBench.RaceFps(args.Skip(1).ToArray());
+            return 0;
+        }
+        if (which == "all")
+        {
+            var failed = 0;
+            foreach (var name in benches.Keys)
+                if (RunApart(name) != 0) failed++;
+            return failed == 0 ? 0 : 1;
+        }
+        if (!benches.TryGetValue(which, out var run))
         {
             Console.Error.WriteLine($"Unknown benchmark '{which}'. Choose one of: all, {string.Join(", ", benches.Keys)}");
             return 2;
         }
-        foreach (var (name, run) in benches)
-            if (which == "all" || which == name) run();
+        run();
         return 0;
+    }
+
+    /// <summary>Runs this program again with one benchmark's name and passes its output on.</summary>
+    internal static int RunApart(params string[] args)
+    {
+        using var child = Process.Start(SelfStart(args)) ?? throw new InvalidOperationException("The benchmark could not start.");
+        child.WaitForExit();
+        return child.ExitCode;
+    }
+
+    /// <summary>How to start this program again: its own executable, or the dotnet host with its assembly.</summary>
+    internal static ProcessStartInfo SelfStart(params string[] args)
+    {
+        var exe = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(exe) { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(exe) == "dotnet")
+            start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return start;
     }
 }

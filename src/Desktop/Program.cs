@@ -11,7 +11,7 @@ public static class Program
         // The sounds are made while the window opens, so the menu shows sooner.
         var sounds = Task.Run(() => GameSounds.CreateAll());
         using var host = DesktopHost.TryOpen(GameScenes.CreateTable(), e => GameSetup.Configure(e, sounds.Result),
-            new DesktopHostOptions(), out var why);
+            new DesktopHostOptions { SaveFolder = SavedProgress.Folder }, out var why);
         if (host == null)
         {
             Console.Error.WriteLine($"Sports Day cannot start: {why}");

@@ -12,7 +12,7 @@ namespace SportsDay.Game;
 /// </summary>
 public sealed class adstest : Component
 {
-    private static adstest? s_registered;
+    private static readonly EngineLocal<adstest> s_registered = new();
 
     private BannerView? bannerView;
     private InterstitialAd? interstitial;
@@ -20,7 +20,7 @@ public sealed class adstest : Component
     private bool hideBanner;
 
     /// <summary>The one live ad service (kept alive across scene loads).</summary>
-    public static adstest? Instance => SceneLookup.Find(ref s_registered);
+    public static adstest? Instance => SceneLookup.Find(s_registered);
 
     private BannerAdNetwork BannerNetwork => BannerAdNetwork.Of(Engine);
     private SecondInterstitialNetwork SecondNetwork => SecondInterstitialNetwork.Of(Engine);
@@ -33,11 +33,12 @@ public sealed class adstest : Component
     public bool HasBanner => bannerView != null;
 
     // A later visit of the main menu brings a copy; it goes at once, before it can take any step.
-    protected override void OnCreate() => SceneLookup.KeepFirst(ref s_registered, this);
+    protected override void OnCreate() => SceneLookup.KeepFirst(s_registered, this);
 
     protected override void OnDestroyed()
     {
-        if (s_registered == this) s_registered = null;
+        ref var registered = ref s_registered.In(Engine);
+        if (registered == this) registered = null;
     }
 
     public void InitAdsSDK() => BannerNetwork.Initialize(AddIds.AdsAppId);

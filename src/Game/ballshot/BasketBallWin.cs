@@ -8,8 +8,8 @@ namespace SportsDay.Game;
 /// </summary>
 public sealed class BasketBallWin : WinMoment
 {
-    /// <summary>Draws an index from 0 to count − 1; replace it for a repeatable draw.</summary>
-    public Func<int, int> NextIndex { get; set; } = Random.Shared.Next;
+    /// <summary>Draws an index from 0 to count − 1; the engine's random numbers unless replaced.</summary>
+    public Func<int, int>? NextIndex { get; set; }
 
     /// <summary>Builds the podium for the player in place <paramref name="position"/> (1 to 3) and reports the win 2 s later.</summary>
     public void Set_Podium(int position, SceneObject? selectedPlayer)
@@ -56,7 +56,7 @@ public sealed class BasketBallWin : WinMoment
         if (!anyOther) return null;
         while (true)
         {
-            var index = NextIndex(figures.Length);
+            var index = NextIndex?.Invoke(figures.Length) ?? Engine.Random.Next(figures.Length);
             if (index < 0 || index >= figures.Length) index = Math.Abs(index % figures.Length);
             var candidate = figures[index];
             if (candidate != null && candidate.Object.Name != playerName) return candidate;

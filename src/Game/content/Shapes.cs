@@ -5,39 +5,34 @@ namespace SportsDay.Game;
 
 /// <summary>
 /// The few shapes the game's content needs beyond the engine's primitives: sphere caps for hair and hats,
-/// truncated cones for skirts and brims, tubes for smiles and flat ribbons for paths. Same conventions as
-/// the engine's shapes: centred on the origin, Y up, counter-clockwise seen from outside, normals outward.
+/// truncated cones for skirts and brims, tubes for smiles and flat ribbons for paths. Built with the engine's
+/// mesh builder and its conventions: centred on the origin, Y up, counter-clockwise seen from outside,
+/// normals outward, pictures reading the right way round.
 /// </summary>
 internal static class Shapes
 {
-    /// <summary>A point of a profile swept around the Y axis: distance from the axis, height and outward normal.</summary>
-    public readonly record struct ProfilePoint(float X, float Y, Vector2 Normal);
-
     /// <summary>
     /// The top of a sphere down to <paramref name="angleDegrees"/> from its north pole, with a rim that turns
     /// in to <paramref name="innerRadius"/> so that the cap reads as a solid shell (hair, a hat's crown).
     /// </summary>
     public static Mesh SphereCap(float radius, float angleDegrees, float innerRadius, int slices = 18, int rings = 7, string name = "cap")
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         float edge = MathF.PI / 2 - angleDegrees * MathF.PI / 180f;
         var edgeDir = new Vector2(MathF.Cos(edge), MathF.Sin(edge));
         if (innerRadius < radius)
         {
             // The rim: from the inner radius out to the shell, facing away from the pole.
             var rimNormal = new Vector2(edgeDir.Y, -edgeDir.X);
-            b.Lathe(new[]
-            {
-                new ProfilePoint(edgeDir.X * innerRadius, edgeDir.Y * innerRadius, rimNormal),
-                new ProfilePoint(edgeDir.X * radius, edgeDir.Y * radius, rimNormal),
-            }, slices);
+            b.Lathe(Profile((edgeDir.X * innerRadius, edgeDir.Y * innerRadius, rimNormal), (edgeDir.X * radius, edgeDir.Y * radius, rimNormal)),
+                slices);
         }
-        var shell = new ProfilePoint[rings + 1];
+        var shell = new LathePoint[rings + 1];
         for (int i = 0; i <= rings; i++)
         {
             float lat = edge + (MathF.PI / 2 - edge) * i / rings;
             var n = new Vector2(MathF.Cos(lat), MathF.Sin(lat));
-            shell[i] = new ProfilePoint(n.X * radius, n.Y * radius, n);
+            shell[i] = new LathePoint(n * radius, n, i / (float)rings);
         }
         b.Lathe(shell, slices);
         return b.ToMesh(name);
@@ -49,17 +44,17 @@ internal static class Shapes
     /// </summary>
     public static Mesh Frustum(float bottomRadius, float topRadius, float height, float wall, int slices = 18, string name = "frustum")
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         float h = height / 2;
         var n = Vector2.Normalize(new Vector2(height, bottomRadius - topRadius));
-        b.Lathe(new[] { new ProfilePoint(bottomRadius, -h, n), new ProfilePoint(topRadius, h, n) }, slices);
+        b.Lathe(Profile((bottomRadius, -h, n), (topRadius, h, n)), slices);
         if (wall > 0)
         {
             // Going down the inside turns the triangles to face the axis.
             float ib = Math.Max(0.001f, bottomRadius - wall), it = Math.Max(0.001f, topRadius - wall);
-            b.Lathe(new[] { new ProfilePoint(it, h, -n), new ProfilePoint(ib, -h, -n) }, slices);
+            b.Lathe(Profile((it, h, -n), (ib, -h, -n)), slices);
             // A lip joining the two walls at the wide end.
-            b.Lathe(new[] { new ProfilePoint(ib, -h, -new Vector2(0f, 1f)), new ProfilePoint(bottomRadius, -h, -new Vector2(0f, 1f)) }, slices);
+            b.Lathe(Profile((ib, -h, -new Vector2(0f, 1f)), (bottomRadius, -h, -new Vector2(0f, 1f))), slices);
         }
         return b.ToMesh(name);
     }
@@ -67,7 +62,7 @@ internal static class Shapes
     /// <summary>A round tube through <paramref name="points"/>, closed at both ends.</summary>
     public static Mesh Tube(IReadOnlyList<Vector3> points, float radius, int sides = 6, string name = "tube")
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         if (points.Count < 2) return b.ToMesh(name);
         int rowStart = -1;
         for (int i = 0; i < points.Count; i++)
@@ -77,20 +72,20 @@ internal static class Shapes
             if (side.LengthSquared() < 1e-6f) side = Vector3.Cross(tangent, Vector3.UnitX);
             side = Vector3.Normalize(side);
             var up = Vector3.Cross(side, tangent);
-            int start = b.Count;
+            int start = b.VertexCount;
             for (int k = 0; k <= sides; k++)
             {
                 float a = k * 2 * MathF.PI / sides;
                 var n = side * MathF.Cos(a) + up * MathF.Sin(a);
-                b.Vertex(points[i] + n * radius, n, new Vector2(k / (float)sides, i / (float)(points.Count - 1)));
+                b.AddVertex(points[i] + n * radius, n, new Vector2(k / (float)sides, i / (float)(points.Count - 1)));
             }
             if (rowStart >= 0)
             {
                 for (int k = 0; k < sides; k++)
                 {
                     int a0 = rowStart + k, a1 = rowStart + k + 1, b0 = start + k, b1 = start + k + 1;
-                    b.Triangle(a0, b1, a1);
-                    b.Triangle(a0, b0, b1);
+                    b.AddTriangle(a0, b1, a1);
+                    b.AddTriangle(a0, b0, b1);
                 }
             }
             rowStart = start;
@@ -107,7 +102,7 @@ internal static class Shapes
     /// </summary>
     public static Mesh Ribbon(IReadOnlyList<Vector2> centre, float width, float height, float vLength, string name = "ribbon", bool closed = false)
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         int n = centre.Count;
         if (n < 2) return b.ToMesh(name);
         if (closed)
@@ -130,30 +125,15 @@ internal static class Shapes
             if (i > 0) v += Vector2.Distance(centre[at], centre[(i - 1) % n]) / vLength;
             var l = centre[at] - right * (width / 2);
             var r = centre[at] + right * (width / 2);
-            b.Vertex(new Vector3(l.X, height, l.Y), Vector3.Up, new Vector2(0, v));
-            b.Vertex(new Vector3(r.X, height, r.Y), Vector3.Up, new Vector2(1, v));
+            b.AddVertex(new Vector3(l.X, height, l.Y), Vector3.Up, new Vector2(0, v));
+            b.AddVertex(new Vector3(r.X, height, r.Y), Vector3.Up, new Vector2(1, v));
             if (i > 0)
             {
-                int p = b.Count - 4;
+                int p = b.VertexCount - 4;
                 // Keep the triangles facing up whichever way the line turns.
                 AddUpQuad(b, p, p + 1, p + 3, p + 2);
             }
         }
-        return b.ToMesh(name);
-    }
-
-    /// <summary>A flat disc lying face up, with the picture's 0..1 square across it.</summary>
-    public static Mesh Disc(float radius, int slices = 24, string name = "disc")
-    {
-        var b = new Builder();
-        int centre = b.Vertex(Vector3.Zero, Vector3.Up, new Vector2(0.5f, 0.5f));
-        for (int j = 0; j <= slices; j++)
-        {
-            float a = j * 2 * MathF.PI / slices;
-            b.Vertex(new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius), Vector3.Up,
-                new Vector2(0.5f + MathF.Cos(a) * 0.5f, 0.5f + MathF.Sin(a) * 0.5f));
-        }
-        for (int j = 0; j < slices; j++) AddUpTriangle(b, centre, centre + 1 + j, centre + 2 + j);
         return b.ToMesh(name);
     }
 
@@ -190,93 +170,38 @@ internal static class Shapes
         return new Vector3(MathF.Sin(y) * MathF.Cos(p), MathF.Sin(p), MathF.Cos(y) * MathF.Cos(p)) * radius;
     }
 
-    private static void CloseEnd(Builder b, Vector3 tip, Vector3 outward, int ring, int sides, bool first)
+    // A profile of a few points, v running evenly from the first to the last.
+    private static LathePoint[] Profile(params (float X, float Y, Vector2 Normal)[] points)
     {
-        int c = b.Vertex(tip, outward, new Vector2(0.5f, first ? 0 : 1));
+        var profile = new LathePoint[points.Length];
+        for (int i = 0; i < points.Length; i++)
+            profile[i] = new LathePoint(new Vector2(points[i].X, points[i].Y), points[i].Normal, i / (float)Math.Max(1, points.Length - 1));
+        return profile;
+    }
+
+    private static void CloseEnd(MeshBuilder b, Vector3 tip, Vector3 outward, int ring, int sides, bool first)
+    {
+        int c = b.AddVertex(tip, outward, new Vector2(0.5f, first ? 0 : 1));
         for (int k = 0; k < sides; k++)
         {
             int a0 = ring + k, a1 = ring + k + 1;
             var n = Vector3.Cross(b.Position(a1) - b.Position(c), b.Position(a0) - b.Position(c));
-            if (Vector3.Dot(n, outward) >= 0) b.Triangle(c, a1, a0);
-            else b.Triangle(c, a0, a1);
+            if (Vector3.Dot(n, outward) >= 0) b.AddTriangle(c, a1, a0);
+            else b.AddTriangle(c, a0, a1);
         }
     }
 
-    private static void AddUpQuad(Builder b, int a, int bb, int c, int d)
+    private static void AddUpQuad(MeshBuilder b, int a, int bb, int c, int d)
     {
         AddUpTriangle(b, a, bb, c);
         AddUpTriangle(b, a, c, d);
     }
 
     // Counter-clockwise seen from above: the cross product of the edges points up.
-    private static void AddUpTriangle(Builder b, int a, int bb, int c)
+    private static void AddUpTriangle(MeshBuilder b, int a, int bb, int c)
     {
         var n = Vector3.Cross(b.Position(bb) - b.Position(a), b.Position(c) - b.Position(a));
-        if (n.Y >= 0) b.Triangle(a, bb, c);
-        else b.Triangle(a, c, bb);
-    }
-
-    /// <summary>Growable vertex and index lists.</summary>
-    private sealed class Builder
-    {
-        private readonly List<Vector3> _positions = new();
-        private readonly List<Vector3> _normals = new();
-        private readonly List<Vector2> _uvs = new();
-        private readonly List<int> _indices = new();
-
-        public int Count => _positions.Count;
-
-        public Vector3 Position(int i) => _positions[i];
-
-        public int Vertex(Vector3 p, Vector3 n, Vector2 uv)
-        {
-            _positions.Add(p);
-            _normals.Add(n);
-            _uvs.Add(uv);
-            return _positions.Count - 1;
-        }
-
-        public void Triangle(int a, int b, int c)
-        {
-            _indices.Add(a);
-            _indices.Add(b);
-            _indices.Add(c);
-        }
-
-        /// <summary>
-        /// Sweeps a profile around the Y axis. Going up the outside of a shape makes triangles that face out;
-        /// going down makes them face the axis.
-        /// </summary>
-        public void Lathe(IReadOnlyList<ProfilePoint> profile, int slices)
-        {
-            slices = Math.Max(3, slices);
-            int start = Count;
-            for (int i = 0; i < profile.Count; i++)
-            {
-                var p = profile[i];
-                for (int j = 0; j <= slices; j++)
-                {
-                    float u = j / (float)slices;
-                    float a = u * 2 * MathF.PI;
-                    float c = MathF.Cos(a), s = -MathF.Sin(a);
-                    var n = new Vector3(p.Normal.X * c, p.Normal.Y, p.Normal.X * s);
-                    Vertex(new Vector3(p.X * c, p.Y, p.X * s), n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.Up,
-                        new Vector2(u, i / (float)Math.Max(1, profile.Count - 1)));
-                }
-            }
-            int row = slices + 1;
-            for (int i = 0; i + 1 < profile.Count; i++)
-            {
-                bool lowPole = profile[i].X <= 1e-6f, highPole = profile[i + 1].X <= 1e-6f;
-                for (int j = 0; j < slices; j++)
-                {
-                    int a = start + i * row + j, bb = a + 1, c = a + row + 1, d = a + row;
-                    if (!lowPole) Triangle(a, bb, c);
-                    if (!highPole) Triangle(a, c, d);
-                }
-            }
-        }
-
-        public Mesh ToMesh(string name) => new(name, _positions.ToArray(), _normals.ToArray(), _uvs.ToArray(), _indices.ToArray());
+        if (n.Y >= 0) b.AddTriangle(a, bb, c);
+        else b.AddTriangle(a, c, bb);
     }
 }

@@ -8,7 +8,7 @@ namespace SportsDay.Game;
 /// </summary>
 public sealed class ObjectiveHandler : Component
 {
-    private static ObjectiveHandler? s_registered;
+    private static readonly EngineLocal<ObjectiveHandler> s_registered = new();
 
     /// <summary>The label in which the objective is typed.</summary>
     public TextLabel? objectiveText;
@@ -25,11 +25,12 @@ public sealed class ObjectiveHandler : Component
     /// The handler that objectives go to: the first one created in the loaded scene. One left behind by an
     /// unloaded scene counts as none.
     /// </summary>
-    public static ObjectiveHandler? Instance => SceneLookup.Find(ref s_registered);
+    public static ObjectiveHandler? Instance => SceneLookup.Find(s_registered);
 
     protected override void OnCreate()
     {
-        if (!SceneLookup.IsLive(s_registered)) s_registered = this;
+        ref var registered = ref s_registered.In(Engine);
+        if (!SceneLookup.IsLive(registered)) registered = this;
     }
 
     /// <summary>Empties the label and types <paramref name="message"/> from its first character.</summary>

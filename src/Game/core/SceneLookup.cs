@@ -11,11 +11,16 @@ internal static class SceneLookup
     /// </summary>
     public static bool IsLive(Component? c) => c != null && !c.IsDestroyed && c.Engine == Engine.Current;
 
-    /// <summary>The cached component while it lives; otherwise the first one in the loaded scene, cached.</summary>
-    public static T? Find<T>(ref T? cache) where T : Component
+    /// <summary>
+    /// The running engine's cached component while it lives; otherwise the first one in the loaded scene,
+    /// cached.
+    /// </summary>
+    public static T? Find<T>(EngineLocal<T> cache) where T : Component
     {
-        if (!IsLive(cache)) cache = Engine.Current?.Scenes.FindComponent<T>();
-        return cache;
+        if (Engine.Current is not { } engine) return null;
+        ref var cached = ref cache.In(engine);
+        if (!IsLive(cached)) cached = engine.Scenes.FindComponent<T>();
+        return cached;
     }
 
     /// <summary>
@@ -23,15 +28,16 @@ internal static class SceneLookup
     /// already: then the candidate's object is switched off at once, so it takes no step and starts no sound,
     /// and removed at the end of the frame. Returns whether the candidate was kept.
     /// </summary>
-    public static bool KeepFirst<T>(ref T? registered, T candidate) where T : Component
+    public static bool KeepFirst<T>(EngineLocal<T> registered, T candidate) where T : Component
     {
-        if (IsLive(registered) && registered != candidate)
+        ref var kept = ref registered.In(candidate.Engine);
+        if (IsLive(kept) && kept != candidate)
         {
             candidate.Object.SetActive(false);
             candidate.Engine.Destroy(candidate.Object);
             return false;
         }
-        registered = candidate;
+        kept = candidate;
         candidate.Scenes.KeepAlive(candidate.Object);
         return true;
     }

@@ -16,13 +16,13 @@ public sealed class ScreenEffects : Component, IOverlayDrawer
     private const float Black = 1f;
     private const float Light = 0.1f;
 
-    private static ScreenEffects? screeneffects;
+    private static readonly EngineLocal<ScreenEffects> screeneffects = new();
 
     private Texture? _blackTexture;
     private Color fadecolor = new(0, 0, 0, 1);
 
     /// <summary>The screen fades of the loaded scene.</summary>
-    public static ScreenEffects? _Instance => SceneLookup.Find(ref screeneffects);
+    public static ScreenEffects? _Instance => SceneLookup.Find(screeneffects);
 
     /// <summary>The overlay's current opacity: 0 clear, above 1 fully black.</summary>
     public float Opacity => fadecolor.A;

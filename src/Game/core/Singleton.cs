@@ -8,7 +8,8 @@ namespace SportsDay.Game;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
-    private static T? s_instance;
+    // One registered instance per T in each running game.
+    private static readonly EngineLocal<T> s_instance = new();
 
     protected Singleton()
     {
@@ -19,29 +20,31 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 
     public static T? s_Instance
     {
-        get => s_instance;
-        protected set => s_instance = value;
+        get => s_instance.Value;
+        protected set => s_instance.Value = value;
     }
 
     /// <summary>An instance is registered and has not been destroyed.</summary>
-    public static bool s_InstanceExists => SceneLookup.IsLive(s_instance);
+    public static bool s_InstanceExists => SceneLookup.IsLive(s_instance.Value);
 
     /// <summary>The registration step; derived types that override it call it first.</summary>
     protected override void OnCreate()
     {
-        if (s_InstanceExists)
+        ref var registered = ref s_instance.In(Engine);
+        if (SceneLookup.IsLive(registered))
         {
             Destroy(Object);
             return;
         }
         if (this is not T self) return;
-        s_instance = self;
+        registered = self;
         InstanceSet?.Invoke();
     }
 
     /// <summary>The teardown step: a destroyed duplicate leaves the registered instance alone.</summary>
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(s_instance, this)) s_instance = null;
+        ref var registered = ref s_instance.In(Engine);
+        if (ReferenceEquals(registered, this)) registered = null;
     }
 }

@@ -8,11 +8,11 @@ namespace SportsDay.Game;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    private static SoundManager? soundManager;
+    private static readonly EngineLocal<SoundManager> soundManager = new();
 
     /// <summary>The one kept alive, for tests.</summary>
-    internal static SoundManager? Registered => SceneLookup.IsLive(soundManager) ? soundManager : null;
+    internal static SoundManager? Registered => SceneLookup.IsLive(soundManager.Value) ? soundManager.Value : null;
 
     // A later copy is switched off at once, so that its sources do not start the music a second time.
-    protected override void OnStart() => SceneLookup.KeepFirst(ref soundManager, this);
+    protected override void OnStart() => SceneLookup.KeepFirst(soundManager, this);
 }

@@ -29,7 +29,9 @@ public sealed class GameController : Component
     // Levels 0 to 2 offer Next after a win.
     private const int LastSceneWithNext = 5;
 
-    private static GameController? instance;
+    private static readonly EngineLocal<GameController> instance = new();
+    private static readonly EngineLocal<bool> gamePaused = new();
+    private static readonly EngineLocal<bool> gameOver = new();
 
     public SceneObject? PauseButton;
     public SceneObject? PauseDialoge;
@@ -37,13 +39,21 @@ public sealed class GameController : Component
     public SceneObject? GameOverImage;
     public SceneObject? taskAssignedButton;
 
-    /// <summary>True while the pause dialog is open.</summary>
-    public static bool IsGamePaused;
+    /// <summary>True while the pause dialog is open (one flag per running game).</summary>
+    public static bool IsGamePaused
+    {
+        get => gamePaused.Value;
+        set => gamePaused.Value = value;
+    }
 
     public SceneObject? Nextbutton;
 
     /// <summary>True from the moment a result is known until the next level controller or race manager starts.</summary>
-    public static bool IsGameOver;
+    public static bool IsGameOver
+    {
+        get => gameOver.Value;
+        set => gameOver.Value = value;
+    }
 
     /// <summary>The runner chosen for the Olympic race; written by the race, not read here.</summary>
     public SceneObject? selectedPlayer;
@@ -70,7 +80,7 @@ public sealed class GameController : Component
     private bool showAds;
 
     /// <summary>The controller of the loaded level scene.</summary>
-    public static GameController? Instance => SceneLookup.Find(ref instance);
+    public static GameController? Instance => SceneLookup.Find(instance);
 
     /// <summary>Set by every result report; nothing reads it.</summary>
     internal bool ShowAds => showAds;

@@ -39,8 +39,11 @@ public sealed class PathRunner : PathMover
     private float startDuration;
     private Sequence? landingTest;
 
-    /// <summary>Draws a whole number from the first bound up to (not including) the second.</summary>
-    public Func<int, int, int> RandomRange { get; set; } = Random.Shared.Next;
+    /// <summary>
+    /// Draws a whole number from the first bound up to (not including) the second; the engine's random numbers
+    /// unless replaced.
+    /// </summary>
+    public Func<int, int, int>? RandomRange { get; set; }
 
     /// <summary>True from a hurdle's take-off to the landing.</summary>
     public bool IsJumping => doreset;
@@ -166,5 +169,5 @@ public sealed class PathRunner : PathMover
     /// <summary>The finish: the runner cheers and runs on as its path settings decide.</summary>
     public void OnComplete() => animator?.SetTrigger("win");
 
-    private float DrawSpeed() => RandomRange(3, 5);
+    private float DrawSpeed() => RandomRange?.Invoke(3, 5) ?? Engine.Random.Next(3, 5);
 }

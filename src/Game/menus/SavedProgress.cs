@@ -11,6 +11,9 @@ public sealed class SavedProgress(IKeyValueStore store)
     public IKeyValueStore Store { get; } = store;
 
     /// <summary>The progress of the engine's store.</summary>
+    /// <summary>Where the game keeps its progress database: the folder name and the variable that moves it.</summary>
+    public static SaveFolder Folder { get; } = new("SportsDay", "SPORTSDAY_DATA_DIR");
+
     public static SavedProgress Of(Engine engine) => engine.GetOrAddService(e => new SavedProgress(e.Store));
 
     /// <summary>

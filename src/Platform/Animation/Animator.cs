@@ -4,8 +4,8 @@ namespace SportsDay.Platform;
 
 /// <summary>
 /// Runs an <see cref="AnimatorController"/> for one character: holds the parameter values, the current
-/// state and its time, and fires transitions. It moves nothing itself; a rig such as
-/// <see cref="CharacterPose"/> reads it and poses the body. Animators advance once a frame after all
+/// state and its time, and fires transitions. It moves nothing itself; a rig's pose component reads it and
+/// poses the body. Animators advance once a frame after all
 /// frame steps, in scaled game time unless <see cref="UseUnscaledTime"/> is set.
 /// </summary>
 public sealed class Animator : Component

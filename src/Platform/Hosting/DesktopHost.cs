@@ -8,15 +8,19 @@ namespace SportsDay.Platform;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    private DesktopHost(GameWindow window, Engine engine, RaylibRenderer renderer, float? fixedFrameTime, CloseSignals signals)
+    private readonly bool _drawOnlyScreenshots;
+
+    private DesktopHost(GameWindow window, Engine engine, RaylibRenderer renderer, DesktopHostOptions options, CloseSignals signals)
     {
+        _drawOnlyScreenshots = options.DrawOnlyScreenshots;
         _signals = signals;
         Window = window;
         Engine = engine;
         Renderer = renderer;
         View = new SceneRenderer(engine, renderer);
-        FixedFrameTime = fixedFrameTime;
+        FixedFrameTime = options.FixedFrameTime;
         window.Closing += () => renderer.Dispose();
+        engine.Scenes.SceneLoaded += _ => AfterSceneLoad();
     }
 
     private readonly CloseSignals _signals;
@@ -36,12 +40,18 @@ public sealed class DesktopHost : IDisposable
     public static DesktopHost? TryOpen(SceneTable scenes, Action<Engine> configure, DesktopHostOptions? options, out string message)
     {
         options ??= new DesktopHostOptions();
+        if (options.Store == null && options.SaveFolder == null)
+            throw new ArgumentException("The host needs a store or the game's save folder.", nameof(options));
+        // The font is rasterised while the window opens; without a window the work is simply dropped.
+        var fonts = GameWindow.DisplayProblem(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable) is null
+            ? FontLibrary.BakeAsync()
+            : null;
         var window = GameWindow.TryOpen(options.Window, out message);
         if (window == null) return null;
         var audio = options.Audio ? RaylibAudioBackend.CreateOrSilent(Console.Error) : new NullAudioBackend();
         // Caught from before the store opens until after it has closed again.
         var signals = new CloseSignals();
-        var store = options.Store ?? SqliteKeyValueStore.Open(SaveLocation.DefaultDatabasePath());
+        var store = options.Store ?? SqliteKeyValueStore.Open(SaveLocation.DatabasePath(options.SaveFolder!));
         var engine = new Engine(new EngineServices
         {
             Store = store,
@@ -56,7 +66,7 @@ public sealed class DesktopHost : IDisposable
         InputBindings.Of(engine);
         UserInterface.Of(engine);
         Tweens.Of(engine);
-        var host = new DesktopHost(window, engine, new RaylibRenderer(window), options.FixedFrameTime, signals);
+        var host = new DesktopHost(window, engine, new RaylibRenderer(window, fonts), options, signals);
         configure(engine);
         engine.Scenes.LoadNow(options.FirstScene);
         return host;
@@ -67,9 +77,21 @@ public sealed class DesktopHost : IDisposable
     {
         var dt = FixedFrameTime ?? Raylib_cs.Raylib.GetFrameTime();
         Engine.Update(dt);
-        View.Draw();
+        if (!_drawOnlyScreenshots || Window.HasPendingScreenshot) View.Draw();
         Engine.EndFrame();
     }
+
+    /// <summary>
+    /// What the card holds for the scene that has gone is freed, and what the new one draws goes up now, so its
+    /// first frames do not stall on uploads. Meshes and textures the two scenes share stay where they are.
+    /// </summary>
+    private void AfterSceneLoad()
+    {
+        Renderer.BeginPrepare();
+        View.PrepareScene();
+        Renderer.ReleaseUnprepared();
+    }
+
 
     public void Frames(int count)
     {

@@ -10,7 +10,17 @@ public sealed class DesktopHostOptions
     public bool ScriptedInput { get; init; }
 
     public float? FixedFrameTime { get; init; }
+
+    /// <summary>
+    /// Frames are stepped without drawing, except the ones a screenshot is asked for: tests that photograph a
+    /// few moments of a long run step the rest as fast as the headless host does.
+    /// </summary>
+    public bool DrawOnlyScreenshots { get; init; }
+    /// <summary>The store to play with; when none is given, the progress database in <see cref="SaveFolder"/>.</summary>
     public IKeyValueStore? Store { get; init; }
+
+    /// <summary>The game's place for its progress database, used when no <see cref="Store"/> is given.</summary>
+    public SaveFolder? SaveFolder { get; init; }
     public IPlatformServices? Platform { get; init; }
     public int FirstScene { get; init; }
 }

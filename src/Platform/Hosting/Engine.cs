@@ -14,7 +14,12 @@ public sealed class Engine : IDisposable
     private readonly List<Action> _afterSimulation = new();
     private readonly List<Action> _frameSystems = new();
     private readonly List<Action> _lateSystems = new();
+    private readonly Dictionary<object, object> _locals = new(ReferenceEqualityComparer.Instance);
     private double _physicsAccumulator;
+
+    // One main thread per engine: the engine that thread last made, loaded or stepped is its current one.
+    [ThreadStatic]
+    private static Engine? s_current;
 
     public Engine(EngineServices? services = null)
     {
@@ -23,16 +28,20 @@ public sealed class Engine : IDisposable
         AudioBackend = services.Audio ?? new NullAudioBackend();
         Device = services.Device ?? new ScriptedInputDevice();
         Platform = services.Platform ?? new HeadlessPlatformServices();
+        Random = services.RandomSeed is int seed ? new Random(seed) : new Random();
         Registry = new ObjectRegistry();
         Lifecycle = new Lifecycle();
         Scenes = new SceneManager(this);
         Sequences = new SequenceScheduler(this);
         DelayedCalls = new DelayedCalls(this);
-        Current = this;
+        s_current = this;
     }
 
-    /// <summary>The engine of the running game, for the game's static accessors.</summary>
-    public static Engine? Current { get; private set; }
+    /// <summary>
+    /// The engine of the running game on the calling thread, for the game's static accessors. Each thread that
+    /// runs an engine has its own, so engines on different threads never see each other.
+    /// </summary>
+    public static Engine? Current => s_current;
 
     public GameTime Time { get; } = new();
     public SceneManager Scenes { get; }
@@ -44,6 +53,12 @@ public sealed class Engine : IDisposable
     public ResourceLibrary Resources { get; } = new();
     public SequenceScheduler Sequences { get; }
     public DelayedCalls DelayedCalls { get; }
+
+    /// <summary>
+    /// The game's random numbers. One source per engine, drawn from in the fixed order of the frame, so that a
+    /// seeded engine plays the same every run whatever else ran in the process.
+    /// </summary>
+    public Random Random { get; }
 
     /// <summary>Free slots for services that other layers attach (physics world, interface, audio mixer...).</summary>
     public Dictionary<Type, object> Services { get; } = new();
@@ -160,7 +175,7 @@ public sealed class Engine : IDisposable
     /// <summary>Runs one whole frame of <paramref name="realDelta"/> seconds, except drawing.</summary>
     public void Update(float realDelta)
     {
-        Current = this;
+        MakeCurrent();
         // 1. Input.
         Device.BeginFrame();
         Input.BeginFrame();
@@ -223,6 +238,7 @@ public sealed class Engine : IDisposable
     /// <summary>Step 6 of a frame, after drawing: end-of-frame waits, destructions and a requested scene load.</summary>
     public void EndFrame()
     {
+        MakeCurrent();
         Sequences.RunEndOfFrame();
         if (_pendingDestroys.Count > 0)
         {
@@ -233,6 +249,17 @@ public sealed class Engine : IDisposable
         if (Scenes.LoadPending) Scenes.CarryOutPendingLoad();
         Registry.Compact();
         AudioBackend.Update();
+    }
+
+    /// <summary>Makes this the engine of the calling thread, before it runs anything of the game.</summary>
+    internal void MakeCurrent() => s_current = this;
+
+    internal EngineLocalSlot<T> Local<T>(EngineLocal<T> key)
+    {
+        if (_locals.TryGetValue(key, out var slot)) return (EngineLocalSlot<T>)slot;
+        var made = new EngineLocalSlot<T>();
+        _locals[key] = made;
+        return made;
     }
 
     private void RunTimedDestroys()
@@ -257,6 +284,6 @@ public sealed class Engine : IDisposable
     {
         Store.Dispose();
         AudioBackend.Dispose();
-        if (Current == this) Current = null;
+        if (s_current == this) s_current = null;
     }
 }

@@ -7,4 +7,19 @@ public sealed class EngineServices
     public IAudioBackend? Audio { get; init; }
     public IInputDevice? Device { get; init; }
     public IPlatformServices? Platform { get; init; }
+
+    /// <summary>
+    /// Seed of the engine's random numbers: a fixed one makes a run repeatable, none draws a fresh one. The
+    /// headless host fixes it unless told another.
+    /// </summary>
+    public int? RandomSeed { get; init; }
+
+    internal EngineServices WithRandomSeed(int seed) => new()
+    {
+        Store = Store,
+        Audio = Audio,
+        Device = Device,
+        Platform = Platform,
+        RandomSeed = seed,
+    };
 }

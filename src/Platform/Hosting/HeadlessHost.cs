@@ -6,10 +6,18 @@ namespace SportsDay.Platform;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    /// <summary>
+    /// The seed of the engine's random numbers when the services name none. Its first draws give the race's
+    /// four computer runners two slow and two fast starts, the even mix a race has on average.
+    /// </summary>
+    public const int DefaultRandomSeed = 7;
+
     public HeadlessHost(SceneTable scenes, EngineServices? services = null, float frameTime = 1f / 60f)
     {
         FrameTime = frameTime;
-        Engine = new Engine(services ?? new EngineServices());
+        services ??= new EngineServices();
+        if (services.RandomSeed == null) services = services.WithRandomSeed(DefaultRandomSeed);
+        Engine = new Engine(services);
         Engine.Scenes.Table = scenes;
         Screen = Engine.GetOrAddService(_ => new ScreenInfo());
         // Every game has these; made here so that none is first made in the middle of a frame.

@@ -15,35 +15,27 @@ internal sealed unsafe class FontLibrary : IGlyphMetrics, IDisposable
 {
     private static readonly int[] BakedSizes = { 20, 36, 72 };
     private readonly List<BakedFont> _fonts = new();
-    private readonly int[] _codepoints = BuildCodepoints();
+    private static readonly int[] Codepoints = BuildCodepoints();
     private readonly Shader _textShader;
     private readonly int _locOutlineColor, _locOutline;
 
-    public FontLibrary(string? path)
+    public FontLibrary(string? path) : this(Bake(path))
+    {
+    }
+
+    /// <summary>Uploads fonts rasterised beforehand (see <see cref="BakeAsync"/>).</summary>
+    public FontLibrary(Baked baked)
     {
         _textShader = Raylib.LoadShaderFromMemory(ShaderSources.TextVertex, ShaderSources.TextFragment);
         _locOutlineColor = Raylib.GetShaderLocation(_textShader, "outlineColor");
         _locOutline = Raylib.GetShaderLocation(_textShader, "outline");
-        if (path is not null)
+        foreach (var r in baked.Sizes)
         {
-            try
-            {
-                var data = File.ReadAllBytes(path);
-                // Rasterising and the distance fields are plain CPU work: all sizes at once, then upload in order.
-                var baked = new Rasterised?[BakedSizes.Length];
-                Parallel.For(0, BakedSizes.Length, i => baked[i] = Rasterise(data, BakedSizes[i]));
-                foreach (var r in baked)
-                {
-                    if (r is not { } ok || !TryUpload(ok, out var font))
-                        break;
-                    _fonts.Add(new BakedFont(font, owned: true));
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // An unreadable file is as good as none: the built-in font still draws.
-            }
+            if (r is not { } ok || !TryUpload(ok, out var font))
+                break;
+            _fonts.Add(new BakedFont(font, owned: true));
         }
+        var path = baked.Path;
         if (_fonts.Count == 0)
         {
             _fonts.Add(new BakedFont(Raylib.GetFontDefault(), owned: false));
@@ -55,6 +47,33 @@ internal sealed unsafe class FontLibrary : IGlyphMetrics, IDisposable
             Path = path;
         }
     }
+
+    /// <summary>
+    /// Finds the font and rasterises it at every size on a worker thread: plain CPU work that needs no window,
+    /// so it can run while the window opens.
+    /// </summary>
+    public static Task<Baked> BakeAsync() => Task.Run(() => Bake(FontLocator.Locate()));
+
+    public static Baked Bake(string? path)
+    {
+        if (path is null) return new Baked(null, []);
+        try
+        {
+            var data = File.ReadAllBytes(path);
+            // Rasterising and the distance fields are plain CPU work: all sizes at once, then upload in order.
+            var sizes = new Rasterised?[BakedSizes.Length];
+            Parallel.For(0, BakedSizes.Length, i => sizes[i] = Rasterise(data, BakedSizes[i]));
+            return new Baked(path, sizes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable file is as good as none: the built-in font still draws.
+            return new Baked(null, []);
+        }
+    }
+
+    /// <summary>The font file and its glyphs rasterised at the baked sizes, ready to upload.</summary>
+    internal sealed record Baked(string? Path, Rasterised?[] Sizes);
 
     /// <summary>The font file in use; null when the built-in font is.</summary>
     public string? Path { get; }
@@ -167,7 +186,7 @@ internal sealed unsafe class FontLibrary : IGlyphMetrics, IDisposable
     /// Rasterises the glyphs at one size into an atlas with room round each glyph for outlines, with
     /// mipmaps so the atlas also scales down cleanly.
     /// </summary>
-    private readonly struct Rasterised(int size, int padding, nint glyphs, nint recs, Raylib_cs.Image atlas)
+    internal readonly struct Rasterised(int size, int padding, nint glyphs, nint recs, Raylib_cs.Image atlas)
     {
         public int Size { get; } = size;
         public int Padding { get; } = padding;
@@ -176,17 +195,17 @@ internal sealed unsafe class FontLibrary : IGlyphMetrics, IDisposable
         public Raylib_cs.Image Atlas { get; } = atlas;
     }
 
-    private Rasterised? Rasterise(byte[] data, int size)
+    private static Rasterised? Rasterise(byte[] data, int size)
     {
         int padding = Math.Max(6, size / 8);
         fixed (byte* d = data)
-        fixed (int* cps = _codepoints)
+        fixed (int* cps = Codepoints)
         {
-            var glyphs = Raylib.LoadFontData(d, data.Length, size, cps, _codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(d, data.Length, size, cps, Codepoints.Length, FontType.Default);
             if (glyphs == null)
                 return null;
             RlRectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, size, padding, 0);
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, padding, 0);
             StoreDistances(atlas, padding);
             return new Rasterised(size, padding, (nint)glyphs, (nint)recs, atlas);
         }
@@ -196,20 +215,20 @@ internal sealed unsafe class FontLibrary : IGlyphMetrics, IDisposable
     {
         font = default;
         var atlas = r.Atlas;
-        var texture = Raylib.LoadTextureFromImage(atlas);
+        var texture = atlas.Data == null || atlas.Format != PixelFormat.UncompressedGrayAlpha
+            ? default
+            : MipChain.Upload(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, atlas.Format);
         Raylib.UnloadImage(atlas);
         if (texture.Id == 0)
         {
-            Raylib.UnloadFontData(r.Glyphs, _codepoints.Length);
+            Raylib.UnloadFontData(r.Glyphs, Codepoints.Length);
             Raylib.MemFree(r.Recs);
             return false;
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font = new Font
         {
             BaseSize = r.Size,
-            GlyphCount = _codepoints.Length,
+            GlyphCount = Codepoints.Length,
             GlyphPadding = r.Padding,
             Texture = texture,
             Recs = r.Recs,

@@ -15,4 +15,7 @@ internal sealed class GpuMesh
     public Raylib_cs.Mesh[] Parts { get; }
     public WeakReference<Mesh> Source { get; }
     public bool Released { get; set; }
+
+    /// <summary>The scene generation that last drew or prepared it; <see cref="int.MaxValue"/> for the renderer's own.</summary>
+    public int Generation { get; set; }
 }

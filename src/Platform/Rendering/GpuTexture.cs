@@ -15,4 +15,7 @@ internal sealed class GpuTexture
     public bool Smooth { get; set; }
     public WeakReference<Texture> Source { get; }
     public bool Released { get; set; }
+
+    /// <summary>The scene generation that last drew or prepared it.</summary>
+    public int Generation { get; set; }
 }

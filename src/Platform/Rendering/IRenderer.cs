@@ -20,6 +20,12 @@ public interface IRenderer
     /// <summary>Figures of the last finished frame.</summary>
     RenderStats LastFrame { get; }
 
+    /// <summary>
+    /// Multiplies the colour of everything drawn from now on (0 black, 1 as it is), so a screen-wide dim
+    /// costs nothing per pixel; <see cref="BeginFrame"/> sets it back to 1.
+    /// </summary>
+    float Brightness { get; set; }
+
     void BeginFrame(Color clearColor);
     void EndFrame();
 
@@ -31,7 +37,13 @@ public interface IRenderer
     /// <summary>A soft dark disc on flat ground under <paramref name="position"/>; strength 0..1 is its darkness at the centre.</summary>
     void DrawBlobShadow(Vector3 position, float radius, float strength = 0.45f);
 
+    /// <summary>A small unlit box (a particle) placed by <paramref name="world"/>; all of a frame's go out in one batch.</summary>
+    void DrawParticle(in Matrix4x4 world, Color color);
+
     void End3D();
+
+    /// <summary>Puts a mesh and its texture on the graphics card now rather than at its first draw.</summary>
+    void Prepare(Mesh? mesh, Texture? texture);
 
     void FillRectangle(RectangleF rect, Color color);
 

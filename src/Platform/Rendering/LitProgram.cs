@@ -11,7 +11,7 @@ namespace SportsDay.Platform;
 internal sealed unsafe class LitProgram : IDisposable
 {
     private readonly int _locSunDir, _locSunColor, _locSky, _locGround, _locFogColor, _locFogRange, _locCamera,
-        _locEmissive, _locUnlit, _locUvTransform;
+        _locEmissive, _locUnlit, _locUvTransform, _locBrightness;
     private RlMaterial _material;
     private Vector3 _lastEmissive;
     private Vector4 _lastUv;
@@ -37,14 +37,16 @@ internal sealed unsafe class LitProgram : IDisposable
         _locEmissive = Raylib.GetShaderLocation(Shader, "emissive");
         _locUnlit = Raylib.GetShaderLocation(Shader, "unlit");
         _locUvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
+        _locBrightness = Raylib.GetShaderLocation(Shader, "brightness");
     }
 
     public Shader Shader { get; }
     public RlMaterial Material => _material;
 
-    /// <summary>Light, fog and eye position for the coming 3D pass; forgets the per-material values sent.</summary>
-    public void SetEnvironment(RenderEnvironment env, Vector3 eye)
+    /// <summary>Light, fog, eye position and the screen's brightness for the coming 3D pass; forgets the per-material values sent.</summary>
+    public void SetEnvironment(RenderEnvironment env, Vector3 eye, float brightness)
     {
+        Raylib.SetShaderValue(Shader, _locBrightness, brightness, ShaderUniformDataType.Float);
         SetVec3(_locSunDir, env.SunDirection);
         SetColor(_locSunColor, env.SunColor);
         SetColor(_locSky, env.SkyAmbient);
@@ -57,9 +59,10 @@ internal sealed unsafe class LitProgram : IDisposable
         _lastUnlit = -1;
     }
 
-    public void SetMaterial(Material material, Texture2D texture, bool transparent)
+    /// <summary>The material's look; with <paramref name="colourPerCopy"/> its colour comes with each instanced copy instead.</summary>
+    public void SetMaterial(Material material, Texture2D texture, bool transparent, bool colourPerCopy = false)
     {
-        var color = material.BaseColor;
+        var color = colourPerCopy ? Color.White : material.BaseColor;
         if (!transparent) color = color with { A = 1 };
         _material.Maps[0].Color = color.ToRaylib();
         _material.Maps[0].Texture = texture;

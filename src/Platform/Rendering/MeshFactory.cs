@@ -15,6 +15,14 @@ public static class MeshFactory
 {
     private const int MinSegments = 3;
 
+    /// <summary>A flat disc lying face up, with the picture's 0..1 square across it, its top towards -Z.</summary>
+    public static Mesh Disc(float radius, int slices = 24, string name = "disc")
+    {
+        var b = new MeshBuilder();
+        AddDisc(b, 0f, radius, slices, up: true);
+        return b.ToMesh(name);
+    }
+
     /// <summary>A box with its own 0..1 texture square on each face.</summary>
     public static Mesh Box(Vector3 size, string name = "box")
     {
@@ -55,15 +63,15 @@ public static class MeshFactory
     public static Mesh Sphere(float radius, int slices = 18, int rings = 12, string name = "sphere")
     {
         rings = Math.Max(2, rings);
-        var profile = new List<ProfilePoint>(rings + 1);
+        var profile = new List<LathePoint>(rings + 1);
         for (int i = 0; i <= rings; i++)
         {
             float lat = -MathF.PI / 2 + MathF.PI * i / rings;
             var n = new Vector2(MathF.Cos(lat), MathF.Sin(lat));
-            profile.Add(new ProfilePoint(n * radius, n, i / (float)rings));
+            profile.Add(new LathePoint(n * radius, n, i / (float)rings));
         }
         var b = new MeshBuilder();
-        Lathe(b, profile, slices);
+        b.Lathe(profile, slices);
         return b.ToMesh(name);
     }
 
@@ -76,7 +84,7 @@ public static class MeshFactory
         capRings = Math.Max(1, capRings);
         height = Math.Max(height, radius * 2);
         float half = height / 2 - radius;
-        var profile = new List<ProfilePoint>(capRings * 2 + 2);
+        var profile = new List<LathePoint>(capRings * 2 + 2);
         for (int k = 0; k <= capRings; k++)
         {
             float lat = -MathF.PI / 2 + MathF.PI / 2 * k / capRings;
@@ -88,7 +96,7 @@ public static class MeshFactory
             AddCapsuleRow(profile, lat, half, radius, height);
         }
         var b = new MeshBuilder();
-        Lathe(b, profile, slices);
+        b.Lathe(profile, slices);
         return b.ToMesh(name);
     }
 
@@ -97,7 +105,7 @@ public static class MeshFactory
     {
         float h = height / 2;
         var b = new MeshBuilder();
-        Lathe(b, new List<ProfilePoint>
+        b.Lathe(new List<LathePoint>
         {
             new(new Vector2(radius, -h), Vector2.UnitX, 0),
             new(new Vector2(radius, h), Vector2.UnitX, 1),
@@ -116,7 +124,7 @@ public static class MeshFactory
         float h = height / 2;
         var n = Vector2.Normalize(new Vector2(height, radius));
         var b = new MeshBuilder();
-        Lathe(b, new List<ProfilePoint>
+        b.Lathe(new List<LathePoint>
         {
             new(new Vector2(radius, -h), n, 0),
             new(new Vector2(0, h), n, 1),
@@ -129,16 +137,16 @@ public static class MeshFactory
     public static Mesh Torus(float majorRadius, float minorRadius, int majorSegments = 28, int minorSegments = 10, string name = "torus")
     {
         minorSegments = Math.Max(MinSegments, minorSegments);
-        var profile = new List<ProfilePoint>(minorSegments + 1);
+        var profile = new List<LathePoint>(minorSegments + 1);
         for (int i = 0; i <= minorSegments; i++)
         {
             // Start on the inside so the seam hides where the ring faces its own centre.
             float a = -MathF.PI + 2 * MathF.PI * i / minorSegments;
             var n = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            profile.Add(new ProfilePoint(new Vector2(majorRadius, 0) + n * minorRadius, n, i / (float)minorSegments));
+            profile.Add(new LathePoint(new Vector2(majorRadius, 0) + n * minorRadius, n, i / (float)minorSegments));
         }
         var b = new MeshBuilder();
-        Lathe(b, profile, majorSegments);
+        b.Lathe(profile, majorSegments);
         return b.ToMesh(name);
     }
 
@@ -260,51 +268,17 @@ public static class MeshFactory
         return stops.ToArray();
     }
 
-    private static void AddCapsuleRow(List<ProfilePoint> profile, float lat, float centreY, float radius, float height)
+    private static void AddCapsuleRow(List<LathePoint> profile, float lat, float centreY, float radius, float height)
     {
         var n = new Vector2(MathF.Cos(lat), MathF.Sin(lat));
         var p = new Vector2(0, centreY) + n * radius;
-        profile.Add(new ProfilePoint(p, n, (p.Y + height / 2) / height));
+        profile.Add(new LathePoint(p, n, (p.Y + height / 2) / height));
     }
-
-    private readonly record struct ProfilePoint(Vector2 Position, Vector2 Normal, float V);
 
     /// <summary>
     /// Sweeps a profile (x = distance from the Y axis, y = height) around the Y axis. The profile must run so
     /// that its outward normal is its direction of travel turned clockwise, as it is going upward on the outside.
     /// </summary>
-    private static void Lathe(MeshBuilder b, List<ProfilePoint> profile, int slices)
-    {
-        slices = Math.Max(MinSegments, slices);
-        int start = b.VertexCount;
-        foreach (var p in profile)
-        {
-            for (int j = 0; j <= slices; j++)
-            {
-                float u = j / (float)slices;
-                float a = u * 2 * MathF.PI;
-                float c = MathF.Cos(a), s = -MathF.Sin(a);
-                var pos = new Vector3(p.Position.X * c, p.Position.Y, p.Position.X * s);
-                var n = Vector3.Normalize(new Vector3(p.Normal.X * c, p.Normal.Y, p.Normal.X * s));
-                // Going round this way is going leftward for someone outside, so u counts down.
-                b.AddVertex(pos, n, new Vector2(1f - u, p.V));
-            }
-        }
-        int row = slices + 1;
-        for (int i = 0; i + 1 < profile.Count; i++)
-        {
-            // At a pole the row shrinks to a point: only one triangle of each quad has any area there.
-            bool lowPole = profile[i].Position.X <= 1e-6f;
-            bool highPole = profile[i + 1].Position.X <= 1e-6f;
-            for (int j = 0; j < slices; j++)
-            {
-                int a = start + i * row + j, bb = a + 1, c = a + row + 1, d = a + row;
-                if (!lowPole) b.AddTriangle(a, bb, c);
-                if (!highPole) b.AddTriangle(a, c, d);
-            }
-        }
-    }
-
     private static void AddDisc(MeshBuilder b, float y, float radius, int slices, bool up)
     {
         slices = Math.Max(MinSegments, slices);

@@ -28,8 +28,11 @@ public sealed class NullRenderer : IRenderer
     /// <summary>Text drawn since the frame began, for tests that look for a label.</summary>
     public List<string> TextDrawn { get; } = new();
 
+    public float Brightness { get; set; } = 1f;
+
     public void BeginFrame(Color clearColor)
     {
+        Brightness = 1f;
         _draws = _shadows = _triangles = 0;
         TextDrawn.Clear();
     }
@@ -52,7 +55,17 @@ public sealed class NullRenderer : IRenderer
 
     public void DrawBlobShadow(Vector3 position, float radius, float strength = 0.45f) => _shadows++;
 
+    public void DrawParticle(in Matrix4x4 world, Color color)
+    {
+        _draws++;
+        _triangles += 12;
+    }
+
     public void End3D()
+    {
+    }
+
+    public void Prepare(Mesh? mesh, Texture? texture)
     {
     }
 

@@ -25,13 +25,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Texture2D _shadowTexture;
     private readonly long _startTicks = System.Diagnostics.Stopwatch.GetTimestamp();
 
-    // Draws of one mesh with one material are grouped; groups this big go out as one instanced draw.
+    // Draws of one mesh with materials that differ at most in colour are grouped (eight kids' arms in their
+    // own shirt colours); groups this big go out as one instanced draw, each copy carrying its colour.
     private const int MinInstances = 6;
-    private readonly Dictionary<(Mesh, Material), int> _groupIndex = new();
+    private readonly Dictionary<GroupKey, int> _groupIndex = new();
     private int[] _groupSizes = new int[64];
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
     private DrawItem[] _grouped = new DrawItem[256];
     private float[] _groupedKeys = new float[256];
+    private float[] _groupNearest = new float[64];
+    private readonly DrawList<int> _units = new(512);
 
     private DrawItem[] _opaque = new DrawItem[512];
     private float[] _opaqueKeys = new float[512];
@@ -40,6 +43,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private float[] _transparentKeys = new float[64];
     private int _transparentCount;
     private ShadowItem[] _shadows = new ShadowItem[64];
+    private readonly DrawList<ParticleItem> _particles = new(256);
+    private readonly Action<Vector3> _triangleSink = static v => Rlgl.Vertex3f(v.X, v.Y, v.Z);
     private int _shadowCount;
 
     private readonly Stack<RectangleF> _clips = new();
@@ -47,13 +52,18 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private bool _disposed;
     private CameraView _view;
     private Camera3D _camera;
-    private readonly Vector4[] _planes = new Vector4[6];
+    private readonly Frustum _frustum = new();
 
     private bool _cullOff;
 
-    private int _draws, _culled, _triangles, _instancedDraws;
+    private int _draws, _culled, _triangles, _instancedDraws, _calls;
 
-    public RaylibRenderer(GameWindow window)
+    public RaylibRenderer(GameWindow window) : this(window, null)
+    {
+    }
+
+    /// <summary>With the fonts being rasterised already (started before the window opened, to save start-up time).</summary>
+    internal RaylibRenderer(GameWindow window, Task<FontLibrary.Baked>? fonts)
     {
         if (!window.IsOpen)
             throw new InvalidOperationException("The renderer needs an open window.");
@@ -64,7 +74,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _instanced = new LitProgram(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
         _sky = new SkyPainter(_resources);
         _shadowTexture = LoadShadowTexture();
-        _fonts = new FontLibrary(FontLocator.Locate());
+        _fonts = new FontLibrary(fonts?.Result ?? FontLibrary.Bake(FontLocator.Locate()));
     }
 
     public RenderEnvironment Environment { get; } = new();
@@ -79,11 +89,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public int UploadedMeshes => _resources.MeshCount;
     public int UploadedTextures => _resources.TextureCount;
 
+    internal IEnumerable<string> UploadedMeshNames => _resources.MeshNames();
+
+    public float Brightness { get; set; } = 1f;
+
     public void BeginFrame(Color clearColor)
     {
+        Brightness = 1f;
         _window.BeginFrame();
         Raylib.ClearBackground(clearColor.ToRaylib());
-        _draws = _culled = _triangles = _instancedDraws = 0;
+        _draws = _culled = _triangles = _instancedDraws = _calls = 0;
         _shadowCount = 0;
     }
 
@@ -91,7 +106,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (_in3D) End3D();
         while (_clips.Count > 0) PopClip();
-        LastFrame = new RenderStats(_draws, _culled, _triangles, _shadowCount, _instancedDraws);
+        LastFrame = new RenderStats(_draws, _culled, _triangles, _shadowCount, _instancedDraws, _calls);
         _window.EndFrame();
     }
 
@@ -101,34 +116,38 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _in3D = true;
         _view = view;
         _opaqueCount = _transparentCount = _shadowCount = 0;
+        _particles.Clear();
         _camera = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(_camera);
         float aspect = Math.Max(1, _window.Width) / (float)Math.Max(1, _window.Height);
-        ExtractPlanes(view.ViewMatrix * view.ProjectionMatrix(aspect));
+        _frustum.Set(view.ViewMatrix * view.ProjectionMatrix(aspect));
     }
 
     public void DrawMesh(Mesh mesh, Material material, in Matrix4x4 world)
     {
         if (!_in3D || mesh.Indices.Length == 0)
             return;
-        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
-        float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * MaxScale(world);
-        if (!InFrustum(centre, radius))
+        var (centre, radius) = Frustum.Bounds(mesh, world);
+        if (!_frustum.Contains(centre, radius))
         {
             _culled++;
             return;
         }
-        float depth = Vector3.DistanceSquared(centre, _view.Position);
+        float depth = Vector3.Distance(centre, _view.Position);
         if (material.Transparent)
         {
             Add(ref _transparent, ref _transparentKeys, ref _transparentCount, new DrawItem(mesh, material, world, -1), -depth);
             return;
         }
-        if (!_groupIndex.TryGetValue((mesh, material), out int group))
+        if (radius > FlatGroundSize && IsFlatBelowEye(mesh, world, centre, radius, out float top))
+            depth = _view.Far * 4 - top;
+        var key = new GroupKey(mesh, material.Texture, new Vector4(material.TextureTiling, material.TextureOffset.X, material.TextureOffset.Y),
+            material.Emissive, material.Unlit, material.DoubleSided);
+        if (!_groupIndex.TryGetValue(key, out int group))
         {
             group = _groupIndex.Count;
-            _groupIndex.Add((mesh, material), group);
+            _groupIndex.Add(key, group);
             if (group == _groupSizes.Length) Array.Resize(ref _groupSizes, group * 2);
             _groupSizes[group] = 0;
         }
@@ -145,6 +164,24 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _shadows[_shadowCount++] = new ShadowItem(position, radius, Math.Clamp(strength, 0, 1));
     }
 
+    public void DrawParticle(in Matrix4x4 world, Color color)
+    {
+        if (!_in3D || color.A <= 0) return;
+        var centre = world.Translation;
+        if (!_frustum.Contains(centre, Frustum.MaxScale(world)))
+        {
+            _culled++;
+            return;
+        }
+        _particles.Add(new ParticleItem(world, color), -Vector3.DistanceSquared(centre, _view.Position));
+    }
+
+    public void Prepare(Mesh? mesh, Texture? texture)
+    {
+        if (mesh is { Indices.Length: > 0 }) _resources.GetMesh(mesh);
+        if (texture != null) _resources.GetTexture(texture);
+    }
+
     public void End3D()
     {
         if (!_in3D) return;
@@ -152,38 +189,55 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var white = new Vector4(1, 1, 1, 1);
         // Meshes without vertex colours read this constant instead: plain white leaves the colour as it is.
         Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
-        _single.SetEnvironment(Environment, _view.Position);
-        _instanced.SetEnvironment(Environment, _view.Position);
+        _single.SetEnvironment(Environment, _view.Position, Brightness);
+        _instanced.SetEnvironment(Environment, _view.Position, Brightness);
 
-        // Large groups go aside to be drawn instanced; the rest are drawn one by one, nearest first,
-        // which lets the depth test skip hidden pixels early (it matters a lot on software GL).
+        // Large groups go out as one instanced draw each; the rest one by one. All of them nearest first, which
+        // lets the depth test skip hidden pixels early (it matters a lot on software GL), except big flat
+        // ground pieces: their middle may be close, but they lie under everything, so they come after what
+        // stands on them, the upper layers of the ground first. A group takes the place of its nearest member.
         int singles = 0, grouped = 0;
+        if (_groupNearest.Length < _groupIndex.Count) _groupNearest = new float[Math.Max(_groupIndex.Count, _groupNearest.Length * 2)];
+        Array.Fill(_groupNearest, float.MaxValue, 0, _groupIndex.Count);
         for (int i = 0; i < _opaqueCount; i++)
         {
             var item = _opaque[i];
+            float key = _opaqueKeys[i];
             if (_groupSizes[item.Group] >= MinInstances)
             {
                 // By group, and nearest first inside each group.
-                float near = Math.Min(_opaqueKeys[i] / (_view.Far * _view.Far), 0.99f);
+                float near = Math.Min(key / (_view.Far * 2), 0.99f);
                 Add(ref _grouped, ref _groupedKeys, ref grouped, item, item.Group + near);
+                _groupNearest[item.Group] = Math.Min(_groupNearest[item.Group], key);
             }
             else
             {
                 _opaque[singles] = item;
-                _opaqueKeys[singles++] = _opaqueKeys[i];
+                _opaqueKeys[singles++] = key;
             }
         }
-        Array.Sort(_opaqueKeys, _opaque, 0, singles);
-        for (int i = 0; i < singles; i++)
-            Draw(_opaque[i], transparent: false);
-        DrawGroups(grouped);
+        Array.Sort(_groupedKeys, _grouped, 0, grouped);
+        _units.Clear();
+        for (int i = 0; i < singles; i++) _units.Add(i, _opaqueKeys[i]);
+        for (int start = 0; start < grouped; start = GroupEnd(start, grouped))
+            _units.Add(~start, _groupNearest[_grouped[start].Group]);
+        _units.Sort();
+        for (int u = 0; u < _units.Count; u++)
+        {
+            int unit = _units[u];
+            if (unit >= 0) Draw(_opaque[unit], transparent: false);
+            else DrawGroup(~unit, GroupEnd(~unit, grouped));
+        }
         Array.Clear(_opaque, 0, _opaqueCount);
         Array.Clear(_grouped, 0, grouped);
         _groupIndex.Clear();
 
         SetCulling(true);
         if (Environment.SkyEnabled)
-            _sky.Draw(_view, _camera, Environment, Seconds);
+        {
+            _sky.Draw(_view, _camera, Environment, Seconds, Brightness);
+            _calls += 2;
+        }
         DrawShadows();
 
         if (_transparentCount > 0)
@@ -195,23 +249,24 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Rlgl.EnableDepthMask();
             Array.Clear(_transparent, 0, _transparentCount);
         }
+        DrawParticleBatch();
         SetCulling(true);
         Raylib.EndMode3D();
     }
 
-    public void FillRectangle(RectangleF rect, Color color) => Raylib.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
+    public void FillRectangle(RectangleF rect, Color color) => Raylib.DrawRectangleRec(rect.ToRaylib(), Rl(color));
 
     public void FillGradient(RectangleF rect, Color top, Color bottom)
     {
-        var t = top.ToRaylib();
-        var b = bottom.ToRaylib();
+        var t = Rl(top);
+        var b = Rl(bottom);
         Raylib.DrawRectangleGradientEx(rect.ToRaylib(), t, b, b, t);
     }
 
     public void FillRoundedRectangle(RectangleF rect, float cornerRadius, Color color)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
-        Raylib.DrawRectangleRounded(rect.ToRaylib(), Roundness(rect, cornerRadius), 0, color.ToRaylib());
+        Raylib.DrawRectangleRounded(rect.ToRaylib(), Roundness(rect, cornerRadius), 0, Rl(color));
     }
 
     public void DrawRoundedRectangleOutline(RectangleF rect, float cornerRadius, float thickness, Color color)
@@ -223,25 +278,25 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         float innerRadius = Math.Max(0, cornerRadius - thickness);
         if (innerRadius <= 0.5f)
         {
-            Raylib.DrawRectangleLinesEx(rect.ToRaylib(), thickness, color.ToRaylib());
+            Raylib.DrawRectangleLinesEx(rect.ToRaylib(), thickness, Rl(color));
             return;
         }
-        Raylib.DrawRectangleRoundedLinesEx(inner.ToRaylib(), Roundness(inner, innerRadius), 0, thickness, color.ToRaylib());
+        Raylib.DrawRectangleRoundedLinesEx(inner.ToRaylib(), Roundness(inner, innerRadius), 0, thickness, Rl(color));
     }
 
     public void FillCircle(Vector2 centre, float radius, Color color)
     {
-        if (radius > 0) Raylib.DrawCircleSector(centre, radius, 0, 360, CircleSegments(radius), color.ToRaylib());
+        if (radius > 0) Raylib.DrawCircleSector(centre, radius, 0, 360, CircleSegments(radius), Rl(color));
     }
 
     public void DrawCircleOutline(Vector2 centre, float radius, float thickness, Color color)
     {
         if (radius <= 0 || thickness <= 0) return;
-        Raylib.DrawRing(centre, Math.Max(0, radius - thickness), radius, 0, 360, CircleSegments(radius), color.ToRaylib());
+        Raylib.DrawRing(centre, Math.Max(0, radius - thickness), radius, 0, 360, CircleSegments(radius), Rl(color));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
-        Raylib.DrawLineEx(from, to, thickness, color.ToRaylib());
+        Raylib.DrawLineEx(from, to, thickness, Rl(color));
 
     public void DrawTexture(Texture texture, RectangleF destination, Color tint, RectangleF? region = null, float rotationDegrees = 0f)
     {
@@ -252,7 +307,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var source = new RlRectangle(r.X, r.Y, r.Width, -r.Height);
         var size = new Vector2(destination.Width, destination.Height);
         var dest = new RlRectangle(destination.X + size.X / 2, destination.Y + size.Y / 2, size.X, size.Y);
-        Raylib.DrawTexturePro(tex, source, dest, size / 2, rotationDegrees, tint.ToRaylib());
+        Raylib.DrawTexturePro(tex, source, dest, size / 2, rotationDegrees, Rl(tint));
     }
 
     public void DrawText(string text, Vector2 position, float size, Color color, Color outlineColor = default, float outlineThickness = 0f)
@@ -306,6 +361,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frees uploads whose meshes and textures are no longer referenced (call after a scene change).</summary>
     public int ReleaseUnused() => _resources.ReleaseUnused();
 
+    /// <summary>
+    /// Starts a scene's uploads: from now on, what is prepared or drawn belongs to the new scene, and
+    /// <see cref="ReleaseUnprepared"/> frees what the old one alone used.
+    /// </summary>
+    internal void BeginPrepare() => _resources.NextGeneration();
+
+    internal int ReleaseUnprepared() => _resources.ReleaseOlderGenerations() + _resources.ReleaseUnused();
+
     public void Dispose()
     {
         if (_disposed) return;
@@ -335,38 +398,97 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             Raylib.DrawMesh(part, _single.Material, m);
             _triangles += part.TriangleCount;
+            _calls++;
         }
         _draws++;
     }
 
-    private void DrawGroups(int count)
+    // Ground this wide and at most this flat (height against width) is drawn after what stands on it.
+    private const float FlatGroundSize = 5f;
+    private const float FlatGroundRatio = 0.05f;
+
+    private bool IsFlatBelowEye(Mesh mesh, in Matrix4x4 world, Vector3 centre, float radius, out float top)
     {
-        if (count == 0) return;
-        Array.Sort(_groupedKeys, _grouped, 0, count);
-        for (int start = 0; start < count;)
+        var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        // Row vectors: world y = x M12 + y M22 + z M32 + M42, so the box's half height in the world is this.
+        float halfHeight = MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z;
+        top = centre.Y + halfHeight;
+        return halfHeight < radius * FlatGroundRatio && top < _view.Position.Y;
+    }
+
+    private int GroupEnd(int start, int count)
+    {
+        int end = start + 1;
+        while (end < count && _grouped[end].Group == _grouped[start].Group) end++;
+        return end;
+    }
+
+    private void DrawGroup(int start, int end)
+    {
+        int n = end - start;
+        if (_instanceBuffer.Length < n) Array.Resize(ref _instanceBuffer, Math.Max(n, _instanceBuffer.Length * 2));
+        for (int i = 0; i < n; i++)
         {
-            int end = start + 1;
-            while (end < count && _grouped[end].Group == _grouped[start].Group) end++;
-            int n = end - start;
-            if (_instanceBuffer.Length < n) Array.Resize(ref _instanceBuffer, Math.Max(n, _instanceBuffer.Length * 2));
-            for (int i = 0; i < n; i++)
-                _instanceBuffer[i] = Matrix4x4.Transpose(_grouped[start + i].World);
-            var first = _grouped[start];
-            var gpu = _resources.GetMesh(first.Mesh);
-            _instanced.SetMaterial(first.Material, _resources.GetTexture(first.Material.Texture), transparent: false);
-            SetCulling(!first.Material.DoubleSided, first.World.GetDeterminant() < 0);
-            fixed (Matrix4x4* transforms = _instanceBuffer)
-            {
-                foreach (var part in gpu.Parts)
-                {
-                    Raylib.DrawMeshInstanced(part, _instanced.Material, transforms, n);
-                    _triangles += part.TriangleCount * n;
-                }
-            }
-            _draws += n;
-            _instancedDraws++;
-            start = end;
+            // A placement's last column is (0, 0, 0, 1) and unused: it carries the copy's colour to the shader.
+            var world = _grouped[start + i].World;
+            var colour = _grouped[start + i].Material.BaseColor;
+            world.M14 = colour.R;
+            world.M24 = colour.G;
+            world.M34 = colour.B;
+            _instanceBuffer[i] = Matrix4x4.Transpose(world);
         }
+        var first = _grouped[start];
+        var gpu = _resources.GetMesh(first.Mesh);
+        _instanced.SetMaterial(first.Material, _resources.GetTexture(first.Material.Texture), transparent: false, colourPerCopy: true);
+        SetCulling(!first.Material.DoubleSided, first.World.GetDeterminant() < 0);
+        fixed (Matrix4x4* transforms = _instanceBuffer)
+        {
+            foreach (var part in gpu.Parts)
+            {
+                Raylib.DrawMeshInstanced(part, _instanced.Material, transforms, n);
+                _triangles += part.TriangleCount * n;
+                _calls++;
+            }
+        }
+        _draws += n;
+        _instancedDraws++;
+    }
+
+    // Every particle of the frame in one batch of plain coloured boxes, farthest first: they are unlit, so
+    // the lit shader has nothing to add, and a draw per particle was most of a confetti frame's draws.
+    private void DrawParticleBatch()
+    {
+        int count = _particles.Count;
+        if (count == 0) return;
+        _particles.Sort();
+        SetCulling(true);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        var env = Environment;
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var p = ref _particles[i];
+            var c = p.Color;
+            var rgb = new Vector3(c.R, c.G, c.B);
+            if (env.FogEnabled)
+            {
+                float d = Vector3.Distance(p.World.Translation, _view.Position);
+                float fog = Math.Clamp((d - env.FogStart) / Math.Max(env.FogEnd - env.FogStart, 0.001f), 0, 1);
+                rgb = Vector3.Lerp(rgb, new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B), fog);
+            }
+            rgb *= Brightness;
+            Rlgl.Color4ub(RaylibConvert.ToByte(rgb.X), RaylibConvert.ToByte(rgb.Y), RaylibConvert.ToByte(rgb.Z), RaylibConvert.ToByte(c.A));
+            ParticleBox.Corners(p.World, corners);
+            ParticleBox.Emit(corners, p.World.GetDeterminant() < 0, _triangleSink);
+            _triangles += ParticleBox.Triangles;
+            _draws++;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        _particles.Clear();
+        _calls++;
     }
 
     private void DrawShadows()
@@ -398,6 +520,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        _calls++;
     }
 
     private void SetCulling(bool on, bool mirrored = false)
@@ -417,7 +540,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private bool _cullMirrored;
 
     private void DrawLayout(string text, Vector2 topLeft, float boxWidth, TextAlign align, float size, Color color, Color outline, float thickness) =>
-        _fonts.Draw(text, _layout, topLeft, boxWidth, HorizontalAlignment(align), size, color, outline, thickness);
+        _fonts.Draw(text, _layout, topLeft, boxWidth, HorizontalAlignment(align), size, Dim(color), Dim(outline), thickness);
+
+    private Color Dim(Color c) => Brightness >= 1f ? c : new Color(c.R * Brightness, c.G * Brightness, c.B * Brightness, c.A);
+
+    private Raylib_cs.Color Rl(Color c) => Dim(c).ToRaylib();
 
     private static int HorizontalAlignment(TextAlign a) => a switch
     {
@@ -460,44 +587,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         count++;
     }
 
-    private static float MaxScale(in Matrix4x4 m)
-    {
-        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(Math.Max(x, Math.Max(y, z)));
-    }
-
-    private void ExtractPlanes(in Matrix4x4 m)
-    {
-        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        _planes[0] = c4 + c1;
-        _planes[1] = c4 - c1;
-        _planes[2] = c4 + c2;
-        _planes[3] = c4 - c2;
-        _planes[4] = c3;
-        _planes[5] = c4 - c3;
-        for (int i = 0; i < 6; i++)
-        {
-            float len = new Vector3(_planes[i].X, _planes[i].Y, _planes[i].Z).Length();
-            if (len > 0) _planes[i] /= len;
-        }
-    }
-
-    private bool InFrustum(Vector3 centre, float radius)
-    {
-        for (int i = 0; i < 6; i++)
-        {
-            var p = _planes[i];
-            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius)
-                return false;
-        }
-        return true;
-    }
-
     /// <summary>A white disc whose alpha fades smoothly from the middle to nothing at the rim.</summary>
     private static Texture2D LoadShadowTexture()
     {
@@ -518,7 +607,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return SkyPainter.LoadRgba(data, n, n);
     }
 
+    private readonly record struct GroupKey(Mesh Mesh, Texture? Texture, Vector4 Uv, Color Emissive, bool Unlit, bool DoubleSided);
+
     private readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 World, int Group);
+
+    private readonly record struct ParticleItem(Matrix4x4 World, Color Color);
 
     private readonly record struct ShadowItem(Vector3 Position, float Radius, float Strength);
 }

@@ -29,13 +29,37 @@ internal sealed unsafe class RaylibResources : IDisposable
     public int MeshCount => _meshes.Count;
     public int TextureCount => _textures.Count;
 
+    /// <summary>The names of the meshes on the card whose source is still held (to see what a scene keeps).</summary>
+    public IEnumerable<string> MeshNames()
+    {
+        foreach (var m in _meshes)
+            if (m.Source.TryGetTarget(out var mesh)) yield return mesh.Name;
+    }
+
+    /// <summary>Counts up at every scene load; each upload remembers the last one that used it.</summary>
+    public int Generation { get; private set; } = 1;
+
+    public void NextGeneration() => Generation++;
+
     public GpuMesh GetMesh(Mesh mesh)
     {
         if (mesh.BackendHandle is GpuMesh { Released: false } ready)
+        {
+            if (ready.Generation < Generation) ready.Generation = Generation;
             return ready;
+        }
         var gpu = Upload(mesh);
+        gpu.Generation = Generation;
         mesh.BackendHandle = gpu;
         _meshes.Add(gpu);
+        return gpu;
+    }
+
+    /// <summary>A mesh of the renderer's own (the sky): kept whatever the scenes use.</summary>
+    public GpuMesh GetOwnMesh(Mesh mesh)
+    {
+        var gpu = GetMesh(mesh);
+        gpu.Generation = int.MaxValue;
         return gpu;
     }
 
@@ -45,13 +69,14 @@ internal sealed unsafe class RaylibResources : IDisposable
             return WhiteTexture;
         if (texture.BackendHandle is GpuTexture { Released: false } gpu)
         {
+            gpu.Generation = Generation;
             if (gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height
                 && texture.UploadedVersion == texture.Version && gpu.Smooth == texture.Smooth)
                 return gpu.Texture;
             Refresh(gpu, texture);
             return gpu.Texture;
         }
-        var fresh = new GpuTexture(default, new WeakReference<Texture>(texture));
+        var fresh = new GpuTexture(default, new WeakReference<Texture>(texture)) { Generation = Generation };
         Refresh(fresh, texture);
         texture.BackendHandle = fresh;
         _textures.Add(fresh);
@@ -100,6 +125,33 @@ internal sealed unsafe class RaylibResources : IDisposable
                 _textures.RemoveAt(i);
                 freed++;
             }
+        }
+        return freed;
+    }
+
+    /// <summary>Frees the uploads that nothing has drawn or prepared since <see cref="NextGeneration"/>.</summary>
+    public int ReleaseOlderGenerations()
+    {
+        int freed = 0;
+        for (int i = _meshes.Count - 1; i >= 0; i--)
+        {
+            if (_meshes[i].Generation >= Generation) continue;
+            if (_meshes[i].Source.TryGetTarget(out var mesh)) mesh.BackendHandle = null;
+            Free(_meshes[i]);
+            _meshes.RemoveAt(i);
+            freed++;
+        }
+        for (int i = _textures.Count - 1; i >= 0; i--)
+        {
+            if (_textures[i].Generation >= Generation) continue;
+            if (_textures[i].Source.TryGetTarget(out var texture))
+            {
+                texture.BackendHandle = null;
+                texture.UploadedVersion = -1;
+            }
+            Free(_textures[i]);
+            _textures.RemoveAt(i);
+            freed++;
         }
         return freed;
     }
@@ -192,33 +244,33 @@ internal sealed unsafe class RaylibResources : IDisposable
         // Rows go up from the bottom in both our pixels and the card's texture space, so the rows are
         // sent in order: texture coordinate v = 0 meets pixel row y = 0.
         var tex = gpu.Texture;
-        fixed (byte* data = _pixelBuffer)
-        {
-            if (tex.Id == 0 || tex.Width != w || tex.Height != h)
-            {
-                if (tex.Id != 0) Rlgl.UnloadTexture(tex.Id);
-                tex = new Texture2D
-                {
-                    Id = Rlgl.LoadTexture(data, w, h, PixelFormat.UncompressedR8G8B8A8, 1),
-                    Width = w,
-                    Height = h,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-            }
-            else
-            {
-                Raylib.UpdateTexture(tex, data);
-                tex.Mipmaps = 1;
-            }
-        }
         if (texture.Smooth)
         {
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            // A smooth picture goes up anew with its mipmaps made here (see MipChain).
+            if (tex.Id != 0) Rlgl.UnloadTexture(tex.Id);
+            tex = MipChain.Upload(_pixelBuffer.AsSpan(0, bytes), w, h, PixelFormat.UncompressedR8G8B8A8);
         }
         else
         {
+            fixed (byte* data = _pixelBuffer)
+            {
+                if (tex.Id == 0 || tex.Width != w || tex.Height != h || tex.Mipmaps != 1)
+                {
+                    if (tex.Id != 0) Rlgl.UnloadTexture(tex.Id);
+                    tex = new Texture2D
+                    {
+                        Id = Rlgl.LoadTexture(data, w, h, PixelFormat.UncompressedR8G8B8A8, 1),
+                        Width = w,
+                        Height = h,
+                        Mipmaps = 1,
+                        Format = PixelFormat.UncompressedR8G8B8A8,
+                    };
+                }
+                else
+                {
+                    Raylib.UpdateTexture(tex, data);
+                }
+            }
             Raylib.SetTextureFilter(tex, TextureFilter.Point);
         }
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);

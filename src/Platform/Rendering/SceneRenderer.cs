@@ -18,9 +18,8 @@ public sealed class SceneRenderer
     private readonly IRenderer _renderer;
     private readonly RendererUiPainter _painter;
     private readonly UiDrawer _ui;
-    private readonly Dictionary<Color, Material> _particleMaterials = new();
-    private readonly Mesh _particleMesh = MeshFactory.Box(Vector3.One);
     private readonly Texture _white = Texture.FromPixel(Color.White, "white");
+    private readonly RecordingOverlayPainter _overlays = new();
 
     public SceneRenderer(Engine engine, IRenderer renderer)
     {
@@ -39,14 +38,78 @@ public sealed class SceneRenderer
         screen.Height = _renderer.ScreenHeight;
         var camera = Camera.FindMain(_engine);
         var look = SceneLook.Of(_engine);
-        _renderer.BeginFrame(camera?.ClearColor ?? look.Environment.SkyHorizon);
+
+        // The overlays are asked first: a black veil over the whole screen (the screen fades) darkens what
+        // lies under it, and that is the same as drawing it all darker to begin with, without blending
+        // every pixel of the screen once more.
+        _overlays.ScreenWidth = screen.Width;
+        _overlays.ScreenHeight = screen.Height;
+        _overlays.Clear();
+        OverlayPass.DrawAll(_engine, _overlays);
+        var brightness = BrightnessAfter(0);
+
+        var clear = camera?.ClearColor ?? look.Environment.SkyHorizon;
+        _renderer.BeginFrame(new Color(clear.R * brightness, clear.G * brightness, clear.B * brightness, clear.A));
+        _renderer.Brightness = brightness;
         if (camera != null) Draw3D(camera, look);
         // Markers belong to the world under the interface: a dialog must cover them.
         DrawMarkers();
         _ui.Draw(_painter);
-        OverlayPass.DrawAll(_engine, _painter);
+        DrawOverlays();
+        _renderer.Brightness = 1f;
         AdCardPainter.Draw(_engine, _renderer);
         _renderer.EndFrame();
+    }
+
+    /// <summary>Where the interface's pictures and meshes of the loaded scene go onto the card before its first frame.</summary>
+    public void PrepareScene()
+    {
+        var comps = _engine.Registry.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case MeshRenderer { IsDestroyed: false, Mesh: { } mesh } mr:
+                    _renderer.Prepare(mesh, mr.Material?.Texture);
+                    break;
+                case Image { IsDestroyed: false, Sprite: { } sprite }:
+                    _renderer.Prepare(null, sprite.Texture);
+                    break;
+            }
+        }
+    }
+
+    private void DrawOverlays()
+    {
+        var calls = _overlays.Calls;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (IsVeil(c)) continue;
+            _renderer.Brightness = BrightnessAfter(i + 1);
+            _painter.DrawTexture(c.Texture, c.X, c.Y, c.Width, c.Height, c.Tint);
+        }
+    }
+
+    /// <summary>How much light the veils among the overlay calls from <paramref name="first"/> on let through.</summary>
+    private float BrightnessAfter(int first)
+    {
+        var calls = _overlays.Calls;
+        var light = 1f;
+        for (var i = first; i < calls.Count; i++)
+            if (IsVeil(calls[i])) light *= 1f - Math.Clamp(calls[i].Tint.A, 0f, 1f);
+        return light;
+    }
+
+    // A single opaque black pixel stretched over the whole screen: whatever the tint's colour, it paints
+    // black at the tint's opacity.
+    private bool IsVeil(in OverlayDrawCall c)
+    {
+        var t = c.Texture;
+        if (t.Width != 1 || t.Height != 1) return false;
+        var p = t.GetPixel(0, 0);
+        return p.R <= 0 && p.G <= 0 && p.B <= 0 && p.A >= 1 &&
+               c.X <= 0 && c.Y <= 0 && c.X + c.Width >= _overlays.ScreenWidth && c.Y + c.Height >= _overlays.ScreenHeight;
     }
 
     private void Draw3D(Camera camera, SceneLook look)
@@ -83,17 +146,10 @@ public sealed class SceneRenderer
     {
         foreach (ref readonly var p in emitter.Particles)
         {
-            var key = new Color(MathF.Round(p.Color.R * 16) / 16, MathF.Round(p.Color.G * 16) / 16, MathF.Round(p.Color.B * 16) / 16,
-                MathF.Round(p.Color.A * 8) / 8);
-            if (key.A <= 0) continue;
-            if (!_particleMaterials.TryGetValue(key, out var material))
-            {
-                material = new Material(key) { Unlit = true, Transparent = key.A < 1f };
-                if (_particleMaterials.Count < 512) _particleMaterials[key] = material;
-            }
+            if (p.Color.A <= 0) continue;
             var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateRotationY(p.Rotation) *
                         Matrix4x4.CreateRotationX(p.Rotation * 0.7f) * Matrix4x4.CreateTranslation(p.Position) * Mirror;
-            _renderer.DrawMesh(_particleMesh, material, world);
+            _renderer.DrawParticle(world, p.Color);
         }
     }
 

@@ -3,6 +3,33 @@ namespace SportsDay.Platform;
 /// <summary>The GLSL programs of the 3D view: the lit surface shader and the sky gradient.</summary>
 internal static class ShaderSources
 {
+    // Sun and ambient light are worked out per corner and blended across each triangle: at the meshes'
+    // densities that looks the same as per pixel, and on a software rasteriser the pixels are where the time
+    // goes. Half-lambert ("wrapped") light keeps the shaded side soft instead of black, which suits the
+    // cartoon look; a hemispheric ambient tints faces by whether they look at the sky or the grass.
+    private const string Lighting = """
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 cameraPosition;
+
+        out vec3 fragNormal;
+        out vec3 fragLight;
+        out float fragDiffuse;
+
+        void light(vec3 position, vec3 normal)
+        {
+            vec3 n = normalize(normal);
+            // Seen surfaces face the eye: this holds for two-sided materials and for mirrored placements alike.
+            if (dot(n, cameraPosition - position) < 0.0) n = -n;
+            float wrapped = dot(n, -sunDirection) * 0.5 + 0.5;
+            fragDiffuse = wrapped * wrapped;
+            fragLight = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + sunColor * fragDiffuse;
+            fragNormal = n;
+        }
+        """;
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -18,19 +45,20 @@ internal static class ShaderSources
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
+
+        """ + Lighting + """
 
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            light(fragPosition, vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // The same surface, many times in one draw: each copy's placement comes in as a vertex attribute.
+    // The same surface, many times in one draw: each copy's placement (and colour) comes in as a vertex attribute.
     // Normals go through the cofactor matrix, which is the inverse transpose up to scale (normalised later).
     public const string LitInstancedVertex = """
         #version 330
@@ -46,62 +74,63 @@ internal static class ShaderSources
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
+
+        """ + Lighting + """
 
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            mat3 m = mat3(instanceTransform);
+            // The placement's bottom row carries the copy's colour; the placement itself is affine.
+            vec3 tint = vec3(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3]);
+            mat4 placement = instanceTransform;
+            placement[0][3] = 0.0;
+            placement[1][3] = 0.0;
+            placement[2][3] = 0.0;
+            vec4 world = placement * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(placement);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            fragNormal = cofactor * vertexNormal;
+            fragColor = vertexColor * vec4(tint, 1.0);
+            light(fragPosition, cofactor * vertexNormal);
             gl_Position = mvp * world;
         }
         """;
 
-    // Half-lambert ("wrapped") light keeps the shaded side soft instead of black, which suits the
-    // cartoon look; a hemispheric ambient tints faces by whether they look at the sky or the grass.
+    // The faint rim on edges turned away from the eye and the fog stay per pixel: both follow the view
+    // distance and angle, which blended corners of a big ground triangle show as bands. The brightness dims
+    // the whole picture while the screen fades.
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec3 fragLight;
+        in float fragDiffuse;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
 
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
         uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
         uniform vec3 cameraPosition;
         uniform vec3 emissive;
         uniform float unlit;
+        uniform float brightness;
 
         out vec4 finalColor;
 
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            // Seen surfaces face the eye: this holds for two-sided materials and for mirrored placements alike.
-            if (dot(n, cameraPosition - fragPosition) < 0.0) n = -n;
-            float wrapped = dot(n, -sunDirection) * 0.5 + 0.5;
-            float diffuse = wrapped * wrapped;
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 viewDir = normalize(cameraPosition - fragPosition);
-            float facing = 1.0 - max(dot(n, viewDir), 0.0);
-            float rim = facing * facing * facing * 0.18;
-            vec3 lit = albedo.rgb * (ambient + sunColor * diffuse) + rim * skyAmbient * diffuse;
+            vec3 toEye = cameraPosition - fragPosition;
+            float dist = length(toEye);
+            float facing = 1.0 - max(dot(fragNormal, toEye) / max(dist, 0.0001), 0.0);
+            vec3 lit = albedo.rgb * fragLight + facing * facing * facing * 0.18 * fragDiffuse * skyAmbient;
             vec3 color = mix(lit, albedo.rgb, unlit) + emissive;
-            float dist = length(fragPosition - cameraPosition);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogRange.z;
-            finalColor = vec4(mix(color, fogColor, fog), albedo.a);
+            finalColor = vec4(mix(color, fogColor, fog) * brightness, albedo.a);
         }
         """;
 
@@ -125,6 +154,7 @@ internal static class ShaderSources
         uniform vec3 skyHorizon;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
+        uniform float brightness;
         out vec4 finalColor;
         void main()
         {
@@ -133,7 +163,7 @@ internal static class ShaderSources
             vec3 color = mix(skyHorizon, skyTop, pow(up, 0.55));
             float toSun = max(dot(d, -sunDirection), 0.0);
             color += sunColor * (pow(toSun, 400.0) * 0.9 + pow(toSun, 12.0) * 0.18);
-            finalColor = vec4(color, 1.0);
+            finalColor = vec4(color * brightness, 1.0);
         }
         """;
 

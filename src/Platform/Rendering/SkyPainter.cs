@@ -19,7 +19,7 @@ internal sealed unsafe class SkyPainter : IDisposable
     private readonly RlMaterial _material;
     private readonly GpuMesh _dome;
     private readonly Texture2D _cloud;
-    private readonly int _locTop, _locHorizon, _locSun, _locSunColor;
+    private readonly int _locTop, _locHorizon, _locSun, _locSunColor, _locBrightness;
 
     public SkyPainter(RaylibResources resources)
     {
@@ -30,36 +30,43 @@ internal sealed unsafe class SkyPainter : IDisposable
         _locHorizon = Raylib.GetShaderLocation(_shader, "skyHorizon");
         _locSun = Raylib.GetShaderLocation(_shader, "sunDirection");
         _locSunColor = Raylib.GetShaderLocation(_shader, "sunColor");
+        _locBrightness = Raylib.GetShaderLocation(_shader, "brightness");
         DomeMesh = MeshFactory.Sphere(1f, 24, 12, "sky dome");
-        _dome = resources.GetMesh(DomeMesh);
+        _dome = resources.GetOwnMesh(DomeMesh);
         _cloud = LoadCloudTexture();
     }
 
     /// <summary>Kept so the uploaded dome lives as long as the painter.</summary>
     public Mesh DomeMesh { get; }
 
-    public void Draw(in CameraView view, Camera3D camera, RenderEnvironment env, float seconds)
+    public void Draw(in CameraView view, Camera3D camera, RenderEnvironment env, float seconds, float brightness)
     {
         // Any radius between the clipping planes works: the dome's depth is pinned to the far plane.
         float radius = Math.Clamp((view.Near + view.Far) * 0.5f, view.Near * 2, view.Far * 0.9f);
         Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        // Seen from inside, the dome shows its back faces: culling the front ones shades each sky pixel once
+        // instead of twice (both layers sit at the far plane, so the depth test lets both through).
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
 
         SetColor(_locTop, env.SkyTop);
         SetColor(_locHorizon, env.SkyHorizon);
         Raylib.SetShaderValue(_shader, _locSun, env.SunDirection, ShaderUniformDataType.Vec3);
         SetColor(_locSunColor, env.SunColor);
+        Raylib.SetShaderValue(_shader, _locBrightness, brightness, ShaderUniformDataType.Float);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(view.Position);
         Raylib.DrawMesh(_dome.Parts[0], _material, Matrix4x4.Transpose(world));
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableBackfaceCulling();
 
-        DrawClouds(view, camera, env, seconds, radius * 0.85f);
+        DrawClouds(view, camera, env, seconds, radius * 0.85f, brightness);
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawClouds(in CameraView view, Camera3D camera, RenderEnvironment env, float seconds, float distance)
+    private void DrawClouds(in CameraView view, Camera3D camera, RenderEnvironment env, float seconds, float distance, float brightness)
     {
         var source = new RlRectangle(0, 0, CloudWidth, CloudHeight);
         float drift = seconds * env.CloudDrift * MathF.PI / 180f;
@@ -73,7 +80,8 @@ internal sealed unsafe class SkyPainter : IDisposable
             var position = view.Position + dir * distance;
             // Low clouds melt into the haze at the horizon.
             float alpha = Math.Clamp((elevation * 180f / MathF.PI - 3f) / 10f, 0.25f, 0.95f);
-            var tint = Color.Lerp(env.SkyHorizon, Color.White, 0.75f).WithAlpha(alpha).ToRaylib();
+            var c = Color.Lerp(env.SkyHorizon, Color.White, 0.75f);
+            var tint = new Color(c.R * brightness, c.G * brightness, c.B * brightness, alpha).ToRaylib();
             Raylib.DrawBillboardRec(camera, _cloud, source, position, new Vector2(width, width * 0.5f), tint);
         }
     }
@@ -123,20 +131,7 @@ internal sealed unsafe class SkyPainter : IDisposable
 
     internal static Texture2D LoadRgba(byte[] data, int width, int height)
     {
-        Texture2D tex;
-        fixed (byte* p = data)
-        {
-            tex = new Texture2D
-            {
-                Id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-        }
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        var tex = MipChain.Upload(data, width, height, PixelFormat.UncompressedR8G8B8A8);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }

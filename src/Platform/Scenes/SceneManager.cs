@@ -60,6 +60,7 @@ public sealed class SceneManager
     /// <summary>Loads at once (used by hosts to open the first scene).</summary>
     public void LoadNow(int index)
     {
+        _engine.MakeCurrent();
         _pendingLoad = index;
         CarryOutPendingLoad();
     }

@@ -178,20 +178,12 @@ public sealed class CharacterSelectionTests : IDisposable
     public void Each_kid_gets_its_model_from_the_factory_hook()
     {
         var seen = new List<(int, string)>();
-        var factory = CharacterSelectionSceneBuilder.KidModelBuilder;
-        CharacterSelectionSceneBuilder.KidModelBuilder = (_, n, parent) =>
+        GameOptions.Of(_game.Engine).KidModelBuilder = (_, n, parent) =>
         {
             seen.Add((n, parent.Name));
             return parent.AddChild("Model");
         };
-        try
-        {
-            _game.Open(GameScenes.CharacterSelection);
-        }
-        finally
-        {
-            CharacterSelectionSceneBuilder.KidModelBuilder = factory;
-        }
+        _game.Open(GameScenes.CharacterSelection);
         Assert.Equal(Enumerable.Range(1, 8).Select(n => (n, "Player" + n)), seen);
         Assert.NotNull(_game.Object("Player8/Model"));
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SportsDay.Game;
 using SportsDay.Platform;
 
 namespace SportsDay.Tests.Motion;

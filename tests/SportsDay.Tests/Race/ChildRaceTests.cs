@@ -40,9 +40,9 @@ public sealed class ChildRaceTests
     }
 
     [Theory]
-    [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
+    [InlineData(8)]
     public void A_child_who_jumps_at_the_hurdles_reaches_the_podium(int seed)
     {
         using var level = new OlympicRaceLevel();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SportsDay.Game;
 using SportsDay.Platform;
 
 namespace SportsDay.Tests;
@@ -114,9 +115,22 @@ public sealed class MeshFactoryTests
     [Theory]
     [MemberData(nameof(ClosedShapes))]
     [InlineData("plane")]
+    [InlineData("disc")]
+    // The game's own shapes come out of the same builder and must agree.
+    [InlineData("sphere cap")]
+    [InlineData("frustum")]
+    [InlineData("ribbon")]
     public void Pictures_read_the_right_way_round_from_outside(string name)
     {
-        var mesh = name == "plane" ? MeshFactory.Plane(new Vector2(4, 3), 2, 2) : Shape(name).Mesh;
+        var mesh = name switch
+        {
+            "plane" => MeshFactory.Plane(new Vector2(4, 3), 2, 2),
+            "disc" => MeshFactory.Disc(1.5f),
+            "sphere cap" => Shapes.SphereCap(1f, 70f, 0.8f),
+            "frustum" => Shapes.Frustum(1f, 0.6f, 1f, 0.05f),
+            "ribbon" => Shapes.Ribbon(new[] { new Vector2(0, 0), new Vector2(2, 3), new Vector2(5, 4) }, 1.2f, 0.02f, 2f),
+            _ => Shape(name).Mesh,
+        };
         // In a left-handed world a viewer looking along -normal with the picture's up overhead has
         // Cross(up, -normal) on the right; u must grow that way on every triangle that has a picture.
         var v = mesh.Vertices;

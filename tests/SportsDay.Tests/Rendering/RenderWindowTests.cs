@@ -1,9 +1,11 @@
+using SportsDay.Bench;
 using SportsDay.Platform;
+using SportsDay.Tests.Window;
 using Xunit.Abstractions;
 
 namespace SportsDay.Tests;
 
-[Collection("Window")]
+[Collection(WindowCollection.Name)]
 public sealed class RenderWindowTests
 {
     private readonly ITestOutputHelper _output;
@@ -29,33 +31,20 @@ public sealed class RenderWindowTests
         var path = ScreenshotPath("render-demo.png");
         if (File.Exists(path)) File.Delete(path);
 
-        double fps = RenderDemo.Run(window!, renderer, 2.0, path);
+        // A few frames are enough to see it; its frame rate is the draw bench's.
+        double fps = RenderDemo.Run(window!, renderer, 0.2, path);
 
         Assert.Equal(path, window!.LastScreenshot);
-        Assert.True(new FileInfo(path).Length > 10_000, "the screenshot should hold a real picture");
         Assert.True(renderer.LastFrame.MeshDraws > 40, $"draws: {renderer.LastFrame.MeshDraws}");
+        // The kid in its red top on the path in the middle, grass to the lower left, and the play button's orange.
+        using var shot = Shot.Load(path);
+        float w = shot.Width / 1280f, h = shot.Height / 720f;
+        shot.AssertShows(new ScreenRect(645 * w, 410 * h, 30 * w, 30 * h), Color.FromHex(0xFF6B5A), "the kid's top");
+        Assert.True(shot.Share(new ScreenRect(60 * w, 560 * h, 120 * w, 80 * h), c => c.G > c.R + 0.15f && c.G > c.B + 0.15f) > 0.8f,
+            "grass in the lower left");
+        Assert.True(shot.Share(new ScreenRect(490 * w, 640 * h, 60 * w, 20 * h), c => c.R > 0.85f && c.G is > 0.35f and < 0.7f && c.B < 0.4f) > 0.5f,
+            "the play button's orange");
         _output.WriteLine($"demo park: {fps:0.0} fps, {renderer.LastFrame.MeshDraws} draws, {renderer.LastFrame.Triangles} triangles, font {renderer.FontPath ?? "built-in"}");
-    }
-
-    /// <summary>
-    /// Not a pass/fail figure (the machine's load decides it), but the frame rate with about a thousand
-    /// draws goes to the test output so that slow-downs show.
-    /// </summary>
-    [WindowFact]
-    public void A_thousand_draws_keep_drawing_and_report_the_frame_rate()
-    {
-        using var window = GameWindow.TryOpen(new WindowOptions { VSync = false }, out var message);
-        Assert.True(window is not null, message);
-        using var renderer = new RaylibRenderer(window!);
-        foreach (var (slices, ownMaterials) in new[] { (8, false), (16, false), (8, true) })
-        {
-            double fps = RenderDemo.Run(window!, renderer, 2.0, ScreenshotPath($"render-stress-{slices}{(ownMaterials ? "-own" : "")}.png"),
-                extraTrees: 235, crownSlices: slices, materialPerTree: ownMaterials);
-            var f = renderer.LastFrame;
-            Assert.True(f.MeshDraws > 1000, $"draws: {f.MeshDraws}");
-            Assert.True(f.InstancedBatches > 0 && f.InstancedBatches < 20, $"batches: {f.InstancedBatches}");
-            _output.WriteLine($"{(ownMaterials ? "a material per tree: " : "")}{f.MeshDraws} draws in {f.InstancedBatches} instanced batches, {f.Triangles} triangles, {f.Shadows} shadows: {fps:0.0} fps ({window!.RendererName}, multisampling {(window.Antialiased ? "on" : "off")})");
-        }
     }
 
     [WindowFact]

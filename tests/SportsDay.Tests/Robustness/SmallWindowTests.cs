@@ -5,6 +5,7 @@ using SportsDay.Tests.Window;
 namespace SportsDay.Tests.Robustness;
 
 /// <summary>The menus and the save notice in real windows down to the smallest sizes, with a picture of each.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class SmallWindowTests
 {
     [WindowTheory]
@@ -18,17 +19,17 @@ public sealed class SmallWindowTests
         using var game = new WindowGame(width, height, store);
         game.Seconds(5.5f);
         Assert.True(game.Object("SaveNotice/Card").ActiveInHierarchy);
-        game.Shot("save-notice");
+        using (var shot = game.Shot("save-notice")) game.AssertButton(shot, "SaveNotice/Card/OkButton");
 
         game.Click("SaveNotice/Card/OkButton");
         game.Seconds(0.3f);
-        game.Shot("menu-small");
+        using (var shot = game.Shot("menu-small")) game.AssertButton(shot, "MainMenu/PlayButton");
         game.Click("MainMenu/PlayButton");
         game.Seconds(0.5f);
-        game.Shot("levels-small");
+        using (var shot = game.Shot("levels-small")) game.AssertButton(shot, "LevelSelection/SelectButton");
         game.Click("LevelSelection/SelectButton");
         game.Seconds(0.8f);
         Assert.Equal(GameScenes.CharacterSelection, game.Scene);
-        game.Shot("kids-small");
+        using (var shot = game.Shot("kids-small")) KidOnScreen.AssertShown(shot, game.Engine, game.Object("Player1"), 1);
     }
 }

@@ -1,3 +1,4 @@
+using SportsDay.Game;
 using SportsDay.Platform;
 
 namespace SportsDay.Tests;
@@ -18,12 +19,12 @@ public class SaveLocationTests
     {
         string? Environment(string name) => name switch
         {
-            SaveLocation.DataDirVariable => overridden,
+            "SPORTSDAY_DATA_DIR" => overridden,
             "XDG_DATA_HOME" => xdg,
             _ => null,
         };
 
-        var folder = SaveLocation.Resolve(Environment, usesAppDataFolder, "/appdata", "/home/kid");
+        var folder = SaveLocation.Resolve(SavedProgress.Folder, Environment, usesAppDataFolder, "/appdata", "/home/kid");
 
         Assert.Equal(Path.GetFullPath(expected), folder);
     }

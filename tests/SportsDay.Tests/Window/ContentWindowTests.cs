@@ -6,7 +6,7 @@ using EngineCore = SportsDay.Platform.Engine;
 
 namespace SportsDay.Tests.Window;
 
-[Collection("Window")]
+[Collection(WindowCollection.Name)]
 public sealed class ContentWindowTests
 {
     private readonly ITestOutputHelper _output;
@@ -22,12 +22,13 @@ public sealed class ContentWindowTests
             BuildLineup(e, new Vector3(0, 1.45f, 6.2f), new Vector3(0, 0.85f, 0));
         });
         host.Frames(30);
-        Report("kids in the park", MeasureFps(host, 2.0), host);
-        Save(host, "kids-lineup.png");
+        using var shot = Save(host, "kids-lineup.png");
+        AssertEveryKidShown(shot, host.Engine, Enumerable.Range(1, CharacterFactory.PlayerCount));
     }
 
+    /// <summary>The park with its pond, from above and from the far corner; its frame rate is the draw bench's.</summary>
     [WindowFact]
-    public void The_park_draws_at_a_steady_frame_rate()
+    public void The_park_is_drawn_with_its_pond()
     {
         using var host = Open(e =>
         {
@@ -35,8 +36,7 @@ public sealed class ContentWindowTests
             AddCamera(e, new Vector3(6, 7, 42), new Vector3(0, 0, 0));
         });
         host.Frames(10);
-        Report("park", MeasureFps(host, 3.0), host);
-        Save(host, "park.png");
+        Save(host, "park.png").Dispose();
 
         // From the far corner, looking back across the pond.
         var pond = host.Engine.Scenes.Find("Pond")!;
@@ -45,7 +45,11 @@ public sealed class ContentWindowTests
         cam.Transform.Position = p + new Vector3(p.X > 0 ? 9 : -9, 5, p.Z > 0 ? 12 : -12);
         cam.Transform.LookAt(p);
         host.Frames(3);
-        Save(host, "park-pond.png");
+        using var shot = Save(host, "park-pond.png");
+        var centre = cam.WorldToScreen(p, shot.Width, shot.Height);
+        var around = new ScreenRect(centre.X - 20, centre.Y - 20, 40, 40);
+        var water = shot.Share(around, c => c.B > c.R + 0.1f && c.B > c.G);
+        Assert.True(water > 0.5f, $"{water:P0} of the pond's middle is water-blue in {shot.Path}");
     }
 
     [WindowFact]
@@ -74,26 +78,14 @@ public sealed class ContentWindowTests
             }
         });
         host.Frames(3);
-        Save(host, "levelpics.png");
-    }
-
-    private static double MeasureFps(DesktopHost host, double seconds)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        int frames = 0;
-        while (clock.Elapsed.TotalSeconds < seconds)
+        using var shot = Save(host, "levelpics.png");
+        var background = Color.FromHex(0x2B2440);
+        for (var level = 0; level < 6; level++)
         {
-            host.Frame();
-            frames++;
+            var card = UserInterface.Of(host.Engine).RectOf(host.Engine.Scenes.Find($"Level{level}")!);
+            var bare = shot.Share(card.Inflate(-card.Height * 0.2f), c => Shot.Distance(c, background) < 0.06f);
+            Assert.True(bare < 0.1f, $"level {level}'s picture leaves {bare:P0} of its card bare");
         }
-        return frames / clock.Elapsed.TotalSeconds;
-    }
-
-    private void Report(string what, double fps, DesktopHost host)
-    {
-        var f = host.Renderer.LastFrame;
-        _output.WriteLine($"{what}: {fps:0.0} fps at {host.Window.Width}x{host.Window.Height} ({host.Window.RendererName}), " +
-            $"{f.MeshDraws} draws in {f.InstancedBatches} instanced batches, {f.Triangles} triangles, {f.Shadows} shadows");
     }
 
     [WindowFact]
@@ -108,11 +100,12 @@ public sealed class ContentWindowTests
                 BuildLineup(e, new Vector3(x, 1.4f, 2.6f), new Vector3(x, 1.0f, 0));
             });
             host.Frames(30);
-            Save(host, $"kids-closeup-{first}.png");
+            using (var shot = Save(host, $"kids-closeup-{first}.png"))
+                AssertEveryKidShown(shot, host.Engine, Enumerable.Range(first, 4));
             // Mid-stride, to see that every part stays joined when the limbs swing.
             foreach (var animator in host.Engine.Scenes.FindComponents<Animator>()) animator.SetFloat("Forward", 1f);
             host.Frames(17);
-            Save(host, $"kids-running-{first}.png");
+            Save(host, $"kids-running-{first}.png").Dispose();
         }
     }
 
@@ -143,12 +136,17 @@ public sealed class ContentWindowTests
 
     private static DesktopHost Open(Action<EngineCore> build) => SceneWindow.Open(build, "content");
 
-    private void Save(DesktopHost host, string name)
+    private Shot Save(DesktopHost host, string name)
     {
-        var path = Path.Combine(ArtifactPaths.Screenshots, name);
-        Assert.True(host.Screenshot(path));
-        Assert.True(new FileInfo(path).Length > 10_000);
+        var shot = Shot.Take(host, name);
         var f = host.Renderer.LastFrame;
         _output.WriteLine($"{name}: {f.MeshDraws} draws ({f.InstancedBatches} instanced batches), {f.Triangles} triangles");
+        return shot;
+    }
+
+    private static void AssertEveryKidShown(Shot shot, EngineCore engine, IEnumerable<int> players)
+    {
+        foreach (var n in players)
+            KidOnScreen.AssertShown(shot, engine, engine.Scenes.Find(CharacterFactory.PlayerObjectName(n))!, n);
     }
 }

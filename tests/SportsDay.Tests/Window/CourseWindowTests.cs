@@ -5,16 +5,14 @@ using SportsDay.Tests.Race;
 
 namespace SportsDay.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public sealed class CourseWindowTests
 {
     [WindowFact]
     public void The_course_shows_its_rails_arrow_cards_a_knocked_hurdle_and_the_tightest_bend()
     {
-        using var host = DesktopHost.TryOpen(GameScenes.CreateTable(), _ => { },
-            new DesktopHostOptions { Audio = false, ScriptedInput = true, FixedFrameTime = 1 / 60f, Store = new MemoryKeyValueStore() },
-            out var why);
-        Assert.True(host != null, why);
-        using var level = new OlympicRaceLevel(host!);
+        using var host = SceneWindow.Open(GameScenes.CreateTable(), _ => { }, SceneWindow.Options());
+        using var level = new OlympicRaceLevel(host);
         level.SkipIntro();
         level.WalkToPoint();
         level.PressTaskButton();
@@ -23,25 +21,25 @@ public sealed class CourseWindowTests
         for (var i = 0; i < CountdownPictures.Names.Count; i++)
         {
             level.RunFor(i == 0 ? 0.2 : CameraCountdownHandler.StepSeconds);
-            Shot(host!, $"course-countdown-{i + 1}.png");
+            Shot(host, $"course-countdown-{i + 1}.png");
         }
         Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 4));
 
         level.Autopilot.JumpsHurdles = false;
         level.Autopilot.Target = () => level.PlayerLaps.TotalWaypoints[level.PlayerLaps.CurrentWaypointnumber]!.Position;
         level.RunFor(1.2);
-        Shot(host!, "course-rails-arrow.png");
+        using (var shot = Window.Shot.Take(host, "course-rails-arrow.png")) KidOnScreen.AssertShown(shot, host.Engine, level.PlayerRacer, 3);
 
         // Into the first bend, the tightest view of the lap.
         var track = OlympicRaceSceneBuilder.Track;
         Assert.True(level.RunUntil(() => level.PlayerRacer.Transform.Position.X > track.HalfStraight + 2f, 10));
         level.RunFor(0.5);
-        Shot(host!, "course-bend.png");
+        Shot(host, "course-bend.png");
 
         var rows = level.Engine.Scenes.FindComponents<KnockOverHurdle>();
         Assert.True(level.RunUntil(() => rows.Any(r => r.TippedCount > 0), 20), "the kid never ran into a hurdle");
         level.RunFor(0.35);
-        Shot(host!, "course-hurdle-knocked.png");
+        Shot(host, "course-hurdle-knocked.png");
         // The same moment from the side of the track, where the tipped hurdle shows.
         var row = rows.First(r => r.TippedCount > 0);
         var tipped = row.frames.First(f => row.IsTipped(f!))!;
@@ -53,7 +51,7 @@ public sealed class CourseWindowTests
         side.AddComponent<VirtualCamera>().Priority = 50;
         level.Brain.DefaultBlend = CameraBlendStyle.Cut;
         level.RunFor(0.1);
-        Shot(host!, "course-hurdle-knocked-side.png");
+        Shot(host, "course-hurdle-knocked-side.png");
         level.Engine.Destroy(side);
         level.RunFor(0.1);
 
@@ -62,13 +60,8 @@ public sealed class CourseWindowTests
         level.Autopilot.Stop();
         level.PlayerRacer.Transform.Rotation *= Transform.FromEuler(new Vector3(0f, 180f, 0f));
         level.RunFor(1.0);
-        Shot(host!, "course-this-way.png");
+        Shot(host, "course-this-way.png");
     }
 
-    private static void Shot(DesktopHost host, string name)
-    {
-        var path = Path.Combine(ArtifactPaths.Screenshots, name);
-        Assert.True(host.Screenshot(path));
-        Assert.True(new FileInfo(path).Length > 1000);
-    }
+    private static void Shot(DesktopHost host, string name) => Window.Shot.Take(host, name).Dispose();
 }

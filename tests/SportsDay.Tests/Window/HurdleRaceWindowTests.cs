@@ -4,6 +4,7 @@ using SportsDay.Tests.Hurdles;
 
 namespace SportsDay.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public sealed class HurdleRaceWindowTests
 {
     [WindowFact]

@@ -4,6 +4,7 @@ using SportsDay.Platform;
 namespace SportsDay.Tests.Window;
 
 /// <summary>The menus in the real window, clicked through as a player would, with a picture of every screen.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class MenuWindowTests
 {
     [WindowFact]
@@ -22,21 +23,21 @@ public sealed class MenuWindowTests
         var ui = UserInterface.Of(game.Engine);
         game.Seconds(5.5f);
         Assert.Equal("PlayButton", ui.Focused?.Name);
-        game.Shot("focus-main");
+        using (var shot = game.Shot("focus-main")) game.AssertButton(shot, "MainMenu/PlayButton");
         game.Press(Key.Enter);
         game.Seconds(0.5f);
         Assert.Equal("SelectButton", ui.Focused?.Name);
-        game.Shot("focus-levels");
+        using (var shot = game.Shot("focus-levels")) game.AssertButton(shot, "LevelSelection/SelectButton");
         game.Press(Key.Enter);
         game.Seconds(1f);
         Assert.Equal(GameScenes.CharacterSelection, game.Scene);
         Assert.Equal("SelectButton", ui.Focused?.Name);
-        game.Shot("focus-kids");
+        using (var shot = game.Shot("focus-kids")) game.AssertButton(shot, "CharacterSelection/SelectButton");
         game.Press(Key.Right);
         game.Seconds(0.7f);
         game.Press(Key.Enter); // 3000 coins: too many
         game.Seconds(0.1f);
-        game.Shot("focus-kids-too-few-coins");
+        using (var shot = game.Shot("focus-kids-too-few-coins")) KidOnScreen.AssertShown(shot, game.Engine, game.Object("Player2"), 2);
         game.Press(Key.Left);
         game.Seconds(0.7f);
         game.Press(Key.Enter);
@@ -54,34 +55,49 @@ public sealed class MenuWindowTests
             : GameScenes.BuiltLevels.Append(LevelPlaceholderSceneBuilder.Level(1)).ToArray();
         using var game = new WindowGame(width, height, store, levels);
         game.Seconds(1f);
-        game.Shot("menu-loading");
+        using (var shot = game.Shot("menu-loading")) game.AssertLabel(shot, "MainMenu/LoadingPanel/LoadingText");
         game.Seconds(4.5f);
-        game.Shot("menu-main");
+        using (var shot = game.Shot("menu-main"))
+        {
+            game.AssertLabel(shot, "MainMenu/Title");
+            game.AssertButton(shot, "MainMenu/PlayButton");
+            game.AssertButton(shot, "MainMenu/Footer/ExitButton");
+        }
 
         game.Click("MainMenu/Footer/ExitButton");
         game.Seconds(0.5f);
-        game.Shot("menu-exit");
+        using (var shot = game.Shot("menu-exit"))
+        {
+            game.AssertButton(shot, "MainMenu/ExitPanel/Card/NoButton");
+            game.AssertButton(shot, "MainMenu/ExitPanel/Card/YesButton");
+        }
         game.Click("MainMenu/ExitPanel/Card/NoButton");
 
         game.Click("MainMenu/PlayButton");
         game.Seconds(0.5f);
         Assert.Equal(GameScenes.LevelSelection, game.Scene);
-        game.Shot("levels-first");
+        using (var shot = game.Shot("levels-first")) game.AssertButton(shot, "LevelSelection/SelectButton");
         game.Click("LevelSelection/RightButton");
         game.Seconds(0.6f);
         Assert.True(game.Object("LevelSelection/LevelPanel/Content/Lock").ActiveInHierarchy);
-        game.Shot("levels-next");
+        using (game.Shot("levels-next"))
+        {
+        }
         game.Click("LevelSelection/LeftButton");
         game.Seconds(0.6f);
         game.Click("LevelSelection/SelectButton");
         game.Seconds(0.5f);
         Assert.Equal(GameScenes.CharacterSelection, game.Scene);
         game.Seconds(0.5f);
-        game.Shot("kids-first");
+        using (var shot = game.Shot("kids-first"))
+        {
+            game.AssertButton(shot, "CharacterSelection/SelectButton");
+            KidOnScreen.AssertShown(shot, game.Engine, game.Object("Player1"), 1);
+        }
 
         game.Click("CharacterSelection/RightButton");
         game.Seconds(0.7f);
-        game.Shot("kids-second-locked");
+        using (var shot = game.Shot("kids-second-locked")) KidOnScreen.AssertShown(shot, game.Engine, game.Object("Player2"), 2);
         game.Click("CharacterSelection/SelectButton"); // buys the second kid
         game.Seconds(0.3f);
         Assert.Equal(1, store.GetInt("Player2"));
@@ -90,16 +106,20 @@ public sealed class MenuWindowTests
         game.Click("CharacterSelection/SelectButton"); // too few coins for the third
         game.Seconds(0.3f);
         Assert.NotEqual(1, store.GetInt("Player3"));
-        game.Shot("kids-too-few-coins");
+        using (var shot = game.Shot("kids-too-few-coins")) game.AssertLabel(shot, "CharacterSelection/PriceTag/PriceText");
         game.Click("CharacterSelection/LeftButton");
         game.Seconds(0.7f);
         game.Click("CharacterSelection/SelectButton"); // the bought kid: off to the level
         game.Seconds(0.6f);
-        game.Shot("kids-loading");
+        using (game.Shot("kids-loading"))
+        {
+        }
         game.Seconds(3f);
         Assert.Equal(GameScenes.FirstLevel, game.Scene);
         Assert.Equal("Player2", store.GetString(ProgressKeys.PlayerName));
         game.Seconds(1f);
-        game.Shot("level0-start");
+        using (game.Shot("level0-start"))
+        {
+        }
     }
 }

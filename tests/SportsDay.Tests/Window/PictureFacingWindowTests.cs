@@ -13,6 +13,7 @@ namespace SportsDay.Tests.Window;
 /// A picture put on a built-in shape must read the right way round on screen, not as in a mirror: the
 /// texture runs from red on its left edge to blue on its right, so the red side has to be on the left.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class PictureFacingWindowTests
 {
     // A side of a box, a picture lying flat and one wrapped round: the shapes themselves are checked headless.

@@ -3,6 +3,7 @@ using SportsDay.Platform;
 
 namespace SportsDay.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public sealed class SceneDrawingTests
 {
     [WindowFact]
@@ -40,11 +41,17 @@ public sealed class SceneDrawingTests
             label.Text = "Right is red";
             label.FontSize = 64;
         });
-        using var host = DesktopHost.TryOpen(table, _ => { }, new DesktopHostOptions { Audio = false, ScriptedInput = true, FixedFrameTime = 1 / 60f, Store = new MemoryKeyValueStore() }, out var why);
-        Assert.True(host != null, why);
-        host!.Frames(5);
-        var path = Path.Combine(ArtifactPaths.Screenshots, "scene-drawing.png");
-        Assert.True(host.Screenshot(path));
-        Assert.True(new FileInfo(path).Length > 1000);
+        using var host = SceneWindow.Open(table, _ => { }, SceneWindow.Options());
+        host.Frames(5);
+        using var shot = Shot.Take(host, "scene-drawing.png");
+        // The red ball stands at +X: right of the middle on screen, the blue one left of it.
+        var camera = Camera.FindMain(host.Engine)!;
+        foreach (var (name, colour) in new[] { ("right", Color.FromHex(0xE84040)), ("left", Color.FromHex(0x4060E8)) })
+        {
+            var centre = camera.WorldToScreen(host.Engine.Scenes.Find(name)!.Transform.Position, shot.Width, shot.Height);
+            Assert.True(name == "right" ? centre.X > shot.Width / 2 : centre.X < shot.Width / 2, $"{name} ball at {centre}");
+            shot.AssertShows(new ScreenRect(centre.X - 15, centre.Y - 15, 30, 30), colour, $"the {name} ball", share: 0.6f);
+        }
+        UiOnScreen.AssertLabel(shot, host.Engine.Scenes.Find("Title")!);
     }
 }

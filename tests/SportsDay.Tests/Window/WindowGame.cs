@@ -7,23 +7,17 @@ namespace SportsDay.Tests.Window;
 
 /// <summary>
 /// The real game in a real window, with scripted hands: clicks go to the centre of a button as it is drawn,
-/// keys are pressed for one frame, and every step draws frames as the player would see them.
+/// keys are pressed for one frame, and the frames between two screenshots are stepped without drawing.
 /// </summary>
 internal sealed class WindowGame : IDisposable
 {
+    private const float FrameTime = 1 / 30f;
+
     public WindowGame(int width = 1280, int height = 720, IKeyValueStore? store = null, IReadOnlyList<GameLevel>? levels = null)
     {
         Store = store ?? new MemoryKeyValueStore();
         var host = DesktopHost.TryOpen(GameScenes.CreateTable(levels), e => GameSetup.Configure(e, SoundPaths.All.ToDictionary(p => p, TestClips.Make)),
-            new DesktopHostOptions
-            {
-                Audio = false,
-                ScriptedInput = true,
-                FixedFrameTime = 1 / 30f,
-                Store = Store,
-                Platform = new HeadlessPlatformServices(),
-                Window = new WindowOptions { Width = width, Height = height, VSync = false },
-            }, out var why);
+            SceneWindow.Options(width, height, FrameTime, store: Store, platform: new HeadlessPlatformServices()), out var why);
         Host = host ?? throw new InvalidOperationException(why);
         Size = $"{width}x{height}";
     }
@@ -35,7 +29,7 @@ internal sealed class WindowGame : IDisposable
     public int Scene => Engine.Scenes.ActiveIndex;
     private ScriptedInputDevice Device => Host.ScriptedInput!;
 
-    public void Seconds(float seconds) => Host.Frames((int)MathF.Ceiling(seconds * 30));
+    public void Seconds(float seconds) => Host.Frames((int)MathF.Ceiling(seconds / FrameTime));
 
     public SceneObject Object(string path)
     {
@@ -67,12 +61,15 @@ internal sealed class WindowGame : IDisposable
         Host.Frames(2);
     }
 
-    /// <summary>Draws a frame and keeps it as artifacts/screenshots/{name}-{size}.png.</summary>
-    public void Shot(string name)
-    {
-        var path = Path.Combine(ArtifactPaths.Screenshots, $"{name}-{Size}.png");
-        Assert.True(Host.Screenshot(path), $"No screenshot at {path}");
-    }
+    /// <summary>Draws a frame, keeps it as artifacts/screenshots/{name}-{size}.png and reads it back.</summary>
+    public Shot Shot(string name) => Window.Shot.Take(Host, $"{name}-{Size}.png");
+
+    /// <summary>Where the element at a path is drawn.</summary>
+    public ScreenRect RectOf(string path) => UserInterface.Of(Engine).RectOf(Object(path));
+
+    public void AssertButton(Shot shot, string path) => UiOnScreen.AssertButton(shot, Object(path));
+
+    public void AssertLabel(Shot shot, string path) => UiOnScreen.AssertLabel(shot, Object(path));
 
     public void Dispose() => Host.Dispose();
 }

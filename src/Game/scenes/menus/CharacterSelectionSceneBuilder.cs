@@ -19,12 +19,6 @@ public static class CharacterSelectionSceneBuilder
     public static readonly Vector2 LoadingHiddenPosition = new(0f, 800f);
 
     /// <summary>
-    /// Adds a kid's model under a character object: the engine, the character's number (1 to 8) and the
-    /// object; returns the model's root. Set by the game's set-up once the character factory exists.
-    /// </summary>
-    public static Func<Engine, int, SceneObject, SceneObject>? KidModelBuilder { get; set; } = (e, n, parent) => CharacterFactory.Build(e, n, parent);
-
-    /// <summary>
     /// The camera looks across the line the kids slide along, so that the left spot lies off the left edge of
     /// the screen and the right spot off the right edge.
     /// </summary>
@@ -49,12 +43,13 @@ public static class CharacterSelectionSceneBuilder
         BuildStage(engine);
         var characters = new Transform[ProgressKeys.CharacterCount];
         var facing = Transform.LookRotation(-CameraForward, Vector3.Up);
+        var kidModel = GameOptions.Of(engine).KidModelBuilder;
         for (var i = 0; i < characters.Length; i++)
         {
             var kid = engine.CreateObject(ProgressKeys.PlayerObjectName(i + 1));
             kid.Transform.SetPositionAndRotation(
                 i == 0 ? CharacterSelection.ViewingSpot : CharacterSelection.RightOffscreenPosition, facing);
-            KidModelBuilder?.Invoke(engine, i + 1, kid);
+            kidModel(engine, i + 1, kid);
             characters[i] = kid.Transform;
         }
 

@@ -118,7 +118,7 @@ public static class ParkSetPiece
             mr.Mesh = Shapes.Ribbon(path.Points, PathWidth, path.IsLoop ? LoopHeight : SpurHeight, PathWidth, "path", closed: path.IsLoop);
             mr.Material = materials.Path;
         }
-        var disc = MeshCache.Get("park|spot", () => Shapes.Disc(ParkPlan.SpotRadius, 28, "resting spot"));
+        var disc = MeshCache.Get("park|spot", () => MeshFactory.Disc(ParkPlan.SpotRadius, 28, "resting spot"));
         foreach (var spot in plan.Spots)
         {
             var o = engine.CreateObject("RestingSpot", paths);
@@ -137,7 +137,7 @@ public static class ParkSetPiece
         water.Tag = WaterTag;
         water.Transform.LocalPosition = new Vector3(0, WaterHeight, 0);
         var wr = water.AddComponent<MeshRenderer>();
-        wr.Mesh = MeshCache.Get($"park|water|{pond.Radius:0.00}", () => Shapes.Disc(pond.Radius, 32, "water"));
+        wr.Mesh = MeshCache.Get($"park|water|{pond.Radius:0.00}", () => MeshFactory.Disc(pond.Radius, 32, "water"));
         wr.Material = materials.Water;
         var rim = engine.CreateObject("Rim", o);
         var rr = rim.AddComponent<MeshRenderer>();

@@ -36,7 +36,7 @@ public sealed class CourseGuide : Component
     public float offCourseMargin = 1f;
 
     /// <summary>The arrow floats this high over the ground, and this far ahead of the kid towards the waypoint.</summary>
-    public float arrowHeight = 1.9f;
+    public float arrowHeight = 2.1f;
 
     public float arrowLead = 2f;
 

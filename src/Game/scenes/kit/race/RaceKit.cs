@@ -71,7 +71,7 @@ public sealed class RaceKit
             kit.BuildWaypoints();
             if (plan.Rails) kit.Rails = CourseRails.Build(engine.CreateObject("CourseEdge"), kit.Course, plan.Ground);
             kit.BuildCameras();
-            kit.BuildGuide(engine);
+            kit.BuildGuide();
             kit.WireCountdown(engine);
         });
         return kit;
@@ -199,7 +199,7 @@ public sealed class RaceKit
             Plan.StartShots[i].Place(StartCameras, "StartCamera" + (i + 1), i == 0 ? 10 : 9);
     }
 
-    private void BuildGuide(Engine engine)
+    private void BuildGuide()
     {
         var o = Contestants.AddChild(GuideName);
         Guide = o.AddComponent<CourseGuide>();
@@ -207,11 +207,17 @@ public sealed class RaceKit
         Guide.hint = Controls.Find(HintName);
         Guide.controls = Controls;
         var arrow = o.AddChild("Arrow");
-        var renderer = arrow.AddComponent<MeshRenderer>();
+        // The look bobs and swells a little inside the arrow the guide turns, so a child's eye goes to it.
+        var look = arrow.AddChild("Look");
+        look.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
+        var pulse = look.AddComponent<GentlePulse>();
+        pulse.ScaleAmount = 0.08f;
+        pulse.BobHeight = 0.25f;
+        pulse.Frequency = 1.4f;
+        var renderer = look.AddComponent<MeshRenderer>();
         renderer.Mesh = ArrowMesh();
         renderer.Material = new Material(Color.White) { Name = "guide arrow", Emissive = new Color(0.35f, 0.3f, 0.1f) };
         Guide.arrow = arrow.Transform;
-        _ = engine;
     }
 
     // A flat chevron arrow pointing along +z, yellow with a white edge so it reads over track and grass.

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Drawing;
 using System.Numerics;
+using SportsDay.Platform;
+using Color = SportsDay.Platform.Color;
 
-namespace SportsDay.Platform;
+namespace SportsDay.Bench;
 
 /// <summary>
 /// A sunny test park for looking at the drawing kit: grass, trees, a bench, a kid with a blob shadow, a

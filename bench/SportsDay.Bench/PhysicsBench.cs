@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
+using SportsDay.Platform;
 
-namespace SportsDay.Platform;
+namespace SportsDay.Bench;
 
 /// <summary>Times the physics step on a park-sized scene: about 200 static colliders and 10 moving bodies.</summary>
 internal static class PhysicsBench

@@ -1,6 +1,7 @@
 using System.Numerics;
+using SportsDay.Platform;
 
-namespace SportsDay.Platform;
+namespace SportsDay.Game;
 
 /// <summary>
 /// Poses a simple kid rig from its animator: each late frame it reads the current state (and the

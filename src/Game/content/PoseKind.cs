@@ -1,4 +1,4 @@
-namespace SportsDay.Platform;
+namespace SportsDay.Game;
 
 /// <summary>The body poses the kid rig knows; an animator state is shown as one of them.</summary>
 public enum PoseKind

@@ -1,0 +1,197 @@
+using System.Numerics;
+
+namespace SportsDay.Platform;
+
+/// <summary>
+/// Turns the mouse and the fingers into press, drag and release events on the elements they reach, clicks a
+/// button when the pointer that pressed it lets go over it, and tracks which button is hovered and held.
+/// </summary>
+internal sealed class PointerRouter
+{
+    private readonly UserInterface _ui;
+    private readonly ButtonAnimator _animator;
+    private readonly List<PointerState> _pointers = new();
+    private readonly Stack<PointerState> _spare = new();
+    private readonly List<Button> _held = new();
+
+    public PointerRouter(UserInterface ui, ButtonAnimator animator)
+    {
+        _ui = ui;
+        _animator = animator;
+    }
+
+    private sealed class PointerState
+    {
+        public int Id;
+        public bool IsMouse;
+        public bool Seen;
+        public Vector2 Position;
+        public SceneObject? Target;
+        public Button? Button;
+    }
+
+    private enum HandlerKind
+    {
+        Press,
+        Drag,
+        Release,
+    }
+
+    /// <summary>The button under the mouse, if any.</summary>
+    public Button? Hovered { get; private set; }
+
+    public int Count => _pointers.Count;
+
+    public bool TryGet(int pointerId, out Vector2 position)
+    {
+        foreach (var p in _pointers)
+        {
+            if (p.Id != pointerId) continue;
+            position = p.Position;
+            return true;
+        }
+        position = default;
+        return false;
+    }
+
+    /// <summary>Forgets every pointer without a release or a click (an advert card has covered the game).</summary>
+    public void ReleaseAllQuietly()
+    {
+        foreach (var p in _pointers) _spare.Push(p);
+        _pointers.Clear();
+        if (Hovered != null) Hovered.IsHovered = false;
+        Hovered = null;
+    }
+
+    public void Read(IInputDevice device)
+    {
+        foreach (var p in _pointers) p.Seen = false;
+        var touches = device.TouchCount;
+        if (touches > 0)
+        {
+            // Touch screens also report the first finger as the mouse; the fingers alone count then.
+            for (var i = 0; i < touches; i++)
+            {
+                var t = device.GetTouch(i);
+                var state = Find(t.Id, isMouse: false);
+                if (state == null) Press(t.Id, false, t.Position);
+                else Move(state, t.Position);
+            }
+        }
+        else
+        {
+            var position = device.PointerPosition;
+            var state = Find(UserInterface.MousePointerId, isMouse: true);
+            if (device.IsPointerPressed)
+            {
+                if (state != null) Release(state, position);
+                var pressed = Press(UserInterface.MousePointerId, true, position);
+                if (!device.IsPointerDown) Release(pressed, position);
+            }
+            else if (state != null)
+            {
+                if (device.IsPointerDown) Move(state, position);
+                else Release(state, position);
+            }
+        }
+        for (var i = _pointers.Count - 1; i >= 0; i--)
+        {
+            if (i >= _pointers.Count) continue;
+            var p = _pointers[i];
+            if (!p.Seen) Release(p, p.Position);
+        }
+    }
+
+    public void UpdateHoverAndHold(IInputDevice device)
+    {
+        var hovered = device.TouchCount == 0 ? _ui.ButtonAt(device.PointerPosition) : null;
+        if (hovered != Hovered)
+        {
+            if (Hovered != null) Hovered.IsHovered = false;
+            Hovered = hovered;
+            if (hovered != null) hovered.IsHovered = true;
+        }
+        foreach (var b in _held) b.IsHeld = false;
+        _held.Clear();
+        foreach (var p in _pointers)
+        {
+            var b = p.Button;
+            if (b == null || b.IsHeld || !b.CanPress || _ui.ButtonAt(p.Position) != b) continue;
+            b.IsHeld = true;
+            _held.Add(b);
+            _animator.Track(b);
+        }
+    }
+
+    private PointerState? Find(int id, bool isMouse)
+    {
+        foreach (var p in _pointers)
+        {
+            if (p.Id != id || p.IsMouse != isMouse) continue;
+            p.Seen = true;
+            return p;
+        }
+        return null;
+    }
+
+    private PointerState Press(int id, bool isMouse, Vector2 position)
+    {
+        // A pointer press hides the keyboard focus.
+        _ui.Focus(null);
+        var state = _spare.Count > 0 ? _spare.Pop() : new PointerState();
+        state.Id = id;
+        state.IsMouse = isMouse;
+        state.Seen = true;
+        state.Position = position;
+        var hit = _ui.HitTest(position);
+        state.Target = hit == null ? null : UiHitTest.HandlerObjectOf(hit);
+        state.Button = UiHitTest.LiveButton(state.Target);
+        _pointers.Add(state);
+        if (state.Target != null) Dispatch(state.Target, HandlerKind.Press, new PointerEvent(id, position, Vector2.Zero));
+        return state;
+    }
+
+    private void Move(PointerState state, Vector2 position)
+    {
+        if (position == state.Position) return;
+        var delta = position - state.Position;
+        state.Position = position;
+        if (state.Target != null) Dispatch(state.Target, HandlerKind.Drag, new PointerEvent(state.Id, position, delta));
+    }
+
+    private void Release(PointerState state, Vector2 position)
+    {
+        _pointers.Remove(state);
+        var delta = position - state.Position;
+        state.Position = position;
+        if (state.Target != null) Dispatch(state.Target, HandlerKind.Release, new PointerEvent(state.Id, position, delta));
+        var button = state.Button;
+        if (button != null && button.CanPress && _ui.ButtonAt(position) == button) button.Click();
+        state.Target = null;
+        state.Button = null;
+        _spare.Push(state);
+    }
+
+    private static void Dispatch(SceneObject target, HandlerKind kind, PointerEvent e)
+    {
+        if (target.IsDestroyed) return;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (kind)
+            {
+                case HandlerKind.Press when c is IPointerPressHandler h:
+                    h.OnPointerPress(e);
+                    break;
+                case HandlerKind.Drag when c is IPointerDragHandler h:
+                    h.OnPointerDrag(e);
+                    break;
+                case HandlerKind.Release when c is IPointerReleaseHandler h:
+                    h.OnPointerRelease(e);
+                    break;
+            }
+        }
+    }
+}
