@@ -114,3 +114,35 @@ public sealed class BasketballPlayerTests
         Assert.Equal(BasketballLevel.Scene - 1, level.Progress.Levels);
     }
 }
+
+/// <summary>The court as the menus lead to it once the first three levels are won.</summary>
+public sealed class BasketballFromTheMenusTests
+{
+    [Fact]
+    public void With_three_levels_won_the_fourth_picture_leads_through_the_kids_to_the_court()
+    {
+        var store = new MemoryKeyValueStore();
+        using var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store });
+        GameSetup.Configure(host.Engine, SoundPaths.All.ToDictionary(p => p, Fixtures.TestClips.Make));
+        store.SetInt(ProgressKeys.Levels, 4);
+        Button ButtonAt(string path)
+        {
+            var parts = path.Split('/', 2);
+            return host.Engine.Scenes.Find(parts[0])!.Find(parts[1])!.GetComponent<Button>()!;
+        }
+
+        host.Load(GameScenes.LevelSelection);
+        host.Frame();
+        for (var i = 0; i < 3; i++)
+        {
+            host.Click(ButtonAt("LevelSelection/RightButton"));
+            host.Seconds(0.8f);
+        }
+        host.Click(ButtonAt("LevelSelection/SelectButton"));
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == GameScenes.CharacterSelection, 3));
+        host.Frame();
+        host.Click(ButtonAt("CharacterSelection/SelectButton"));
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == BasketballLevel.Scene, 5), "the court did not open");
+        Assert.Single(host.Engine.Scenes.FindComponents<BasketBall>(includeInactive: true));
+    }
+}
