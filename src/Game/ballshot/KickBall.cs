@@ -215,8 +215,14 @@ public sealed class KickBall : Component, IBallHandler
     public void MissedHandler()
     {
         slideranimation?.SetSpeed(SliderClip, 1f);
-        if (missedText == null) return;
-        var popup = Scenes.Copy(missedText);
+        PopUp(missedText);
+    }
+
+    /// <summary>A copy of an interface template over the game's controls that grows in and is gone a second later.</summary>
+    public void PopUp(SceneObject? template)
+    {
+        if (template == null) return;
+        var popup = Scenes.Copy(template);
         var controls = basketBall?.ActivityControls;
         if (controls != null) popup.Transform.SetParent(controls.Transform, keepWorld: false);
         popup.SetActive(true);

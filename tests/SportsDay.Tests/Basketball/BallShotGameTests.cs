@@ -58,6 +58,7 @@ public sealed class BallShotGameTests
         Assert.Equal(KickBall.GoalPoints, level.Game.Score);
         Assert.Equal("160", level.Game.totalPoints!.Text);
         Assert.True(level.HoopShake.IsPlayingClip(HoopSetPiece.ShakeClip));
+        Assert.Contains(level.Controls.GetComponentsInChildren<TextLabel>(), l => l.Text == BasketballCourtSceneBuilder.GoalText);
         Assert.Contains(level.Engine.Scenes.FindComponents<ParticleEmitter>(), p => p.Object.Name == BasketballCourtSceneBuilder.GoalEffectName);
         Assert.Equal(1f, level.Swing.State(KickBall.SliderClip)!.Speed);
 

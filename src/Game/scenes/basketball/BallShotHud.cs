@@ -25,6 +25,7 @@ public sealed class BallShotHud
     public TextLabel Turns { get; private set; } = null!;
     public TextLabel Points { get; private set; } = null!;
     public SceneObject Missed { get; private set; } = null!;
+    public SceneObject Goal { get; private set; } = null!;
 
     public static BallShotHud Build(Engine engine, SceneObject parent, int balls)
     {
@@ -56,15 +57,22 @@ public sealed class BallShotHud
         hud.Turns = HudCard.Build(controls, "TurnCard", "Ball", 1, BasketballCourtSceneBuilder.TurnsName, "0 / " + balls);
         hud.Points = HudCard.Build(controls, "PointsCard", "Points", 2, BasketballCourtSceneBuilder.PointsName, "0");
 
-        var missed = MenuKit.Card(controls, BasketballCourtSceneBuilder.MissedName, new Vector2(0f, 40f), new Vector2(420f, 140f), MenuKit.Pink);
-        missed.OutlineColor = Color.White;
-        missed.OutlineThickness = 6f;
-        missed.BlocksPointer = false;
-        MenuKit.Label(missed.Object, "Text", BasketballCourtSceneBuilder.MissedText, Vector2.Zero, new Vector2(400f, 120f), 76f);
-        missed.Object.SetActive(false);
-        missed.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
-        hud.Missed = missed.Object;
+        hud.Missed = Popup(controls, BasketballCourtSceneBuilder.MissedName, BasketballCourtSceneBuilder.MissedText, MenuKit.Pink);
+        hud.Goal = Popup(controls, BasketballCourtSceneBuilder.GoalName, BasketballCourtSceneBuilder.GoalText, MenuKit.Green);
         return hud;
+    }
+
+    // A switched-off card with a big word, small until a copy of it grows in.
+    private static SceneObject Popup(SceneObject controls, string name, string text, Color colour)
+    {
+        var card = MenuKit.Card(controls, name, new Vector2(0f, 40f), new Vector2(420f, 140f), colour);
+        card.OutlineColor = Color.White;
+        card.OutlineThickness = 6f;
+        card.BlocksPointer = false;
+        MenuKit.Label(card.Object, "Text", text, Vector2.Zero, new Vector2(400f, 120f), 76f);
+        card.Object.SetActive(false);
+        card.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+        return card.Object;
     }
 
     private void BuildSlider(Engine engine, SceneObject controls)

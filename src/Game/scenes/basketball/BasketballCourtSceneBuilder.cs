@@ -24,6 +24,8 @@ public static class BasketballCourtSceneBuilder
     public const string PointsName = "PointsNumber";
     public const string MissedName = "Missed";
     public const string MissedText = "Missed!";
+    public const string GoalName = "Goal";
+    public const string GoalText = "Goal!";
     public const string EyesName = "EyesCamera";
     public const string BallName = "Ball";
     public const string GoalZoneName = "GoalZone";
@@ -157,7 +159,9 @@ public static class BasketballCourtSceneBuilder
         kick.goalEffects = LevelEffects.ConfettiBurst(effects, GoalEffectName);
         kick.basketBall = mission;
         mission.kickBall = kick;
-        shot.AddComponent<CourtSounds>().kickBall = kick;
+        var feedback = shot.AddComponent<CourtFeedback>();
+        feedback.kickBall = kick;
+        feedback.goalText = hud.Goal;
         var ready = hud.Kick.Object.AddComponent<ThrowReadyLook>();
         ready.kickBall = kick;
         ready.Face = hud.KickFace;

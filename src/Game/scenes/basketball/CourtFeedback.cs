@@ -2,10 +2,16 @@ using SportsDay.Platform;
 
 namespace SportsDay.Game;
 
-/// <summary>The court's feedback sounds: a whoosh when the ball is thrown, a chime for a goal, a soft bump for a miss.</summary>
-public sealed class CourtSounds : Component
+/// <summary>
+/// The court's cheers beside the game's own: a whoosh when the ball leaves the hands, a chime and a "Goal!"
+/// popup for a goal, a soft bump for a miss.
+/// </summary>
+public sealed class CourtFeedback : Component
 {
     public KickBall? kickBall;
+
+    /// <summary>Template of the goal popup, an interface element.</summary>
+    public SceneObject? goalText;
 
     private SoundSource? source;
     private SoundClip? throwClip;
@@ -19,7 +25,11 @@ public sealed class CourtSounds : Component
         throwClip = Engine.Resources.Load<SoundClip>(SoundPaths.Jump);
         goalClip = Engine.Resources.Load<SoundClip>(SoundPaths.Point);
         missClip = Engine.Resources.Load<SoundClip>(SoundPaths.Hit);
-        kickBall?.GoalEvent.AddListener(() => source.PlayOneShot(goalClip));
+        kickBall?.GoalEvent.AddListener(() =>
+        {
+            source.PlayOneShot(goalClip);
+            kickBall.PopUp(goalText);
+        });
         kickBall?.ballMissedEvent.AddListener(() => source.PlayOneShot(missClip));
     }
 
