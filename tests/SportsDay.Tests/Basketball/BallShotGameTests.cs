@@ -246,6 +246,27 @@ public sealed class BallShotGameTests
     }
 
     [Fact]
+    public void A_ball_that_reaches_neither_zone_leaves_the_slider_stopped_for_the_next_throw()
+    {
+        using var level = new BasketballLevel();
+        level.StartGame();
+        level.KickWhen(() => level.InDeadZone);
+        Assert.True(level.RunUntil(() => level.Game.LastBall != null, 1.1));
+        // Carried off high over the court without gravity, it never comes down into a zone.
+        var ball = level.Game.LastBall!;
+        ball.UseGravity = false;
+        ball.Velocity = Vector3.Zero;
+        ball.Teleport(new Vector3(0f, 9f, 0f), Quaternion.Identity);
+        Assert.True(level.RunUntil(() => level.Game.CanLaunch, 1.5));
+        var stoppedAt = level.Slider.Value;
+        level.RunFor(1);
+        Assert.Equal(stoppedAt, level.Slider.Value);
+        Assert.True(level.Mission.IdleHands!.ActiveSelf);
+        level.Kick();
+        Assert.True(level.RunUntil(() => level.Game.CurrentTurn == 2, 1.1), "the next throw did not go");
+    }
+
+    [Fact]
     public void With_no_balls_the_first_kick_ends_the_game_at_once_with_nothing_thrown()
     {
         using var level = new BasketballLevel();
