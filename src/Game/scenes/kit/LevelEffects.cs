@@ -3,8 +3,8 @@ using SportsDay.Platform;
 namespace SportsDay.Game;
 
 /// <summary>
-/// The particle effects the levels share: confetti for wins, a puff of dust for a bump, sparks for a hit, stars for a prize and a splash for a fall in the water.
-/// Each is built onto its own holder; the puffs and sparks are templates that wait switched off and are
+/// The particle effects the levels share: confetti for wins, a puff of dust for a bump, sparks for a hit,
+/// stars for a prize and a splash for a fall in the water. Each is built onto its own holder; the puffs and sparks are templates that wait switched off and are
 /// copied where they happen.
 /// </summary>
 public static class LevelEffects
@@ -30,10 +30,7 @@ public static class LevelEffects
         confetti.StartSize = 0.13f;
         confetti.EndSizeFactor = 0.9f;
         confetti.MaxParticles = 220;
-        confetti.Palette = new[]
-        {
-            MenuKit.Pink, MenuKit.Yellow, MenuKit.Green, MenuKit.Blue, MenuKit.Purple, MenuKit.Orange, Color.White,
-        };
+        confetti.Palette = ConfettiColours;
         return confetti;
     }
 
@@ -55,6 +52,14 @@ public static class LevelEffects
     public static SceneObject Splash(SceneObject parent, string name = "Splash") =>
         Burst(parent, name, 40, 0.9f, 3f, 6f, 0.14f, 1.4f,
             new[] { Color.FromHex(0x7FD3FF), Color.White, Color.FromHex(0x4D96FF) });
+    /// <summary>A switched-off template of a pop of confetti in the game's colours, for a goal or a bullseye.</summary>
+    public static SceneObject ConfettiBurst(SceneObject parent, string name = "ConfettiBurst") =>
+        Burst(parent, name, 70, 1.4f, 1.5f, 4.5f, 0.09f, 0.5f, ConfettiColours);
+
+    private static readonly Color[] ConfettiColours =
+    {
+        MenuKit.Pink, MenuKit.Yellow, MenuKit.Green, MenuKit.Blue, MenuKit.Purple, MenuKit.Orange, Color.White,
+    };
 
     private static SceneObject Burst(SceneObject parent, string name, int count, float lifetime, float minSpeed, float maxSpeed,
         float size, float gravity, Color[] palette)
