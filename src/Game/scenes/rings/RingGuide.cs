@@ -65,7 +65,8 @@ public sealed class RingGuide : Component
         }
         if (jumpHint != null)
         {
-            var show = playing && InJumpZone(kid!.Transform);
+            // Only while the kid still has to take off: once in the air the call would hide the jump ring.
+            var show = playing && InJumpZone(kid!.Transform) && kid.GetComponent<Charactercontroller>() is { grounded: true };
             if (jumpHint.ActiveSelf != show) jumpHint.SetActive(show);
         }
     }
