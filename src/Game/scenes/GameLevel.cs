@@ -11,6 +11,12 @@ public sealed record GameLevel(int Number, Action<Engine> Build, bool EndsOnPodi
     /// <summary>A race judged by the mission table: its race game manager, not a level controller, reports the result.</summary>
     public bool JudgedByMissionTable { get; init; }
 
+    /// <summary>
+    /// The kid walks to a mission point to start the activity; false for a level that opens on its activity,
+    /// such as the ring course.
+    /// </summary>
+    public bool WalksToMissionPoint { get; init; } = true;
+
     /// <summary>A stand-in for a level whose activity is still to come.</summary>
     public bool IsStandIn { get; init; }
 

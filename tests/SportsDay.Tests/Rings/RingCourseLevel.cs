@@ -47,7 +47,7 @@ public sealed class RingCourseLevel : IDisposable
     {
         var levels = GameScenes.BuiltLevels.ToList();
         while (levels.Count < 5) levels.Add(LevelPlaceholderSceneBuilder.Level(levels.Count));
-        if (levels.Count == 5) levels.Add(new GameLevel(5, RingCourseSceneBuilder.Build, EndsOnPodium: false));
+        if (levels.Count == 5) levels.Add(RingCourseSceneBuilder.Level);
         return levels;
     }
 

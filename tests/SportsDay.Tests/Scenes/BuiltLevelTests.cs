@@ -95,6 +95,14 @@ public sealed class BuiltLevelTests
             Assert.Null(podium);
         }
 
+        // A level that opens on its activity has the chosen kid on and no point to walk to.
+        if (!level.WalksToMissionPoint)
+        {
+            Assert.Empty(scenes.FindComponents<MissionManager>(includeInactive: true));
+            Assert.True(scenes.Find("Player4")?.ActiveInHierarchy);
+            return;
+        }
+
         // Past the intro, if the level has one, the chosen kid walks straight to its point and is offered the task.
         var skip = scenes.FindComponents<GameIntro>().SingleOrDefault()?.Object.Find(LevelIntro.CanvasName + "/" + LevelIntro.SkipButtonName);
         if (skip != null) host.Click(skip.GetComponent<Button>()!);

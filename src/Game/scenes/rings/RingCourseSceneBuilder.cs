@@ -88,6 +88,9 @@ public static class RingCourseSceneBuilder
         MenuKit.Pink, MenuKit.Orange, MenuKit.Yellow, MenuKit.Green, MenuKit.Blue, MenuKit.Purple,
     };
 
+    /// <summary>The level's entry in the scene table: level 5, the last, won without a podium.</summary>
+    public static GameLevel Level { get; } = new(5, Build, EndsOnPodium: false) { WalksToMissionPoint = false };
+
     public static void Build(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
