@@ -240,6 +240,12 @@ public sealed class GameController : Component
         }
     }
 
+    /// <summary>
+    /// Tells the controller the activity is under way without its task button, for a level that opens on its
+    /// activity; the timeout then says to be quicker rather than where to go.
+    /// </summary>
+    public void ActivityStarted() => activityStarted = true;
+
     /// <summary>Shows or hides the button that starts the activity of the mission point.</summary>
     public void TaskAssignedButton(bool value) => taskAssignedButton?.SetActive(value);
 

@@ -3,8 +3,8 @@ using SportsDay.Platform;
 namespace SportsDay.Game;
 
 /// <summary>
-/// The ring course's own bit of flow: it tells the player the task when the level opens, and takes the stick
-/// and Jump away once the result is known, so nobody runs on under the result.
+/// The ring course's own bit of flow: the course is under way and the task told when the level opens, and the
+/// stick and Jump go once the result is known, so nobody runs on under the result.
 /// </summary>
 public sealed class RingCourse : Component
 {
@@ -13,7 +13,12 @@ public sealed class RingCourse : Component
     /// <summary>The on-screen stick and Jump button.</summary>
     public SceneObject? controls;
 
-    protected override void OnStart() => ObjectiveHandler.Instance?.SetText(ObjectiveText);
+    protected override void OnStart()
+    {
+        // The course runs from the first frame: there is no task button to press.
+        GameController.Instance?.ActivityStarted();
+        ObjectiveHandler.Instance?.SetText(ObjectiveText);
+    }
 
     protected override void OnFrame()
     {
