@@ -204,7 +204,7 @@ public sealed class Bicycle : Component
         // Pedalling eases off near the target, so the speed settles instead of overshooting.
         _speed = _speed < target ? MoveTowards(_speed, target, Acceleration * dt) : MoveTowards(_speed, MathF.Max(target, 0f), RollingDrag * dt);
         // Downhill the bicycle gathers a little speed, uphill it loses some.
-        _speed -= MathF.Sin(_pitch) * Gravity * 0.35f * dt;
+        _speed += MathF.Sin(_pitch) * Gravity * 0.35f * dt;
         _speed = Math.Clamp(_speed, -ReverseSpeed, TopSpeed * 1.15f);
     }
 
@@ -271,7 +271,7 @@ public sealed class Bicycle : Component
             var n = hit.Normal;
             var slope = MathF.Acos(Math.Clamp(n.Y, -1f, 1f)) * 180f / MathF.PI;
             if (slope > MaxSlope) FallOver();
-            var pitchTarget = MathF.Atan2(-Vector3.Dot(n, heading), MathF.Max(0.05f, n.Y));
+            var pitchTarget = MathF.Atan2(Vector3.Dot(n, heading), MathF.Max(0.05f, n.Y));
             _pitch = MoveTowards(_pitch, pitchTarget, 2f * dt);
             return position;
         }
