@@ -1,0 +1,329 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// Scene 7, level 4: the cycle race. The kid walks through the park to the mission point by the road; the
+/// task button hands over to one lap of a closed road with gentle bends, ridden on bicycles against four
+/// computer riders, started by the countdown and ending on the podium or in a loss. The park, the HUD, the
+/// race's cards, triggers, rails and countdown come from the level kit; the road, the bicycles and the race
+/// camera are the level's own.
+/// </summary>
+public static class CycleRaceSceneBuilder
+{
+    public const string MissionName = "CycleMission";
+    public const string RaceCameraName = "CycleCamera";
+    public const string ResetPointsName = "ResetPoints";
+    public const string PedalName = "PedalButton";
+    public const string RoadButtonName = "RoadButton";
+    public const string ViewButtonName = "ViewButton";
+
+    public const int RiderCount = 4;
+
+    /// <summary>The bicycles' layer: the bicycles' own ray casts skip it, so riders pass through each other.</summary>
+    public const int BikeLayer = 12;
+
+    /// <summary>The player's own rider, hidden in the inside view.</summary>
+    public const int PlayerRiderLayer = 13;
+
+    public const float RoadWidth = 8f;
+
+    /// <summary>Steering points of the computer riders lie this far apart along the road.</summary>
+    public const float SteerSpacing = 10f;
+
+    public const float ResetSpacing = 20f;
+
+    /// <summary>How far across the road each computer rider keeps, from the centre line.</summary>
+    public static IReadOnlyList<float> RiderLanes { get; } = new[] { -3f, -1.5f, 1.5f, 3f };
+
+    public static LevelPlan Plan { get; } = MakePlan();
+
+    public static CoursePath Road { get; } = new(Plan.Course!.Line, RoadWidth);
+
+    public static string RiderName(int index) => "Rider" + (index + 1);
+
+    public static int RayLayers => PhysicsWorld.DefaultRaycastLayers & ~(1 << BikeLayer) & ~(1 << PlayerRiderLayer);
+
+    /// <summary>The closed road: an oval with a gentle wave in it, running anticlockwise seen from above, from the start line.</summary>
+    public static Vector3 LoopPoint(float t)
+    {
+        var r = 1f + 0.1f * MathF.Sin(3f * t);
+        return new Vector3(58f * r * MathF.Cos(t), 0f, 36f * r * MathF.Sin(t));
+    }
+
+    public static void Build(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var plan = Plan;
+        var looks = OlympicRaceSceneBuilder.RunnerLooks(SavedProgress.Of(engine).PlayerName);
+
+        var missionObject = engine.CreateObject(MissionName);
+        var countdown = missionObject.AddComponent<CameraCountdownHandler>();
+        var race = missionObject.AddComponent<CycleRace>();
+        LevelBasics.Build(engine, plan, race);
+        BuildRoad(engine);
+
+        var kit = RaceKit.Build(engine, plan.Course!, countdown);
+        kit.UseMission(race);
+        // The bicycles have their own chase camera; the kit's racing view stays out of it.
+        kit.RaceCamera.Enabled = false;
+        kit.CameraClearView.Enabled = false;
+        var camera = BuildRaceCamera(engine, kit);
+        race.raceCamera = camera.Object;
+        BuildButtons(kit.Controls);
+
+        var resetPoints = BuildResetPoints(kit.Contestants);
+        var riders = new Transform[RiderCount];
+        for (var i = 0; i < RiderCount; i++)
+        {
+            var start = StartPlace(RiderLanes[i], 4f + (i % 2) * 2.5f);
+            var o = BuildBike(engine, kit, RiderName(i), looks[i], start, resetPoints, null);
+            var steer = o.AddComponent<AutoSteerManager>();
+            steer.point = SteeringPoints(o, RiderLanes[i]);
+            riders[i] = o.Transform;
+        }
+        var players = new Transform[ProgressKeys.CharacterCount];
+        for (var n = 1; n <= players.Length; n++)
+        {
+            var o = BuildBike(engine, kit, ProgressKeys.PlayerObjectName(n), n, StartPlace(0f, 3f), resetPoints, race);
+            var controls = o.AddComponent<CycleControls>();
+            var back = o.AddComponent<BackToRoad>();
+            back.controls = controls;
+            back.reset = o.GetComponent<ResetCycle>();
+            var eye = o.AddChild("InsideView");
+            eye.Transform.LocalPosition = new Vector3(0f, 1.55f, 0.05f);
+            eye.Transform.LocalRotation = Transform.FromEuler(new Vector3(8f, 0f, 0f));
+            eye.AddComponent<CameraPos>();
+            players[n - 1] = o.Transform;
+        }
+        kit.SetRacers(riders, players);
+
+        var riderNames = Enumerable.Range(0, RiderCount).Select(RiderName).ToArray();
+        WinningCelebration.Build<WinMoment>(engine, plan.PodiumPosition!.Value, WinningCelebration.RaceFigures(riderNames, looks),
+            plan.PodiumYaw);
+    }
+
+    private static LevelPlan MakePlan()
+    {
+        var line = new List<Vector3>();
+        const int steps = 120;
+        for (var i = 0; i <= steps; i++) line.Add(LoopPoint(2f * MathF.PI * i / steps));
+        var start = line[0];
+        var ahead = Vector3.UnitZ;
+        return new LevelPlan
+        {
+            ActivityName = "Cycle",
+            WalkerSpawn = new Vector3(0f, 0f, -58f),
+            MissionPoint = new Vector3(0f, 0f, -49f),
+            Park = new ParkOptions
+            {
+                Size = new Vector2(170f, 130f),
+                Clear = ParkClearArea.Rectangle(Vector2.Zero, new Vector2(146f, 104f)),
+                Seed = 11,
+                TreeDensity = 0.6f,
+            },
+            PodiumPosition = new Vector3(38f, 0f, 6f),
+            PodiumYaw = 90f,
+            Course = new CoursePlan
+            {
+                Line = line,
+                Width = RoadWidth,
+                Waypoints = 12,
+                Laps = 1,
+                WaypointReach = 4f,
+                RaceCameraStart = new CameraShot(start + new Vector3(0f, 2.4f, -9f), start + new Vector3(0f, 1f, 2f)),
+                StartShots = new[]
+                {
+                    new CameraShot(start + new Vector3(-9f, 3f, -10f), start + ahead * -3f),
+                    new CameraShot(start + new Vector3(6f, 1.6f, 2f), start + new Vector3(0f, 0.9f, -4f)),
+                    new CameraShot(start + new Vector3(-2f, 1.2f, 5f), start + new Vector3(0f, 1f, -4f)),
+                    new CameraShot(start + new Vector3(0f, 3f, -13f), start + new Vector3(0f, 0.8f, 3f)),
+                },
+            },
+        };
+    }
+
+    /// <summary>A place <paramref name="behind"/> units behind the start line, <paramref name="across"/> to the right, facing along the road.</summary>
+    public static (Vector3 Position, Quaternion Rotation) StartPlace(float across, float behind)
+    {
+        var at = Road.Sample(0f, out var forward);
+        return (at + CoursePath.RightOf(forward) * across - forward * behind, Transform.LookRotation(forward, Vector3.Up));
+    }
+
+    private static void BuildRoad(Engine engine)
+    {
+        var road = engine.CreateObject("Road");
+        var points = Road.Points;
+        var count = points.Count;
+        var vertices = new Vector3[count * 2];
+        var normals = new Vector3[count * 2];
+        var uvs = new Vector2[count * 2];
+        var indices = new int[(count - 1) * 6];
+        var along = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            var forward = Vector3.Normalize(points[Math.Min(i + 1, count - 1)] - points[Math.Max(i - 1, 0)]);
+            var right = CoursePath.RightOf(forward) * (RoadWidth / 2f);
+            if (i > 0) along += Vector3.Distance(points[i - 1], points[i]);
+            vertices[2 * i] = points[i] - right + new Vector3(0f, 0.02f, 0f);
+            vertices[2 * i + 1] = points[i] + right + new Vector3(0f, 0.02f, 0f);
+            normals[2 * i] = normals[2 * i + 1] = Vector3.UnitY;
+            uvs[2 * i] = new Vector2(0f, along / 6f);
+            uvs[2 * i + 1] = new Vector2(1f, along / 6f);
+        }
+        for (var i = 0; i < count - 1; i++)
+        {
+            var k = i * 6;
+            var a = 2 * i;
+            // Counter-clockwise seen from above for either turning of the loop.
+            var flip = Vector3.Cross(vertices[a + 1] - vertices[a], vertices[a + 2] - vertices[a]).Y > 0f;
+            indices[k] = a;
+            indices[k + 1] = flip ? a + 2 : a + 1;
+            indices[k + 2] = flip ? a + 1 : a + 2;
+            indices[k + 3] = a + 1;
+            indices[k + 4] = flip ? a + 2 : a + 3;
+            indices[k + 5] = flip ? a + 3 : a + 2;
+        }
+        var renderer = road.AddComponent<MeshRenderer>();
+        renderer.Mesh = new Mesh("cycle road", vertices, normals, uvs, indices);
+        renderer.Material = new Material(Color.FromHex(0x9098A6)) { Name = "road" };
+
+        // The start and finish line, and an arch over it that a child sees from afar.
+        var (start, rotation) = StartPlace(0f, 0f);
+        var line = road.AddChild("FinishLine");
+        line.Transform.SetPositionAndRotation(start + new Vector3(0f, 0.03f, 0f), rotation);
+        var white = new Material(Color.White) { Name = "finish" };
+        var stripe = line.AddComponent<MeshRenderer>();
+        stripe.Mesh = MeshFactory.Box(new Vector3(RoadWidth, 0.01f, 0.6f));
+        stripe.Material = white;
+        var arch = line.AddChild("FinishArch");
+        var half = RoadWidth / 2f + 0.6f;
+        var post = MeshFactory.Cylinder(0.22f, 4.2f, 12);
+        var archMesh = MeshFactory.Combine("finish arch",
+            MeshPart.At(post, new Vector3(-half, 2.1f, 0f), MenuKit.Blue),
+            MeshPart.At(post, new Vector3(half, 2.1f, 0f), MenuKit.Blue),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(2f * half + 0.6f, 0.9f, 0.3f), 0.12f, 2), new Vector3(0f, 4.3f, 0f), MenuKit.Orange),
+            MeshPart.At(MeshFactory.Box(new Vector3(2f * half - 0.4f, 0.35f, 0.32f)), new Vector3(0f, 4.3f, 0f), Color.White));
+        var archRenderer = arch.AddComponent<MeshRenderer>();
+        archRenderer.Mesh = archMesh;
+        archRenderer.Material = white;
+    }
+
+    private static RaceCameraSwitcher BuildRaceCamera(Engine engine, RaceKit kit)
+    {
+        var o = kit.Contestants.AddChild(RaceCameraName, active: false);
+        var shot = kit.Plan.RaceCameraStart;
+        o.Transform.Position = shot.From;
+        o.Transform.LookAt(shot.At);
+        var camera = o.AddComponent<VirtualCamera>();
+        // Below the countdown's views, which give way once the countdown ends.
+        camera.Priority = 5;
+        var switcher = o.AddComponent<RaceCameraSwitcher>();
+        switcher.backCamera = camera;
+        switcher.mainCamera = Camera.FindMain(engine);
+        switcher.cameradefaultMask = -1;
+        switcher.cameranewMask = ~(1 << PlayerRiderLayer);
+        return switcher;
+    }
+
+    private static void BuildButtons(SceneObject controls)
+    {
+        // The kit's Jump button stands the bicycle up after a fall.
+        var jump = controls.Find(OnScreenControls.JumpName);
+        var jumpLabel = jump?.GetComponentInChildren<TextLabel>(includeInactive: true);
+        if (jumpLabel != null) jumpLabel.Text = "Get up";
+        var pedal = RoundButton(controls, PedalName, "Pedal", new Vector2(-400f, 150f), new Vector2(210f, 210f), MenuKit.Green);
+        pedal.AddComponent<PedalButton>();
+        RoundButton(controls, RoadButtonName, "Road", new Vector2(-160f, 360f), new Vector2(150f, 150f), MenuKit.Blue)
+            .AddComponent<OnScreenButton>().ButtonName = BackToRoad.ButtonName;
+        RoundButton(controls, ViewButtonName, "View", new Vector2(-160f, 530f), new Vector2(150f, 150f), MenuKit.Purple)
+            .AddComponent<OnScreenButton>().ButtonName = "View";
+    }
+
+    private static SceneObject RoundButton(SceneObject holder, string name, string text, Vector2 position, Vector2 size, Color colour)
+    {
+        var rect = MenuKit.Rect(holder, name, position, size, new Vector2(1f, 0f));
+        var image = rect.Object.AddComponent<Image>();
+        image.Tint = colour;
+        image.CornerRadius = size.X / 2f;
+        image.OutlineColor = Color.White;
+        image.OutlineThickness = 6f;
+        var label = MenuKit.Label(rect.Object, "Label", text, Vector2.Zero, new Vector2(size.X - 10f, 70f), 40f);
+        label.OutlineColor = MenuKit.Ink;
+        label.OutlineThickness = 3f;
+        return rect.Object;
+    }
+
+    // Reset points along the road, each with a checkpoint trigger across it that makes it the passing bicycle's.
+    private static Transform BuildResetPoints(SceneObject contestants)
+    {
+        var root = contestants.AddChild(ResetPointsName);
+        var count = (int)(Road.Length / ResetSpacing);
+        for (var i = 0; i < count; i++)
+        {
+            var at = Road.Sample(i * ResetSpacing + 2f, out var forward);
+            var point = root.AddChild("ResetPoint" + (i + 1));
+            point.Transform.SetPositionAndRotation(at, Transform.LookRotation(forward, Vector3.Up));
+            if (i == 0) continue;
+            var gate = contestants.AddChild("Checkpoint" + (i + 1));
+            gate.Layer = PhysicsWorld.IgnoreQueriesLayer;
+            gate.Transform.SetPositionAndRotation(at, Transform.LookRotation(forward, Vector3.Up));
+            var box = gate.AddComponent<BoxCollider>();
+            box.Size = new Vector3(RoadWidth + 6f, 4f, 1f);
+            box.Center = new Vector3(0f, 2.2f, 0f);
+            box.IsTrigger = true;
+            gate.AddComponent<ResetCheckpoint>().index = i;
+        }
+        return root.Transform;
+    }
+
+    private static Transform?[] SteeringPoints(SceneObject rider, float lane)
+    {
+        var holder = rider.Transform.Parent!.Object.AddChild(rider.Name + "Path");
+        var count = (int)(Road.Length / SteerSpacing);
+        var points = new Transform?[count];
+        for (var i = 0; i < count; i++)
+        {
+            var at = Road.Sample((i + 1) * SteerSpacing, out var forward);
+            var p = holder.AddChild("Point" + (i + 1));
+            p.Transform.Position = at + CoursePath.RightOf(forward) * lane;
+            points[i] = p.Transform;
+        }
+        return points;
+    }
+
+    private static SceneObject BuildBike(Engine engine, RaceKit kit, string name, int look, (Vector3 Position, Quaternion Rotation) place,
+        Transform resetPoints, CycleRace? race)
+    {
+        var o = kit.Contestants.AddChild(name);
+        o.Layer = BikeLayer;
+        o.Transform.SetPositionAndRotation(place.Position, place.Rotation);
+        var body = o.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        body.FreezeRotation = true;
+        var capsule = o.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.35f;
+        capsule.Height = 1.5f;
+        capsule.Center = new Vector3(0f, 0.85f, 0f);
+        o.AddComponent<RiderInputHub>();
+        var bike = o.AddComponent<Bicycle>();
+        bike.GroundLayers = RayLayers;
+        BicycleModel.Build(bike, CharacterFactory.LookOf(look).Top);
+
+        var rider = o.AddChild("Rider");
+        rider.Layer = race != null ? PlayerRiderLayer : BikeLayer;
+        var model = CharacterFactory.Build(engine, look, rider);
+        model.Transform.LocalPosition = new Vector3(0f, BicycleModel.SeatHeight - KidRig.Hips.Y + 0.02f, -0.22f);
+        var seated = o.AddComponent<SeatedRider>();
+        seated.bike = bike;
+        seated.pose = model.GetComponent<CharacterPose>();
+
+        var reset = o.AddComponent<ResetCycle>();
+        reset.resetPoints = resetPoints;
+        reset.groundLayers = RayLayers;
+        kit.AddRacer(o, race);
+        return o;
+    }
+}
