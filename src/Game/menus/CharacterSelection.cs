@@ -65,9 +65,6 @@ public sealed class CharacterSelection : Component
 
     protected override void OnCreate()
     {
-        // A menu never runs with game time stopped, whatever the scene before left it at: the kids' moves and the
-        // loading panel would freeze half way.
-        Time.TimeScale = 1;
         for (var i = 0; i < gunPoints.Length && i < Prices.Count; i++) gunPoints[i] = Prices[i];
         Totalscore = Progress.Balance;
         Progress.UnlockPlayer(Currentindex + 1);

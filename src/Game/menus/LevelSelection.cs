@@ -44,8 +44,6 @@ public sealed class LevelSelection : Component
 
     protected override void OnCreate()
     {
-        // A menu never runs with game time stopped, whatever the scene before left it at: its page changes would freeze.
-        Time.TimeScale = 1;
         totalunlockedlevels = Progress.Levels;
         contentImage = content?.GetComponent<Image>();
         CheckLocked();

@@ -26,12 +26,7 @@ public sealed class MainMenuScene : Component
     /// <summary>The exit confirmation has been asked for and not yet answered with no.</summary>
     internal bool IsExitAsked => isActive;
 
-    protected override void OnCreate()
-    {
-        // A menu never runs with game time stopped, whatever the scene before left it at: its slides would freeze.
-        Time.TimeScale = 1;
-        CallLater(nameof(LoadADS), AdsDelay);
-    }
+    protected override void OnCreate() => CallLater(nameof(LoadADS), AdsDelay);
 
     public void Playbutton()
     {

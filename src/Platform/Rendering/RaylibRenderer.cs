@@ -235,7 +235,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         SetCulling(true);
         if (Environment.SkyEnabled)
         {
-            _sky.Draw(_view, _camera, Environment, Seconds, Brightness);
+            _sky.Draw(_view, _camera, Environment, Environment.SkyTime ?? Seconds, Brightness);
             _calls += 2;
         }
         DrawShadows();

@@ -41,4 +41,10 @@ public sealed class RenderEnvironment
 
     /// <summary>How fast the clouds drift around the sky, in degrees per second.</summary>
     public float CloudDrift { get; set; } = 0.6f;
+
+    /// <summary>
+    /// Seconds the clouds have drifted for: the engine's unscaled time when a scene is drawn, so that a host
+    /// with a fixed frame time draws the same sky every run; the real clock when none is given.
+    /// </summary>
+    public float? SkyTime { get; set; }
 }

@@ -51,6 +51,7 @@ public sealed class SceneRenderer
         var clear = camera?.ClearColor ?? look.Environment.SkyHorizon;
         _renderer.BeginFrame(new Color(clear.R * brightness, clear.G * brightness, clear.B * brightness, clear.A));
         _renderer.Brightness = brightness;
+        look.Environment.SkyTime = (float)_engine.Time.UnscaledTime;
         if (camera != null) Draw3D(camera, look);
         // Markers belong to the world under the interface: a dialog must cover them.
         DrawMarkers();
@@ -183,5 +184,6 @@ public sealed class SceneRenderer
         to.SkyEnabled = from.SkyEnabled;
         to.CloudCount = from.CloudCount;
         to.CloudDrift = from.CloudDrift;
+        to.SkyTime = from.SkyTime;
     }
 }

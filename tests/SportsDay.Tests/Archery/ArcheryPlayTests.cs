@@ -219,6 +219,29 @@ public sealed class ArcheryPlayTests
     }
 
     [Fact]
+    public void Fire_behind_the_pause_dialog_shoots_nothing_and_the_shot_waits_for_the_resume()
+    {
+        using var level = new ArcheryLevel { UseKeys = true };
+        level.StartArchery();
+        level.Aim();
+        level.PointAimAt(0f);
+        var host = level.Headless!;
+        host.PressKey(Key.Escape);
+        Assert.True(level.Controller.PauseDialoge!.ActiveSelf);
+        level.Engine.Input.TapButton(ArcheryScripts.FireButton);
+        level.Frame();
+        Assert.True(level.Archer.CanShoot);
+        Assert.False(level.Archer.bowAnimator!.IsTriggerSet(ArcheryScripts.ShootTrigger));
+
+        host.PressKey(Key.Escape);
+        Assert.False(level.Controller.PauseDialoge!.ActiveSelf);
+        level.Fire();
+        Assert.False(level.Archer.CanShoot);
+        Assert.True(level.RunUntil(() => level.Archer.Score > 0, 4));
+        Assert.Equal(100, level.Archer.Score);
+    }
+
+    [Fact]
     public void The_first_arrow_listens_once_on_each_event_though_it_was_prepared_twice()
     {
         using var level = new ArcheryLevel();

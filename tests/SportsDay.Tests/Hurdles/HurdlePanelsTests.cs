@@ -51,6 +51,10 @@ public sealed class HurdlePanelsTests
         Assert.False(pauseGroup.ActiveSelf);
         Assert.Equal(0f, level.Engine.Time.TimeScale);
 
+        var timer = level.Engine.Scenes.FindComponent<RaceTimer>()!;
+        var pausedAt = timer.Elapsed;
+        level.Headless!.Seconds(1f);
+        Assert.Equal(pausedAt, timer.Elapsed);
         level.Click(level.ButtonAt(HurdleRaceSceneBuilder.DialogsName, "PauseDialog/ResumeButton"));
         Assert.False(level.PauseDialog.ActiveSelf);
         Assert.True(level.Controls.ActiveSelf);

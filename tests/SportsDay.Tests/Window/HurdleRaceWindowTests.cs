@@ -7,35 +7,54 @@ namespace SportsDay.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class HurdleRaceWindowTests
 {
+    // The kid in the green top.
+    private const int Player = 4;
+
     [WindowFact]
     public void The_hurdle_race_is_drawn_from_the_countdown_to_the_stars()
     {
-        using var host = DesktopHost.TryOpen(GameScenes.CreateTable(), _ => { },
-            new DesktopHostOptions { Audio = false, ScriptedInput = true, FixedFrameTime = 1 / 60f, Store = new MemoryKeyValueStore() },
-            out var why);
-        Assert.True(host != null, why);
-        using var level = new HurdleRaceLevel(host!);
+        using var host = SceneWindow.Open(GameScenes.CreateTable(), _ => { }, SceneWindow.Options());
+        using var level = new HurdleRaceLevel(host, ProgressKeys.PlayerObjectName(Player));
         var input = level.Engine.Input;
 
         level.RunFor(0.7);
-        Shot(host!, "hurdles-countdown.png");
+        using (var shot = Shot.Take(host, "hurdles-countdown.png"))
+        {
+            KidOnScreen.AssertShown(shot, host.Engine, level.Kid, Player);
+            UiOnScreen.AssertLabel(shot, level.HurdleLabel.Object);
+        }
 
-        // Into the first bar: the hurdle tips over.
+        // Into the first bar: "Oops!", and the hurdle tips over.
         level.WaitForStart();
         input.SetAxis("Vertical", 1f);
         Assert.True(level.RunUntil(() => level.Detecters[0].Missed, 5));
         level.RunFor(0.2);
-        Shot(host!, "hurdles-hit.png");
+        using (var shot = Shot.Take(host, "hurdles-hit.png"))
+        {
+            KidOnScreen.AssertShown(shot, host.Engine, level.Kid, Player);
+            UiOnScreen.AssertLabel(shot, level.Engine.Scenes.Find(HurdleRaceSceneBuilder.HudName)!.Find("Cheer/Text")!);
+        }
+
+        var pause = level.ButtonAt(HurdleRaceSceneBuilder.HudName, "PauseGroup/PauseButton");
+        level.Click(pause);
+        host.Frames(2);
+        using (var shot = Shot.Take(host, "hurdles-paused.png"))
+            UiOnScreen.AssertButton(shot, level.ButtonAt(HurdleRaceSceneBuilder.DialogsName, "PauseDialog/ResumeButton").Object);
+        level.Click(level.ButtonAt(HurdleRaceSceneBuilder.DialogsName, "PauseDialog/ResumeButton"));
 
         // Over the second one, caught high above the bar.
         var careful = new HurdleRunner(level);
         Assert.True(level.RunUntil(() => level.DistanceTo(1) < 0.6f, 10, careful.Step));
-        Shot(host!, "hurdles-jump.png");
+        using (var shot = Shot.Take(host, "hurdles-jump.png")) KidOnScreen.AssertShown(shot, host.Engine, level.Kid, Player);
 
         Assert.True(level.RunUntil(() => level.GameOverPanel.ActiveSelf, 10, careful.Step));
         careful.Stop();
         level.RunFor(1.2);
-        Shot(host!, "hurdles-result.png");
+        using (var shot = Shot.Take(host, "hurdles-result.png"))
+        {
+            UiOnScreen.AssertButton(shot, level.NextButton);
+            UiOnScreen.AssertLabel(shot, level.Manager.levelmessages!);
+        }
     }
 
     [WindowFact]
@@ -50,20 +69,14 @@ public sealed class HurdleRaceWindowTests
         game.Seconds(0.8f);
         game.Click("LevelSelection/RightButton");
         game.Seconds(0.6f);
-        game.Shot("hurdles-level-select");
+        using (var shot = game.Shot("hurdles-level-select")) game.AssertButton(shot, "LevelSelection/SelectButton");
         game.Click("LevelSelection/SelectButton");
         Assert.Equal(GameScenes.CharacterSelection, game.Scene);
         game.Click("CharacterSelection/SelectButton");
-        for (var i = 0; i < 150 && game.Scene != 5; i++) game.Host.Frame();
-        Assert.Equal(5, game.Scene);
+        for (var i = 0; i < 150 && game.Scene != HurdleRaceLevel.Scene; i++) game.Host.Frame();
+        Assert.Equal(HurdleRaceLevel.Scene, game.Scene);
         game.Seconds(1.2f);
-        game.Shot("hurdles-from-menus");
-    }
-
-    private static void Shot(DesktopHost host, string name)
-    {
-        var path = Path.Combine(ArtifactPaths.Screenshots, name);
-        Assert.True(host.Screenshot(path));
-        Assert.True(new FileInfo(path).Length > 1000);
+        using (var shot = game.Shot("hurdles-from-menus"))
+            KidOnScreen.AssertShown(shot, game.Engine, game.Engine.Scenes.FindComponent<Charactercontroller>()!.Object, 1);
     }
 }

@@ -249,6 +249,9 @@ public static class HurdleRaceSceneBuilder
         MenuKit.BackKey(pause.Object, pause);
 
         var count = HudCard.Build(root, "HurdleCard", "Hurdles", 0, "HurdleCount", "0 / 3", extraWidth: 36f);
+        var timer = root.AddComponent<RaceTimer>();
+        timer.Label = HudCard.Build(root, "TimeCard", "Time", 1, "RaceTime", "0:00", extraWidth: 36f);
+        timer.Controls = controls;
         var wrongWay = MenuKit.Rect(root, "WrongWayHint", new Vector2(0f, -170f), new Vector2(420f, 100f), MenuKit.Top, active: false);
         var pill = wrongWay.Object.AddComponent<Image>();
         pill.Tint = MenuKit.Pink;
