@@ -1,0 +1,152 @@
+using System.Numerics;
+using SportsDay.Game;
+using SportsDay.Platform;
+using SportsDay.Tests.Fixtures;
+using EngineCore = SportsDay.Platform.Engine;
+
+namespace SportsDay.Tests.Cycle;
+
+/// <summary>
+/// The game's scene table with the cycle race as level 4 on a headless host with silent clips, opened after
+/// the main menu with the chosen kid stored. A pilot steers the walking kid and then the bicycle toward a
+/// target with the stick (or the arrow keys), as a player would.
+/// </summary>
+public sealed class CycleRaceLevel : IDisposable
+{
+    public const int Scene = 7;
+
+    public CycleRaceLevel(string playerName = "Player3", float frameTime = 1f / 60f)
+    {
+        Host = new HeadlessHost(GameScenes.CreateTable(Levels()), new EngineServices { Store = new MemoryKeyValueStore() }, frameTime);
+        GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        Progress.PlayerName = playerName;
+        Host.Load(GameScenes.MainMenu);
+        Host.Frame();
+        Host.Load(Scene);
+    }
+
+    /// <summary>The built levels up to the cycle race, a stand-in for any level before it that has not landed.</summary>
+    public static List<GameLevel> Levels()
+    {
+        var levels = GameScenes.BuiltLevels.Where(l => l.Number < 4).ToList();
+        while (levels.Count < 4) levels.Add(LevelPlaceholderSceneBuilder.Level(levels.Count));
+        levels.Add(new GameLevel(4, CycleRaceSceneBuilder.Build));
+        return levels;
+    }
+
+    public HeadlessHost Host { get; }
+    public EngineCore Engine => Host.Engine;
+    public SavedProgress Progress => SavedProgress.Of(Engine);
+    public double Now => Engine.Time.Time;
+    public ScriptedInputDevice Keys => Host.Device;
+
+    public CycleRace Race => Engine.Scenes.FindComponent<CycleRace>() ?? throw new InvalidOperationException("No race.");
+    public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("No controller.");
+    public SceneObject Contestants => Race.contestants!;
+    public OpponentActivate Opponents => Contestants.GetComponent<OpponentActivate>()!;
+    public SceneObject TaskButton => Controller.taskAssignedButton!;
+    public SceneObject RaceControls => Race.ActivityControls!;
+    public SceneObject Player => Opponents.GetPlayer()!.Object;
+    public Bicycle PlayerBike => Player.GetComponent<Bicycle>()!;
+    public LapManager PlayerLaps => Player.GetComponent<LapManager>()!;
+    public RaceCameraSwitcher Camera => Race.raceCamera!.GetComponent<RaceCameraSwitcher>()!;
+    public IEnumerable<SceneObject> Riders => Opponents.oponents.Select(o => o!.Object);
+    public WinMoment Podium => Engine.Scenes.Find(LapManager.PodiumObjectName)!.GetComponent<WinMoment>()!;
+
+    /// <summary>Where the pilot heads for; null lets go of the controls.</summary>
+    public Func<Vector3?>? Target { get; set; }
+
+    /// <summary>Steers with the arrow keys instead of the stick.</summary>
+    public bool UseKeys { get; set; }
+
+    /// <summary>A hook that may change the pilot's stick before it is applied: (steer, pedal) in, out.</summary>
+    public Func<float, float, (float, float)>? Child { get; set; }
+
+    public bool RunUntil(Func<bool> done, double maxSeconds)
+    {
+        var until = Now + maxSeconds;
+        var frames = (int)(maxSeconds * 200) + 10;
+        while (!done())
+        {
+            if (Now > until || frames-- <= 0) return false;
+            Steer();
+            Host.Frame();
+        }
+        return true;
+    }
+
+    public void RunFor(double seconds)
+    {
+        var until = Now + seconds;
+        RunUntil(() => Now >= until - 1e-9, seconds + 1);
+    }
+
+    public void WalkToPointAndStart()
+    {
+        Target = () => Race.triggePoint!.Transform.Position;
+        Assert.True(RunUntil(() => TaskButton.ActiveSelf, 20), "The kid did not reach the mission point.");
+        Target = null;
+        Release();
+        Host.Frame();
+        Host.Click(TaskButton.GetComponent<Button>()!);
+        Assert.True(RunUntil(() => RaceControls.ActiveSelf, 10), "The race did not start.");
+    }
+
+    /// <summary>A point on the road ahead of the player's bicycle.</summary>
+    public Vector3 RoadAhead(float lead = 9f)
+    {
+        var road = CycleRaceSceneBuilder.Road;
+        var along = road.Nearest(Player.Transform.Position, out _, out _);
+        var at = road.Sample(along + lead, out _);
+        // Past the end of the line, the road goes on from its start.
+        return along + lead > road.Length ? road.Sample(along + lead - road.Length, out _) : at;
+    }
+
+    public bool RideToFinish(double maxSeconds)
+    {
+        Target = () => RoadAhead();
+        var done = RunUntil(() => PlayerLaps.iscompleted, maxSeconds);
+        Target = null;
+        Release();
+        return done;
+    }
+
+    private void Steer()
+    {
+        if (Target?.Invoke() is not { } target) return;
+        var kid = Contestants.ActiveInHierarchy ? Player : Race.WalkingPlayer;
+        if (kid == null) return;
+        var to = target - kid.Transform.Position;
+        to.Y = 0f;
+        var forward = kid.Transform.Forward with { Y = 0f };
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        var angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * 180f / MathF.PI;
+        var steer = Math.Clamp(angle / 30f, -1f, 1f);
+        var pedal = MathF.Abs(angle) > 100f ? 0.3f : 1f;
+        if (Child != null) (steer, pedal) = Child(steer, pedal);
+        if (UseKeys)
+        {
+            Hold(Key.Right, steer > 0.2f);
+            Hold(Key.Left, steer < -0.2f);
+            Hold(Key.Up, pedal > 0.5f);
+            return;
+        }
+        Engine.Input.SetAxis("Horizontal", steer);
+        Engine.Input.SetAxis("Vertical", pedal);
+    }
+
+    public void Release()
+    {
+        foreach (var k in new[] { Key.Up, Key.Left, Key.Right, Key.Down }) Keys.Release(k);
+        Engine.Input.SetAxis("Horizontal", 0f);
+        Engine.Input.SetAxis("Vertical", 0f);
+    }
+
+    public void Hold(Key key, bool held)
+    {
+        if (held) Keys.Hold(key);
+        else Keys.Release(key);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
