@@ -38,6 +38,7 @@ public sealed class RaceCameraSwitcher : Component
     protected override void OnStart()
     {
         outsideControls = cameraTarget?.Object.GetComponent<RiderInputHub>();
+        mainCamera ??= Camera.FindMain(Engine);
         if (backCamera != null) backCamera.Enabled = true;
         if (aroundCamera != null) aroundCamera.Enabled = false;
         currentCamera = backCamera?.Object;

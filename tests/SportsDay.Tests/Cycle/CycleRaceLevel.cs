@@ -15,14 +15,38 @@ public sealed class CycleRaceLevel : IDisposable
 {
     public const int Scene = 7;
 
+    private readonly Action frame;
+    private readonly Action<Button> click;
+    private readonly IDisposable owner;
+
     public CycleRaceLevel(string playerName = "Player3", float frameTime = 1f / 60f)
     {
-        Host = new HeadlessHost(GameScenes.CreateTable(Levels()), new EngineServices { Store = new MemoryKeyValueStore() }, frameTime);
+        var host = new HeadlessHost(GameScenes.CreateTable(Levels()), new EngineServices { Store = new MemoryKeyValueStore() }, frameTime);
+        Headless = host;
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => host.Click(b);
+        Open(playerName);
+    }
+
+    /// <summary>The level in a window; buttons are pressed through their click.</summary>
+    public CycleRaceLevel(DesktopHost host, string playerName = "Player3")
+    {
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => Assert.True(b.Click());
+        Open(playerName);
+    }
+
+    private void Open(string playerName)
+    {
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
         Progress.PlayerName = playerName;
-        Host.Load(GameScenes.MainMenu);
-        Host.Frame();
-        Host.Load(Scene);
+        Engine.Scenes.LoadNow(GameScenes.MainMenu);
+        frame();
+        Engine.Scenes.LoadNow(Scene);
     }
 
     /// <summary>The built levels up to the cycle race, a stand-in for any level before it that has not landed.</summary>
@@ -34,11 +58,12 @@ public sealed class CycleRaceLevel : IDisposable
         return levels;
     }
 
-    public HeadlessHost Host { get; }
-    public EngineCore Engine => Host.Engine;
+    public HeadlessHost? Headless { get; }
+    public HeadlessHost Host => Headless ?? throw new InvalidOperationException("Not headless.");
+    public EngineCore Engine { get; }
     public SavedProgress Progress => SavedProgress.Of(Engine);
     public double Now => Engine.Time.Time;
-    public ScriptedInputDevice Keys => Host.Device;
+    public ScriptedInputDevice? Keys => Headless?.Device;
 
     public CycleRace Race => Engine.Scenes.FindComponent<CycleRace>() ?? throw new InvalidOperationException("No race.");
     public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("No controller.");
@@ -70,7 +95,7 @@ public sealed class CycleRaceLevel : IDisposable
         {
             if (Now > until || frames-- <= 0) return false;
             Steer();
-            Host.Frame();
+            frame();
         }
         return true;
     }
@@ -83,13 +108,19 @@ public sealed class CycleRaceLevel : IDisposable
 
     public void WalkToPointAndStart()
     {
+        WalkToPointAndStartWithoutWaiting();
+        Assert.True(RunUntil(() => RaceControls.ActiveSelf, 10), "The race did not start.");
+    }
+
+    /// <summary>Walks the kid to the mission point and presses the task button.</summary>
+    public void WalkToPointAndStartWithoutWaiting()
+    {
         Target = () => Race.triggePoint!.Transform.Position;
         Assert.True(RunUntil(() => TaskButton.ActiveSelf, 20), "The kid did not reach the mission point.");
         Target = null;
         Release();
-        Host.Frame();
-        Host.Click(TaskButton.GetComponent<Button>()!);
-        Assert.True(RunUntil(() => RaceControls.ActiveSelf, 10), "The race did not start.");
+        frame();
+        click(TaskButton.GetComponent<Button>()!);
     }
 
     /// <summary>A point on the road ahead of the player's bicycle.</summary>
@@ -137,16 +168,18 @@ public sealed class CycleRaceLevel : IDisposable
 
     public void Release()
     {
-        foreach (var k in new[] { Key.Up, Key.Left, Key.Right, Key.Down }) Keys.Release(k);
+        if (Keys != null)
+            foreach (var k in new[] { Key.Up, Key.Left, Key.Right, Key.Down }) Keys.Release(k);
         Engine.Input.SetAxis("Horizontal", 0f);
         Engine.Input.SetAxis("Vertical", 0f);
     }
 
     public void Hold(Key key, bool held)
     {
+        if (Keys == null) return;
         if (held) Keys.Hold(key);
         else Keys.Release(key);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => owner.Dispose();
 }

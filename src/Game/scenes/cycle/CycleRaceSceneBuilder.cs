@@ -72,6 +72,9 @@ public static class CycleRaceSceneBuilder
         var camera = BuildRaceCamera(engine, kit);
         race.raceCamera = camera.Object;
         BuildButtons(kit.Controls);
+        // The course arrow floats over the rider's head; from inside that head it would fill the view.
+        var arrowLook = kit.Guide.arrow?.Find("Look");
+        if (arrowLook != null) arrowLook.Object.Layer = PlayerRiderLayer;
 
         var resetPoints = BuildResetPoints(kit.Contestants);
         var riders = new Transform[RiderCount];
@@ -159,7 +162,7 @@ public static class CycleRaceSceneBuilder
         var vertices = new Vector3[count * 2];
         var normals = new Vector3[count * 2];
         var uvs = new Vector2[count * 2];
-        var indices = new int[(count - 1) * 6];
+        var indices = new int[(count - 1) * 12];
         var along = 0f;
         for (var i = 0; i < count; i++)
         {
@@ -174,16 +177,11 @@ public static class CycleRaceSceneBuilder
         }
         for (var i = 0; i < count - 1; i++)
         {
-            var k = i * 6;
+            // Both windings, so the strip shows from above whichever way the loop turns.
+            var k = i * 12;
             var a = 2 * i;
-            // Counter-clockwise seen from above for either turning of the loop.
-            var flip = Vector3.Cross(vertices[a + 1] - vertices[a], vertices[a + 2] - vertices[a]).Y > 0f;
-            indices[k] = a;
-            indices[k + 1] = flip ? a + 2 : a + 1;
-            indices[k + 2] = flip ? a + 1 : a + 2;
-            indices[k + 3] = a + 1;
-            indices[k + 4] = flip ? a + 2 : a + 3;
-            indices[k + 5] = flip ? a + 3 : a + 2;
+            int[] quad = [a, a + 1, a + 2, a + 1, a + 3, a + 2, a, a + 2, a + 1, a + 1, a + 2, a + 3];
+            quad.CopyTo(indices, k);
         }
         var renderer = road.AddComponent<MeshRenderer>();
         renderer.Mesh = new Mesh("cycle road", vertices, normals, uvs, indices);

@@ -1,0 +1,49 @@
+using SportsDay.Game;
+using SportsDay.Tests.Cycle;
+
+namespace SportsDay.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class CycleRaceWindowTests
+{
+    private const int Player = 3;
+
+    [WindowFact]
+    public void The_cycle_race_is_drawn_from_the_countdown_to_the_podium()
+    {
+        using var host = SceneWindow.Open(GameScenes.CreateTable(CycleRaceLevel.Levels()), _ => { }, SceneWindow.Options());
+        using var level = new CycleRaceLevel(host, ProgressKeys.PlayerObjectName(Player));
+        level.RunFor(0.5);
+        using (Shot.Take(host, "cycle-walking.png"))
+        {
+        }
+        level.WalkToPointAndStartWithoutWaiting();
+        level.RunUntil(() => level.Race.raceCamera!.ActiveSelf, 5);
+        level.RunFor(2.2);
+        using (Shot.Take(host, "cycle-countdown.png"))
+        {
+        }
+        Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 8));
+
+        // Into the first bend, leaning.
+        level.Target = () => level.RoadAhead();
+        Assert.True(level.RunUntil(() => System.MathF.Abs(level.PlayerBike.Lean) > 6f && level.Now > 0, 40));
+        using (Shot.Take(host, "cycle-chase-bend.png"))
+        {
+        }
+
+        level.Player.GetComponent<CycleControls>()!.CamerChange();
+        level.RunFor(0.6);
+        using (Shot.Take(host, "cycle-inside-view.png"))
+        {
+        }
+        level.Player.GetComponent<CycleControls>()!.CamerChange();
+
+        Assert.True(level.RideToFinish(120));
+        Assert.True(level.RunUntil(() => level.Podium.Object.ActiveInHierarchy, 10));
+        level.RunFor(4.5);
+        using (Shot.Take(host, "cycle-podium.png"))
+        {
+        }
+    }
+}
