@@ -39,7 +39,9 @@ public sealed class ResetCycle : Component
     protected override void OnFrame()
     {
         if (GameController.IsGameOver) return;
-        if (PhysicsScene.Of(Engine).Raycast(Transform.Position, -System.Numerics.Vector3.UnitY, out _, 1f, groundLayers))
+        // Cast from a hair above the pivot, which sits on the ground's very surface, to 1 unit below it.
+        var up = System.Numerics.Vector3.UnitY;
+        if (PhysicsScene.Of(Engine).Raycast(Transform.Position + up * 0.05f, -up, out _, 1.05f, groundLayers))
         {
             canReset = true;
             timeStamp = Time.Time;
