@@ -52,9 +52,9 @@ public sealed class CycleRaceLevel : IDisposable
     /// <summary>The built levels up to the cycle race, a stand-in for any level before it that has not landed.</summary>
     public static List<GameLevel> Levels()
     {
-        var levels = GameScenes.BuiltLevels.Where(l => l.Number < 4).ToList();
+        var levels = GameScenes.BuiltLevels.Where(l => l.Number <= 4).ToList();
         while (levels.Count < 4) levels.Add(LevelPlaceholderSceneBuilder.Level(levels.Count));
-        levels.Add(new GameLevel(4, CycleRaceSceneBuilder.Build));
+        if (!levels.Any(l => l.Number == 4)) levels.Add(CycleRaceSceneBuilder.Level);
         return levels;
     }
 
