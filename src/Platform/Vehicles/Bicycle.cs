@@ -43,6 +43,17 @@ public sealed class Bicycle : Component
     /// <summary>Layers the ray casts see; the bicycles' own layer is best left out, so riders pass through each other.</summary>
     public int GroundLayers = PhysicsWorld.DefaultRaycastLayers;
 
+    /// <summary>Copied onto the ground behind the rear wheel while the bicycle brakes hard; null leaves no marks.</summary>
+    public SceneObject? SkidMarkTemplate;
+
+    /// <summary>Braking above this speed leaves skid marks, one every <see cref="SkidMarkSpacing"/> units.</summary>
+    public float SkidSpeed = 3f;
+
+    public float SkidMarkSpacing = 0.45f;
+
+    /// <summary>How far behind the pivot the rear wheel touches the ground.</summary>
+    public float RearWheelOffset = 0.52f;
+
     public Transform? FrontWheel;
     public Transform? RearWheel;
     public Transform? Cranks;
@@ -58,6 +69,8 @@ public sealed class Bicycle : Component
     private float _wheelAngle;
     private float _crankAngle;
     private float _steerAngle;
+    private bool _braking;
+    private float _sinceMark;
 
     /// <summary>Speed along the heading, negative in reverse.</summary>
     public float Speed => _speed;
@@ -126,6 +139,7 @@ public sealed class Bicycle : Component
         if (MathF.Abs(_speed) > 0.01f) step = Obstacles(position, heading, step, ref yaw);
         position += step;
         position = FollowGround(position, heading, dt);
+        LaySkidMarks(position, yaw, step.Length());
 
         var leanTarget = HasFallen ? MathF.Sign(_lean == 0f ? 1f : _lean) * 80f : LeanFor(steering);
         var leanRate = HasFallen ? 160f : 70f;
@@ -189,6 +203,7 @@ public sealed class Bicycle : Component
         }
         var reverse = hub?.ReverseEngaged ?? false;
         var braking = (hub?.RearBrake ?? false) || (throttle < -0.05f && !reverse);
+        _braking = braking;
         if (braking)
         {
             _speed = MoveTowards(_speed, 0f, BrakeDeceleration * dt);
@@ -206,6 +221,22 @@ public sealed class Bicycle : Component
         // Downhill the bicycle gathers a little speed, uphill it loses some.
         _speed += MathF.Sin(_pitch) * Gravity * 0.35f * dt;
         _speed = Math.Clamp(_speed, -ReverseSpeed, TopSpeed * 1.15f);
+    }
+
+    // Short dark strokes behind the rear wheel while it skids.
+    private void LaySkidMarks(Vector3 position, float yaw, float moved)
+    {
+        if (SkidMarkTemplate == null || HasFallen || !IsGrounded || !_braking || _speed < SkidSpeed)
+        {
+            _sinceMark = SkidMarkSpacing;
+            return;
+        }
+        _sinceMark += moved;
+        if (_sinceMark < SkidMarkSpacing) return;
+        _sinceMark = 0f;
+        var heading = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        var at = position - heading * RearWheelOffset + Vector3.UnitY * 0.03f;
+        Scenes.Copy(SkidMarkTemplate, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw)).SetActive(true);
     }
 
     private float YawRate(float steering)

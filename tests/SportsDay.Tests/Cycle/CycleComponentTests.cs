@@ -177,6 +177,16 @@ public sealed class CycleComponentTests
         Assert.True(Quaternion.Dot(points[3].Rotation, y.Bike.Transform.Rotation) > 0.9999f);
     }
 
+    [Fact]
+    public void A_skid_mark_is_gone_five_seconds_after_it_was_laid()
+    {
+        using var y = new Yard((_, s) => s.Bike.AddComponent<skidMarksDestroy>());
+        y.Host.Seconds(4.9f);
+        Assert.False(y.Bike.IsDestroyed);
+        y.Host.Seconds(0.2f);
+        Assert.True(y.Bike.IsDestroyed);
+    }
+
     private static (Yard Yard, RaceCameraSwitcher Switcher, VirtualCamera Camera) CameraYard()
     {
         RaceCameraSwitcher switcher = null!;

@@ -43,6 +43,10 @@ public sealed class BicycleTests
         public void Dispose() => Host.Dispose();
     }
 
+    public sealed class CountedMark : Component
+    {
+    }
+
     [Fact]
     public void Reaches_its_top_speed_and_the_brake_stops_it_within_a_few_lengths()
     {
@@ -53,6 +57,17 @@ public sealed class BicycleTests
         Assert.True(f.Bike.IsGrounded);
         Assert.InRange(f.Position.Y, -0.01f, 0.01f);
 
+        // Coasting leaves no marks; braking hard does.
+        var engine = f.Host.Engine;
+        SceneObject template = null!;
+        engine.Build(() => template = engine.CreateObject("Mark", active: false));
+        template.AddComponent<CountedMark>();
+        f.Bike.SkidMarkTemplate = template;
+        f.Hub.Throttle = 0f;
+        f.Host.Seconds(0.5f);
+        Assert.Empty(engine.Scenes.FindComponents<CountedMark>());
+        f.Hub.Throttle = 1f;
+        f.Host.Seconds(3f);
         f.Hub.Throttle = 0f;
         f.Hub.RearBrake = true;
         var from = f.Position;
@@ -61,6 +76,7 @@ public sealed class BicycleTests
         // v^2 / 2a with a little for the step in progress.
         Assert.InRange(distance, 3f, 5f);
         Assert.False(f.Bike.HasFallen);
+        Assert.InRange(engine.Scenes.FindComponents<CountedMark>().Count, 2, 12);
     }
 
     [Fact]

@@ -39,6 +39,17 @@ public sealed class CycleRaceWindowTests
         }
         level.Player.GetComponent<CycleControls>()!.CamerChange();
 
+        // A hard stop leaves marks on the road.
+        level.RunFor(2.5);
+        level.Target = null;
+        level.Engine.Input.SetAxis("Vertical", -1f);
+        level.RunFor(0.9);
+        level.Engine.Input.SetAxis("Vertical", 0f);
+        Assert.NotEmpty(level.Engine.Scenes.FindComponents<skidMarksDestroy>());
+        using (Shot.Take(host, "cycle-skid.png"))
+        {
+        }
+
         Assert.True(level.RideToFinish(120));
         Assert.True(level.RunUntil(() => level.Podium.Object.ActiveInHierarchy, 10));
         level.RunFor(4.5);

@@ -80,11 +80,13 @@ public static class CycleRaceSceneBuilder
         if (arrowLook != null) arrowLook.Object.Layer = PlayerRiderLayer;
 
         var resetPoints = BuildResetPoints(kit.Contestants);
+        var skid = SkidMark(engine);
         var riders = new Transform[RiderCount];
         for (var i = 0; i < RiderCount; i++)
         {
             var start = StartPlace(RiderLanes[i], 4f + (i % 2) * 2.5f);
             var o = BuildBike(engine, kit, RiderName(i), looks[i], start, resetPoints, null);
+            o.GetComponent<Bicycle>()!.SkidMarkTemplate = skid;
             var steer = o.AddComponent<AutoSteerManager>();
             steer.point = SteeringPoints(o, RiderLanes[i]);
             riders[i] = o.Transform;
@@ -93,6 +95,7 @@ public static class CycleRaceSceneBuilder
         for (var n = 1; n <= players.Length; n++)
         {
             var o = BuildBike(engine, kit, ProgressKeys.PlayerObjectName(n), n, StartPlace(0f, 3f), resetPoints, race);
+            o.GetComponent<Bicycle>()!.SkidMarkTemplate = skid;
             var controls = o.AddComponent<CycleControls>();
             var back = o.AddComponent<BackToRoad>();
             back.controls = controls;
@@ -209,6 +212,17 @@ public static class CycleRaceSceneBuilder
         var archRenderer = arch.AddComponent<MeshRenderer>();
         archRenderer.Mesh = archMesh;
         archRenderer.Material = white;
+    }
+
+    // The stroke a braking wheel leaves on the road; each copy clears itself away after a few seconds.
+    private static SceneObject SkidMark(Engine engine)
+    {
+        var mark = engine.CreateObject("SkidMark", active: false);
+        var renderer = mark.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshFactory.Plane(new Vector2(0.07f, 0.5f));
+        renderer.Material = new Material(Color.FromHex(0x3A3A44)) { Name = "skid mark" };
+        mark.AddComponent<skidMarksDestroy>();
+        return mark;
     }
 
     private static RaceCameraSwitcher BuildRaceCamera(Engine engine, RaceKit kit)
