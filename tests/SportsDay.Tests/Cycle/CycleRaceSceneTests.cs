@@ -72,6 +72,12 @@ public sealed class CycleRaceRidingTests
         Assert.True(MathF.Abs(away) < CycleRaceSceneBuilder.RoadWidth / 2f);
         Assert.False(level.Player.GetComponent<RiderInputHub>()!.ReverseEngaged);
 
+        // A computer rider who falls gets up again by itself.
+        var rider = level.Riders.First().GetComponent<Bicycle>()!;
+        rider.FallOver();
+        level.RunFor(2.5);
+        Assert.False(rider.HasFallen);
+
         // And it rides on to the finish.
         Assert.True(level.RideToFinish(120));
     }

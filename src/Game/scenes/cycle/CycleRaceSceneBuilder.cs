@@ -89,6 +89,7 @@ public static class CycleRaceSceneBuilder
             o.GetComponent<Bicycle>()!.SkidMarkTemplate = skid;
             var steer = o.AddComponent<AutoSteerManager>();
             steer.point = SteeringPoints(o, RiderLanes[i]);
+            o.AddComponent<GetUpAfterFall>();
             riders[i] = o.Transform;
         }
         var players = new Transform[ProgressKeys.CharacterCount];
