@@ -142,8 +142,12 @@ public sealed class CycleRaceLevel : IDisposable
         return done;
     }
 
+    /// <summary>The highest the player's bicycle has been while riding.</summary>
+    public float HighestRide { get; private set; }
+
     private void Steer()
     {
+        if (Contestants.ActiveInHierarchy) HighestRide = MathF.Max(HighestRide, Player.Transform.Position.Y);
         if (Target?.Invoke() is not { } target) return;
         var kid = Contestants.ActiveInHierarchy ? Player : Race.WalkingPlayer;
         if (kid == null) return;

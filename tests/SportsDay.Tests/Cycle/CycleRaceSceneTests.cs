@@ -19,6 +19,8 @@ public sealed class CycleRaceSceneTests
         Assert.Equal(1, level.PlayerLaps.Position);
         // One lap of the road takes most of a minute at a child's pace.
         Assert.InRange(time, 35, 90);
+        // Over the humped bridge on the way.
+        Assert.InRange(level.HighestRide, CycleRaceSceneBuilder.BridgeHeight - 0.1f, CycleRaceSceneBuilder.BridgeHeight + 0.1f);
         // On the frame after the finish, every computer rider brakes and stops steering.
         level.Host.Frame();
         foreach (var rider in level.Riders)

@@ -50,6 +50,12 @@ public sealed class CycleRaceWindowTests
         {
         }
 
+        level.Target = () => level.RoadAhead();
+        Assert.True(level.RunUntil(() => level.Player.Transform.Position.Y > CycleRaceSceneBuilder.BridgeHeight - 0.15f, 40));
+        using (Shot.Take(host, "cycle-bridge.png"))
+        {
+        }
+
         Assert.True(level.RideToFinish(120));
         Assert.True(level.RunUntil(() => level.Podium.Object.ActiveInHierarchy, 10));
         level.RunFor(4.5);

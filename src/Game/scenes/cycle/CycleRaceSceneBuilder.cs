@@ -37,6 +37,12 @@ public static class CycleRaceSceneBuilder
     /// <summary>How far across the road each computer rider keeps, from the centre line.</summary>
     public static IReadOnlyList<float> RiderLanes { get; } = new[] { -3f, -1.5f, 1.5f, 3f };
 
+    /// <summary>The humped bridge: where it starts along the road, how long it is and how high it rises.</summary>
+    public const float BridgeStart = 95f;
+
+    public const float BridgeLength = 36f;
+    public const float BridgeHeight = 0.9f;
+
     public static LevelPlan Plan { get; } = MakePlan();
 
     public static CoursePath Road { get; } = new(Plan.Course!.Line, RoadWidth);
@@ -66,6 +72,7 @@ public static class CycleRaceSceneBuilder
         var race = missionObject.AddComponent<CycleRace>();
         LevelBasics.Build(engine, plan, race);
         BuildRoad(engine);
+        BuildBridge(engine);
 
         var kit = RaceKit.Build(engine, plan.Course!, countdown);
         kit.UseMission(race);
@@ -154,6 +161,15 @@ public static class CycleRaceSceneBuilder
         };
     }
 
+    /// <summary>The road's height <paramref name="distance"/> along it: a smooth hump over the bridge, flat elsewhere.</summary>
+    public static float RoadHeight(float distance)
+    {
+        var s = (distance - BridgeStart) / BridgeLength;
+        if (s <= 0f || s >= 1f) return 0f;
+        var wave = MathF.Sin(MathF.PI * s);
+        return BridgeHeight * wave * wave;
+    }
+
     /// <summary>A place <paramref name="behind"/> units behind the start line, <paramref name="across"/> to the right, facing along the road.</summary>
     public static (Vector3 Position, Quaternion Rotation) StartPlace(float across, float behind)
     {
@@ -213,6 +229,85 @@ public static class CycleRaceSceneBuilder
         var archRenderer = arch.AddComponent<MeshRenderer>();
         archRenderer.Mesh = archMesh;
         archRenderer.Material = white;
+    }
+
+    // A humped bridge over a dry ditch: its deck carries the road up and down again in a gentle curve, a white
+    // parapet runs along both sides, and stone walls close it off down to the grass.
+    private static void BuildBridge(Engine engine)
+    {
+        var bridge = engine.CreateObject("Bridge");
+        const int steps = 48;
+        var half = RoadWidth / 2f;
+        var deck = new List<Vector3>();
+        var sides = new List<Vector3>();
+        for (var i = 0; i <= steps; i++)
+        {
+            var along = BridgeStart + BridgeLength * i / steps;
+            var centre = Road.Sample(along, out var forward);
+            var right = CoursePath.RightOf(forward);
+            var up = new Vector3(0f, RoadHeight(along) + 0.025f, 0f);
+            deck.Add(centre - right * half + up);
+            deck.Add(centre + right * half + up);
+            sides.Add(centre - right * (half + 0.05f));
+            sides.Add(centre + right * (half + 0.05f));
+        }
+        var deckMesh = Strip("bridge deck", deck, steps);
+        var road = bridge.AddChild("Deck");
+        var renderer = road.AddComponent<MeshRenderer>();
+        renderer.Mesh = deckMesh;
+        renderer.Material = new Material(Color.FromHex(0xA88F70)) { Name = "bridge deck" };
+        road.AddComponent<MeshCollider>().Mesh = deckMesh;
+
+        // The walls: from each deck edge straight down to the ground.
+        var wall = new List<Vector3>();
+        for (var i = 0; i <= steps; i++)
+        {
+            wall.Add(sides[2 * i] with { Y = 0f });
+            wall.Add(deck[2 * i] with { X = sides[2 * i].X, Z = sides[2 * i].Z });
+        }
+        for (var i = 0; i <= steps; i++)
+        {
+            wall.Add(sides[2 * i + 1] with { Y = 0f });
+            wall.Add(deck[2 * i + 1] with { X = sides[2 * i + 1].X, Z = sides[2 * i + 1].Z });
+        }
+        var walls = bridge.AddChild("Walls");
+        var wallRenderer = walls.AddComponent<MeshRenderer>();
+        wallRenderer.Mesh = Strip("bridge walls", wall, steps, 2);
+        wallRenderer.Material = new Material(Color.FromHex(0xC9C2B8)) { Name = "bridge wall" };
+
+        // The parapet's posts and caps, every metre and a half along both sides.
+        var post = MeshFactory.RoundedBox(new Vector3(0.16f, 0.5f, 0.16f), 0.05f, 1);
+        var parts = new List<MeshPart>();
+        for (var i = 0; i <= steps; i += 2)
+            foreach (var edge in new[] { 2 * i, 2 * i + 1 })
+                parts.Add(MeshPart.At(post, sides[edge] with { Y = deck[edge].Y + 0.25f }, Color.White));
+        var parapet = bridge.AddChild("Parapet");
+        var parapetRenderer = parapet.AddComponent<MeshRenderer>();
+        parapetRenderer.Mesh = MeshFactory.Combine("bridge parapet", parts.ToArray());
+        parapetRenderer.Material = new Material(Color.White) { Name = "bridge parapet" };
+    }
+
+    // A strip of quads between pairs of points (each pair one rung), drawn from both sides; several strips of
+    // steps + 1 rungs each may follow one another in the list.
+    private static Mesh Strip(string name, List<Vector3> rungs, int steps, int strips = 1)
+    {
+        var normals = new Vector3[rungs.Count];
+        var uvs = new Vector2[rungs.Count];
+        var indices = new List<int>();
+        for (var k = 0; k < strips; k++)
+        {
+            var first = k * (steps + 1) * 2;
+            for (var i = 0; i <= steps; i++)
+            {
+                var a = first + 2 * i;
+                normals[a] = normals[a + 1] = Vector3.UnitY;
+                uvs[a] = new Vector2(0f, i / 2f);
+                uvs[a + 1] = new Vector2(1f, i / 2f);
+                if (i == steps) continue;
+                indices.AddRange(new[] { a, a + 1, a + 2, a + 1, a + 3, a + 2, a, a + 2, a + 1, a + 1, a + 2, a + 3 });
+            }
+        }
+        return new Mesh(name, rungs.ToArray(), normals, uvs, indices.ToArray());
     }
 
     // The stroke a braking wheel leaves on the road; each copy clears itself away after a few seconds.
@@ -278,7 +373,8 @@ public static class CycleRaceSceneBuilder
         var count = (int)(Road.Length / ResetSpacing);
         for (var i = 0; i < count; i++)
         {
-            var at = Road.Sample(i * ResetSpacing + 2f, out var forward);
+            var along = i * ResetSpacing + 2f;
+            var at = Road.Sample(along, out var forward) + new Vector3(0f, RoadHeight(along), 0f);
             var point = root.AddChild("ResetPoint" + (i + 1));
             point.Transform.SetPositionAndRotation(at, Transform.LookRotation(forward, Vector3.Up));
             if (i == 0) continue;
