@@ -7,14 +7,14 @@ namespace SportsDay.Bench;
 public static class BenchWindow
 {
     /// <summary>Opens the game's scenes at <paramref name="firstScene"/> without v-sync; null (and a line saying why) when it cannot.</summary>
-    public static DesktopHost? Open(int firstScene, Action<Engine> prepare, IReadOnlyList<GameLevel>? levels = null)
+    public static DesktopHost? Open(int firstScene, Action<Engine> prepare)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine("  window: skipped (no display)");
             return null;
         }
-        var window = DesktopHost.TryOpen(GameScenes.CreateTable(levels), prepare,
+        var window = DesktopHost.TryOpen(GameScenes.CreateTable(), prepare,
             new DesktopHostOptions
             {
                 Audio = false,

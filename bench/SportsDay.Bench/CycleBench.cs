@@ -14,18 +14,9 @@ public static class CycleBench
     private const int Scene = 7;
     private static readonly Lazy<IReadOnlyDictionary<string, SoundClip>> Clips = new(() => GameSounds.CreateAll());
 
-    // The levels up to the cycle race, with a stand-in for any earlier one not yet listed.
-    private static List<GameLevel> Levels()
-    {
-        var levels = GameScenes.BuiltLevels.Where(l => l.Number <= 4).ToList();
-        while (levels.Count < 4) levels.Add(LevelPlaceholderSceneBuilder.Level(levels.Count));
-        if (!levels.Any(l => l.Number == 4)) levels.Add(CycleRaceSceneBuilder.Level);
-        return levels;
-    }
-
     public static void Run()
     {
-        using (var host = new HeadlessHost(GameScenes.CreateTable(Levels()), null, 0.02f))
+        using (var host = new HeadlessHost(GameScenes.CreateTable(), null, 0.02f))
         {
             Prepare(host.Engine);
             host.Load(Scene);
@@ -46,7 +37,7 @@ public static class CycleBench
             Console.WriteLine($"  {steps.Elapsed.TotalMilliseconds / 500:F3} ms per simulation step ({physics.World.Bodies.Count} bodies; target < 1 ms)");
         }
 
-        using var window = BenchWindow.Open(Scene, Prepare, Levels());
+        using var window = BenchWindow.Open(Scene, Prepare);
         if (window == null) return;
         StartRace(window.Engine, window.Frame);
         for (var i = 0; i < 60; i++) Ride(window.Engine, window.Frame);

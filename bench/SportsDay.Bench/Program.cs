@@ -22,6 +22,7 @@ public static class Program
             ["draw"] = DrawBench.Run,
             ["archery"] = ArcheryBench.Run,
             ["hurdles"] = HurdleBench.Run,
+            ["basketball"] = BasketballBench.Run,
             ["cycle"] = CycleBench.Run,
             ["scenes"] = SceneBench.Run,
             ["reload"] = ReloadBench.Run,

@@ -262,7 +262,7 @@ internal static class KidMeshes
                 foreach (var (yaw, pitch) in new[] { (0f, 62f), (-40f, 55f), (40f, 55f), (-150f, 60f), (150f, 60f), (180f, 40f), (0f, 85f) })
                 {
                     var d = Shapes.OnSphere(yaw, pitch, 1);
-                    parts.Add(MeshPart.At(cone, c + d * (r + 0.06f), UpTo(d), Vector3.One, hair));
+                    parts.Add(MeshPart.At(cone, c + d * (r + 0.06f), Shapes.UpTo(d), Vector3.One, hair));
                 }
                 AddFringe(parts, c, r + 0.012f, hair, 4);
                 break;
@@ -272,8 +272,8 @@ internal static class KidMeshes
                 var root = c + new Vector3(0, 0.11f, -0.27f);
                 var end = c + new Vector3(0, -0.2f, -0.36f);
                 var mid = (root + end) / 2;
-                parts.Add(MeshPart.At(Limb(0.075f, 0.40f), mid, UpTo(root - end), Vector3.One, hair));
-                parts.Add(MeshPart.At(MeshFactory.Torus(0.055f, 0.022f, 8, 3), root + (end - root) * 0.12f, UpTo(root - end), Vector3.One, tie));
+                parts.Add(MeshPart.At(Limb(0.075f, 0.40f), mid, Shapes.UpTo(root - end), Vector3.One, hair));
+                parts.Add(MeshPart.At(MeshFactory.Torus(0.055f, 0.022f, 8, 3), root + (end - root) * 0.12f, Shapes.UpTo(root - end), Vector3.One, tie));
                 break;
             case HairStyle.Curly:
                 AddCap(parts, c, r + 0.035f, 98, -22, r - 0.01f, hair);
@@ -290,7 +290,7 @@ internal static class KidMeshes
                 {
                     var d = Shapes.OnSphere(42 * side, 52, 1);
                     parts.Add(Scaled(Ball, c + d * (r + 0.06f), new Vector3(0.105f), hair));
-                    parts.Add(MeshPart.At(MeshFactory.Torus(0.075f, 0.02f, 8, 3), c + d * (r + 0.01f), UpTo(d), Vector3.One, tie));
+                    parts.Add(MeshPart.At(MeshFactory.Torus(0.075f, 0.02f, 8, 3), c + d * (r + 0.01f), Shapes.UpTo(d), Vector3.One, tie));
                 }
                 break;
             case HairStyle.Pigtails:
@@ -300,8 +300,8 @@ internal static class KidMeshes
                 {
                     var top = c + new Vector3(0.25f * side, 0.02f, -0.07f);
                     var tip = c + new Vector3(0.33f * side, -0.24f, -0.1f);
-                    parts.Add(MeshPart.At(Limb(0.068f, 0.34f), (top + tip) / 2, UpTo(top - tip), Vector3.One, hair));
-                    parts.Add(MeshPart.At(MeshFactory.Torus(0.05f, 0.02f, 8, 3), top + (tip - top) * 0.15f, UpTo(top - tip), Vector3.One, tie));
+                    parts.Add(MeshPart.At(Limb(0.068f, 0.34f), (top + tip) / 2, Shapes.UpTo(top - tip), Vector3.One, hair));
+                    parts.Add(MeshPart.At(MeshFactory.Torus(0.05f, 0.02f, 8, 3), top + (tip - top) * 0.15f, Shapes.UpTo(top - tip), Vector3.One, tie));
                 }
                 break;
             case HairStyle.Bob:
@@ -369,15 +369,5 @@ internal static class KidMeshes
             var d = Shapes.OnSphere(t * 30, 30 - 4 * t * t, 1);
             parts.Add(Scaled(SmallBall, c + d * radius, new Vector3(0.085f, 0.05f, 0.04f), hair, Shapes.Facing(d)));
         }
-    }
-
-    /// <summary>The turn that carries +Y onto <paramref name="direction"/>.</summary>
-    private static Quaternion UpTo(Vector3 direction)
-    {
-        var d = Vector3.Normalize(direction);
-        var axis = Vector3.Cross(Vector3.Up, d);
-        float dot = Math.Clamp(Vector3.Dot(Vector3.Up, d), -1, 1);
-        if (axis.LengthSquared() < 1e-8f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
     }
 }

@@ -137,6 +137,16 @@ internal static class Shapes
         return b.ToMesh(name);
     }
 
+    /// <summary>The turn that carries +Y onto <paramref name="direction"/>.</summary>
+    public static Quaternion UpTo(Vector3 direction)
+    {
+        var d = Vector3.Normalize(direction);
+        var axis = Vector3.Cross(Vector3.Up, d);
+        float dot = Math.Clamp(Vector3.Dot(Vector3.Up, d), -1, 1);
+        if (axis.LengthSquared() < 1e-8f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
+    }
+
     /// <summary>The turn that carries +Z onto <paramref name="direction"/> keeping +Y as near up as it can.</summary>
     public static Quaternion Facing(Vector3 direction)
     {

@@ -14,6 +14,8 @@ public sealed class RigidBody : Component
     private bool _freezeRotation;
     private float _drag;
     private float _angularDrag = 0.05f;
+    private float _restitution;
+    private float _friction = 0.5f;
     private Vector3 _pendingVelocity;
     private Vector3 _pendingAngular;
 
@@ -83,6 +85,28 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>Bounciness 0..1; a contact bounces with the larger value of the two bodies that meet.</summary>
+    public float Restitution
+    {
+        get => _restitution;
+        set
+        {
+            _restitution = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _restitution;
+            if (Body != null) Body.Restitution = _restitution;
+        }
+    }
+
+    /// <summary>Grip against sliding (0 = ice); a contact grips with the larger value of the two bodies.</summary>
+    public float Friction
+    {
+        get => _friction;
+        set
+        {
+            _friction = float.IsFinite(value) ? MathF.Max(0f, value) : _friction;
+            if (Body != null) Body.Friction = _friction;
+        }
+    }
+
     public Vector3 Velocity
     {
         get => Body?.Velocity ?? _pendingVelocity;
@@ -128,6 +152,8 @@ public sealed class RigidBody : Component
         body.FreezeRotation = _freezeRotation;
         body.Drag = _drag;
         body.AngularDrag = _angularDrag;
+        body.Restitution = _restitution;
+        body.Friction = _friction;
         if (!_isKinematic)
         {
             body.Velocity = _pendingVelocity;

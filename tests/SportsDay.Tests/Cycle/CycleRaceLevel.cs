@@ -7,7 +7,7 @@ using EngineCore = SportsDay.Platform.Engine;
 namespace SportsDay.Tests.Cycle;
 
 /// <summary>
-/// The game's scene table with the cycle race as level 4 on a headless host with silent clips, opened after
+/// The game's scene table on a headless host, opened at the cycle race (level 4), with silent clips, opened after
 /// the main menu with the chosen kid stored. A pilot steers the walking kid and then the bicycle toward a
 /// target with the stick (or the arrow keys), as a player would.
 /// </summary>
@@ -21,7 +21,7 @@ public sealed class CycleRaceLevel : IDisposable
 
     public CycleRaceLevel(string playerName = "Player3", float frameTime = 1f / 60f)
     {
-        var host = new HeadlessHost(GameScenes.CreateTable(Levels()), new EngineServices { Store = new MemoryKeyValueStore() }, frameTime);
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = new MemoryKeyValueStore() }, frameTime);
         Headless = host;
         owner = host;
         Engine = host.Engine;
@@ -47,15 +47,6 @@ public sealed class CycleRaceLevel : IDisposable
         Engine.Scenes.LoadNow(GameScenes.MainMenu);
         frame();
         Engine.Scenes.LoadNow(Scene);
-    }
-
-    /// <summary>The built levels up to the cycle race, a stand-in for any level before it that has not landed.</summary>
-    public static List<GameLevel> Levels()
-    {
-        var levels = GameScenes.BuiltLevels.Where(l => l.Number <= 4).ToList();
-        while (levels.Count < 4) levels.Add(LevelPlaceholderSceneBuilder.Level(levels.Count));
-        if (!levels.Any(l => l.Number == 4)) levels.Add(CycleRaceSceneBuilder.Level);
-        return levels;
     }
 
     public HeadlessHost? Headless { get; }

@@ -11,7 +11,7 @@ public sealed class CycleRaceWindowTests
     [WindowFact]
     public void The_cycle_race_is_drawn_from_the_countdown_to_the_podium()
     {
-        using var host = SceneWindow.Open(GameScenes.CreateTable(CycleRaceLevel.Levels()), _ => { }, SceneWindow.Options());
+        using var host = SceneWindow.Open(GameScenes.CreateTable(), _ => { }, SceneWindow.Options());
         using var level = new CycleRaceLevel(host, ProgressKeys.PlayerObjectName(Player));
         level.RunFor(0.5);
         using (Shot.Take(host, "cycle-walking.png"))

@@ -47,9 +47,6 @@ public static class CycleRaceSceneBuilder
 
     public static CoursePath Road { get; } = new(Plan.Course!.Line, RoadWidth);
 
-    /// <summary>This level's entry in the scene table's list of built levels.</summary>
-    public static GameLevel Level { get; } = new(4, Build);
-
     public static string RiderName(int index) => "Rider" + (index + 1);
 
     public static int RayLayers => PhysicsWorld.DefaultRaycastLayers & ~(1 << BikeLayer) & ~(1 << PlayerRiderLayer);

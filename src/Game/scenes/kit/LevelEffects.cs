@@ -30,10 +30,7 @@ public static class LevelEffects
         confetti.StartSize = 0.13f;
         confetti.EndSizeFactor = 0.9f;
         confetti.MaxParticles = 220;
-        confetti.Palette = new[]
-        {
-            MenuKit.Pink, MenuKit.Yellow, MenuKit.Green, MenuKit.Blue, MenuKit.Purple, MenuKit.Orange, Color.White,
-        };
+        confetti.Palette = ConfettiColours;
         return confetti;
     }
 
@@ -45,6 +42,15 @@ public static class LevelEffects
     /// <summary>A switched-off template of a quick burst of bright sparks, for a ball or an arrow striking home.</summary>
     public static SceneObject HitSparks(SceneObject parent, string name = "HitSparks") =>
         Burst(parent, name, 24, 0.45f, 3f, 6f, 0.08f, 0.6f, new[] { MenuKit.Yellow, Color.White, MenuKit.Orange });
+
+    /// <summary>A switched-off template of a pop of confetti in the game's colours, for a goal or a bullseye.</summary>
+    public static SceneObject ConfettiBurst(SceneObject parent, string name = "ConfettiBurst") =>
+        Burst(parent, name, 70, 1.4f, 1.5f, 4.5f, 0.09f, 0.5f, ConfettiColours);
+
+    private static readonly Color[] ConfettiColours =
+    {
+        MenuKit.Pink, MenuKit.Yellow, MenuKit.Green, MenuKit.Blue, MenuKit.Purple, MenuKit.Orange, Color.White,
+    };
 
     private static SceneObject Burst(SceneObject parent, string name, int count, float lifetime, float minSpeed, float maxSpeed,
         float size, float gravity, Color[] palette)

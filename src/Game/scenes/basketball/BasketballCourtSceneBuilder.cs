@@ -1,0 +1,223 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// Scene 6, level 3: the basketball court in the park. The player walks the chosen kid from the park onto the
+/// court to the glowing point at the throwing line; the task button hands over to the kid's own eyes, with
+/// the ball in the hands, the basket ahead and the aim slider swinging over the view. Each press of Throw
+/// (or F) stops the slider and throws a real ball; the ring, the board, the fence and the floor bounce it, and
+/// the basket's "Goal" zone or the "Missed" zones round the court decide it.
+/// </summary>
+public static class BasketballCourtSceneBuilder
+{
+    public const string MissionName = "BasketBallMission";
+    public const string BallShotName = "BallShot";
+    public const string HudName = "BallShotHud";
+    public const string ControlsName = "BallShotControls";
+    public const string SliderName = "AimSlider";
+    public const string KnobName = "Knob";
+    public const string KickButtonName = "KickButton";
+    public const string KickText = "Throw";
+    public const string TurnsName = "TurnsNumber";
+    public const string PointsName = "PointsNumber";
+    public const string MissedName = "Missed";
+    public const string MissedText = "Missed!";
+    public const string GoalName = "Goal";
+    public const string GoalText = "Goal!";
+    public const string EyesName = "EyesCamera";
+    public const string BallName = "Ball";
+    public const string GoalZoneName = "GoalZone";
+    public const string GoalEffectName = "GoalConfetti";
+
+    // The designer's values. The throw's push is fixed by the game (1300 up, 6200 forward, 500 a slider unit
+    // to the side, given for one physics step), so the ball's mass sets how fast it leaves the hands, the eyes'
+    // tilt sets the angle it leaves at (the push's own angle, about 12 degrees, plus the tilt), and the basket
+    // stands where that arc drops into it. The values below make a straight throw (the slider in its dead zone)
+    // rise over the front of the ring and fall through its middle at about 30 degrees, clear of the rim all
+    // round; the ring is a wide kids' ring, so that angle is enough. Sideways, a slider unit moves the ball about
+    // 0.35 units at the ring: a throw stays in while the slider reads within about 0.4 of the middle (a third of
+    // its swing, so a child has time to catch it), and the slider's ends (1.2) carry the ball wide of the ring to
+    // the side.
+
+    /// <summary>Balls per game. The game ends the moment the last ball leaves the hands, so four balls count.</summary>
+    public const int Balls = 5;
+
+    /// <summary>The lowest scores for first, second and third place: three, two and one goal of the four that count.</summary>
+    public const int FirstPlacePoints = 480;
+
+    public const int SecondPlacePoints = 320;
+    public const int ThirdPlacePoints = 160;
+
+    /// <summary>The ball: a small kids' ball; its mass sets the throw's speed (see above).</summary>
+    public const float BallMass = 20.0f;
+
+    /// <summary>A lively bounce off the floor, the board and the ring.</summary>
+    public const float BallBounce = 0.6f;
+
+    /// <summary>Slows the throw's strong backspin in the air and lets a ball on the floor roll to a stop.</summary>
+    public const float BallSpinDrag = 2.5f;
+
+    /// <summary>The slider's ends; inside ±0.2 (the dead zone) the throw goes straight.</summary>
+    public const float SliderRange = 1.3f;
+
+    /// <summary>Seconds of one swing of the slider, left to right and back.</summary>
+    public const float SwingSeconds = 2.8f;
+
+    /// <summary>The player's eyes at the throwing line, and how far they look up from level.</summary>
+    public static readonly Vector3 EyePosition = new(0f, 1.35f, 0f);
+
+    public const float EyeTiltDegrees = 33f;
+    public const float EyeFieldOfView = 72f;
+
+    /// <summary>The ring's centre, its radius and the thickness of its tube.</summary>
+    public static readonly Vector3 RimCentre = new(0f, 2.0f, 4.0f);
+
+    public const float RimRadius = 0.33f;
+    public const float RimTube = 0.02f;
+    public const float BoardGap = 0.12f;
+
+    /// <summary>The court's corners on the ground, with the basket at the far (+z) end.</summary>
+    public static readonly Vector2 CourtMin = new(-5f, -4f);
+
+    public static readonly Vector2 CourtMax = new(5f, 6.5f);
+
+    /// <summary>The walk from the park onto the court to the throwing line, and the podium beside the court's front.</summary>
+    public static LevelPlan Plan { get; } = new()
+    {
+        ActivityName = "Basketball",
+        WalkerSpawn = new Vector3(0f, 0f, -15f),
+        MissionPoint = new Vector3(0f, 0f, -0.6f),
+        Park = new ParkOptions
+        {
+            Size = new Vector2(80f, 80f),
+            Clear = ParkClearArea.Rectangle(new Vector2(0f, -4f), new Vector2(26f, 30f)),
+            Seed = 11,
+            TreeDensity = 0.25f,
+        },
+        PodiumPosition = new Vector3(7f, 0f, -7f),
+    };
+
+    public static void Build(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Build(() => BuildScene(engine));
+    }
+
+    private static void BuildScene(Engine engine)
+    {
+        var plan = Plan;
+        ParkSetPiece.Build(engine, plan.Park);
+        var level = LevelHud.Build(engine);
+        // The hand-over swaps the view while the screen is dark, and the throw is aimed along the view: no blends.
+        level.CameraBrain.DefaultBlend = CameraBlendStyle.Cut;
+
+        var mission = engine.CreateObject(MissionName).AddComponent<BasketBall>();
+        var walking = WalkingSetup.Build(engine, level, plan.WalkerSpawn, plan.WalkerFacing);
+        walking.UseMission(mission, MissionPoint.Build(engine, plan.ActivityName, plan.MissionPoint));
+
+        var fences = CourtSetPiece.Build(engine, CourtMin, CourtMax);
+        var hoop = HoopSetPiece.Build(engine, RimCentre, RimRadius, RimTube, BoardGap);
+
+        // The ball game: the eyes' view, the zones, the hands and the controls, all waiting for the hand-over.
+        var shot = engine.CreateObject(BallShotName, active: false);
+        shot.Transform.Position = EyePosition;
+        mission.basketBallsControls = shot.Transform;
+        var eyes = shot.AddChild(EyesName);
+        eyes.Transform.Position = EyePosition;
+        eyes.Transform.LookAt(EyePosition + new Vector3(0f, MathF.Tan(EyeTiltDegrees * MathF.PI / 180f), 1f));
+        var view = eyes.AddComponent<VirtualCamera>();
+        view.Priority = 10;
+        view.FieldOfView = EyeFieldOfView;
+        BuildZones(shot, fences);
+
+        var look = CharacterFactory.LookOf(PlayerNumber(SavedProgress.Of(engine).PlayerName));
+        var rig = engine.CreateObject("Hands");
+        rig.Transform.SetPositionAndRotation(eyes.Transform.Position, eyes.Transform.Rotation);
+        var throwAt = rig.Transform.InverseTransformPoint(EyePosition + Vector3.UnitZ * KickBall.HandReach);
+        var (idle, throwing) = ThrowingHands.Build(engine, rig, look, throwAt);
+        mission.IdleHands = idle;
+        mission.shootHands = throwing;
+
+        var hud = BallShotHud.Build(engine, shot, Balls);
+        mission.ActivityControls = hud.Controls;
+
+        var kick = shot.AddComponent<KickBall>();
+        kick.ball = BuildBall(engine);
+        kick.arrowMovement = hud.Aim;
+        kick.basketBallhoop = hoop.Hoop;
+        kick.totalturn = Balls;
+        kick.totalGamepoints = FirstPlacePoints;
+        kick.SecondPospoints = SecondPlacePoints;
+        kick.ThirdPospoints = ThirdPlacePoints;
+        kick.missedText = hud.Missed;
+        kick.totalTurns = hud.Turns;
+        kick.totalPoints = hud.Points;
+        var effects = engine.CreateObject("GoalEffects");
+        effects.Transform.Position = RimCentre - new Vector3(0f, 0.2f, 0f);
+        kick.goalEffects = LevelEffects.ConfettiBurst(effects, GoalEffectName);
+        kick.basketBall = mission;
+        mission.kickBall = kick;
+        var feedback = shot.AddComponent<CourtFeedback>();
+        feedback.kickBall = kick;
+        feedback.goalText = hud.Goal;
+        var ready = hud.Kick.Object.AddComponent<ThrowReadyLook>();
+        ready.kickBall = kick;
+        ready.Face = hud.KickFace;
+
+        var figures = new List<(string Name, int Look)>();
+        for (var n = 1; n <= ProgressKeys.CharacterCount; n++) figures.Add((ProgressKeys.PlayerObjectName(n), n));
+        WinningCelebration.Build<BasketBallWin>(engine, plan.PodiumPosition!.Value, figures);
+    }
+
+    // The "Goal" zone just under the ring, inside the net, where only a ball that went through the ring can be;
+    // the "Missed" zones over the whole floor and in front of the fences, so every throw ends in one of them.
+    private static void BuildZones(SceneObject shot, IReadOnlyList<(Vector3 Centre, Vector3 Size)> fences)
+    {
+        var inner = RimRadius - RimTube - ThrowingHands.BallRadius;
+        Zone(shot, GoalZoneName, KickBall.GoalTag, RimCentre - new Vector3(0f, 0.24f, 0f), new Vector3(inner * 1.6f, 0.16f, inner * 1.6f));
+        Zone(shot, "MissedFloor", KickBall.MissedTag, new Vector3(0f, 0.15f, 1f), new Vector3(40f, 0.3f, 40f));
+        for (var i = 0; i < fences.Count; i++)
+        {
+            var (centre, size) = fences[i];
+            var thick = new Vector3(MathF.Max(MathF.Abs(size.X), 0.5f), size.Y, MathF.Max(MathF.Abs(size.Z), 0.5f));
+            Zone(shot, "MissedFence" + (i + 1), KickBall.MissedTag, centre, thick);
+        }
+    }
+
+    private static void Zone(SceneObject parent, string name, string tag, Vector3 centre, Vector3 size)
+    {
+        var zone = parent.AddChild(name);
+        zone.Tag = tag;
+        zone.Transform.Position = centre;
+        var box = zone.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+    }
+
+    /// <summary>The number of the stored kid, so the hands wear that kid's skin and sleeves; the first kid when none.</summary>
+    private static int PlayerNumber(string name)
+    {
+        for (var n = 1; n <= ProgressKeys.CharacterCount; n++)
+            if (ProgressKeys.PlayerObjectName(n) == name) return n;
+        return 1;
+    }
+
+    private static SceneObject BuildBall(Engine engine)
+    {
+        var ball = engine.CreateObject(BallName, active: false);
+        var (mesh, material) = ThrowingHands.BallMesh(engine);
+        var renderer = ball.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        ball.AddComponent<SphereCollider>().Radius = ThrowingHands.BallRadius;
+        var body = ball.AddComponent<RigidBody>();
+        body.Mass = BallMass;
+        body.Restitution = BallBounce;
+        body.Friction = 0.6f;
+        body.AngularDrag = BallSpinDrag;
+        ball.AddComponent<BallScript>();
+        return ball;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using SportsDay.Game;
+using SportsDay.Platform;
+using SportsDay.Tests.Fixtures;
+using EngineCore = SportsDay.Platform.Engine;
+
+namespace SportsDay.Tests.Basketball;
+
+/// <summary>
+/// The game's real scene table on a headless host with silent clips, opened at scene 6 (the basketball court)
+/// after the main menu with the chosen kid stored. Finds the court's pieces as the game's components know them
+/// and plays the level as a player would: walks the kid with the stick, presses the task button and the
+/// throw button.
+/// </summary>
+public sealed class BasketballLevel : IDisposable
+{
+    public const int Scene = GameScenes.FirstLevel + 3;
+
+    private readonly Action frame;
+    private readonly Action<Button> click;
+    private readonly IDisposable owner;
+
+    /// <summary>The level on a headless host; buttons are pressed with the pointer where they are drawn.</summary>
+    public BasketballLevel(string playerName = "Player5", IKeyValueStore? store = null, float frameTime = 1f / 60f)
+    {
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store ?? new MemoryKeyValueStore() }, frameTime);
+        Headless = host;
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => host.Click(b);
+        Open(playerName, host.Load);
+    }
+
+    /// <summary>The level in a window; buttons are pressed through their click.</summary>
+    public BasketballLevel(DesktopHost host, string playerName = "Player5")
+    {
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => Assert.True(b.Click());
+        Open(playerName, i => Engine.Scenes.LoadNow(i));
+    }
+
+    private void Open(string playerName, Action<int> load)
+    {
+        GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        Progress.PlayerName = playerName;
+        load(GameScenes.MainMenu);
+        frame();
+        load(Scene);
+        frame();
+    }
+
+    /// <summary>The headless host, when the level runs on one.</summary>
+    public HeadlessHost? Headless { get; }
+
+    public HeadlessHost Host => Headless ?? throw new InvalidOperationException("The level runs in a window.");
+    public EngineCore Engine { get; }
+    public IKeyValueStore Store => Engine.Store;
+    public SavedProgress Progress => SavedProgress.Of(Engine);
+    public double Now => Engine.Time.Time;
+
+    public BasketBall Mission => Engine.Scenes.FindComponents<BasketBall>(includeInactive: true).Single();
+    public KickBall Game => Mission.kickBall!;
+    public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("No controller.");
+    public SceneObject TaskButton => Controller.taskAssignedButton!;
+    public SceneObject Controls => Mission.ActivityControls!;
+    public Slider Slider => Game.arrowMovement!.slider!;
+    public ClipPlayer Swing => Game.arrowMovement!.GetComponent<ClipPlayer>()!;
+    public ClipPlayer HoopShake => Game.basketBallhoop!.GetComponent<ClipPlayer>()!;
+    public OnScreenButton KickButton => Controls.GetComponentInChildren<OnScreenButton>()!;
+    public BasketBallWin Podium => Engine.Scenes.Find(LapManager.PodiumObjectName)!.GetComponent<BasketBallWin>()!;
+    public TextLabel ObjectiveLabel => Engine.Scenes.FindComponents<ObjectiveHandler>(includeInactive: true).Single().objectiveText!;
+
+    /// <summary>Whether the slider now reads inside the dead zone.</summary>
+    public bool InDeadZone => MathF.Abs(Slider.Value) <= ArrowMovement.DeadZone;
+
+    public bool RunUntil(Func<bool> done, double maxSeconds)
+    {
+        var frames = (int)(maxSeconds / (Headless?.FrameTime ?? 1f / 60f)) + 2;
+        while (!done())
+        {
+            if (frames-- <= 0) return false;
+            frame();
+        }
+        return true;
+    }
+
+    public void RunFor(double seconds) => RunUntil(() => false, seconds);
+
+    /// <summary>Walks the kid straight ahead to the point, with the virtual stick, until the task button shows.</summary>
+    public void WalkToPoint()
+    {
+        Engine.Input.SetAxis("Vertical", 1f);
+        var reached = RunUntil(() => TaskButton.ActiveSelf, 15);
+        Engine.Input.SetAxis("Vertical", 0f);
+        Assert.True(reached, "The kid did not reach the mission point.");
+    }
+
+    /// <summary>Walks to the point, presses the task button and waits for the ball game's controls.</summary>
+    public void StartGame()
+    {
+        WalkToPoint();
+        click(TaskButton.GetComponent<Button>()!);
+        Assert.True(RunUntil(() => Controls.ActiveInHierarchy, 3), "The ball game did not start.");
+    }
+
+    /// <summary>One press of "Kick", as a tap of the throw button.</summary>
+    public void Kick()
+    {
+        Engine.Input.TapButton(KickBall.KickButton);
+        frame();
+    }
+
+    /// <summary>Waits until the slider swings through the given test, then kicks.</summary>
+    public void KickWhen(Func<bool> aim, double maxSeconds = 10)
+    {
+        Assert.True(RunUntil(() => Game.CanLaunch && aim(), maxSeconds), "The slider never came where the throw wanted it.");
+        Kick();
+    }
+
+    public void Frame() => frame();
+
+    public void Dispose() => owner.Dispose();
+}
