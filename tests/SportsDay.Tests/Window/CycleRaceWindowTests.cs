@@ -1,4 +1,5 @@
 using SportsDay.Game;
+using SportsDay.Platform;
 using SportsDay.Tests.Cycle;
 
 namespace SportsDay.Tests.Window;
@@ -62,5 +63,31 @@ public sealed class CycleRaceWindowTests
         using (Shot.Take(host, "cycle-podium.png"))
         {
         }
+    }
+
+    [WindowFact]
+    public void The_level_selection_offers_the_cycle_race_and_leads_into_it()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProgressKeys.Levels, 5);
+        using var game = new WindowGame(store: store);
+        game.Host.Engine.Scenes.LoadNow(GameScenes.LevelSelection);
+        game.Seconds(0.5f);
+        for (var i = 0; i < 4; i++)
+        {
+            game.Click("LevelSelection/RightButton");
+            game.Seconds(0.8f);
+        }
+        using (var shot = game.Shot("cycle-level-select")) game.AssertButton(shot, "LevelSelection/SelectButton");
+        game.Click("LevelSelection/SelectButton");
+        Assert.Equal(GameScenes.CharacterSelection, game.Scene);
+        game.Click("CharacterSelection/SelectButton");
+        for (var i = 0; i < 150 && game.Scene != CycleRaceLevel.Scene; i++) game.Host.Frame();
+        Assert.Equal(CycleRaceLevel.Scene, game.Scene);
+        game.Seconds(1.2f);
+        using (game.Shot("cycle-from-menus"))
+        {
+        }
+        Assert.NotNull(game.Engine.Scenes.FindComponent<CycleRace>());
     }
 }
