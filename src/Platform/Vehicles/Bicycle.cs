@@ -64,7 +64,6 @@ public sealed class Bicycle : Component
     private float _verticalSpeed;
     private float _lean;
     private float _pitch;
-    private float _fallen;
     private bool _wasRestart;
     private float _wheelAngle;
     private float _crankAngle;
@@ -126,7 +125,6 @@ public sealed class Bicycle : Component
         if (HasFallen)
         {
             _speed = MoveTowards(_speed, 0f, BrakeDeceleration * 1.5f * dt);
-            _fallen = MathF.Min(1f, _fallen + dt * 2.5f);
         }
         else
         {
@@ -168,7 +166,6 @@ public sealed class Bicycle : Component
     {
         if (HasFallen) return;
         HasFallen = true;
-        _fallen = 0f;
         if (_lean == 0f) _lean = 1f;
         Fell?.Invoke();
     }
