@@ -221,11 +221,17 @@ public static class CycleRaceSceneBuilder
         var archMesh = MeshFactory.Combine("finish arch",
             MeshPart.At(post, new Vector3(-half, 2.1f, 0f), MenuKit.Blue),
             MeshPart.At(post, new Vector3(half, 2.1f, 0f), MenuKit.Blue),
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(2f * half + 0.6f, 0.9f, 0.3f), 0.12f, 2), new Vector3(0f, 4.3f, 0f), MenuKit.Orange),
-            MeshPart.At(MeshFactory.Box(new Vector3(2f * half - 0.4f, 0.35f, 0.32f)), new Vector3(0f, 4.3f, 0f), Color.White));
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(2f * half + 0.6f, 0.9f, 0.3f), 0.12f, 2), new Vector3(0f, 4.3f, 0f), MenuKit.Orange));
         var archRenderer = arch.AddComponent<MeshRenderer>();
         archRenderer.Mesh = archMesh;
         archRenderer.Material = white;
+        // The same FINISH banner as the stadium's, readable from both ways along the road.
+        var banner = arch.AddChild("Banner");
+        banner.Transform.LocalPosition = new Vector3(0f, 4.3f, 0f);
+        var sign = MenuArt.Cached(engine, "pictures/finishBanner", () => StadiumSetPiece.PaintSign("FINISH", MenuKit.Pink));
+        var bannerRenderer = banner.AddComponent<MeshRenderer>();
+        bannerRenderer.Mesh = SignBoard.Mesh(2f * half - 0.2f, 0.7f, bothSides: true, thickness: 0.34f);
+        bannerRenderer.Material = new Material(Color.White, sign) { Name = "finish banner" };
     }
 
     // A humped bridge over a dry ditch: its deck carries the road up and down again in a gentle curve, a white
