@@ -20,12 +20,12 @@ public static class CycleBench
         {
             Prepare(host.Engine);
             host.Load(Scene);
-            StartRace(host.Engine, host.Frame);
-            for (var i = 0; i < 300; i++) Ride(host.Engine, host.Frame);
+            var bike = StartRace(host.Engine, host.Frame);
+            for (var i = 0; i < 300; i++) Ride(host.Engine, host.Frame, bike);
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var sw = Stopwatch.StartNew();
             const int frames = 600;
-            for (var i = 0; i < frames; i++) Ride(host.Engine, host.Frame);
+            for (var i = 0; i < frames; i++) Ride(host.Engine, host.Frame, bike);
             sw.Stop();
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             var physics = PhysicsScene.Of(host.Engine);
@@ -39,13 +39,13 @@ public static class CycleBench
 
         using var window = BenchWindow.Open(Scene, Prepare);
         if (window == null) return;
-        StartRace(window.Engine, window.Frame);
-        for (var i = 0; i < 60; i++) Ride(window.Engine, window.Frame);
+        var windowBike = StartRace(window.Engine, window.Frame);
+        for (var i = 0; i < 60; i++) Ride(window.Engine, window.Frame, windowBike);
         var count = 0;
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < 4)
         {
-            Ride(window.Engine, window.Frame);
+            Ride(window.Engine, window.Frame, windowBike);
             count++;
         }
         Console.WriteLine($"  window: {count / clock.Elapsed.TotalSeconds:F0} fps during the race at " +
@@ -59,30 +59,26 @@ public static class CycleBench
     }
 
     // Straight from the walk to the race: the task button's start, then frames until the riders go.
-    private static void StartRace(Engine engine, Action frame)
+    private static Transform StartRace(Engine engine, Action frame)
     {
         frame();
         var race = engine.Scenes.FindComponent<CycleRace>() ?? throw new InvalidOperationException("Scene 7 has no cycle race.");
         race.StartActivity();
         for (var i = 0; i < 1200 && race.ActivityControls is not { ActiveSelf: true }; i++) frame();
+        return race.iplayerHandler?.GetPlayer() ?? throw new InvalidOperationException("No player's bicycle.");
     }
 
     // Pedals on and steers at the road a little ahead.
-    private static void Ride(Engine engine, Action frame)
+    private static void Ride(Engine engine, Action frame, Transform bike)
     {
-        var race = engine.Scenes.FindComponent<CycleRace>();
-        var bike = race?.iplayerHandler?.GetPlayer();
-        if (bike != null)
-        {
-            var road = CycleRaceSceneBuilder.Road;
-            var along = road.Nearest(bike.Position, out _, out _);
-            var target = road.Sample((along + 9f) % road.Length, out _);
-            var to = target - bike.Position;
-            var forward = bike.Forward;
-            var angle = MathF.Atan2(Vector3.Dot(to, new Vector3(forward.Z, 0f, -forward.X)), Vector3.Dot(to, forward with { Y = 0f }));
-            engine.Input.SetAxis("Horizontal", Math.Clamp(angle * 2f, -1f, 1f));
-            engine.Input.SetAxis("Vertical", 1f);
-        }
+        var road = CycleRaceSceneBuilder.Road;
+        var along = road.Nearest(bike.Position, out _, out _);
+        var target = road.Sample((along + 9f) % road.Length, out _);
+        var to = target - bike.Position;
+        var forward = bike.Forward;
+        var angle = MathF.Atan2(Vector3.Dot(to, new Vector3(forward.Z, 0f, -forward.X)), Vector3.Dot(to, forward with { Y = 0f }));
+        engine.Input.SetAxis("Horizontal", Math.Clamp(angle * 2f, -1f, 1f));
+        engine.Input.SetAxis("Vertical", 1f);
         frame();
     }
 }
