@@ -18,6 +18,9 @@ public sealed class GameController : Component
     public const float WinDialogDelay = 3f;
 
     public const string TimeRanOutText = "Time ran out! Reach the finish a little sooner.";
+
+    /// <summary>The timeout's reason when the child never pressed the task button: it says where to go.</summary>
+    public const string NeverStartedText = "Time ran out! Go to the ring and press Play!";
     public const string TopThreeHint = "Finish in the top 3 to win!";
 
     /// <summary>Report of <see cref="GameOverMessage"/>: the player won.</summary>
@@ -78,6 +81,7 @@ public sealed class GameController : Component
 
     private SoundClip? buttonclick;
     private bool showAds;
+    private bool activityStarted;
 
     /// <summary>The controller of the loaded level scene.</summary>
     public static GameController? Instance => SceneLookup.Find(instance);
@@ -97,6 +101,7 @@ public sealed class GameController : Component
         IsGameOver = false;
         IsGamePaused = false;
         pausebutton = PauseButton?.GetComponent<Button>();
+        taskAssignedButton?.GetComponent<Button>()?.OnClick.AddListener(() => activityStarted = true);
         // The menus' banner never lies over a level: every road in (the character selection, free play, restart)
         // leaves it behind here.
         adstest.Instance?.HideBannerAd();
@@ -248,7 +253,7 @@ public sealed class GameController : Component
     {
         if (IsGameOver) return;
         GameOverMessage(Lost);
-        if (gameOverReason != null) gameOverReason.Text = TimeRanOutText;
+        if (gameOverReason != null) gameOverReason.Text = activityStarted ? TimeRanOutText : NeverStartedText;
     }
 
     // The video sequence belongs to the controller, so it ends when the level scene is unloaded.

@@ -26,4 +26,33 @@ public sealed class HurdleKeyboardTests
         host.Frame();
         Assert.Equal(GameScenes.LevelSelection, level.Engine.Scenes.ActiveIndex);
     }
+
+    [Fact]
+    public void Enter_alone_answers_the_pause_panel_and_the_result_panel_of_a_lost_race()
+    {
+        using var level = new HurdleRaceLevel();
+        var host = level.Headless!;
+        var ui = UserInterface.Of(level.Engine);
+        level.WaitForStart();
+
+        // Esc then Enter: back in the race, with no Tab needed to find Resume.
+        host.PressKey(Key.Escape);
+        level.Frame();
+        Assert.Equal("ResumeButton", ui.Focused?.Name);
+        host.PressKey(Key.Enter);
+        level.Frame();
+        Assert.False(level.PauseDialog.ActiveSelf);
+
+        // Run straight through every bar with the arrow key: the race is lost and Restart waits under Enter.
+        var keys = new HurdleRunner(level) { UseKeys = true, Jumps = false };
+        Assert.True(level.RunUntil(() => level.GameOverPanel.ActiveSelf, 30, keys.Step), "No result came.");
+        keys.Stop();
+        level.RunFor(1.2);
+        Assert.False(level.NextButton.ActiveSelf);
+        Assert.Equal("RestartButton", ui.Focused?.Name);
+        host.PressKey(Key.Enter);
+        level.Frame();
+        Assert.Equal(HurdleRaceLevel.Scene, level.Engine.Scenes.ActiveIndex);
+        Assert.False(level.GameOverPanel.ActiveSelf);
+    }
 }

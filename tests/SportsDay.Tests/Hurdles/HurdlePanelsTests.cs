@@ -37,6 +37,27 @@ public sealed class HurdlePanelsTests
         Assert.True(level.KidPosition.Z > kidStart + 2f);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 450)]
+    [InlineData(1920, 1080)]
+    public void The_hurdle_card_holds_its_caption_and_count_inside_it_with_room_to_spare(int width, int height)
+    {
+        using var level = new HurdleRaceLevel();
+        level.Headless!.Screen.Width = width;
+        level.Headless.Screen.Height = height;
+        level.WaitForStart();
+        var ui = UserInterface.Of(level.Engine);
+        var card = level.HurdleLabel.Object.Parent!;
+        var outer = ui.RectOf(card);
+        var caption = ui.RectOf(card.Find("HurdleCardCaption")!);
+        var count = ui.RectOf(level.HurdleLabel.Object);
+        var pad = outer.Height * 0.05f;
+        Assert.True(caption.Left >= outer.Left + pad, $"the caption {caption} runs up to the card's edge {outer}");
+        Assert.True(count.Right <= outer.Right, $"the count {count} sticks out of the card {outer}");
+        Assert.True(caption.Left < count.Left, "the caption and the count are out of order");
+    }
+
     [Fact]
     public void Pause_stops_the_race_until_resume_and_does_nothing_after_the_result()
     {

@@ -6,6 +6,26 @@ namespace SportsDay.Tests.Race;
 public sealed class IntroSkipTests
 {
     [Fact]
+    public void The_objective_bar_waits_for_its_first_words_instead_of_showing_empty_through_the_intro()
+    {
+        using var level = new OlympicRaceLevel();
+        var host = level.Headless!;
+        var label = level.ObjectiveLabel;
+        var bar = label.Object.Parent!.GetComponent<Image>()!;
+        var emptyButDrawn = 0;
+        var drawnWithText = 0;
+        for (var frame = 0; frame < 60 * 16; frame++)
+        {
+            host.Frame();
+            var drawn = bar.IsActiveAndEnabled && label.Object.ActiveInHierarchy;
+            if (drawn && label.Text.Length == 0) emptyButDrawn++;
+            if (drawn && label.Text.Length > 0) drawnWithText++;
+        }
+        Assert.Equal(0, emptyButDrawn);
+        Assert.True(drawnWithText > 0, "The objective never showed.");
+    }
+
+    [Fact]
     public void Enter_at_the_end_of_the_intro_skips_it_and_more_enters_never_pause_the_game()
     {
         using var level = new OlympicRaceLevel();

@@ -176,6 +176,7 @@ public sealed class LevelKitTests
 
     [Theory]
     [InlineData("timeout", 0, GameController.TimeRanOutText)]
+    [InlineData("timeout before the start", 0, GameController.NeverStartedText)]
     [InlineData("place", 4, "You came 4th. Finish in the top 3 to win!")]
     [InlineData("place", 5, "You came 5th. Finish in the top 3 to win!")]
     [InlineData("place", 12, "You came 12th. Finish in the top 3 to win!")]
@@ -188,6 +189,12 @@ public sealed class LevelKitTests
         switch (how)
         {
             case "timeout":
+                hud.TaskButton.Object.SetActive(true);
+                level.Host.Frame();
+                level.Host.Click(hud.TaskButton);
+                hud.Controller.DefaultGameOver();
+                break;
+            case "timeout before the start":
                 hud.Controller.DefaultGameOver();
                 break;
             case "place":

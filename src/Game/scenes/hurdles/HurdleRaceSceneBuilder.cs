@@ -282,6 +282,7 @@ public static class HurdleRaceSceneBuilder
         var resume = MenuKit.Button(pause, "ResumeButton", "Resume", new Vector2(0f, 60f), size, MenuKit.Green, null);
         var restart = MenuKit.Button(pause, "RestartButton", "Restart", new Vector2(0f, -75f), size, MenuKit.Orange, null);
         var menu = MenuKit.Button(pause, "MainMenuButton", "Main Menu", new Vector2(0f, -210f), size, MenuKit.Blue, null);
+        resume.TakesFirstFocus = true;
         MenuKit.BackKey(pause, resume);
 
         var over = MenuKit.Dimmer(root, "GameOverDialog");
@@ -336,6 +337,9 @@ public static class HurdleRaceSceneBuilder
         var home = MenuKit.Button(buttons.Object, "MainMenuButton", "Main Menu", Vector2.Zero, new Vector2(270f, 104f),
             MenuKit.Blue, null, fontSize: 44f);
         next.Object.SetActive(false);
+        // Next where it is offered, else Restart: a keyboard or pad player plays on with the first Enter.
+        next.TakesFirstFocus = true;
+        again.TakesFirstFocus = true;
         // Under the game-over panel Esc does nothing: only its buttons lead on.
         over.AddComponent<BackAction>();
         return new Dialogs(pause, resume, restart, menu, over, message, stars, captions, next, again, home, coinsWon);

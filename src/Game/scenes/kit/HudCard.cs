@@ -24,7 +24,8 @@ public static class HudCard
             MenuKit.Ink.WithAlpha(0.55f));
         var rect = card.Object.GetComponent<UiRect>()!;
         rect.AnchorMin = rect.AnchorMax = MenuKit.TopLeft;
-        MenuKit.Label(card.Object, name + "Caption", caption, new Vector2(-62f - extraWidth / 2f, 0f), new Vector2(110f + extraWidth, 80f),
+        // The caption keeps its place by the card's left edge and takes the extra width to its right.
+        MenuKit.Label(card.Object, name + "Caption", caption, new Vector2(-62f, 0f), new Vector2(110f + extraWidth, 80f),
             34f, MenuKit.Cream);
         return MenuKit.Label(card.Object, valueName, value, new Vector2(52f + extraWidth / 2f, 0f), new Vector2(140f, 80f), 44f,
             MenuKit.Yellow);

@@ -122,6 +122,9 @@ public sealed class LevelHud
         ObjectiveLabel.OutlineThickness = 3f;
         Objective = ObjectivePanel.AddComponent<ObjectiveHandler>();
         Objective.objectiveText = ObjectiveLabel;
+        var shown = ObjectivePanel.AddComponent<ShownWithText>();
+        shown.label = ObjectiveLabel;
+        shown.backdrop = panel;
 
         WalkingControls = MenuKit.Fill(Hud, "WalkingControls").Object;
         Joystick = OnScreenControls.Stick(WalkingControls);

@@ -17,6 +17,18 @@ public static class StadiumSetPiece
     /// <summary>Margin of apron between the lanes and the stands.</summary>
     public const float Apron = 2.2f;
 
+    /// <summary>
+    /// The lower edge of the sign across the entrance arch: above the eye of the camera that follows the walking
+    /// kid, so the sign never fills the screen while the kid walks under it.
+    /// </summary>
+    public const float EntranceSignBottom = 3.9f;
+
+    /// <summary>The sign's width across the way in and its height.</summary>
+    public static readonly Vector2 EntranceSignSize = new(6.4f, 1.3f);
+
+    private const float ArchHalfWidth = 3.2f;
+    private const float PillarHeight = EntranceSignBottom + 1.15f;
+
     private const float TrackLift = 0.02f;
     private const float InfieldLift = 0.012f;
     private const float Kerb = 0.35f;
@@ -60,7 +72,7 @@ public static class StadiumSetPiece
         foreach (var side in new[] { -1f, 1f })
             posts.Add(new Vector4(line.X, line.Z + side * BannerHalf(track), 0.3f, 4.55f));
         var arch = EntrancePosition(track);
-        foreach (var z in new[] { -3.2f, 3.2f }) posts.Add(new Vector4(arch.X, arch.Z + z, 0.5f, 5f));
+        foreach (var z in new[] { -ArchHalfWidth, ArchHalfWidth }) posts.Add(new Vector4(arch.X, arch.Z + z, 0.5f, PillarHeight + 0.8f));
         return posts;
     }
 
@@ -258,25 +270,26 @@ public static class StadiumSetPiece
     {
         var arch = root.AddChild(EntranceName);
         arch.Transform.Position = EntrancePosition(track);
-        var pillar = MeshFactory.RoundedBox(new Vector3(0.7f, 4.2f, 0.7f), 0.15f, 2);
+        var pillar = MeshFactory.RoundedBox(new Vector3(0.7f, PillarHeight, 0.7f), 0.15f, 2);
         var parts = MeshFactory.Combine("entrance",
-            MeshPart.At(pillar, new Vector3(0f, 2.1f, -3.2f), MenuKit.Purple),
-            MeshPart.At(pillar, new Vector3(0f, 2.1f, 3.2f), MenuKit.Purple),
-            MeshPart.At(MeshFactory.Sphere(0.45f, 10, 6), new Vector3(0f, 4.6f, -3.2f), MenuKit.Yellow),
-            MeshPart.At(MeshFactory.Sphere(0.45f, 10, 6), new Vector3(0f, 4.6f, 3.2f), MenuKit.Yellow));
+            MeshPart.At(pillar, new Vector3(0f, PillarHeight / 2f, -ArchHalfWidth), MenuKit.Purple),
+            MeshPart.At(pillar, new Vector3(0f, PillarHeight / 2f, ArchHalfWidth), MenuKit.Purple),
+            MeshPart.At(MeshFactory.Sphere(0.45f, 10, 6), new Vector3(0f, PillarHeight + 0.4f, -ArchHalfWidth), MenuKit.Yellow),
+            MeshPart.At(MeshFactory.Sphere(0.45f, 10, 6), new Vector3(0f, PillarHeight + 0.4f, ArchHalfWidth), MenuKit.Yellow));
         AddRenderer(arch.AddChild("Pillars"), parts, new Material(Color.White) { Name = "entrance" });
-        foreach (var z in new[] { -3.2f, 3.2f })
+        foreach (var z in new[] { -ArchHalfWidth, ArchHalfWidth })
         {
             var block = arch.AddChild("PillarCollider");
-            block.Transform.LocalPosition = new Vector3(0f, 2.1f, z);
-            block.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 4.2f, 0.7f);
+            block.Transform.LocalPosition = new Vector3(0f, PillarHeight / 2f, z);
+            block.AddComponent<BoxCollider>().Size = new Vector3(0.7f, PillarHeight, 0.7f);
         }
         var board = arch.AddChild("Sign");
-        board.Transform.LocalPosition = new Vector3(0f, 3.7f, 0f);
+        board.Transform.LocalPosition = new Vector3(0f, EntranceSignBottom + EntranceSignSize.Y / 2f, 0f);
         board.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, 90f, 0f));
         var sign = MenuArt.Cached(engine, "pictures/raceSign", () => PaintSign("RACE", MenuKit.Blue));
-        AddRenderer(board, MeshFactory.Box(new Vector3(6.4f, 1.3f, 0.1f)), new Material(MenuKit.Blue) { Name = "sign" });
-        AddRenderer(board.AddChild("Picture"), SignBoard.Mesh(6.4f, 1.3f, bothSides: true, thickness: 0.11f),
+        AddRenderer(board, MeshFactory.Box(new Vector3(EntranceSignSize.X, EntranceSignSize.Y, 0.1f)),
+            new Material(MenuKit.Blue) { Name = "sign" });
+        AddRenderer(board.AddChild("Picture"), SignBoard.Mesh(EntranceSignSize.X, EntranceSignSize.Y, bothSides: true, thickness: 0.11f),
             new Material(Color.White, sign) { Name = "race sign" });
     }
 
