@@ -23,6 +23,7 @@ public static class Program
             ["archery"] = ArcheryBench.Run,
             ["hurdles"] = HurdleBench.Run,
             ["basketball"] = BasketballBench.Run,
+            ["cycle"] = CycleBench.Run,
             ["scenes"] = SceneBench.Run,
             ["reload"] = ReloadBench.Run,
             ["bare"] = () => BareRatioBench.Run(args.Skip(1).ToArray()),

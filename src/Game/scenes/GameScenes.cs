@@ -27,6 +27,7 @@ public static class GameScenes
         new GameLevel(1, ArcheryRangeSceneBuilder.Build),
         new GameLevel(2, HurdleRaceSceneBuilder.Build, EndsOnPodium: false) { JudgedByMissionTable = true },
         new GameLevel(3, BasketballCourtSceneBuilder.Build),
+        new GameLevel(4, CycleRaceSceneBuilder.Build),
     };
 
     public static string LevelSceneName(int level) => "Level" + level;

@@ -397,8 +397,8 @@ public static class StadiumSetPiece
         return texture;
     }
 
-    // A sign board: a coloured card with a white border and the word in big outlined letters.
-    private static Texture PaintSign(string word, Color card)
+    /// <summary>A sign board's picture: a coloured card with a white border and the word in big outlined letters.</summary>
+    public static Texture PaintSign(string word, Color card)
     {
         const int width = 512;
         const int height = 112;

@@ -1,0 +1,87 @@
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// Turns the stick and the race buttons into what the player's bicycle is asked to do: smoothed steering,
+/// pedalling straight from the stick, the reverse gear, a short restart request and the view switch.
+/// </summary>
+public sealed class CycleControls : Component
+{
+    public const float RestartTime = 0.1f;
+
+    // One set of listeners per running game, so two games side by side never switch each other's view.
+    private static readonly EngineLocal<CamerEvent?> cameraListeners = new();
+
+    /// <summary>Raised when the player presses the view button.</summary>
+    public static event CamerEvent? cameraEvent
+    {
+        add => cameraListeners.Value += value;
+        remove => cameraListeners.Value -= value;
+    }
+
+    /// <summary>The hub of this bicycle.</summary>
+    public RiderInputHub? selectedCycle;
+
+    private float lerpSpeed;
+
+    /// <summary>The smoothed steering written last.</summary>
+    public float Steering => lerpSpeed;
+
+    protected override void OnStart()
+    {
+        var switcher = Scenes.FindComponent<RaceCameraSwitcher>();
+        var marker = GetComponentInChildren<CameraPos>(includeInactive: true);
+        if (switcher != null && marker != null) switcher.insideTarget = marker.Transform;
+        selectedCycle = GetComponent<RiderInputHub>();
+    }
+
+    protected override void OnFrame()
+    {
+        var hub = selectedCycle;
+        if (hub == null) return;
+        lerpSpeed += (Input.GetAxis("Horizontal") - lerpSpeed) * MathF.Min(1f, 6f * Time.DeltaTime);
+        hub.Steering = lerpSpeed;
+        hub.Throttle = Input.GetAxis("Vertical");
+        if (Input.GetButtonDown("Reverse")) hub.ReverseRequest = true;
+        if (Input.GetButtonDown("Jump") && !hub.RestartRequest)
+        {
+            hub.RestartRequest = true;
+            CallLater(nameof(ResetClick_restart), RestartTime);
+        }
+        if (Input.GetButtonDown("View")) CamerChange();
+    }
+
+    /// <summary>The pedal button: full pedalling until the stick is read again.</summary>
+    public void RacePressed()
+    {
+        if (selectedCycle != null) selectedCycle.Throttle = 0.9f;
+    }
+
+    /// <summary>Lets go of everything the rider asked for.</summary>
+    public void ResetRace()
+    {
+        if (selectedCycle == null) return;
+        selectedCycle.Throttle = 0f;
+        selectedCycle.RearBrake = false;
+        selectedCycle.RestartRequest = false;
+        selectedCycle.ReverseRequest = false;
+        selectedCycle.ReverseEngaged = false;
+    }
+
+    /// <summary>Asks the bicycle to restart, for <paramref name="time"/> seconds.</summary>
+    public void ResetBike(float time)
+    {
+        if (selectedCycle == null) return;
+        selectedCycle.RestartRequest = true;
+        CallLater(nameof(ResetClick_restart), time);
+    }
+
+    public void ResetClick_restart()
+    {
+        if (selectedCycle != null) selectedCycle.RestartRequest = false;
+    }
+
+    /// <summary>Switches between the chase and the inside view.</summary>
+    public void CamerChange() => cameraListeners.Value?.Invoke();
+}

@@ -1,0 +1,93 @@
+using SportsDay.Game;
+using SportsDay.Platform;
+using SportsDay.Tests.Cycle;
+
+namespace SportsDay.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class CycleRaceWindowTests
+{
+    private const int Player = 3;
+
+    [WindowFact]
+    public void The_cycle_race_is_drawn_from_the_countdown_to_the_podium()
+    {
+        using var host = SceneWindow.Open(GameScenes.CreateTable(), _ => { }, SceneWindow.Options());
+        using var level = new CycleRaceLevel(host, ProgressKeys.PlayerObjectName(Player));
+        level.RunFor(0.5);
+        using (Shot.Take(host, "cycle-walking.png"))
+        {
+        }
+        level.WalkToPointAndStartWithoutWaiting();
+        level.RunUntil(() => level.Race.raceCamera!.ActiveSelf, 5);
+        level.RunFor(2.2);
+        using (Shot.Take(host, "cycle-countdown.png"))
+        {
+        }
+        Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 8));
+
+        // Into the first bend, leaning.
+        level.Target = () => level.RoadAhead();
+        Assert.True(level.RunUntil(() => System.MathF.Abs(level.PlayerBike.Lean) > 6f && level.Now > 0, 40));
+        using (Shot.Take(host, "cycle-chase-bend.png"))
+        {
+        }
+
+        level.Player.GetComponent<CycleControls>()!.CamerChange();
+        level.RunFor(0.6);
+        using (Shot.Take(host, "cycle-inside-view.png"))
+        {
+        }
+        level.Player.GetComponent<CycleControls>()!.CamerChange();
+
+        // A hard stop leaves marks on the road.
+        level.RunFor(2.5);
+        level.Target = null;
+        level.Engine.Input.SetAxis("Vertical", -1f);
+        level.RunFor(0.9);
+        level.Engine.Input.SetAxis("Vertical", 0f);
+        Assert.NotEmpty(level.Engine.Scenes.FindComponents<skidMarksDestroy>());
+        using (Shot.Take(host, "cycle-skid.png"))
+        {
+        }
+
+        level.Target = () => level.RoadAhead();
+        Assert.True(level.RunUntil(() => level.Player.Transform.Position.Y > CycleRaceSceneBuilder.BridgeHeight - 0.15f, 40));
+        using (Shot.Take(host, "cycle-bridge.png"))
+        {
+        }
+
+        Assert.True(level.RideToFinish(120));
+        Assert.True(level.RunUntil(() => level.Podium.Object.ActiveInHierarchy, 10));
+        level.RunFor(4.5);
+        using (Shot.Take(host, "cycle-podium.png"))
+        {
+        }
+    }
+
+    [WindowFact]
+    public void The_level_selection_offers_the_cycle_race_and_leads_into_it()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProgressKeys.Levels, 5);
+        using var game = new WindowGame(store: store);
+        game.Host.Engine.Scenes.LoadNow(GameScenes.LevelSelection);
+        game.Seconds(0.5f);
+        for (var i = 0; i < 4; i++)
+        {
+            game.Click("LevelSelection/RightButton");
+            game.Seconds(0.8f);
+        }
+        using (var shot = game.Shot("cycle-level-select")) game.AssertButton(shot, "LevelSelection/SelectButton");
+        game.Click("LevelSelection/SelectButton");
+        Assert.Equal(GameScenes.CharacterSelection, game.Scene);
+        game.Click("CharacterSelection/SelectButton");
+        for (var i = 0; i < 150 && game.Scene != CycleRaceLevel.Scene; i++) game.Host.Frame();
+        Assert.Equal(CycleRaceLevel.Scene, game.Scene);
+        game.Seconds(1.2f);
+        using (game.Shot("cycle-from-menus"))
+        {
+        }
+        Assert.NotNull(game.Engine.Scenes.FindComponent<CycleRace>());
+    }
+}
