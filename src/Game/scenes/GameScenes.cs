@@ -28,6 +28,7 @@ public static class GameScenes
         new GameLevel(2, HurdleRaceSceneBuilder.Build, EndsOnPodium: false) { JudgedByMissionTable = true },
         new GameLevel(3, BasketballCourtSceneBuilder.Build),
         new GameLevel(4, CycleRaceSceneBuilder.Build),
+        RingCourseSceneBuilder.Level,
     };
 
     public static string LevelSceneName(int level) => "Level" + level;

@@ -169,4 +169,31 @@ public sealed class RingCourseTests
         Assert.Equal(GameController.TimeRanOutText, level.Controller.gameOverReason!.Text);
         Assert.InRange(clock.SecondsLeft, 0, 1);
     }
+
+    [Fact]
+    public void The_level_selection_leads_into_the_ring_course_once_level_4_is_won()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProgressKeys.Levels, 6);
+        using var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store });
+        GameSetup.Configure(host.Engine, SoundPaths.All.ToDictionary(p => p, Fixtures.TestClips.Make));
+        host.Load(GameScenes.LevelSelection);
+        host.Seconds(0.5f);
+        var selection = host.Engine.Scenes.FindComponent<LevelSelection>()!;
+        Button Find(string path) => host.Engine.Scenes.Find(path.Split('/')[0])!.Find(path[(path.IndexOf('/') + 1)..])!.GetComponent<Button>()!;
+        for (var k = 0; k < 5; k++)
+        {
+            host.Click(Find("LevelSelection/RightButton"));
+            host.Seconds(0.8f);
+        }
+        Assert.Equal(5, selection.CurrentLevel);
+        Assert.False(selection.IsLocked);
+        host.Click(Find("LevelSelection/SelectButton"));
+        host.Frame();
+        Assert.Equal(GameScenes.CharacterSelection, host.Engine.Scenes.ActiveIndex);
+        host.Click(Find("CharacterSelection/SelectButton"));
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == RingCourseLevel.Scene, 5));
+        host.Seconds(0.5f);
+        Assert.NotNull(host.Engine.Scenes.FindComponent<WpManager>());
+    }
 }
