@@ -10,11 +10,8 @@ public sealed class RingCourseWindowTests
 {
     private static DesktopHost Open()
     {
-        var host = DesktopHost.TryOpen(GameScenes.CreateTable(RingCourseLevel.Levels()), _ => { },
-            new DesktopHostOptions { Audio = false, ScriptedInput = true, FixedFrameTime = 1 / 60f, Store = new MemoryKeyValueStore() },
-            out var why);
-        Assert.True(host != null, why);
-        return host!;
+        // Frames between the photographs are stepped without drawing.
+        return SceneWindow.Open(GameScenes.CreateTable(RingCourseLevel.Levels()), _ => { }, SceneWindow.Options());
     }
 
     [WindowFact]
