@@ -40,7 +40,7 @@ public sealed class ResetCycle : Component
     {
         if (GameController.IsGameOver) return;
         // Cast from a hair above the pivot, which sits on the ground's very surface, to 1 unit below it.
-        var up = System.Numerics.Vector3.UnitY;
+        var up = System.Numerics.Vector3.Up;
         if (PhysicsScene.Of(Engine).Raycast(Transform.Position + up * 0.05f, -up, out _, 1.05f, groundLayers))
         {
             canReset = true;

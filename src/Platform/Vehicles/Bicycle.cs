@@ -147,7 +147,7 @@ public sealed class Bicycle : Component
         _wheelAngle = Wrap(_wheelAngle + _speed / WheelRadius * dt);
         if (!HasFallen && _speed > 0f) _crankAngle = Wrap(_crankAngle + _speed / (WheelRadius * 2.4f) * dt);
 
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw)
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.Up, yaw)
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, _pitch)
             * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -_lean * MathF.PI / 180f);
         Transform.SetPositionAndRotation(position, Quaternion.Normalize(rotation));
@@ -158,7 +158,7 @@ public sealed class Bicycle : Component
         if (FrontWheel != null) FrontWheel.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _wheelAngle);
         if (RearWheel != null) RearWheel.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _wheelAngle);
         if (Cranks != null) Cranks.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _crankAngle);
-        if (Handlebars != null) Handlebars.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _steerAngle * MathF.PI / 180f);
+        if (Handlebars != null) Handlebars.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Up, _steerAngle * MathF.PI / 180f);
     }
 
     /// <summary>Tips the bicycle over; it lies there until a restart request.</summary>
@@ -179,11 +179,11 @@ public sealed class Bicycle : Component
         _lean = 0f;
         _pitch = 0f;
         var p = Transform.Position;
-        if (PhysicsScene.Of(Engine).Raycast(p + Vector3.UnitY * 3f, -Vector3.UnitY, out var hit, 6f, GroundLayers) && hit.Collider.Object != Object)
+        if (PhysicsScene.Of(Engine).Raycast(p + Vector3.Up * 3f, -Vector3.Up, out var hit, 6f, GroundLayers) && hit.Collider.Object != Object)
             p.Y = hit.Point.Y;
         var forward = Transform.Forward;
         var yaw = MathF.Atan2(forward.X, forward.Z);
-        Transform.SetPositionAndRotation(p, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        Transform.SetPositionAndRotation(p, Quaternion.CreateFromAxisAngle(Vector3.Up, yaw));
         if (_hub != null) _hub.ReverseEngaged = false;
     }
 
@@ -232,8 +232,8 @@ public sealed class Bicycle : Component
         if (_sinceMark < SkidMarkSpacing) return;
         _sinceMark = 0f;
         var heading = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
-        var at = position - heading * RearWheelOffset + Vector3.UnitY * 0.03f;
-        Scenes.Copy(SkidMarkTemplate, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw)).SetActive(true);
+        var at = position - heading * RearWheelOffset + Vector3.Up * 0.03f;
+        Scenes.Copy(SkidMarkTemplate, at, Quaternion.CreateFromAxisAngle(Vector3.Up, yaw)).SetActive(true);
     }
 
     private float YawRate(float steering)
@@ -260,7 +260,7 @@ public sealed class Bicycle : Component
     {
         var direction = _speed >= 0f ? heading : -heading;
         var reach = step.Length() + 0.6f;
-        if (!PhysicsScene.Of(Engine).Raycast(position + Vector3.UnitY * 0.45f, direction, out var hit, reach, GroundLayers)) return step;
+        if (!PhysicsScene.Of(Engine).Raycast(position + Vector3.Up * 0.45f, direction, out var hit, reach, GroundLayers)) return step;
         if (hit.Collider.Object == Object || hit.Collider.IsTrigger) return step;
         var normal = new Vector3(hit.Normal.X, 0f, hit.Normal.Z);
         if (normal.LengthSquared() < 1e-4f) return step;
@@ -290,7 +290,7 @@ public sealed class Bicycle : Component
         const float above = 0.8f;
         var fall = MathF.Max(0f, -_verticalSpeed * dt);
         var reach = above + (IsGrounded ? 0.45f : fall + 0.02f);
-        if (PhysicsScene.Of(Engine).Raycast(position + Vector3.UnitY * above, -Vector3.UnitY, out var hit, reach, GroundLayers)
+        if (PhysicsScene.Of(Engine).Raycast(position + Vector3.Up * above, -Vector3.Up, out var hit, reach, GroundLayers)
             && hit.Collider.Object != Object && hit.Point.Y <= position.Y + above)
         {
             IsGrounded = true;

@@ -59,7 +59,7 @@ public sealed class CycleRaceRidingTests
         level.Keys!.Tap(Key.Space);
         level.RunFor(0.3);
         Assert.False(level.PlayerBike.HasFallen);
-        Assert.True(Vector3.Dot(level.Player.Transform.Up, Vector3.UnitY) > 0.999f);
+        Assert.True(Vector3.Dot(level.Player.Transform.Up, Vector3.Up) > 0.999f);
 
         // Off the road in the grass, fallen: R (the Road button) brings it back onto the current reset point.
         level.Player.Transform.Position += CoursePath.RightOf(level.Player.Transform.Forward) * 15f;

@@ -35,7 +35,7 @@ public sealed class RenderBatchTests
     [Fact]
     public void Every_side_of_a_particle_box_faces_outwards()
     {
-        var centres = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+        var centres = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.Up, -Vector3.Up, Vector3.UnitZ, -Vector3.UnitZ };
         for (int side = 0; side < 6; side++)
             Assert.True(Vector3.Dot(ParticleBox.SideNormal(side), centres[side]) > 0.99f, $"side {side}");
     }

@@ -148,7 +148,7 @@ public sealed class BicycleTests
         f.Hub.RestartRequest = false;
         Assert.False(f.Bike.HasFallen);
         Assert.Equal(0f, f.Bike.Lean);
-        Assert.True(Vector3.Dot(f.Bike.Transform.Up, Vector3.UnitY) > 0.999f);
+        Assert.True(Vector3.Dot(f.Bike.Transform.Up, Vector3.Up) > 0.999f);
         Assert.InRange(f.Position.Y, -0.01f, 0.01f);
 
         // A gentle push into the wall only stops it; backing away works in the reverse gear.

@@ -57,7 +57,7 @@ public sealed class BowGrip : Component
         var length = along.Length();
         if (length < 1e-5f) return;
         piece.LocalPosition = (from + to) * 0.5f;
-        piece.LocalRotation = FromTo(Vector3.UnitY, along / length);
+        piece.LocalRotation = FromTo(Vector3.Up, along / length);
         piece.LocalScale = new Vector3(1f, length, 1f);
     }
 

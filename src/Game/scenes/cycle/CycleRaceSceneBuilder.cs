@@ -191,7 +191,7 @@ public static class CycleRaceSceneBuilder
             if (i > 0) along += Vector3.Distance(points[i - 1], points[i]);
             vertices[2 * i] = points[i] - right + new Vector3(0f, 0.02f, 0f);
             vertices[2 * i + 1] = points[i] + right + new Vector3(0f, 0.02f, 0f);
-            normals[2 * i] = normals[2 * i + 1] = Vector3.UnitY;
+            normals[2 * i] = normals[2 * i + 1] = Vector3.Up;
             uvs[2 * i] = new Vector2(0f, along / 6f);
             uvs[2 * i + 1] = new Vector2(1f, along / 6f);
         }
@@ -303,7 +303,7 @@ public static class CycleRaceSceneBuilder
             for (var i = 0; i <= steps; i++)
             {
                 var a = first + 2 * i;
-                normals[a] = normals[a + 1] = Vector3.UnitY;
+                normals[a] = normals[a + 1] = Vector3.Up;
                 uvs[a] = new Vector2(0f, i / 2f);
                 uvs[a + 1] = new Vector2(1f, i / 2f);
                 if (i == steps) continue;

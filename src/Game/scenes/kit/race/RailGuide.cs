@@ -45,6 +45,6 @@ public sealed class RailGuide : Component
         while (delta < -MathF.PI) delta += 2f * MathF.PI;
         var step = turnRate * MathF.PI / 180f * Time.DeltaTime;
         delta = Math.Clamp(delta, -step, step);
-        t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, current + delta);
+        t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Up, current + delta);
     }
 }
