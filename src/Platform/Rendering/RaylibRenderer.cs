@@ -20,8 +20,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly SkyPainter _sky;
     private readonly FontLibrary _fonts;
     private readonly TextLayout _layout = new();
-    private readonly LitProgram _single;
-    private readonly LitProgram _instanced;
+    // Each lit program comes with and without the texture read: most surfaces are painted in plain colours.
+    private readonly LitProgram _single, _singlePlain;
+    private readonly LitProgram _instanced, _instancedPlain;
     private readonly Texture2D _shadowTexture;
     private readonly long _startTicks = System.Diagnostics.Stopwatch.GetTimestamp();
 
@@ -70,8 +71,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _window = window;
         _window.Closing += Dispose;
         _resources = new RaylibResources();
-        _single = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
-        _instanced = new LitProgram(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
+        _single = new LitProgram(ShaderSources.LitVertex, instanced: false, textured: true);
+        _singlePlain = new LitProgram(ShaderSources.LitVertex, instanced: false, textured: false);
+        _instanced = new LitProgram(ShaderSources.LitInstancedVertex, instanced: true, textured: true);
+        _instancedPlain = new LitProgram(ShaderSources.LitInstancedVertex, instanced: true, textured: false);
         _sky = new SkyPainter(_resources);
         _shadowTexture = LoadShadowTexture();
         _fonts = new FontLibrary(fonts?.Result ?? FontLibrary.Bake(FontLocator.Locate()));
@@ -190,7 +193,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         // Meshes without vertex colours read this constant instead: plain white leaves the colour as it is.
         Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
         _single.SetEnvironment(Environment, _view.Position, Brightness);
+        _singlePlain.SetEnvironment(Environment, _view.Position, Brightness);
         _instanced.SetEnvironment(Environment, _view.Position, Brightness);
+        _instancedPlain.SetEnvironment(Environment, _view.Position, Brightness);
 
         // Large groups go out as one instanced draw each; the rest one by one. All of them nearest first, which
         // lets the depth test skip hidden pixels early (it matters a lot on software GL), except big flat
@@ -381,7 +386,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _resources.Dispose();
         Rlgl.UnloadTexture(_shadowTexture.Id);
         _single.Dispose();
+        _singlePlain.Dispose();
         _instanced.Dispose();
+        _instancedPlain.Dispose();
     }
 
     private float Seconds => (float)System.Diagnostics.Stopwatch.GetElapsedTime(_startTicks).TotalSeconds;
@@ -390,13 +397,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         var material = item.Material;
         var gpu = _resources.GetMesh(item.Mesh);
-        _single.SetMaterial(material, _resources.GetTexture(material.Texture), transparent);
+        var program = material.Texture == null ? _singlePlain : _single;
+        program.SetMaterial(material, _resources.GetTexture(material.Texture), transparent);
         SetCulling(!material.DoubleSided, item.World.GetDeterminant() < 0);
         // raylib multiplies column vectors; System.Numerics row vectors: the same matrix, transposed.
         var m = Matrix4x4.Transpose(item.World);
         foreach (var part in gpu.Parts)
         {
-            Raylib.DrawMesh(part, _single.Material, m);
+            Raylib.DrawMesh(part, program.Material, m);
             _triangles += part.TriangleCount;
             _calls++;
         }
@@ -439,13 +447,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         var first = _grouped[start];
         var gpu = _resources.GetMesh(first.Mesh);
-        _instanced.SetMaterial(first.Material, _resources.GetTexture(first.Material.Texture), transparent: false, colourPerCopy: true);
+        var program = first.Material.Texture == null ? _instancedPlain : _instanced;
+        program.SetMaterial(first.Material, _resources.GetTexture(first.Material.Texture), transparent: false, colourPerCopy: true);
         SetCulling(!first.Material.DoubleSided, first.World.GetDeterminant() < 0);
         fixed (Matrix4x4* transforms = _instanceBuffer)
         {
             foreach (var part in gpu.Parts)
             {
-                Raylib.DrawMeshInstanced(part, _instanced.Material, transforms, n);
+                Raylib.DrawMeshInstanced(part, program.Material, transforms, n);
                 _triangles += part.TriangleCount * n;
                 _calls++;
             }
