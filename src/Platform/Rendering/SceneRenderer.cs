@@ -128,8 +128,13 @@ public sealed class SceneRenderer
             {
                 case MeshRenderer { Live: true, Visible: true, Mesh: { } mesh, Material: { } material } mr
                     when camera.ShowsLayer(mr.Object.Layer):
-                    var world = mr.Transform.LocalToWorld * Mirror;
-                    _renderer.DrawMesh(mesh, material, world);
+                    var placed = mr.Transform.LocalToWorld;
+                    if (mr.Distant != null)
+                    {
+                        var (centre, radius) = Frustum.Bounds(mesh, placed);
+                        mesh = mr.MeshAt(Vector3.Distance(centre, t.Position) - radius)!;
+                    }
+                    _renderer.DrawMesh(mesh, material, placed * Mirror);
                     break;
                 case BlobShadow { Live: true } shadow when camera.ShowsLayer(shadow.Object.Layer):
                     if (shadow.TryPlace(physics, out var point, out var strength))
