@@ -44,6 +44,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private float[] _transparentKeys = new float[64];
     private int _transparentCount;
     private ShadowItem[] _shadows = new ShadowItem[64];
+    private RectangleF[] _covers = new RectangleF[4];
+    private int _coverCount;
     private readonly DrawList<ParticleItem> _particles = new(256);
     private readonly Action<Vector3> _triangleSink = static v => Rlgl.Vertex3f(v.X, v.Y, v.Z);
     private int _shadowCount;
@@ -118,7 +120,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (_in3D) End3D();
         _in3D = true;
         _view = view;
-        _opaqueCount = _transparentCount = _shadowCount = 0;
+        _opaqueCount = _transparentCount = _shadowCount = _coverCount = 0;
         _particles.Clear();
         _camera = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(view.Near, view.Far);
@@ -156,6 +158,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         _groupSizes[group]++;
         Add(ref _opaque, ref _opaqueKeys, ref _opaqueCount, new DrawItem(mesh, material, world, group), depth);
+    }
+
+    public void Cover(RectangleF rect)
+    {
+        if (!_in3D || rect.Width <= 0 || rect.Height <= 0) return;
+        if (_coverCount == _covers.Length) Array.Resize(ref _covers, _covers.Length * 2);
+        _covers[_coverCount++] = rect;
     }
 
     public void DrawBlobShadow(Vector3 position, float radius, float strength = 0.45f)
@@ -196,6 +205,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _singlePlain.SetEnvironment(Environment, _view.Position, Brightness);
         _instanced.SetEnvironment(Environment, _view.Position, Brightness);
         _instancedPlain.SetEnvironment(Environment, _view.Position, Brightness);
+
+        FillCoveredDepth();
 
         // Large groups go out as one instanced draw each; the rest one by one. All of them nearest first, which
         // lets the depth test skip hidden pixels early (it matters a lot on software GL), except big flat
@@ -497,6 +508,40 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         _particles.Clear();
+        _calls++;
+    }
+
+    // What the interface will paint solid goes into the depth buffer first, nearer than anything in the view, and
+    // nothing into the picture: every later 3D pixel there fails the depth test before it is shaded.
+    private void FillCoveredDepth()
+    {
+        if (_coverCount == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, Math.Max(1, _window.Width), Math.Max(1, _window.Height), 0, -1, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        SetCulling(false);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < _coverCount; i++)
+        {
+            var r = _covers[i];
+            Rlgl.Vertex3f(r.Left, r.Top, 0);
+            Rlgl.Vertex3f(r.Left, r.Bottom, 0);
+            Rlgl.Vertex3f(r.Right, r.Bottom, 0);
+            Rlgl.Vertex3f(r.Right, r.Top, 0);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
         _calls++;
     }
 
