@@ -163,13 +163,18 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform float brightness;
         out vec4 finalColor;
+        // Every sky pixel runs this, so the powers are spelt out in multiplications, which the software
+        // rasteriser does far faster than pow(); the gradient's up^0.55 is a close fit of that kind.
         void main()
         {
             vec3 d = normalize(direction);
             float up = clamp(d.y, 0.0, 1.0);
-            vec3 color = mix(skyHorizon, skyTop, pow(up, 0.55));
-            float toSun = max(dot(d, -sunDirection), 0.0);
-            color += sunColor * (pow(toSun, 400.0) * 0.9 + pow(toSun, 12.0) * 0.18);
+            vec3 color = mix(skyHorizon, skyTop, sqrt(up) * (0.891 + 0.109 * up));
+            float t = max(dot(d, -sunDirection), 0.0);
+            float t2 = t * t, t4 = t2 * t2, t8 = t4 * t4, t16 = t8 * t8;
+            float t32 = t16 * t16, t128 = t32 * t32 * t32 * t32;
+            float t400 = t128 * t128 * t128 * t16;
+            color += sunColor * (t400 * 0.9 + t8 * t4 * 0.18);
             finalColor = vec4(color * brightness, 1.0);
         }
         """;
