@@ -10,10 +10,16 @@ public static class ObjectivePill
 {
     public const string ObjectName = "Objective";
 
-    /// <summary>Builds the pill on <paramref name="parent"/>; returns its panel and its (left-aligned) text.</summary>
-    public static (SceneObject Panel, Image Backdrop, TextLabel Text) Build(SceneObject parent, string text = "")
+    public const float Width = 840f;
+
+    /// <summary>
+    /// Builds the pill on <paramref name="parent"/>; returns its panel and its (left-aligned) text. A level with
+    /// cards in the top-left corner passes a narrower <paramref name="width"/> and a shift to the right.
+    /// </summary>
+    public static (SceneObject Panel, Image Backdrop, TextLabel Text) Build(SceneObject parent, string text = "",
+        float width = Width, float shiftRight = 0f)
     {
-        var panel = MenuKit.Rect(parent, ObjectName, new Vector2(0f, -58f), new Vector2(840f, 84f), MenuKit.Top).Object;
+        var panel = MenuKit.Rect(parent, ObjectName, new Vector2(shiftRight, -58f), new Vector2(width, 84f), MenuKit.Top).Object;
         var backdrop = panel.AddComponent<Image>();
         backdrop.Tint = MenuKit.Blue.WithAlpha(0.94f);
         backdrop.CornerRadius = 42f;
