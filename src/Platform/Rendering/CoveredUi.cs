@@ -4,9 +4,10 @@ namespace SportsDay.Platform;
 
 /// <summary>
 /// The interface of one frame, written down before the 3D view is drawn and played back over it afterwards.
-/// Written down first, it tells what it covers: a solid card (a dialog's) hides the 3D view behind it, so the
-/// view can leave those pixels out, and whatever the interface drew under the card earlier, a dimmer over the
-/// whole screen included, is cut to what shows around it. Allocation-free once its arrays have grown.
+/// Written down first, it tells what it covers: a solid card (a dialog's) or an opaque picture (a loading
+/// panel's) hides the 3D view behind it, so the view can leave those pixels out, and whatever the interface drew
+/// under it earlier, a dimmer over the whole screen included, is left out or cut to what shows around it.
+/// Allocation-free once its arrays have grown.
 /// </summary>
 internal sealed class CoveredUi : IUiPainter
 {
@@ -53,8 +54,11 @@ internal sealed class CoveredUi : IUiPainter
         if (fill.A >= 1f) AddCover(rect, MathF.Max(radius, 0f));
     }
 
-    public void DrawSprite(Texture texture, Vector4 source, ScreenRect dest, Color tint) =>
+    public void DrawSprite(Texture texture, Vector4 source, ScreenRect dest, Color tint)
+    {
         Add(new Command(Kind.Sprite, dest, tint, Texture: texture, Source: source));
+        if (tint.A >= 1f && texture.IsOpaque) AddCover(dest, 0f);
+    }
 
     public void DrawText(string text, ScreenRect rect, float size, Color color, Color outlineColor, float outlineThickness,
         TextAlign align, TextAlign verticalAlign, bool wrap) =>

@@ -13,7 +13,17 @@ public sealed class CoveredUiTests
     private static readonly ScreenRect Card = new(230, 24, 820, 672);
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
     private static readonly Color Shade = new(0.17f, 0.13f, 0.25f, 0.55f);
-    private static readonly Texture Badge = Texture.FromPixel(Color.White, "badge");
+    private static readonly Texture Badge = SeeThroughBadge();
+
+    // A HUD picture: opaque in the middle, clear round its edge.
+    private static Texture SeeThroughBadge()
+    {
+        var t = new Texture(2, 2, "badge");
+        t.Fill(Color.White);
+        t.SetPixel(0, 0, Color.Clear);
+        t.Apply();
+        return t;
+    }
 
     private static (CoveredUi Ui, RecordingUiPainter Out) Dialog(Color card, ScreenRect? clip = null)
     {
@@ -71,6 +81,26 @@ public sealed class CoveredUiTests
         Assert.Equal(0, ui.Covers.Length);
         Assert.Equal(6, painter.Calls.Count(c => c.Kind is not (UiPaintKind.PushClip or UiPaintKind.PopClip)));
         Assert.Single(painter.Calls, c => c.Kind == UiPaintKind.FillRect && c.Rect == Screen);
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0.5f, false)] // a picture with see-through pixels
+    public void An_opaque_picture_over_the_screen_hides_what_was_drawn_before_it(float alpha, bool hides)
+    {
+        var panel = new Texture(2, 2, "panel");
+        panel.Fill(Color.White);
+        panel.SetPixel(1, 1, Color.White.WithAlpha(alpha));
+        panel.Apply();
+        var ui = new CoveredUi();
+        var painter = new RecordingUiPainter();
+        ui.Begin(painter);
+        ui.FillRoundedRect(new ScreenRect(400, 300, 300, 120), 20, Cream, Color.White, 4); // a menu button
+        ui.DrawText("Play", new ScreenRect(400, 300, 300, 120), 60, Color.White, Color.Black, 4, TextAlign.Center, TextAlign.Middle, false);
+        ui.DrawSprite(panel, new Vector4(0, 0, 2, 2), Screen, Color.White); // the loading panel slid over the menu
+        ui.PlayBack(painter);
+        Assert.Equal(hides ? 1 : 3, painter.Calls.Count);
+        Assert.Equal(hides, ui.Covers.ToArray().Contains(Screen));
     }
 
     [Fact]
