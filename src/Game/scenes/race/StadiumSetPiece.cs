@@ -205,7 +205,7 @@ public static class StadiumSetPiece
         BuildCrowd(stand, length, front, side, south ? 11 : 23);
     }
 
-    private const float CrowdDistantFrom = 40f;
+    private const float CrowdDistantFrom = 28f;
 
     // The spectators of a stand in four blocks that cheer out of step, each block one mesh.
     private static void BuildCrowd(SceneObject stand, float length, float front, float side, int seed)

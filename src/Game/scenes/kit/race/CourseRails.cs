@@ -78,7 +78,7 @@ public static class CourseRails
     // The rails are drawn in runs of a few pieces, so the runs out of view are left out, and the far ones as
     // plain boxes: from a few metres away their rounded edges are too small to see.
     private const int PiecesPerLook = 10;
-    private const float PlainFrom = 25f;
+    private const float PlainFrom = 12f;
 
     private static void AddLook(SceneObject root, Material paint, List<MeshPart> parts, List<MeshPart> plain)
     {
