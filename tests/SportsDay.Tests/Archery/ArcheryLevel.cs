@@ -134,8 +134,6 @@ public sealed class ArcheryLevel : IDisposable
     /// <summary>Plays with the mouse alone: drags the on-screen stick.</summary>
     public bool UseMouse { get; set; }
 
-    private ScriptedInputDevice Device => (ScriptedInputDevice)Engine.Device;
-
     private void Steer(float angle)
     {
         var turn = Math.Clamp(angle / 25f, -1f, 1f);
@@ -149,12 +147,7 @@ public sealed class ArcheryLevel : IDisposable
         }
         if (UseMouse)
         {
-            var ui = UserInterface.Of(Engine);
-            var stick = Engine.Scenes.FindComponents<OnScreenJoystick>().First(j => ui.IsShown(j.Object));
-            var rect = ui.RectOf(stick.Object);
-            // The press starts on the stick, then the pointer leans the way to go.
-            Device.PointerTo(Device.IsPointerDown ? rect.Center + new Vector2(turn, -ahead) * rect.Width * 0.45f : rect.Center);
-            Device.PointerHold(true);
+            Hands.Stick(turn, ahead);
             return;
         }
         Engine.Input.SetAxis("Horizontal", turn);
@@ -163,18 +156,16 @@ public sealed class ArcheryLevel : IDisposable
 
     private void StopSteering()
     {
-        foreach (var key in new[] { Key.Up, Key.Left, Key.Right }) Device.Release(key);
-        Device.PointerHold(false);
+        Hands.LetGoOfKeys();
+        Hands.LetGoOfMouse();
         Engine.Input.SetAxis("Horizontal", 0f);
         Engine.Input.SetAxis("Vertical", 0f);
         frame();
     }
 
-    private void Hold(Key key, bool held)
-    {
-        if (held) Device.Hold(key);
-        else Device.Release(key);
-    }
+    private void Hold(Key key, bool held) => Hands.Hold(key, held);
+
+    private Hands Hands => new(Engine);
 
     public void Press(Button button)
     {

@@ -32,6 +32,16 @@ public sealed class BasketballLevel : IDisposable
         Open(playerName, host.Load);
     }
 
+    /// <summary>The level on a host that has already reached it through the menus.</summary>
+    public BasketballLevel(HeadlessHost host)
+    {
+        Headless = host;
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => host.Click(b);
+    }
+
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public BasketballLevel(DesktopHost host, string playerName = "Player5")
     {

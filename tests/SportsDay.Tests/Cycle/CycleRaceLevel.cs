@@ -30,6 +30,16 @@ public sealed class CycleRaceLevel : IDisposable
         Open(playerName);
     }
 
+    /// <summary>The level on a host that has already reached it through the menus.</summary>
+    public CycleRaceLevel(HeadlessHost host)
+    {
+        Headless = host;
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => host.Click(b);
+    }
+
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public CycleRaceLevel(DesktopHost host, string playerName = "Player3")
     {
@@ -74,6 +84,9 @@ public sealed class CycleRaceLevel : IDisposable
 
     /// <summary>Steers with the arrow keys instead of the stick.</summary>
     public bool UseKeys { get; set; }
+
+    /// <summary>Steers with the mouse alone, leaning the on-screen stick.</summary>
+    public bool UseMouse { get; set; }
 
     /// <summary>A hook that may change the pilot's stick before it is applied: (steer, pedal) in, out.</summary>
     public Func<float, float, (float, float)>? Child { get; set; }
@@ -157,6 +170,11 @@ public sealed class CycleRaceLevel : IDisposable
             Hold(Key.Up, pedal > 0.5f);
             return;
         }
+        if (UseMouse)
+        {
+            new Hands(Engine).Stick(steer, pedal);
+            return;
+        }
         Engine.Input.SetAxis("Horizontal", steer);
         Engine.Input.SetAxis("Vertical", pedal);
     }
@@ -164,7 +182,10 @@ public sealed class CycleRaceLevel : IDisposable
     public void Release()
     {
         if (Keys != null)
-            foreach (var k in new[] { Key.Up, Key.Left, Key.Right, Key.Down }) Keys.Release(k);
+        {
+            new Hands(Engine).LetGoOfKeys();
+            new Hands(Engine).LetGoOfMouse();
+        }
         Engine.Input.SetAxis("Horizontal", 0f);
         Engine.Input.SetAxis("Vertical", 0f);
     }

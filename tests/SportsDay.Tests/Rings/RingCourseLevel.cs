@@ -31,6 +31,17 @@ public sealed class RingCourseLevel : IDisposable
         Open(playerName, host.Load);
     }
 
+    /// <summary>The level on a host that has already reached it through the menus.</summary>
+    public RingCourseLevel(HeadlessHost host, MemoryKeyValueStore store)
+    {
+        Store = store;
+        Headless = host;
+        owner = host;
+        Engine = host.Engine;
+        frame = host.Frame;
+        click = b => host.Click(b);
+    }
+
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public RingCourseLevel(DesktopHost host, string playerName = "Player3")
     {
