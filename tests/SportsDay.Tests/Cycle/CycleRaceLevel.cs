@@ -2,7 +2,6 @@ using System.Numerics;
 using SportsDay.Game;
 using SportsDay.Platform;
 using SportsDay.Tests.Fixtures;
-using EngineCore = SportsDay.Platform.Engine;
 
 namespace SportsDay.Tests.Cycle;
 
@@ -11,42 +10,27 @@ namespace SportsDay.Tests.Cycle;
 /// the main menu with the chosen kid stored. A pilot steers the walking kid and then the bicycle toward a
 /// target with the stick (or the arrow keys), as a player would.
 /// </summary>
-public sealed class CycleRaceLevel : IDisposable
+public sealed class CycleRaceLevel : LevelFixture
 {
     public const int Scene = 7;
-
-    private readonly Action frame;
-    private readonly Action<Button> click;
-    private readonly IDisposable owner;
 
     public CycleRaceLevel(string playerName = "Player3", float frameTime = 1f / 60f)
     {
         var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = new MemoryKeyValueStore() }, frameTime);
-        Headless = host;
-        owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => host.Click(b);
+        Attach(host);
         Open(playerName);
     }
 
     /// <summary>The level on a host that has already reached it through the menus.</summary>
     public CycleRaceLevel(HeadlessHost host)
     {
-        Headless = host;
-        owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => host.Click(b);
+        Attach(host);
     }
 
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public CycleRaceLevel(DesktopHost host, string playerName = "Player3")
     {
-        owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => Assert.True(b.Click());
+        Attach(host);
         Open(playerName);
     }
 
@@ -55,15 +39,11 @@ public sealed class CycleRaceLevel : IDisposable
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
         Progress.PlayerName = playerName;
         Engine.Scenes.LoadNow(GameScenes.MainMenu);
-        frame();
+        Frame();
         Engine.Scenes.LoadNow(Scene);
     }
 
-    public HeadlessHost? Headless { get; }
     public HeadlessHost Host => Headless ?? throw new InvalidOperationException("Not headless.");
-    public EngineCore Engine { get; }
-    public SavedProgress Progress => SavedProgress.Of(Engine);
-    public double Now => Engine.Time.Time;
     public ScriptedInputDevice? Keys => Headless?.Device;
 
     public CycleRace Race => Engine.Scenes.FindComponent<CycleRace>() ?? throw new InvalidOperationException("No race.");
@@ -99,7 +79,7 @@ public sealed class CycleRaceLevel : IDisposable
         {
             if (Now > until || frames-- <= 0) return false;
             Steer();
-            frame();
+            Frame();
         }
         return true;
     }
@@ -123,8 +103,8 @@ public sealed class CycleRaceLevel : IDisposable
         Assert.True(RunUntil(() => TaskButton.ActiveSelf, 20), "The kid did not reach the mission point.");
         Target = null;
         Release();
-        frame();
-        click(TaskButton.GetComponent<Button>()!);
+        Frame();
+        Click(TaskButton.GetComponent<Button>()!);
     }
 
     /// <summary>A point on the road ahead of the player's bicycle.</summary>
@@ -196,6 +176,4 @@ public sealed class CycleRaceLevel : IDisposable
         if (held) Keys.Hold(key);
         else Keys.Release(key);
     }
-
-    public void Dispose() => owner.Dispose();
 }
