@@ -171,6 +171,9 @@ public sealed class GameRoad : IDisposable
         runner.Stop();
         Assert.Equal(3, level.Manager.MissionStars);
         level.RunFor(1.2);
+        // What the result panel says the stars earned, "+N" beside the coin.
+        var shown = Engine.Scenes.FindComponent<CoinsWon>()!.Amount!.Text;
+        Assert.Equal("+" + level.Manager.CoinsGiven, shown);
         return (0, level.Manager.CoinsGiven);
     }
 
