@@ -49,7 +49,10 @@ public sealed class LevelSelection : Component
     /// <summary>The star places of the row, left to right.</summary>
     public Image[] stars = Array.Empty<Image>();
 
+    /// <summary>A star the last result earned: gold.</summary>
     public Sprite? starEarned;
+
+    /// <summary>A star place the last result left empty: soft grey.</summary>
     public Sprite? starEmpty;
 
     /// <summary>The number of the level shown.</summary>
