@@ -4,12 +4,19 @@ namespace SportsDay.Game;
 
 /// <summary>
 /// Readies an engine for the game: every sound clip in its resources, the interface, tween and input
-/// services, and the scene table when the host has not given one. The ad service and the sound manager
-/// with the menu music are part of scene 0, so they come with the first scene the game opens.
+/// services, each scene's music, and the scene table when the host has not given one. The ad service and the
+/// sound manager are part of scene 0, so they come with the first scene the game opens.
 /// </summary>
 public static class GameSetup
 {
-    public static void Configure(Engine engine) => Configure(engine, GameSounds.CreateAll());
+    public static void Configure(Engine engine) => Configure(engine, GameSounds.CreateForStart());
+
+    /// <summary>As <see cref="Configure(Engine)"/>, with sounds of which some are still being made.</summary>
+    public static void Configure(Engine engine, SoundSet sounds)
+    {
+        foreach (var (path, clip) in sounds.Later) engine.Resources.AddLazy(path, () => Finished(path, clip));
+        Configure(engine, sounds.Ready);
+    }
 
     /// <summary>As <see cref="Configure(Engine)"/>, with clips made elsewhere (tests bring silent ones).</summary>
     public static void Configure(Engine engine, IReadOnlyDictionary<string, SoundClip> clips)
@@ -21,5 +28,20 @@ public static class GameSetup
         UserInterface.Of(engine);
         Tweens.Of(engine);
         if (engine.Scenes.Table.Count == 0) engine.Scenes.Table = GameScenes.CreateTable();
+        SceneMusic.Attach(engine);
+    }
+
+    // A clip that failed to render plays as silence rather than stopping the game.
+    private static SoundClip Finished(string path, Task<SoundClip> clip)
+    {
+        try
+        {
+            return clip.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"The sound {path} could not be made ({e.Message}); it stays silent.");
+            return new SoundClip(path, Array.Empty<float>());
+        }
     }
 }

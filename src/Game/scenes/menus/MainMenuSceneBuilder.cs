@@ -4,9 +4,9 @@ using SportsDay.Platform;
 namespace SportsDay.Game;
 
 /// <summary>
-/// Scene 0, the main menu: the ad service and the sound manager with the menu music (both kept for the
-/// whole game), the title, the play button, the footer of rate, more-games and exit buttons that slides in,
-/// the loading panel that slides away, and the exit confirmation.
+/// Scene 0, the main menu: the ad service and the sound manager (both kept for the whole game; the music itself
+/// is the music player's, see <see cref="SceneMusic"/>), the title, the play button, the footer of rate,
+/// more-games and exit buttons that slides in, the loading panel that slides away, and the exit confirmation.
 /// </summary>
 public static class MainMenuSceneBuilder
 {
@@ -19,7 +19,7 @@ public static class MainMenuSceneBuilder
     {
         engine.CreateObject("AdService").AddComponent<adstest>();
         SaveNoticeBuilder.Ensure(engine);
-        AddMusic(engine);
+        engine.CreateObject("SoundManager").AddComponent<SoundManager>();
 
         var click = MenuKit.Click(engine);
         var root = MenuKit.Canvas(engine, "MainMenu");
@@ -60,18 +60,6 @@ public static class MainMenuSceneBuilder
         // Esc asks before leaving; with the question open, Esc answers no.
         MenuKit.BackKey(root, exit);
         MenuKit.BackKey(dialog, no);
-    }
-
-    private static void AddMusic(Engine engine)
-    {
-        // The manager goes first, so that a second copy is switched off before its music could start.
-        var music = engine.CreateObject("SoundManager");
-        music.AddComponent<SoundManager>();
-        var source = music.AddComponent<SoundSource>();
-        source.Clip = engine.Resources.Load<SoundClip>(SoundPaths.MenuMusic);
-        source.Loop = true;
-        source.PlayOnStart = true;
-        source.Volume = 0.6f;
     }
 
     private static Button FooterButton(SceneObject footer, string name, string text, float x, Color colour, Action onClick,

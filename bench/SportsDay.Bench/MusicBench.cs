@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using SportsDay.Game;
+using SportsDay.Platform;
+
+namespace SportsDay.Bench;
+
+/// <summary>
+/// Every looping tune: how long it takes to render, its length, peak, loudness and brightness beside the
+/// effects', and the step at its seam. Leaves a WAV of each under artifacts/music/ to listen to.
+/// </summary>
+public static class MusicBench
+{
+    private static readonly string[] Effects =
+    {
+        SoundPaths.ButtonClick, SoundPaths.CoinGrab, SoundPaths.CountdownBeep, SoundPaths.Jump, SoundPaths.Point,
+        SoundPaths.Win,
+    };
+
+    public static void Run()
+    {
+        var folder = Path.Combine(FindRoot(), "artifacts", "music");
+        Directory.CreateDirectory(folder);
+        Console.WriteLine($"music: tunes played at {SceneMusic.Volume:F2}; WAVs in {folder}");
+        foreach (var path in Effects)
+        {
+            var s = GameSounds.Render(path)!;
+            Console.WriteLine($"  effect {path,-20} peak {Synth.Peak(s):F2}  loudest 50 ms {LoudestWindow(s):F3}");
+        }
+        var all = Stopwatch.StartNew();
+        foreach (var path in GameSounds.MusicPaths)
+        {
+            var sw = Stopwatch.StartNew();
+            var s = GameSounds.Render(path)!;
+            var ms = sw.Elapsed.TotalMilliseconds;
+            var clip = new SoundClip(path, s);
+            Console.WriteLine(
+                $"  {path,-18} {ms,5:F0} ms  {clip.Length,5:F1} s  peak {Synth.Peak(s):F2}  rms {Synth.Rms(s):F3}" +
+                $"  as played: loudest 50 ms {LoudestWindow(s) * SceneMusic.Volume:F3}" +
+                $"  brightness {Synth.Brightness(s):F3}  seam step {MathF.Abs(s[^1] - s[0]):F4}");
+            WavWriter.Write(Path.Combine(folder, path.Replace('/', '-') + ".wav"), clip);
+        }
+        Console.WriteLine($"  all tunes one after another {all.ElapsedMilliseconds} ms");
+    }
+
+    // The loudest 50 ms stretch by its root-mean-square level: what the ear takes for how loud a sound is.
+    private static float LoudestWindow(float[] s)
+    {
+        var window = 2205;
+        var loudest = 0f;
+        for (var at = 0; at + window <= s.Length; at += window / 2)
+            loudest = MathF.Max(loudest, Synth.Rms(s.AsSpan(at, window)));
+        return loudest;
+    }
+
+    private static string FindRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "SportsDay.sln"))) dir = dir.Parent;
+        return dir?.FullName ?? Directory.GetCurrentDirectory();
+    }
+}
