@@ -40,6 +40,18 @@ public static class MusicBench
             WavWriter.Write(Path.Combine(folder, path.Replace('/', '-') + ".wav"), clip);
         }
         Console.WriteLine($"  all tunes one after another {all.ElapsedMilliseconds} ms");
+        // What the start waits for, against rendering every clip before it (both warm, in parallel).
+        for (var round = 0; round < 3; round++)
+        {
+            var sw = Stopwatch.StartNew();
+            var start = GameSounds.CreateForStart();
+            var ready = sw.Elapsed.TotalMilliseconds;
+            Task.WaitAll(start.Later.Values);
+            var later = sw.Elapsed.TotalMilliseconds;
+            sw.Restart();
+            GameSounds.CreateAll();
+            Console.WriteLine($"  start waits {ready:F0} ms (level tunes done {later:F0} ms); every clip at once {sw.Elapsed.TotalMilliseconds:F0} ms");
+        }
     }
 
     // The loudest 50 ms stretch by its root-mean-square level: what the ear takes for how loud a sound is.
