@@ -4,8 +4,8 @@ namespace SportsDay.Game;
 
 /// <summary>
 /// Readies an engine for the game: every sound clip in its resources, the interface, tween and input
-/// services, each scene's music, and the scene table when the host has not given one. The ad service and the
-/// sound manager are part of scene 0, so they come with the first scene the game opens.
+/// services, and the scene table when the host has not given one. The ad service and the sound manager
+/// with the menu music are part of scene 0, so they come with the first scene the game opens.
 /// </summary>
 public static class GameSetup
 {
@@ -22,13 +22,14 @@ public static class GameSetup
     public static void Configure(Engine engine, IReadOnlyDictionary<string, SoundClip> clips)
     {
         foreach (var (path, clip) in clips) engine.Resources.Add(path, clip);
+        // Each scene's tune, from the first scene on.
+        SceneMusic.Attach(engine);
         if (!engine.Resources.Contains(LanguageReader.ResourcePath))
             engine.Resources.AddLazy(LanguageReader.ResourcePath, LanguageReader.BuiltInFile);
         InputBindings.Of(engine);
         UserInterface.Of(engine);
         Tweens.Of(engine);
         if (engine.Scenes.Table.Count == 0) engine.Scenes.Table = GameScenes.CreateTable();
-        SceneMusic.Attach(engine);
     }
 
     // A clip that failed to render plays as silence rather than stopping the game.

@@ -98,7 +98,9 @@ public sealed class MusicPlayer
         _playing = track;
         _fade = 0f;
         _gain = 0f;
-        _voice = AudioMixer.Of(_engine).Play(track, 0f, loop: true, position: null, source: null);
+        // Straight to the device: the player does the music's switching off and on itself, with its fades.
+        AudioMixer.Of(_engine).History.Add(track.Name);
+        _voice = _engine.AudioBackend.Play(track, 0f, 0f, loop: true);
     }
 
     private void StopVoice()

@@ -15,20 +15,20 @@ public sealed class MusicPlayerTests
         player.Play(first);
         host.Seconds(1f);
         var voice = player.Voice;
-        Assert.Equal(player.Volume, device.VolumeOf(voice), 1e-4f);
+        Assert.Equal(player.Volume, device.VoiceVolumes[voice], 1e-4f);
 
         player.Play(TestClips.Make("second"));
         host.Seconds(MusicPlayer.FadeOutSeconds / 2);
-        var low = device.VolumeOf(voice);
+        var low = device.VoiceVolumes[voice];
         Assert.InRange(low, 0.01f, player.Volume * 0.9f);
         player.Play(first);
         host.Seconds(MusicPlayer.FadeInSeconds);
-        Assert.Equal((voice, player.Volume), (player.Voice, device.VolumeOf(voice)));
+        Assert.Equal((voice, player.Volume), (player.Voice, device.VoiceVolumes[voice]));
         Assert.Single(device.Played);
 
         player.Stop();
         host.Seconds(MusicPlayer.FadeOutSeconds + 0.05f);
         Assert.Equal((0, (string?)null), (player.Voice, player.Playing?.Name));
-        Assert.False(device.IsLooping(voice));
+        Assert.Contains(voice, device.Stopped);
     }
 }

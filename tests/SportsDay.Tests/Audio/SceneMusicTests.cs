@@ -23,7 +23,7 @@ public sealed class SceneMusicTests : IDisposable
     private MusicPlayer Player => MusicPlayer.Of(_host.Engine);
     private NullAudioBackend Device => (NullAudioBackend)_host.Engine.AudioBackend;
     private List<string> History => AudioMixer.Of(_host.Engine).History;
-    private float Heard => Device.VolumeOf(Player.Voice);
+    private float Heard => Device.VoiceVolumes.GetValueOrDefault(Player.Voice);
 
     /// <summary>The tune sounding and its volume on the device, frame by frame, for that many seconds.</summary>
     private List<(string? Tune, int Voice, float Volume)> Listen(float seconds)
@@ -73,7 +73,7 @@ public sealed class SceneMusicTests : IDisposable
         var intro = change.SkipWhile(f => f.Voice == menuVoice).ToList();
         AssertSteady(outro, rising: false);
         Assert.InRange(outro.Count * Frame, MusicPlayer.FadeOutSeconds - 2 * Frame, MusicPlayer.FadeOutSeconds + 2 * Frame);
-        Assert.False(Device.IsLooping(menuVoice));
+        Assert.Contains(menuVoice, Device.Stopped);
         Assert.All(intro, f => Assert.Equal(SoundPaths.ArcheryMusic, f.Tune));
         AssertSteady(intro, rising: true);
         Assert.Equal(Full, intro[^1].Volume, 1e-4f);
@@ -121,7 +121,7 @@ public sealed class SceneMusicTests : IDisposable
         Assert.NotEqual(voice, Player.Voice);
         Assert.Equal((SoundPaths.BasketballMusic, Full), (Player.Playing?.Name, Heard));
         Assert.Equal(2, History.Count(n => n == SoundPaths.BasketballMusic));
-        Assert.False(Device.IsLooping(voice));
+        Assert.Contains(voice, Device.Stopped);
     }
 
     [Fact]

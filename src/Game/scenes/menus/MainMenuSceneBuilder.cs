@@ -4,9 +4,9 @@ using SportsDay.Platform;
 namespace SportsDay.Game;
 
 /// <summary>
-/// Scene 0, the main menu: the ad service and the sound manager (both kept for the whole game; the music itself
-/// is the music player's, see <see cref="SceneMusic"/>), the title, the play button, the footer of rate,
-/// more-games and exit buttons that slides in, the loading panel that slides away, and the exit confirmation.
+/// Scene 0, the main menu: the ad service and the sound manager (both kept for the whole game), the title,
+/// the play button, the footer of rate, more-games and exit buttons that slides in,
+/// the loading panel that slides away, and the exit confirmation.
 /// </summary>
 public static class MainMenuSceneBuilder
 {
@@ -19,7 +19,7 @@ public static class MainMenuSceneBuilder
     {
         engine.CreateObject("AdService").AddComponent<adstest>();
         SaveNoticeBuilder.Ensure(engine);
-        engine.CreateObject("SoundManager").AddComponent<SoundManager>();
+        AddMusic(engine);
 
         var click = MenuKit.Click(engine);
         var root = MenuKit.Canvas(engine, "MainMenu");
@@ -60,6 +60,13 @@ public static class MainMenuSceneBuilder
         // Esc asks before leaving; with the question open, Esc answers no.
         MenuKit.BackKey(root, exit);
         MenuKit.BackKey(dialog, no);
+    }
+
+    private static void AddMusic(Engine engine)
+    {
+        // The tunes themselves are the music player's, which picks each scene's (see SceneMusic) and outlives
+        // every scene; the sound manager stays, kept alive for whatever sources a scene hangs on it.
+        engine.CreateObject("SoundManager").AddComponent<SoundManager>();
     }
 
     private static Button FooterButton(SceneObject footer, string name, string text, float x, Color colour, Action onClick,
