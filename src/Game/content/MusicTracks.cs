@@ -69,19 +69,25 @@ internal static class MusicTracks
     }
 
     /// <summary>
-    /// Bouncy, for the hurdle race: F major at 132 beats a minute, eight bars (about 14.5 s). An oom-pah bass and
-    /// off-beat chords under a hopping lead, with a little spring at the end of every other bar.
+    /// Bouncy, for the hurdle race: F major at 132 beats a minute, sixteen bars (about 29 s), a tune and its answer.
+    /// An oom-pah bass and off-beat chords under a hopping lead, with a little spring at the end of every other bar.
     /// </summary>
     public static float[] Hurdles(int sampleRate)
     {
-        var tune = new Tune(sampleRate, 132f, 8);
-        string[] chords = { "F4 A4 C5", "E4 G4 C5", "F4 A4 D5", "F4 Bb4 D5", "F4 A4 C5", "E4 G4 C5", "F4 Bb4 D5", "E4 G4 C5" };
-        string[] roots = { "F2", "C2", "D2", "Bb1", "F2", "C2", "Bb1", "C2" };
+        var tune = new Tune(sampleRate, 132f, 16);
+        string[] chords =
+        {
+            "F4 A4 C5", "E4 G4 C5", "F4 A4 D5", "F4 Bb4 D5", "F4 A4 C5", "E4 G4 C5", "F4 Bb4 D5", "E4 G4 C5",
+            "F4 Bb4 D5", "F4 A4 C5", "G4 Bb4 D5", "E4 G4 C5", "F4 Bb4 D5", "F4 A4 C5", "G4 Bb4 D5", "E4 G4 C5",
+        };
+        string[] roots = { "F2", "C2", "D2", "Bb1", "F2", "C2", "Bb1", "C2", "Bb1", "F2", "G2", "C2", "Bb1", "F2", "G2", "C2" };
         tune.Bass(roots, "0 . 7 . 0 . 7 .", Instruments.Bass, 0.55f, 0.8f);
         tune.Chords(chords, "..x...x.", Instruments.Harp, 0.12f, 0.6f);
         tune.Line(
             "C5 . F5 . A5 . F5 A5  G5 . E5 . C5 . E5 G5  A5 . F5 . D5 . F5 A5  Bb5 - A5 . G5 . F5 .  " +
-            "C5 . F5 . A5 . C6 .  E6 . D6 C6 G5 . C6 .  D6 . Bb5 . G5 . Bb5 D6  C6 - - . G5 . E5 .",
+            "C5 . F5 . A5 . C6 .  E6 . D6 C6 G5 . C6 .  D6 . Bb5 . G5 . Bb5 D6  C6 - - . G5 . E5 .  " +
+            "D6 . C6 . Bb5 . C6 D6  C6 . A5 . F5 . A5 C6  Bb5 . G5 . D5 . G5 Bb5  C6 - - . E5 . G5 .  " +
+            "F5 . Bb5 . D6 . F6 .  F6 . C6 . A5 . C6 .  D6 . Bb5 . G5 . A5 Bb5  C6 - - . E5 F5 G5 .",
             Instruments.Chip, 0.3f, gate: 0.6f);
         for (int bar = 1; bar < tune.Bars; bar += 2)
             tune.Extra(bar * tune.StepsPerBar + 7f, Instruments.Boing, Synth.Note("C5"), 0.6f, 0.12f);
@@ -115,19 +121,26 @@ internal static class MusicTracks
     }
 
     /// <summary>
-    /// Fast and rolling, for the cycle race: A major at 160 beats a minute, eight bars (12 s). Sixteenth-note
-    /// arpeggios turn like wheels under a driving bass, a kick on every beat and a long, soaring tune.
+    /// Fast and rolling, for the cycle race: A major at 160 beats a minute, sixteen bars (24 s), a tune and its
+    /// climb. Sixteenth-note arpeggios turn like wheels under a driving bass, a kick on every beat and a long,
+    /// soaring tune.
     /// </summary>
     public static float[] Cycle(int sampleRate)
     {
-        var tune = new Tune(sampleRate, 160f, 8, stepsPerBar: 16);
-        string[] chords = { "A3 C#4 E4", "F#3 A3 C#4", "D4 F#4 A4", "E4 G#4 B4", "A3 C#4 E4", "F#3 A3 C#4", "D4 F#4 A4", "E4 G#4 B4" };
-        string[] roots = { "A2", "F#2", "D2", "E2", "A2", "F#2", "D2", "E2" };
+        var tune = new Tune(sampleRate, 160f, 16, stepsPerBar: 16);
+        string[] chords =
+        {
+            "A3 C#4 E4", "F#3 A3 C#4", "D4 F#4 A4", "E4 G#4 B4", "A3 C#4 E4", "F#3 A3 C#4", "D4 F#4 A4", "E4 G#4 B4",
+            "D4 F#4 A4", "E4 G#4 B4", "C#4 E4 G#4", "F#3 A3 C#4", "D4 F#4 A4", "E4 G#4 B4", "A3 C#4 E4", "E4 G#4 B4",
+        };
+        string[] roots = { "A2", "F#2", "D2", "E2", "A2", "F#2", "D2", "E2", "D2", "E2", "C#2", "F#2", "D2", "E2", "A2", "E2" };
         tune.Figure(chords, "0 1 2 3 4 5 4 3 2 1 0 1 2 3 4 3", Instruments.Harp, 0.12f, 0.9f);
         tune.Bass(roots, "0 . 12 . 0 . 12 . 0 . 12 . 7 . 12 .", Instruments.Bass, 0.5f, 1.4f);
         tune.Line(
             "E5 - A5 - C#6 - B5 A5  C#6 - - - A5 - F#5 -  F#5 - A5 - D6 - C#6 B5  B5 - - - G#5 - E5 -  " +
-            "E5 - A5 - C#6 - E6 -  F#6 - E6 - C#6 - A5 -  D6 - F#6 - E6 - D6 -  E6 - - - B5 - G#5 -",
+            "E5 - A5 - C#6 - E6 -  F#6 - E6 - C#6 - A5 -  D6 - F#6 - E6 - D6 -  E6 - - - B5 - G#5 -  " +
+            "A5 - F#5 - A5 - D6 -  B5 - G#5 - B5 - E6 -  C#6 - B5 - G#5 - E5 -  F#5 - - - A5 - C#6 -  " +
+            "D6 - C#6 - D6 - F#6 -  E6 - B5 - E6 - G#6 -  A6 - - - E6 - C#6 -  B5 - - - G#5 - B5 -",
             Instruments.Flute, 0.3f, stepsPerToken: 2);
         tune.Beat("X...X...X...X...", Kick, 0.55f);
         tune.Beat("....X.......X...", Snare, 0.2f);

@@ -48,7 +48,7 @@ public sealed class GameSoundsTests
     [InlineData(SoundPaths.ArcheryMusic, 12f, 30f)]
     [InlineData(SoundPaths.HurdleMusic, 12f, 30f)]
     [InlineData(SoundPaths.BasketballMusic, 12f, 30f)]
-    [InlineData(SoundPaths.CycleMusic, 10f, 30f)]
+    [InlineData(SoundPaths.CycleMusic, 12f, 30f)]
     [InlineData(SoundPaths.RingMusic, 12f, 30f)]
     public void Music_loops_without_a_step_at_the_seam(string path, float shortest, float longest)
     {
