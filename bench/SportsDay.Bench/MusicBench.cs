@@ -37,7 +37,12 @@ public static class MusicBench
                 $"  {path,-18} {ms,5:F0} ms  {clip.Length,5:F1} s  peak {Synth.Peak(s):F2}  rms {Synth.Rms(s):F3}" +
                 $"  as played: loudest 50 ms {LoudestWindow(s) * SceneMusic.Volume:F3}" +
                 $"  brightness {Synth.Brightness(s):F3}  seam step {MathF.Abs(s[^1] - s[0]):F4}");
-            WavWriter.Write(Path.Combine(folder, path.Replace('/', '-') + ".wav"), clip);
+            // The window's backend encodes a tune like this for its stream on the main thread, the first time it plays.
+            sw.Restart();
+            var wav = WavWriter.Encode(clip);
+            var encode = sw.Elapsed.TotalMilliseconds;
+            File.WriteAllBytes(Path.Combine(folder, path.Replace('/', '-') + ".wav"), wav);
+            Console.WriteLine($"  {"",-18} first play encodes {wav.Length / 1e6:F1} MB in {encode:F1} ms");
         }
         Console.WriteLine($"  all tunes one after another {all.ElapsedMilliseconds} ms");
         // What the start waits for, against rendering every clip before it (both warm, in parallel).
