@@ -45,6 +45,7 @@ public static class MusicBench
             Console.WriteLine($"  {"",-18} first play encodes {wav.Length / 1e6:F1} MB in {encode:F1} ms");
         }
         Console.WriteLine($"  all tunes one after another {all.ElapsedMilliseconds} ms");
+        PlayerFrames();
         // What the start waits for, against rendering every clip before it (both warm, in parallel).
         for (var round = 0; round < 3; round++)
         {
@@ -57,6 +58,41 @@ public static class MusicBench
             GameSounds.CreateAll();
             Console.WriteLine($"  start waits {ready:F0} ms (level tunes done {later:F0} ms); every clip at once {sw.Elapsed.TotalMilliseconds:F0} ms");
         }
+    }
+
+    // The player's own cost: frames through fades, a duck and music off and on, after a warm-up round.
+    private static void PlayerFrames()
+    {
+        using var host = new HeadlessHost(new SceneTable());
+        var player = MusicPlayer.Of(host.Engine);
+        var mixer = AudioMixer.Of(host.Engine);
+        SoundClip[] tunes = { new("a", new float[64], 8000), new("b", new float[64], 8000) };
+        void Round()
+        {
+            foreach (var tune in tunes)
+            {
+                player.Play(tune);
+                host.Seconds(2f);
+                player.Ducked = true;
+                host.Seconds(0.5f);
+                player.Ducked = false;
+                mixer.MusicEnabled = false;
+                host.Seconds(1f);
+                mixer.MusicEnabled = true;
+                host.Seconds(1f);
+            }
+        }
+        Round();
+        mixer.History.Clear();
+        var frames = host.Engine.Time.FrameCount;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        Round();
+        var us = sw.Elapsed.TotalMicroseconds;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        frames = host.Engine.Time.FrameCount - frames;
+        Console.WriteLine($"  music player: {us / frames:F2} us and {allocated / (double)frames:F1} managed bytes per frame " +
+                          "through fades, a duck and music off and on (an empty scene's frame included)");
     }
 
     // The loudest 50 ms stretch by its root-mean-square level: what the ear takes for how loud a sound is.

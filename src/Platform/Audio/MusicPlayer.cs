@@ -20,6 +20,8 @@ public sealed class MusicPlayer
     /// <summary>How long the music takes to go down to the ducked level, or back up.</summary>
     public const float DuckSeconds = 0.4f;
 
+    private const float MaxFadeStep = 1f / 30f;
+
     private readonly Engine _engine;
     private SoundClip? _wanted;
     private SoundClip? _playing;
@@ -75,7 +77,9 @@ public sealed class MusicPlayer
 
     private void Step()
     {
-        var dt = _engine.Time.UnscaledDeltaTime;
+        // A long frame (a scene being built) moves the fades on by no more than a short one, so the level never
+        // jumps in one go.
+        var dt = MathF.Min(_engine.Time.UnscaledDeltaTime, MaxFadeStep);
         var on = AudioMixer.Of(_engine).MusicEnabled;
         _switch = Toward(_switch, on ? 1f : 0f, dt / (on ? FadeInSeconds : FadeOutSeconds));
         _duck = Toward(_duck, Ducked ? DuckedShare : 1f, dt * (1f - DuckedShare) / DuckSeconds);
