@@ -69,6 +69,11 @@ public sealed class MusicPlayer
     /// </summary>
     public void Play(SoundClip? track, bool restart = false)
     {
+        // A device takes a moment to take in a long tune the first time: better now, while a scene is being built,
+        // than in the middle of play once the old tune has faded out. A silent start and stop does it.
+        var device = _engine.AudioBackend;
+        if (track != null && track != _playing && track != _wanted && device.IsAvailable)
+            device.Stop(device.Play(track, 0f, 0f, loop: true));
         _wanted = track;
         _restart = restart && track != null && track == _playing;
     }

@@ -31,4 +31,58 @@ public sealed class MusicPlayerTests
         Assert.Equal((0, (string?)null), (player.Voice, player.Playing?.Name));
         Assert.Contains(voice, device.Stopped);
     }
+
+    [Fact]
+    public void On_a_device_a_new_tune_is_taken_in_when_asked_for_and_let_go_again_so_only_one_voice_plays()
+    {
+        var device = new CountingDevice();
+        using var host = new HeadlessHost(new SceneTable(), new EngineServices { Audio = device });
+        var player = MusicPlayer.Of(host.Engine);
+        var tune = TestClips.Make("tune");
+
+        player.Play(tune);
+        Assert.Equal((1, 0), (device.Started, device.Playing.Count));
+        host.Seconds(0.1f);
+        Assert.Equal(2, device.Started);
+        Assert.Equal(new[] { player.Voice }, device.Playing);
+
+        player.Play(tune); // the same tune again: nothing new to take in
+        player.Play(TestClips.Make("next"));
+        host.Seconds(MusicPlayer.FadeOutSeconds + 0.1f);
+        Assert.Equal(4, device.Started);
+        Assert.Equal(new[] { player.Voice }, device.Playing);
+    }
+
+    // A device that is there, counting the voices it starts and those still playing.
+    private sealed class CountingDevice : IAudioBackend
+    {
+        private int _next;
+
+        public int Started { get; private set; }
+        public List<int> Playing { get; } = new();
+        public bool IsAvailable => true;
+        public float MasterVolume { get; set; } = 1f;
+
+        public int Play(SoundClip clip, float volume, float pan, bool loop)
+        {
+            Started++;
+            Playing.Add(++_next);
+            return _next;
+        }
+
+        public void SetVoice(int voice, float volume, float pan)
+        {
+        }
+
+        public void Stop(int voice) => Playing.Remove(voice);
+        public bool IsPlaying(int voice) => Playing.Contains(voice);
+
+        public void Update()
+        {
+        }
+
+        public void Dispose()
+        {
+        }
+    }
 }
