@@ -11,15 +11,19 @@ public sealed class NullAudioBackend : IAudioBackend
     /// <summary>Every clip started, in order.</summary>
     public List<SoundClip> Played { get; } = new();
 
+    /// <summary>The volume each recent voice was last given.</summary>
+    public Dictionary<int, float> VoiceVolumes { get; } = new();
+
     public int Play(SoundClip clip, float volume, float pan, bool loop)
     {
         Played.Add(clip);
-        return ++_nextVoice;
+        // A long headless run plays thousands of steps and clicks: only the recent voices are remembered.
+        if (VoiceVolumes.Count >= 1024) VoiceVolumes.Clear();
+        VoiceVolumes[++_nextVoice] = volume;
+        return _nextVoice;
     }
 
-    public void SetVoice(int voice, float volume, float pan)
-    {
-    }
+    public void SetVoice(int voice, float volume, float pan) => VoiceVolumes[voice] = volume;
 
     public void Stop(int voice)
     {
