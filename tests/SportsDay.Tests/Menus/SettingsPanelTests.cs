@@ -28,6 +28,17 @@ public sealed class SettingsPanelTests : IDisposable
         host.Frame();
     }
 
+    /// <summary>Volume at 8 of 10, music off, full screen, adverts off, easier mode on: in effect, not only stored.</summary>
+    private static void AssertChangedSettingsInEffect(MenuGame game)
+    {
+        var mixer = AudioMixer.Of(game.Engine);
+        Assert.Equal(0.8f, mixer.MasterVolume, 3);
+        Assert.False(mixer.MusicEnabled);
+        Assert.True(WindowMode.Of(game.Engine).IsFullscreen);
+        Assert.False(AdDisplay.Of(game.Engine).CardsShown);
+        Assert.True(game.Progress.EasierMode);
+    }
+
     [Fact]
     public void From_the_main_menu_the_keyboard_alone_changes_every_setting_and_a_restart_keeps_them()
     {
@@ -54,12 +65,7 @@ public sealed class SettingsPanelTests : IDisposable
             Assert.Equal("VolumeUp", game.Ui.Focused?.Name);
             game.Host.PressKey(Key.Enter);
 
-            var mixer = AudioMixer.Of(game.Engine);
-            Assert.Equal(0.8f, mixer.MasterVolume, 3);
-            Assert.False(mixer.MusicEnabled);
-            Assert.True(WindowMode.Of(game.Engine).IsFullscreen);
-            Assert.False(AdDisplay.Of(game.Engine).CardsShown);
-            Assert.True(game.Progress.EasierMode);
+            AssertChangedSettingsInEffect(game);
             Assert.Equal(("OFF", "ON", "OFF", "ON", "80%"), (Switch(game, "MusicRow", "MusicSwitch"),
                 Switch(game, "FullscreenRow", "FullscreenSwitch"), Switch(game, "AdvertsRow", "AdvertsSwitch"),
                 Switch(game, "EasierRow", "EasierSwitch"), Switch(game, "VolumeRow", "VolumeText")));
@@ -75,12 +81,7 @@ public sealed class SettingsPanelTests : IDisposable
         // A new game on the same saved progress starts with the same settings in effect.
         using (var again = Game())
         {
-            var mixer = AudioMixer.Of(again.Engine);
-            Assert.Equal(0.8f, mixer.MasterVolume, 3);
-            Assert.False(mixer.MusicEnabled);
-            Assert.True(WindowMode.Of(again.Engine).IsFullscreen);
-            Assert.False(AdDisplay.Of(again.Engine).CardsShown);
-            Assert.True(again.Progress.EasierMode);
+            AssertChangedSettingsInEffect(again);
             again.Open(GameScenes.MainMenu);
             Assert.Equal(("OFF", "ON"), (Switch(again, "MusicRow", "MusicSwitch"), Switch(again, "EasierRow", "EasierSwitch")));
         }

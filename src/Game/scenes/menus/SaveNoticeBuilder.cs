@@ -21,15 +21,15 @@ public static class SaveNoticeBuilder
         root.GetComponent<Canvas>()!.SortOrder = SortOrder;
         var notice = root.AddComponent<SaveNotice>();
         // Along the bottom edge: the titles at the top of the screens (the main menu's above all) stay in view.
-        var card = MenuKit.Card(root, "Card", new Vector2(0f, 138f), new Vector2(1160f, 256f), MenuKit.Cream);
+        var card = MenuKit.Card(root, "Card", new Vector2(0f, 130f), new Vector2(1160f, 244f), MenuKit.Cream);
         var rect = card.GetComponent<UiRect>()!;
         rect.AnchorMin = rect.AnchorMax = MenuKit.Bottom;
         card.Object.SetActive(false);
-        var title = MenuKit.Label(card.Object, "Title", "", new Vector2(0f, 94f), new Vector2(1100f, 56f), 42f, MenuKit.Pink);
+        var title = MenuKit.Label(card.Object, "Title", "", new Vector2(0f, 88f), new Vector2(1100f, 54f), 42f, MenuKit.Pink);
         title.OutlineColor = Color.White;
-        var message = MenuKit.Label(card.Object, "Message", "", new Vector2(0f, 8f), new Vector2(1120f, 112f), 26f, MenuKit.Ink);
+        var message = MenuKit.Label(card.Object, "Message", "", new Vector2(0f, 6f), new Vector2(1120f, 108f), 26f, MenuKit.Ink);
         message.OutlineThickness = 0f;
-        var ok = MenuKit.Button(card.Object, "OkButton", "OK", new Vector2(0f, -88f), new Vector2(190f, 68f), MenuKit.Green,
+        var ok = MenuKit.Button(card.Object, "OkButton", "OK", new Vector2(0f, -83f), new Vector2(190f, 64f), MenuKit.Green,
             notice.OkClick, fontSize: 38f);
         var click = MenuKit.Click(engine);
         ok.OnClick.AddListener(() => MenuKit.PlayClick(root, click));
