@@ -74,11 +74,12 @@ public sealed class SettingsPanel : Component
         if (IsOpen) ShowSwitch(fullscreenSwitch, Settings.Fullscreen);
     }
 
+    // The click comes after the change, so a volume step is heard at its new loudness.
     private void Change(Action change)
     {
-        PlayClick();
         change();
         Refresh();
+        PlayClick();
     }
 
     /// <summary>Shows every setting as it is now.</summary>

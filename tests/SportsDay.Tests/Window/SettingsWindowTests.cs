@@ -67,6 +67,27 @@ public sealed class SettingsWindowTests
     }
 
     [WindowFact]
+    public void The_full_screen_switch_switches_the_real_window_and_back()
+    {
+        using var game = new WindowGame();
+        game.Seconds(5.5f);
+        game.Click("MainMenu/SettingsButton");
+        game.Click("MainMenu/" + Card + Switches[1]);
+        game.Seconds(0.5f);
+        Assert.True(game.Host.Window.IsFullscreen);
+        // The window takes its new size when a drawn frame has passed.
+        var pump = Path.Combine(ArtifactPaths.Screenshots, "settings-fullscreen-first-frame.png");
+        for (var i = 0; i < 3; i++) game.Host.Screenshot(pump);
+        using (var shot = game.Shot("settings-fullscreen")) game.AssertButton(shot, "MainMenu/" + Card + Switches[1]);
+        game.Click("MainMenu/" + Card + Switches[1]);
+        game.Seconds(0.5f);
+        for (var i = 0; i < 3; i++) game.Host.Screenshot(pump);
+        Assert.False(game.Host.Window.IsFullscreen);
+        Assert.Equal((1280, 720), (game.Host.Window.Width, game.Host.Window.Height));
+        Assert.False(SavedProgress.Of(game.Engine).Fullscreen);
+    }
+
+    [WindowFact]
     public void A_large_coin_balance_stays_in_its_pill()
     {
         var store = new MemoryKeyValueStore();
