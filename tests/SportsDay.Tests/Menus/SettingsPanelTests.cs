@@ -177,4 +177,24 @@ public sealed class SettingsPanelTests : IDisposable
         again.Host.Frame();
         Assert.Equal(GameScenes.MainMenu, again.Scene);
     }
+
+    [Theory]
+    [InlineData(99, 7, -1, 10, 1f, true, false)]
+    [InlineData(-3, 0, 2, 0, 0f, false, false)]
+    [InlineData(1, int.MaxValue, 1, 1, 0.1f, true, true)]
+    [InlineData(int.MinValue, 1, int.MinValue, 0, 0f, true, false)]
+    public void Stray_stored_settings_start_the_game_within_their_range_or_at_their_defaults(int volume, int music, int easier,
+        int step, float master, bool musicOn, bool easierOn)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProgressKeys.Volume, volume);
+        store.SetInt(ProgressKeys.Music, music);
+        store.SetInt(ProgressKeys.Adverts, music);
+        store.SetInt(ProgressKeys.EasierMode, easier);
+        store.SetInt(ProgressKeys.Fullscreen, easier);
+        using var game = new MenuGame(store: store);
+        Assert.Equal((step, master), (game.Progress.VolumeStep, AudioMixer.Of(game.Engine).MasterVolume));
+        Assert.Equal((musicOn, musicOn), (AudioMixer.Of(game.Engine).MusicEnabled, AdDisplay.Of(game.Engine).CardsShown));
+        Assert.Equal((easierOn, easierOn), (game.Progress.EasierMode, WindowMode.Of(game.Engine).IsFullscreen));
+    }
 }
