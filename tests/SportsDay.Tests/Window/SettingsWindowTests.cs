@@ -67,24 +67,26 @@ public sealed class SettingsWindowTests
     }
 
     [WindowFact]
-    public void The_full_screen_switch_switches_the_real_window_and_back()
+    public void Stored_full_screen_opens_the_game_full_screen_and_the_switch_brings_the_window_back()
     {
-        using var game = new WindowGame();
-        game.Seconds(5.5f);
-        game.Click("MainMenu/SettingsButton");
-        game.Click("MainMenu/" + Card + Switches[1]);
-        game.Seconds(0.5f);
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProgressKeys.Fullscreen, 1);
+        using var game = new WindowGame(store: store);
         Assert.True(game.Host.Window.IsFullscreen);
-        // The window takes its new size when a drawn frame has passed.
+        game.Seconds(5.5f);
+        // The window takes its new size once drawn frames have passed.
         var pump = Path.Combine(ArtifactPaths.Screenshots, "settings-fullscreen-first-frame.png");
         for (var i = 0; i < 3; i++) game.Host.Screenshot(pump);
+        game.Click("MainMenu/SettingsButton");
         using (var shot = game.Shot("settings-fullscreen")) game.AssertButton(shot, "MainMenu/" + Card + Switches[1]);
+        Assert.Equal("ON", game.Object("MainMenu/" + Card + Switches[1]).GetComponent<TextLabel>()!.Text);
+
         game.Click("MainMenu/" + Card + Switches[1]);
-        game.Seconds(0.5f);
         for (var i = 0; i < 3; i++) game.Host.Screenshot(pump);
         Assert.False(game.Host.Window.IsFullscreen);
         Assert.Equal((1280, 720), (game.Host.Window.Width, game.Host.Window.Height));
         Assert.False(SavedProgress.Of(game.Engine).Fullscreen);
+        using (var shot = game.Shot("settings-windowed")) game.AssertButton(shot, "MainMenu/" + Card + Switches[1]);
     }
 
     [WindowFact]
