@@ -35,7 +35,8 @@ public static class SettingsPanelBuilder
         MenuKit.Label(card, "Title", TitleText, new Vector2(0f, 275f), new Vector2(700f, 100f), 68f, MenuKit.Yellow);
 
         var volume = Row(card, "VolumeRow", "Volume", 0);
-        settings.volumeDown = MenuKit.Button(volume, "VolumeDown", "-", new Vector2(ControlX - 155f, 0f), new Vector2(76f, 76f),
+        // A dash as wide as the plus beside it: a hyphen reads as a dot on a round button.
+        settings.volumeDown = MenuKit.Button(volume, "VolumeDown", "\u2013", new Vector2(ControlX - 155f, 0f), new Vector2(76f, 76f),
             MenuKit.Blue, settings.VolumeDown_click, fontSize: 60f);
         settings.volumeUp = MenuKit.Button(volume, "VolumeUp", "+", new Vector2(ControlX + 155f, 0f), new Vector2(76f, 76f),
             MenuKit.Blue, settings.VolumeUp_click, fontSize: 60f);
