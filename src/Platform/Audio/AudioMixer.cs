@@ -22,28 +22,8 @@ public sealed class AudioMixer
         set => Backend.MasterVolume = Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>
-    /// While false, every voice playing a music clip (as <see cref="IsMusicClip"/> tells) is silent, and music
-    /// started meanwhile starts silent; switched back on, they are heard at their own volume again.
-    /// </summary>
-    public bool MusicEnabled
-    {
-        get => _musicEnabled;
-        set
-        {
-            if (_musicEnabled == value) return;
-            _musicEnabled = value;
-            foreach (var (voice, music) in _musicVoices) Backend.SetVoice(voice, value ? music.Gain : 0f, music.Pan);
-        }
-    }
-
-    /// <summary>Which clips are music, by their resource path; the game says (nothing is, until it does).</summary>
-    public Func<string, bool> IsMusicClip { get; set; } = _ => false;
-
-    private bool _musicEnabled = true;
-
-    // The music voices and the gain and pan each asked for, so that music switched back on sounds as before.
-    private readonly Dictionary<int, (float Gain, float Pan)> _musicVoices = new();
+    /// <summary>Music on or off; the music player fades out while it is off and back in when it is on again.</summary>
+    public bool MusicEnabled { get; set; } = true;
 
     /// <summary>Where the ears are; the camera layer keeps it on the live camera.</summary>
     public Vector3 ListenerPosition { get; set; }
@@ -58,35 +38,7 @@ public sealed class AudioMixer
         var (gain, pan) = Spatial(volume, position, source);
         History.Add(clip.Name);
         if (History.Count > 256) History.RemoveRange(0, 128);
-        if (!IsMusicClip(clip.Name)) return Backend.Play(clip, gain, pan, loop);
-        if (_musicVoices.Count > 8) ForgetEndedMusic();
-        var voice = Backend.Play(clip, _musicEnabled ? gain : 0f, pan, loop);
-        if (voice != 0) _musicVoices[voice] = (gain, pan);
-        return voice;
-    }
-
-    /// <summary>Changes a playing voice's gain and pan; a music voice stays silent while music is off.</summary>
-    internal void SetVoice(int voice, float gain, float pan)
-    {
-        if (_musicVoices.ContainsKey(voice))
-        {
-            _musicVoices[voice] = (gain, pan);
-            if (!_musicEnabled) gain = 0f;
-        }
-        Backend.SetVoice(voice, gain, pan);
-    }
-
-    internal void Stop(int voice)
-    {
-        _musicVoices.Remove(voice);
-        Backend.Stop(voice);
-    }
-
-    private void ForgetEndedMusic()
-    {
-        if (!Backend.IsAvailable) return;
-        foreach (var voice in _musicVoices.Keys.ToArray())
-            if (!Backend.IsPlaying(voice)) _musicVoices.Remove(voice);
+        return Backend.Play(clip, gain, pan, loop);
     }
 
     internal (float Gain, float Pan) Spatial(float volume, Vector3? position, SoundSource? source)

@@ -27,9 +27,14 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Stop(int voice)
     {
+        if (Stopped.Count >= 1024) Stopped.Clear();
+        Stopped.Add(voice);
     }
 
     public bool IsPlaying(int voice) => false;
+
+    /// <summary>The recent voices that were stopped, so tests can see a sound cut off or a tune let go.</summary>
+    public HashSet<int> Stopped { get; } = new();
 
     public void Update()
     {

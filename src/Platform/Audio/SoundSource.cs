@@ -33,7 +33,7 @@ public sealed class SoundSource : Component
 
     public void Stop()
     {
-        if (_voice != 0) AudioMixer.Of(Engine).Stop(_voice);
+        if (_voice != 0) Engine.AudioBackend.Stop(_voice);
         _voice = 0;
     }
 
@@ -47,9 +47,8 @@ public sealed class SoundSource : Component
     protected override void OnFrame()
     {
         if (_voice == 0 || SpatialBlend <= 0f) return;
-        var mixer = AudioMixer.Of(Engine);
-        var (gain, pan) = mixer.Spatial(Volume, Transform.Position, this);
-        mixer.SetVoice(_voice, gain, pan);
+        var (gain, pan) = AudioMixer.Of(Engine).Spatial(Volume, Transform.Position, this);
+        Engine.AudioBackend.SetVoice(_voice, gain, pan);
     }
 
     protected override void OnDisabled() => Stop();

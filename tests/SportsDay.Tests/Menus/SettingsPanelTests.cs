@@ -92,19 +92,22 @@ public sealed class SettingsPanelTests : IDisposable
     {
         using var game = Game();
         game.Open(GameScenes.MainMenu);
-        var backend = (NullAudioBackend)game.Engine.AudioBackend;
-        var music = backend.VoiceVolumes.Keys.Single(v => backend.Played[v - 1].Name == SoundPaths.MenuMusic);
         game.Seconds(MainMenuScene.AdsDelay + 1.5f);
+        var music = MusicPlayer.Of(game.Engine);
+        var full = music.Gain;
+        Assert.True(full > 0f, "The menu's tune is not playing.");
         var clicks = game.Clicks;
         game.Click("MainMenu/SettingsButton");
         Assert.True(Panel(game).IsOpen);
 
-        // Music off silences the menu music that is playing; on brings it back at its own volume.
+        // Music off fades the menu's tune to silence; on brings it back to where it was.
         game.Click("MainMenu/SettingsPanel/Card/MusicRow/MusicSwitch");
-        Assert.Equal(0f, backend.VoiceVolumes[music]);
+        game.Seconds(MusicPlayer.FadeOutSeconds + 0.2f);
+        Assert.Equal(0f, music.Gain);
         Assert.False(game.Progress.MusicOn);
         game.Click("MainMenu/SettingsPanel/Card/MusicRow/MusicSwitch");
-        Assert.Equal(0.6f, backend.VoiceVolumes[music], 3);
+        game.Seconds(MusicPlayer.FadeInSeconds + 0.2f);
+        Assert.Equal(full, music.Gain, 3);
         Assert.True(game.Progress.MusicOn);
 
         // Twelve steps down from full end at silence; one up is a tenth.
