@@ -83,5 +83,6 @@ public sealed class GameSettings
         WindowMode.Of(_engine).SetFullscreen(Progress.Fullscreen);
     }
 
-    private void ApplyVolume() => AudioMixer.Of(_engine).MasterVolume = Progress.VolumeStep / (float)ProgressKeys.VolumeSteps;
+    /// <summary>Sets the master volume to the player's chosen one (a level that resets the sound calls this).</summary>
+    public void ApplyVolume() => AudioMixer.Of(_engine).MasterVolume = Progress.VolumeStep / (float)ProgressKeys.VolumeSteps;
 }
