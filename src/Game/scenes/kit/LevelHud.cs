@@ -132,6 +132,7 @@ public sealed class LevelHud
 
         TaskButton = RoundButton(Hud, "TaskButton", PlayText, new Vector2(-200f, 420f), 220f, MenuKit.Pink, new Vector2(1f, 0f), 64f);
         TaskButton.Shortcut = Key.Enter; // the keyboard player starts the activity with Enter
+        TaskButton.PadShortcut = PadButton.Y; // and the pad player with Y, which nothing else takes while walking
         TaskButton.Object.SetActive(false);
         var pulse = TaskButton.Object.AddComponent<GentlePulse>();
         pulse.ScaleAmount = 0.07f;
@@ -157,12 +158,12 @@ public sealed class LevelHud
         Dialogs.GetComponent<Canvas>()!.SortOrder = 10;
 
         PauseDialog = MenuKit.Dimmer(Dialogs, "PauseDialoge");
-        MenuKit.Card(PauseDialog, "Card", Vector2.Zero, new Vector2(560f, 580f));
-        MenuKit.Label(PauseDialog, "Title", PausedText, new Vector2(0f, 200f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
+        MenuKit.Card(PauseDialog, "Card", Vector2.Zero, new Vector2(560f, 720f));
+        MenuKit.Label(PauseDialog, "Title", PausedText, new Vector2(0f, 260f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
         var size = new Vector2(400f, 110f);
-        ResumeButton = MenuKit.Button(PauseDialog, "ResumeButton", "Resume", new Vector2(0f, 60f), size, MenuKit.Green, null);
-        PauseRestartButton = MenuKit.Button(PauseDialog, "RestartButton", "Restart", new Vector2(0f, -75f), size, MenuKit.Orange, null);
-        PauseMainMenuButton = MenuKit.Button(PauseDialog, "MainMenuButton", "Main Menu", new Vector2(0f, -210f), size, MenuKit.Blue, null);
+        ResumeButton = MenuKit.Button(PauseDialog, "ResumeButton", "Resume", new Vector2(0f, 125f), size, MenuKit.Green, null);
+        PauseRestartButton = MenuKit.Button(PauseDialog, "RestartButton", "Restart", new Vector2(0f, -5f), size, MenuKit.Orange, null);
+        PauseMainMenuButton = MenuKit.Button(PauseDialog, "MainMenuButton", "Main Menu", new Vector2(0f, -135f), size, MenuKit.Blue, null);
         ResumeButton.TakesFirstFocus = true;
         MenuKit.BackKey(PauseDialog, ResumeButton);
 
@@ -194,6 +195,7 @@ public sealed class LevelHud
         // Next where it is offered, else Restart: the first Enter plays on.
         NextButton.TakesFirstFocus = true;
         GameOverRestartButton.TakesFirstFocus = true;
+        foreach (var b in new[] { NextButton, GameOverRestartButton, GameOverMainMenuButton }) b.KeyPressDelay = MenuKit.DialogKeyDelay;
         // Under the game-over dialog Esc does nothing: only its buttons lead on.
         GameOverDialog.AddComponent<BackAction>();
     }
@@ -212,6 +214,8 @@ public sealed class LevelHud
         c.gameOverReason = LossReason;
         c.raceWinSound = engine.Resources.Load<SoundClip>(SoundPaths.RaceWin);
         Controller = c;
+        // Turning to another window in the middle of play pauses the level.
+        Dialogs.AddComponent<PauseWhenUnfocused>().PauseButton = PauseButton;
 
         // The controller's handlers play the click themselves.
         PauseButton.OnClick.AddListener(c.PauseGame);
