@@ -1,8 +1,11 @@
 using SportsDay.Game;
 using SportsDay.Platform;
 using SportsDay.Tests.Archery;
+using SportsDay.Tests.Basketball;
+using SportsDay.Tests.Cycle;
 using SportsDay.Tests.Hurdles;
 using SportsDay.Tests.Race;
+using SportsDay.Tests.Rings;
 
 namespace SportsDay.Tests.Scenes;
 
@@ -37,6 +40,56 @@ public sealed class FocusPauseTests
         host.Click(level.Controller.PauseDialoge!.Find("ResumeButton")!.GetComponent<Button>()!);
         host.Seconds(1f);
         Assert.False(GameController.IsGamePaused);
+    }
+
+    // Each activity under way, with its own controls over the level's interface: the pause button still answers.
+    [Theory]
+    [InlineData("race")]
+    [InlineData("archery")]
+    [InlineData("basketball")]
+    [InlineData("cycle")]
+    [InlineData("rings")]
+    public void Every_activity_under_way_pauses_when_the_focus_goes(string activity)
+    {
+        IDisposable level;
+        HeadlessHost host;
+        switch (activity)
+        {
+            case "race":
+                var race = new OlympicRaceLevel();
+                (level, host) = (race, race.Headless!);
+                race.SkipIntro();
+                race.WalkToPointAndStart();
+                Assert.True(race.RunUntil(() => race.RaceControls.ActiveSelf, 8));
+                break;
+            case "archery":
+                var range = new ArcheryLevel();
+                (level, host) = (range, range.Headless!);
+                range.StartArchery();
+                range.Aim();
+                break;
+            case "basketball":
+                var court = new BasketballLevel();
+                (level, host) = (court, court.Headless!);
+                court.StartGame();
+                break;
+            case "cycle":
+                var cycle = new CycleRaceLevel();
+                (level, host) = (cycle, cycle.Headless!);
+                cycle.WalkToPointAndStart();
+                break;
+            default:
+                var rings = new RingCourseLevel();
+                (level, host) = (rings, rings.Headless!);
+                rings.RunFor(1.0);
+                break;
+        }
+        using var _ = level;
+        Assert.False(GameController.IsGamePaused);
+        host.WindowFocused = false;
+        host.Frames(2);
+        Assert.True(GameController.IsGamePaused, $"The {activity} went on with the window away.");
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
     }
 
     [Fact]
