@@ -119,6 +119,11 @@ public sealed class SavedProgress(IKeyValueStore store)
 
     public void SetStars(int levelKey, int stars) => Store.SetInt(ProgressKeys.Stars(levelKey), stars);
 
+    /// <summary>Whether level <paramref name="level"/>'s controls card has been shown (its flag holds 1).</summary>
+    public bool HasSeenControls(int level) => Store.GetInt(ProgressKeys.ControlsSeen(level)) == 1;
+
+    public void MarkControlsSeen(int level) => Store.SetInt(ProgressKeys.ControlsSeen(level), 1);
+
     /// <summary>Adds points to "Reward" in one read-add-write step (saturating, never wrapping round).</summary>
     public void AddReward(int points) => Reward = SaturatingAdd(Reward, points);
 

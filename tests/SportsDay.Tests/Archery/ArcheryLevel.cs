@@ -29,6 +29,8 @@ public sealed class ArcheryLevel : IDisposable
         frame = host.Frame;
         click = b => host.Click(b);
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        // Played straight away: every level's controls card counts as seen.
+        ControlsCards.MarkAllSeen(Engine.Store);
         Progress.PlayerName = playerName;
         host.Load(GameScenes.MainMenu);
         host.Frame();
@@ -52,6 +54,8 @@ public sealed class ArcheryLevel : IDisposable
         frame = host.Frame;
         click = b => Assert.True(b.Click());
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        // Played straight away: every level's controls card counts as seen.
+        ControlsCards.MarkAllSeen(Engine.Store);
         Progress.PlayerName = playerName;
         Engine.Scenes.LoadNow(GameScenes.MainMenu);
         frame();

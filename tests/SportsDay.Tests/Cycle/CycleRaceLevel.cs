@@ -43,6 +43,8 @@ public sealed class CycleRaceLevel : IDisposable
     private void Open(string playerName)
     {
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        // Played straight away: every level's controls card counts as seen.
+        ControlsCards.MarkAllSeen(Engine.Store);
         Progress.PlayerName = playerName;
         Engine.Scenes.LoadNow(GameScenes.MainMenu);
         frame();
