@@ -55,6 +55,7 @@ public static class CycleBench
     private static void Prepare(Engine engine)
     {
         GameSetup.Configure(engine, Clips.Value);
+        ControlsCardsSeen.Mark(engine);
         engine.Store.SetString(ProgressKeys.PlayerName, "Player2");
     }
 

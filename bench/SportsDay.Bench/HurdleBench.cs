@@ -46,6 +46,7 @@ public static class HurdleBench
     private static void Prepare(Engine engine)
     {
         GameSetup.Configure(engine, Clips.Value);
+        ControlsCardsSeen.Mark(engine);
         engine.Store.SetString(ProgressKeys.PlayerName, "Player5");
     }
 

@@ -125,10 +125,11 @@ public static class SoakBench
         for (var i = 0; i < frames; i++) Frame(host);
     }
 
-    // Adverts are closed as soon as they open: a child taps them away, and the soak is about the game's memory.
+    // Adverts and a level's first controls card are closed as soon as they open, as a child taps them away.
     private static void Frame(HeadlessHost host)
     {
         AdDisplay.Of(host.Engine).CloseCard();
+        if (ControlsCard.Of(host.Engine) is { IsOpen: true, OkButton: { } ok }) ok.Click();
         host.Frame();
     }
 

@@ -20,6 +20,8 @@ public sealed class ArcheryLevel : LevelFixture
         var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store ?? new MemoryKeyValueStore() });
         Attach(host);
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        // Played straight away: every level's controls card counts as seen.
+        ControlsCards.MarkAllSeen(Engine.Store);
         Progress.PlayerName = playerName;
         host.Load(GameScenes.MainMenu);
         host.Frame();
@@ -36,6 +38,8 @@ public sealed class ArcheryLevel : LevelFixture
     {
         Attach(host);
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        // Played straight away: every level's controls card counts as seen.
+        ControlsCards.MarkAllSeen(Engine.Store);
         Progress.PlayerName = playerName;
         Engine.Scenes.LoadNow(GameScenes.MainMenu);
         Frame();

@@ -14,9 +14,9 @@ public sealed class CycleRaceLevel : LevelFixture
 {
     public const int Scene = 7;
 
-    public CycleRaceLevel(string playerName = "Player3", float frameTime = 1f / 60f)
+    public CycleRaceLevel(string playerName = "Player3", float frameTime = 1f / 60f, IKeyValueStore? store = null)
     {
-        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = new MemoryKeyValueStore() }, frameTime);
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store ?? new MemoryKeyValueStore() }, frameTime);
         Attach(host);
         Open(playerName);
     }
@@ -37,6 +37,8 @@ public sealed class CycleRaceLevel : LevelFixture
     private void Open(string playerName)
     {
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        // Played straight away: every level's controls card counts as seen.
+        ControlsCards.MarkAllSeen(Engine.Store);
         Progress.PlayerName = playerName;
         Engine.Scenes.LoadNow(GameScenes.MainMenu);
         Frame();

@@ -41,6 +41,8 @@ public sealed class HurdleRaceLevel : LevelFixture
     private void Open(string playerName, Action<int> load)
     {
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        // Played straight away: every level's controls card counts as seen.
+        ControlsCards.MarkAllSeen(Engine.Store);
         Progress.PlayerName = playerName;
         load(GameScenes.MainMenu);
         Frame();

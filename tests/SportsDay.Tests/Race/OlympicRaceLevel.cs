@@ -15,9 +15,9 @@ public sealed class OlympicRaceLevel : LevelFixture
     public const int Scene = 3;
 
     /// <summary>The level on a headless host; buttons are pressed with the pointer where they are drawn.</summary>
-    public OlympicRaceLevel(string playerName = "Player3")
+    public OlympicRaceLevel(string playerName = "Player3", IKeyValueStore? store = null)
     {
-        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = new MemoryKeyValueStore() });
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store ?? new MemoryKeyValueStore() });
         Attach(host);
         Open(playerName, host.Load);
     }
@@ -39,6 +39,8 @@ public sealed class OlympicRaceLevel : LevelFixture
     private void Open(string playerName, Action<int> load)
     {
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        // Played straight away: every level's controls card counts as seen.
+        ControlsCards.MarkAllSeen(Engine.Store);
         Progress.PlayerName = playerName;
         load(GameScenes.MainMenu);
         Frame();

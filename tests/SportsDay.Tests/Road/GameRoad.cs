@@ -40,7 +40,8 @@ public sealed class GameRoad : IDisposable
 
     /// <summary>
     /// Clears whatever stands between the player and the game before the next press: an advert covering the
-    /// screen, closed by Esc or by its close button. Every press of the road comes through here first.
+    /// screen, closed by Esc or by its close button, and a level's controls card on its first play, closed by its
+    /// OK. Every press of the road comes through here first.
     /// </summary>
     public void ClearCovers()
     {
@@ -52,7 +53,16 @@ public sealed class GameRoad : IDisposable
             Host.Frame();
         }
         Assert.False(ads.IsBlockingInput, "An advert would not close.");
+        if (ControlsCard.Of(Engine) is { IsOpen: true })
+        {
+            if (Keyboard) ControlsCards.CloseWithKeys(Host);
+            else ControlsCards.CloseWithMouse(Host);
+            CardsClosed++;
+        }
     }
+
+    /// <summary>How many controls cards the road has closed.</summary>
+    public int CardsClosed { get; private set; }
 
     /// <summary>Presses the shown button of that name: moved to with Tab and pressed with Enter, or clicked.</summary>
     public void Press(string name)
@@ -106,6 +116,8 @@ public sealed class GameRoad : IDisposable
     /// </summary>
     public void LeaveAfterWin()
     {
+        // A child looks at the result a moment first; the dialog's buttons take keys only after that moment.
+        Host.Seconds(MenuKit.DialogKeyDelay + 0.1f);
         var next = Engine.Scenes.FindComponents<Button>().FirstOrDefault(b => b.Name == "NextButton" && Ui.IsShown(b.Object));
         if (next != null)
         {

@@ -35,6 +35,7 @@ internal static class WholeRoad
         for (var level = 0; level < LevelCount; level++)
         {
             road.EnterLevel(level);
+            Assert.Equal(level + 1, road.CardsClosed); // each level shows its controls card on the first play
             var (paid, paidCoins) = road.WinLevel(level);
             points += paid;
             coins += paidCoins;
