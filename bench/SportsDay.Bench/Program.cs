@@ -26,12 +26,19 @@ public static class Program
             ["cycle"] = CycleBench.Run,
             ["scenes"] = SceneBench.Run,
             ["reload"] = ReloadBench.Run,
+            ["music"] = MusicBench.Run,
             ["bare"] = () => BareRatioBench.Run(args.Skip(1).ToArray()),
         };
         // Run by the "bare" benchmark in a process of its own; not part of "all".
         if (which == "census")
         {
             DrawCensus.Run();
+            return 0;
+        }
+        // An hour of play by default: run by name only, never as part of "all".
+        if (which == "soak")
+        {
+            SoakBench.Run(args.Skip(1).ToArray());
             return 0;
         }
         if (which == "race-fps")
@@ -48,7 +55,7 @@ public static class Program
         }
         if (!benches.TryGetValue(which, out var run))
         {
-            Console.Error.WriteLine($"Unknown benchmark '{which}'. Choose one of: all, {string.Join(", ", benches.Keys)}");
+            Console.Error.WriteLine($"Unknown benchmark '{which}'. Choose one of: all, {string.Join(", ", benches.Keys)}, soak");
             return 2;
         }
         run();
