@@ -105,12 +105,42 @@ internal sealed class CoveredUi : IUiPainter
                     if (!Hidden(i, c.Rect)) painter.DrawSprite(c.Texture!, c.Source, c.Rect, c.Color);
                     break;
                 case Kind.Text:
-                    // Text may run past its box and its outline past the letters: only a box with room to spare counts.
-                    if (!Hidden(i, c.Rect.Inflate(c.Size + c.Thickness)))
+                    if (!Hidden(i, TextBounds(c)))
                         painter.DrawText(c.Text!, c.Rect, c.Size, c.Color, c.Outline, c.Thickness, c.Align, c.VerticalAlign, c.Wrap);
                     break;
             }
         }
+    }
+
+    // Text may run past its box (a long line that does not wrap) and its outline past the letters, so its box
+    // counts grown by a margin, and, where even that lies under a card, by the size the text measures.
+    private ScreenRect TextBounds(in Command c)
+    {
+        var margin = c.Rect.Inflate(c.Size + c.Thickness);
+        if (!UnderAnyCover(margin)) return margin;
+        var size = _measure.MeasureText(c.Text!, c.Size);
+        float x = c.Align switch
+        {
+            TextAlign.Center or TextAlign.Middle => c.Rect.Center.X - size.X / 2,
+            TextAlign.Right => c.Rect.Right - size.X,
+            _ => c.Rect.X,
+        };
+        float y = c.VerticalAlign switch
+        {
+            TextAlign.Center or TextAlign.Middle => c.Rect.Center.Y - size.Y / 2,
+            TextAlign.Bottom => c.Rect.Bottom - size.Y,
+            _ => c.Rect.Y,
+        };
+        var text = new ScreenRect(x, y, size.X, size.Y).Inflate(c.Thickness + 2f);
+        float l = MathF.Min(margin.Left, text.Left), t = MathF.Min(margin.Top, text.Top);
+        return new ScreenRect(l, t, MathF.Max(margin.Right, text.Right) - l, MathF.Max(margin.Bottom, text.Bottom) - t);
+    }
+
+    private bool UnderAnyCover(ScreenRect rect)
+    {
+        for (int k = 0; k < _coverCount; k++)
+            if (Inside(rect, _covers[k])) return true;
+        return false;
     }
 
     private void Add(in Command command)

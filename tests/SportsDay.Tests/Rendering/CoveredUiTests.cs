@@ -14,6 +14,7 @@ public sealed class CoveredUiTests
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
     private static readonly Color Shade = new(0.17f, 0.13f, 0.25f, 0.55f);
     private static readonly Texture Badge = SeeThroughBadge();
+    private const string LongLine = "A long line of words in a small box that never wraps";
 
     // A HUD picture: opaque in the middle, clear round its edge.
     private static Texture SeeThroughBadge()
@@ -33,6 +34,8 @@ public sealed class CoveredUiTests
         ui.DrawSprite(Badge, Vector4.One, new ScreenRect(500, 300, 60, 60), Color.White); // under the card
         ui.DrawSprite(Badge, Vector4.One, new ScreenRect(1150, 20, 100, 100), Color.White); // beside it
         ui.DrawText("Go!", new ScreenRect(240, 320, 120, 40), 36, Color.White, Color.Black, 4, TextAlign.Left, TextAlign.Top, false);
+        ui.DrawText(LongLine, new ScreenRect(590, 400, 100, 40), 30, Color.White, Color.Black, 3, TextAlign.Center, TextAlign.Top, false);
+        ui.DrawText("Hidden", new ScreenRect(590, 460, 100, 40), 30, Color.White, Color.Black, 3, TextAlign.Center, TextAlign.Top, false);
         ui.FillRect(Screen, Shade);
         if (clip is { } c) ui.PushClip(c);
         ui.FillRoundedRect(Card, 36, card, Color.White, 4);
@@ -58,8 +61,10 @@ public sealed class CoveredUiTests
 
         Assert.DoesNotContain(calls, c => c.Kind == UiPaintKind.Sprite && c.Rect.X == 500);
         Assert.Contains(calls, c => c.Kind == UiPaintKind.Sprite && c.Rect.X == 1150);
-        // Text near the card's edge may spill past it, so it stays.
+        // Text near the card's edge may spill past it, so it stays; so does a long line that runs out from under it.
         Assert.Contains(calls, c => c.Text == "Go!");
+        Assert.Contains(calls, c => c.Text == LongLine);
+        Assert.DoesNotContain(calls, c => c.Text == "Hidden");
         Assert.Contains(calls, c => c.Text == "You win!");
         Assert.Single(calls, c => c.Kind == UiPaintKind.FillRoundedRect && c.Rect == Card);
 
@@ -79,7 +84,7 @@ public sealed class CoveredUiTests
     {
         var (ui, painter) = Dialog(Cream.WithAlpha(0.9f));
         Assert.Equal(0, ui.Covers.Length);
-        Assert.Equal(6, painter.Calls.Count(c => c.Kind is not (UiPaintKind.PushClip or UiPaintKind.PopClip)));
+        Assert.Equal(8, painter.Calls.Count(c => c.Kind is not (UiPaintKind.PushClip or UiPaintKind.PopClip)));
         Assert.Single(painter.Calls, c => c.Kind == UiPaintKind.FillRect && c.Rect == Screen);
     }
 
