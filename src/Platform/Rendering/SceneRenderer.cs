@@ -78,6 +78,8 @@ public sealed class SceneRenderer
             {
                 case MeshRenderer { IsDestroyed: false, Mesh: { } mesh } mr:
                     _renderer.Prepare(mesh, mr.Material?.Texture);
+                    // The plainer mesh goes up too: the first time the eye moves away must not wait for an upload.
+                    if (mr.Distant != null) _renderer.Prepare(mr.Distant, null);
                     break;
                 case Image { IsDestroyed: false, Sprite: { } sprite }:
                     _renderer.Prepare(null, sprite.Texture);
