@@ -18,7 +18,6 @@ public static class HurdleRaceSceneBuilder
     public const string PauseGroupName = "PauseGroup";
     public const string HurdlesName = "Hurdles";
     public const string RaceCameraName = "RaceCamera";
-    public const string PausedText = "Paused";
     public const string ObjectiveText = "Jump the 3 hurdles, run to the finish!";
 
     public const int HurdleCount = 3;
@@ -237,19 +236,7 @@ public static class HurdleRaceSceneBuilder
         OnScreenControls.Jump(controls, 200f);
 
         var group = root.AddChild(PauseGroupName);
-        var pause = MenuKit.Button(group, "PauseButton", "", new Vector2(-76f, -68f), new Vector2(104f, 104f), MenuKit.Purple, null,
-            MenuKit.TopRight, 0f);
-        pause.Object.GetComponent<Image>()!.CornerRadius = 52f;
-        foreach (var x in new[] { -15f, 15f })
-        {
-            var bar = MenuKit.Rect(pause.Object, x < 0 ? "BarLeft" : "BarRight", new Vector2(x, 0f), new Vector2(20f, 50f))
-                .Object.AddComponent<Image>();
-            bar.Tint = Color.White;
-            bar.CornerRadius = 8f;
-            bar.BlocksPointer = false;
-        }
-        // Esc pauses while racing; the pause panel's own back key lies above this one while it is open.
-        MenuKit.BackKey(pause.Object, pause);
+        var pause = LevelHud.BuildPauseButton(group);
 
         // Narrower and to the right, clear of the hurdle and time cards in the corner.
         var objective = ObjectivePill.Build(root, ObjectiveText, width: 700f, shiftRight: 90f).Panel;
@@ -282,15 +269,7 @@ public static class HurdleRaceSceneBuilder
         var root = MenuKit.Canvas(engine, DialogsName);
         root.GetComponent<Canvas>()!.SortOrder = 10;
 
-        var pause = MenuKit.Dimmer(root, "PauseDialog");
-        MenuKit.Card(pause, "Card", Vector2.Zero, SettingsPanelBuilder.PauseCardSize);
-        MenuKit.Label(pause, "Title", PausedText, new Vector2(0f, 270f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
-        var size = new Vector2(400f, 110f);
-        var resume = MenuKit.Button(pause, "ResumeButton", "Resume", new Vector2(0f, 140f), size, MenuKit.Green, null);
-        var restart = MenuKit.Button(pause, "RestartButton", "Restart", new Vector2(0f, 10f), size, MenuKit.Orange, null);
-        var menu = MenuKit.Button(pause, "MainMenuButton", "Main Menu", new Vector2(0f, -120f), size, MenuKit.Blue, null);
-        resume.TakesFirstFocus = true;
-        MenuKit.BackKey(pause, resume);
+        var (pause, resume, restart, menu) = LevelHud.BuildPauseDialog(root, "PauseDialog");
 
         var over = MenuKit.Dimmer(root, "GameOverDialog");
         MenuKit.Card(over, "Card", Vector2.Zero, new Vector2(860f, 680f));
@@ -335,21 +314,8 @@ public static class HurdleRaceSceneBuilder
         coinsWon.Pill = coins.Object;
         coinsWon.Amount = MenuKit.Label(coins.Object, "Amount", "", new Vector2(26f, 0f), new Vector2(110f, 64f), 40f, MenuKit.Yellow);
 
-        var buttons = MenuKit.Rect(over, "Buttons", new Vector2(0f, -250f), new Vector2(800f, 110f));
-        buttons.Object.AddComponent<ButtonRow>().Spacing = 24f;
-        var next = MenuKit.Button(buttons.Object, "NextButton", "Next", Vector2.Zero, new Vector2(220f, 104f), MenuKit.Green, null,
-            fontSize: 44f);
-        var again = MenuKit.Button(buttons.Object, "RestartButton", "Restart", Vector2.Zero, new Vector2(240f, 104f),
-            MenuKit.Orange, null, fontSize: 44f);
-        var home = MenuKit.Button(buttons.Object, "MainMenuButton", "Main Menu", Vector2.Zero, new Vector2(270f, 104f),
-            MenuKit.Blue, null, fontSize: 44f);
+        var (next, again, home) = LevelHud.BuildResultButtons(over, -250f, 800f);
         next.Object.SetActive(false);
-        // Next where it is offered, else Restart: a keyboard or pad player plays on with the first Enter.
-        next.TakesFirstFocus = true;
-        again.TakesFirstFocus = true;
-        foreach (var b in new[] { next, again, home }) b.KeyPressDelay = MenuKit.DialogKeyDelay;
-        // Under the game-over panel Esc does nothing: only its buttons lead on.
-        over.AddComponent<BackAction>();
         SettingsPanelBuilder.PauseButton(pause, SettingsPanelBuilder.Build(engine, root));
         return new Dialogs(pause, resume, restart, menu, over, message, stars, captions, next, again, home, coinsWon);
     }
