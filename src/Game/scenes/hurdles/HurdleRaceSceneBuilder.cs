@@ -81,9 +81,11 @@ public static class HurdleRaceSceneBuilder
         var kid = BuildKid(engine, hud.Controls);
         camera.Follow = kid.Transform;
         camera.LookAt = kid.Transform;
-        var hint = hud.Root.AddComponent<WrongWayHint>();
-        hint.Runner = kid.Transform;
-        hint.Hint = hud.WrongWay;
+        // A "This way!" while the kid runs back towards the start; the fences keep it on the track.
+        var guide = hud.Root.AddComponent<CourseGuide>();
+        guide.runner = kid.Transform;
+        guide.hint = hud.WrongWay;
+        guide.course = new CoursePath(new[] { new Vector3(0f, 0f, TrackStart), new Vector3(0f, 0f, TrackEnd) }, TrackWidth);
         BuildFinishCheer(engine, manager);
     }
 
