@@ -388,7 +388,12 @@ public static class HurdleRaceSceneBuilder
             r.Mesh = mesh;
             r.Material = material;
             detecters[i] = hurdle.AddComponent<Collisiondetecter>();
-            hurdle.AddComponent<HurdleTopple>().Model = model.Transform;
+            // Only the picture falls, away from the runner; the bar's collider stays where it is.
+            var topple = hurdle.AddComponent<KnockOverHurdle>();
+            topple.judge = detecters[i];
+            topple.frames = new Transform?[] { model.Transform };
+            topple.tipDegrees = 82f;
+            topple.tipSeconds = 0.35f;
         }
         manager.detecter = detecters;
         manager.totalHurdles = HurdleCount;
