@@ -248,18 +248,12 @@ public static class HurdleRaceSceneBuilder
         var timer = root.AddComponent<RaceTimer>();
         timer.Label = HudCard.Build(root, "TimeCard", "Time", 1, "RaceTime", "0:00", extraWidth: 36f);
         timer.Controls = controls;
-        var wrongWay = MenuKit.Rect(root, "WrongWayHint", new Vector2(0f, -170f), new Vector2(420f, 100f), MenuKit.Top, active: false);
-        var pill = wrongWay.Object.AddComponent<Image>();
-        pill.Tint = MenuKit.Pink;
-        pill.CornerRadius = 50f;
-        pill.OutlineColor = Color.White;
-        pill.OutlineThickness = 6f;
-        pill.BlocksPointer = false;
-        MenuKit.Label(wrongWay.Object, "Text", CourseGuide.ThisWayText, Vector2.Zero, new Vector2(400f, 90f), 60f);
+        var wrongWay = MenuKit.HintPill(root, "WrongWayHint", CourseGuide.ThisWayText, new Vector2(0f, -170f), new Vector2(420f, 100f),
+            MenuKit.Pink, 60f, MenuKit.Top);
 
         var cheer = MenuKit.Rect(root, "Cheer", new Vector2(0f, 170f), new Vector2(520f, 120f), active: false).Object;
         MenuKit.Label(cheer, "Text", "", Vector2.Zero, new Vector2(520f, 120f), 76f, MenuKit.Yellow);
-        return new Hud(root, countdown, controls, group, pause, count, wrongWay.Object, cheer);
+        return new Hud(root, countdown, controls, group, pause, count, wrongWay, cheer);
     }
 
     private sealed record Dialogs(SceneObject Pause, Button Resume, Button PauseRestart, Button PauseMainMenu,
