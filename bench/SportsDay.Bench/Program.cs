@@ -27,6 +27,7 @@ public static class Program
             ["scenes"] = SceneBench.Run,
             ["reload"] = ReloadBench.Run,
             ["bare"] = () => BareRatioBench.Run(args.Skip(1).ToArray()),
+            ["panel"] = () => PanelLoadBench.Run(args.Skip(1).ToArray()),
         };
         // Run by the "bare" benchmark in a process of its own; not part of "all".
         if (which == "census")

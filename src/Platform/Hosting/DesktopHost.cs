@@ -20,10 +20,12 @@ public sealed class DesktopHost : IDisposable
         View = new SceneRenderer(engine, renderer);
         FixedFrameTime = options.FixedFrameTime;
         window.Closing += () => renderer.Dispose();
+        _prepare = renderer.Prepare;
         engine.Scenes.SceneLoaded += _ => AfterSceneLoad();
     }
 
     private readonly CloseSignals _signals;
+    private readonly Action<Mesh?, Texture?> _prepare;
 
     public GameWindow Window { get; }
     public Engine Engine { get; }
@@ -78,7 +80,16 @@ public sealed class DesktopHost : IDisposable
         var dt = FixedFrameTime ?? Raylib_cs.Raylib.GetFrameTime();
         Engine.Update(dt);
         if (!_drawOnlyScreenshots || Window.HasPendingScreenshot) View.Draw();
+        UploadPrebuilt();
         Engine.EndFrame();
+    }
+
+    // A few milliseconds of each frame while a scene is built ahead: its meshes go onto the card before it opens.
+    private static readonly long UploadBudget = System.Diagnostics.Stopwatch.Frequency * 3 / 1000;
+
+    private void UploadPrebuilt()
+    {
+        if (Engine.Scenes.Prebuilt is { } prebuilt) prebuilt.Upload(_prepare, UploadBudget);
     }
 
     /// <summary>
