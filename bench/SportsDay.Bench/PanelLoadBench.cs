@@ -35,10 +35,11 @@ public static class PanelLoadBench
         double worstPanel = 0;
         var panelFrames = 0;
         double switchFrame = 0;
-        double? builtAhead = null;
+        double? builtAhead = null, warmed = null;
         for (var i = 0; i < 1000 && engine.Scenes.ActiveIndex != scene; i++)
         {
-            if (builtAhead == null && engine.Scenes.Prebuilt is { Task.IsCompleted: true }) builtAhead = pressed.Elapsed.TotalMilliseconds;
+            if (builtAhead == null && engine.Scenes.Prebuilt is { IsBuilt: true }) builtAhead = pressed.Elapsed.TotalMilliseconds;
+            if (warmed == null && engine.Scenes.Prebuilt is { Task.IsCompleted: true }) warmed = pressed.Elapsed.TotalMilliseconds;
             var ms = Timed(host);
             if (engine.Scenes.ActiveIndex == scene) switchFrame = ms;
             else
@@ -47,20 +48,30 @@ public static class PanelLoadBench
                 panelFrames++;
             }
         }
-        var first = Timed(host);
+        var first = Split(host);
         var toFirst = pressed.Elapsed.TotalMilliseconds;
-        var second = Timed(host);
-        double worst = 0;
-        var slow = 0;
-        for (var i = 0; i < 180; i++)
-        {
-            var ms = Timed(host);
-            worst = Math.Max(worst, ms);
-            if (ms > 20) slow++;
-        }
+        var second = Split(host);
+        var after = new List<(double Steps, double Total)>();
+        for (var i = 0; i < 180; i++) after.Add(Split(host));
+        var steps = after.Select(a => a.Steps).Order().ToArray();
+        var totals = after.Select(a => a.Total).Order().ToArray();
         return $"  level {level}: {panelFrames} panel frames (worst {worstPanel:F0} ms), switch frame {switchFrame:F0} ms, " +
-               $"first {first:F0}, second {second:F0}, worst of the next 180 {worst:F0} ms ({slow} over 20 ms); " +
-               $"Select to first frame {toFirst:F0} ms; built ahead after {(builtAhead is { } b ? $"{b:F0} ms" : "the switch")}; load {Load()}";
+               $"first {first.Total:F0} (steps {first.Steps:F1}), second {second.Total:F0} (steps {second.Steps:F1}); next 180: " +
+               $"steps median {steps[90]:F1} worst {steps[^1]:F1} ms, frames median {totals[90]:F0} worst {totals[^1]:F0} ms; " +
+               $"Select to first frame {toFirst:F0} ms; built ahead after {When(builtAhead)}, its frames run after {When(warmed)}; load {Load()}";
+    }
+
+    private static string When(double? ms) => ms is { } m ? $"{m:F0} ms" : "the switch";
+
+    // A whole frame, and of it the game's steps (input, physics, components, late steps) alone.
+    private static (double Steps, double Total) Split(DesktopHost host)
+    {
+        var clock = Stopwatch.StartNew();
+        host.Engine.Update(1 / 60f);
+        var steps = clock.Elapsed.TotalMilliseconds;
+        host.View.Draw();
+        host.Engine.EndFrame();
+        return (steps, clock.Elapsed.TotalMilliseconds);
     }
 
     private static double Timed(DesktopHost host)

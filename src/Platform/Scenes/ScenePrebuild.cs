@@ -1,29 +1,41 @@
+using System.Diagnostics;
+
 namespace SportsDay.Platform;
 
 /// <summary>
 /// A scene built ahead, while the open scene goes on (a loading panel slides), in an engine of its own on a
-/// worker thread: the builder's code gets compiled, the meshes it makes in code get made and a second of the
-/// scene's frames runs, its steps and its drawing to no screen. When the real scene is built at the switch, in
-/// the open engine and in the usual order of time, all of that is ready and the build takes a few frames'
-/// time instead of a long stall. Nothing of the private engine reaches the open one: it has its own objects,
-/// clock, random numbers and store, no sound and no window. The meshes its scene drew are handed over, so
-/// that they can go onto the graphics card during the open scene's frames.
+/// worker thread: the builder's code gets compiled, the meshes and pictures it makes in code get made, and then
+/// the scene's first seconds run, its steps and its drawing to no screen, so that the code of its first frames
+/// is compiled too. When the real scene is built at the switch, in the open engine and in the usual order of
+/// time, all of that is ready and the build takes a frame's time instead of a long stall. Nothing of the
+/// private engine reaches the open one but what <see cref="Made"/> and <see cref="Upload"/> hand over: it has
+/// its own objects, clock, random numbers and store, no sound and no window.
 /// </summary>
 internal sealed class ScenePrebuild
 {
-    /// <summary>How many frames of the built scene run: enough for its first second (intros, first waits).</summary>
-    public const int Frames = 60;
+    /// <summary>How many frames of the built scene run: its first three seconds (intros, first waits and moves).</summary>
+    public const int Frames = 180;
 
     private readonly CancellationTokenSource _cancel = new();
-    private Mesh[] _meshes = Array.Empty<Mesh>();
-    private List<KeyValuePair<string, object>> _made = new();
+    private Built? _built;
     private int _nextUpload;
 
     private ScenePrebuild(int index) => Index = index;
 
     public int Index { get; }
 
+    /// <summary>Ends when the build ahead has run its frames, failed or been stopped.</summary>
     public Task Task { get; private set; } = Task.CompletedTask;
+
+    /// <summary>The scene has been built ahead (its frames may still be running).</summary>
+    public bool IsBuilt => Volatile.Read(ref _built) != null;
+
+    /// <summary>
+    /// The resources the build ahead made and kept under a path (pictures painted in code, for one): the open
+    /// engine takes those it lacks when it opens this scene, instead of making them again. Empty until built.
+    /// </summary>
+    public IReadOnlyList<KeyValuePair<string, object>> Made =>
+        Volatile.Read(ref _built)?.Made ?? (IReadOnlyList<KeyValuePair<string, object>>)Array.Empty<KeyValuePair<string, object>>();
 
     /// <summary>Starts the build ahead; everything it needs from the open engine is copied here, on the main thread.</summary>
     public static ScenePrebuild Start(Engine open, int index, Action<Engine>? prepare)
@@ -40,33 +52,25 @@ internal sealed class ScenePrebuild
         return prebuild;
     }
 
-    /// <summary>Stops the frames of the build ahead at the next one; what is done stays done.</summary>
+    /// <summary>Stops the build ahead at its next frame; what it has handed over stays handed over.</summary>
     public void Cancel() => _cancel.Cancel();
 
     /// <summary>
-    /// The resources the build ahead made and kept under a path (pictures painted in code, for one): the open
-    /// engine takes those it lacks when it opens this scene, instead of making them again. Empty until done.
+    /// Hands the meshes the built scene draws and the textures it made to <paramref name="upload"/> until
+    /// <paramref name="budgetTicks"/> of the stopwatch have gone; nothing before the scene is built.
     /// </summary>
-    public IReadOnlyList<KeyValuePair<string, object>> Made => Task.IsCompletedSuccessfully ? _made : Array.Empty<KeyValuePair<string, object>>();
-
-    /// <summary>
-    /// Hands the meshes of the built scene and the textures it made to <paramref name="upload"/> until
-    /// <paramref name="budgetTicks"/> of the stopwatch have gone; nothing before the build ahead has finished.
-    /// False once all have gone.
-    /// </summary>
-    public bool Upload(Action<Mesh?, Texture?> upload, long budgetTicks)
+    public void Upload(Action<Mesh?, Texture?> upload, long budgetTicks)
     {
-        if (!Task.IsCompletedSuccessfully) return !Task.IsCompleted;
-        var until = System.Diagnostics.Stopwatch.GetTimestamp() + budgetTicks;
-        var total = _meshes.Length + _made.Count;
+        if (Volatile.Read(ref _built) is not { } built) return;
+        var until = Stopwatch.GetTimestamp() + budgetTicks;
+        var total = built.Meshes.Length + built.Made.Count;
         while (_nextUpload < total)
         {
             var i = _nextUpload++;
-            if (i < _meshes.Length) upload(_meshes[i], null);
-            else if (_made[i - _meshes.Length].Value is Texture texture) upload(null, texture);
-            if (System.Diagnostics.Stopwatch.GetTimestamp() >= until) break;
+            if (i < built.Meshes.Length) upload(built.Meshes[i], null);
+            else if (built.Made[i - built.Meshes.Length].Value is Texture texture) upload(null, texture);
+            if (Stopwatch.GetTimestamp() >= until) break;
         }
-        return _nextUpload < total;
     }
 
     private void Run(SceneTable table, ResourceLibrary resources, int width, int height, Action<Engine>? prepare,
@@ -78,7 +82,6 @@ internal sealed class ScenePrebuild
         {
             engine.Scenes.Table = table;
             engine.Resources.AddAll(resources);
-            resources = resources.Copy();
             var screen = engine.GetOrAddService(_ => new ScreenInfo());
             screen.Width = width;
             screen.Height = height;
@@ -87,6 +90,10 @@ internal sealed class ScenePrebuild
             Tweens.Of(engine);
             prepare?.Invoke(engine);
             engine.Scenes.LoadNow(Index);
+            // Stopped because the game has moved on: nothing is handed over.
+            if (token.IsCancellationRequested) return;
+            Volatile.Write(ref _built, new Built(MeshesOf(engine), engine.Resources.MadeSince(resources)));
+
             var view = new SceneRenderer(engine, new NullRenderer(width, height));
             for (var i = 0; i < Frames && !token.IsCancellationRequested; i++)
             {
@@ -94,10 +101,6 @@ internal sealed class ScenePrebuild
                 view.Draw();
                 engine.EndFrame();
             }
-            // Stopped because the game has moved on: nothing is handed over.
-            if (token.IsCancellationRequested) return;
-            _meshes = MeshesOf(engine);
-            _made = engine.Resources.MadeSince(resources);
         }
         catch (Exception e)
         {
@@ -114,4 +117,6 @@ internal sealed class ScenePrebuild
             if (c is MeshRenderer { IsDestroyed: false, Mesh: { Indices.Length: > 0 } mesh }) meshes.Add(mesh);
         return meshes.ToArray();
     }
+
+    private sealed record Built(Mesh[] Meshes, List<KeyValuePair<string, object>> Made);
 }
