@@ -35,6 +35,12 @@ public static class Program
             DrawCensus.Run();
             return 0;
         }
+        if (which is "startup-game" or "startup-steps")
+        {
+            if (which == "startup-game") StartupProbe.GameStart();
+            else StartupProbe.Steps();
+            return 0;
+        }
         if (which == "race-fps")
         {
             BareRatioBench.RaceFps(args.Skip(1).ToArray());

@@ -36,7 +36,7 @@ public sealed class SceneManager
     public bool LoadPending => _pendingLoad.HasValue;
 
     /// <summary>The scene being built ahead, or built ahead and not yet opened; null when there is none.</summary>
-    internal ScenePrebuild? Prebuilt { get; private set; }
+    internal ScenePrebuild? Prebuilt { get; set; }
 
     /// <summary>
     /// Builds the scene at <paramref name="index"/> ahead, away from the open scene, while it goes on: when

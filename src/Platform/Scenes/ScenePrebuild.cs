@@ -40,14 +40,21 @@ internal sealed class ScenePrebuild
     /// <summary>Starts the build ahead; everything it needs from the open engine is copied here, on the main thread.</summary>
     public static ScenePrebuild Start(Engine open, int index, Action<Engine>? prepare)
     {
-        var prebuild = new ScenePrebuild(index);
-        var table = open.Scenes.Table;
-        var resources = open.Resources.Copy();
         var screen = open.GetOrAddService(_ => new ScreenInfo());
-        var (width, height) = (screen.Width, screen.Height);
+        return Start(open.Scenes.Table, open.Resources.Copy(), screen.Width, screen.Height, index, prepare, Frames);
+    }
+
+    /// <summary>
+    /// Starts a build ahead from the scene table alone, before the game's engine exists (while the window opens):
+    /// <paramref name="prepare"/> sets up the private engine as the game sets up its own.
+    /// </summary>
+    public static ScenePrebuild Start(SceneTable table, ResourceLibrary resources, int width, int height, int index,
+        Action<Engine>? prepare, int frames)
+    {
+        var prebuild = new ScenePrebuild(index);
         var token = prebuild._cancel.Token;
         // A thread of its own, not one of the pool's: the private engine is that thread's current one until it ends.
-        prebuild.Task = Task.Factory.StartNew(() => prebuild.Run(table, resources, width, height, prepare, token),
+        prebuild.Task = Task.Factory.StartNew(() => prebuild.Run(table, resources, width, height, prepare, frames, token),
             CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         return prebuild;
     }
@@ -73,7 +80,7 @@ internal sealed class ScenePrebuild
         }
     }
 
-    private void Run(SceneTable table, ResourceLibrary resources, int width, int height, Action<Engine>? prepare,
+    private void Run(SceneTable table, ResourceLibrary resources, int width, int height, Action<Engine>? prepare, int frames,
         CancellationToken token)
     {
         if (token.IsCancellationRequested) return;
@@ -89,13 +96,15 @@ internal sealed class ScenePrebuild
             UserInterface.Of(engine);
             Tweens.Of(engine);
             prepare?.Invoke(engine);
+            // What the set-up added counts as given, not as made by the scene.
+            resources = engine.Resources.Copy();
             engine.Scenes.LoadNow(Index);
             // Stopped because the game has moved on: nothing is handed over.
             if (token.IsCancellationRequested) return;
             Volatile.Write(ref _built, new Built(MeshesOf(engine), engine.Resources.MadeSince(resources)));
 
             var view = new SceneRenderer(engine, new NullRenderer(width, height));
-            for (var i = 0; i < Frames && !token.IsCancellationRequested; i++)
+            for (var i = 0; i < frames && !token.IsCancellationRequested; i++)
             {
                 engine.Update(1f / 60f);
                 view.Draw();
