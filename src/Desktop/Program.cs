@@ -10,7 +10,7 @@ public static class Program
     {
         // The sounds are made while the window opens, and the main menu is built ahead meanwhile with the same
         // set-up, so the menu shows sooner.
-        var sounds = Task.Run(() => GameSounds.CreateAll());
+        var sounds = Task.Run(() => GameSounds.CreateForStart());
         Action<Engine> configure = e => GameSetup.Configure(e, sounds.Result);
         using var host = DesktopHost.TryOpen(GameScenes.CreateTable(), configure,
             new DesktopHostOptions { SaveFolder = SavedProgress.Folder, PrebuildFirstScene = configure }, out var why);

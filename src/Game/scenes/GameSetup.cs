@@ -9,17 +9,40 @@ namespace SportsDay.Game;
 /// </summary>
 public static class GameSetup
 {
-    public static void Configure(Engine engine) => Configure(engine, GameSounds.CreateAll());
+    public static void Configure(Engine engine) => Configure(engine, GameSounds.CreateForStart());
+
+    /// <summary>As <see cref="Configure(Engine)"/>, with sounds of which some are still being made.</summary>
+    public static void Configure(Engine engine, SoundSet sounds)
+    {
+        foreach (var (path, clip) in sounds.Later) engine.Resources.AddLazy(path, () => Finished(path, clip));
+        Configure(engine, sounds.Ready);
+    }
 
     /// <summary>As <see cref="Configure(Engine)"/>, with clips made elsewhere (tests bring silent ones).</summary>
     public static void Configure(Engine engine, IReadOnlyDictionary<string, SoundClip> clips)
     {
         foreach (var (path, clip) in clips) engine.Resources.Add(path, clip);
+        // Each scene's tune, from the first scene on.
+        SceneMusic.Attach(engine);
         if (!engine.Resources.Contains(LanguageReader.ResourcePath))
             engine.Resources.AddLazy(LanguageReader.ResourcePath, LanguageReader.BuiltInFile);
         InputBindings.Of(engine);
         UserInterface.Of(engine);
         Tweens.Of(engine);
         if (engine.Scenes.Table.Count == 0) engine.Scenes.Table = GameScenes.CreateTable();
+    }
+
+    // A clip that failed to render plays as silence rather than stopping the game.
+    private static SoundClip Finished(string path, Task<SoundClip> clip)
+    {
+        try
+        {
+            return clip.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"The sound {path} could not be made ({e.Message}); it stays silent.");
+            return new SoundClip(path, Array.Empty<float>());
+        }
     }
 }

@@ -10,6 +10,9 @@ public sealed class HudMarker : Component
 {
     private int _textFor = int.MinValue;
     private string _text = "";
+    private string _captionLabel = "";
+    private string _captionDistance = "";
+    private string _caption = "";
 
     public Color IconColor { get; set; } = Color.FromHex(0xFFC83D);
     public string Label { get; set; } = "";
@@ -18,6 +21,12 @@ public sealed class HudMarker : Component
     public Vector3 Offset { get; set; } = new(0f, 2.2f, 0f);
 
     public bool ShowDistance { get; set; } = true;
+
+    /// <summary>
+    /// Within this many metres the distance is left off: a kid standing in a mission point's zone should
+    /// read "Race", not "Race 2 m".
+    /// </summary>
+    public float HideDistanceWithin { get; set; }
 
     public bool IsHidden { get; private set; }
 
@@ -38,5 +47,19 @@ public sealed class HudMarker : Component
         _textFor = metres;
         _text = metres + " m";
         return _text;
+    }
+
+    // The label and the distance as painted under the icon, rebuilt only when either changes.
+    internal string Caption(string label, string distance)
+    {
+        if (string.IsNullOrEmpty(label)) return distance;
+        if (string.IsNullOrEmpty(distance)) return label;
+        if (!ReferenceEquals(label, _captionLabel) || !ReferenceEquals(distance, _captionDistance))
+        {
+            _captionLabel = label;
+            _captionDistance = distance;
+            _caption = label + "  " + distance;
+        }
+        return _caption;
     }
 }

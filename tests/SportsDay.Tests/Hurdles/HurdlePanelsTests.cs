@@ -37,6 +37,22 @@ public sealed class HurdlePanelsTests
         Assert.True(level.KidPosition.Z > kidStart + 2f);
     }
 
+    [Fact]
+    public void What_to_do_shows_through_the_countdown_and_goes_a_few_seconds_after_go()
+    {
+        using var level = new HurdleRaceLevel();
+        var pill = level.Engine.Scenes.Find(HurdleRaceSceneBuilder.HudName)!.Transform.Find(ObjectivePill.ObjectName)!.Object;
+        level.Frame();
+        Assert.True(pill.ActiveInHierarchy);
+        Assert.Equal(HurdleRaceSceneBuilder.ObjectiveText, pill.GetComponentInChildren<TextLabel>()!.Text);
+
+        level.WaitForStart();
+        level.RunFor(2);
+        Assert.True(pill.ActiveSelf);
+        level.RunFor(2.5);
+        Assert.False(pill.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 450)]

@@ -19,6 +19,7 @@ public static class HurdleRaceSceneBuilder
     public const string HurdlesName = "Hurdles";
     public const string RaceCameraName = "RaceCamera";
     public const string PausedText = "Paused";
+    public const string ObjectiveText = "Jump the 3 hurdles, run to the finish!";
 
     public const int HurdleCount = 3;
 
@@ -247,6 +248,10 @@ public static class HurdleRaceSceneBuilder
         }
         // Esc pauses while racing; the pause panel's own back key lies above this one while it is open.
         MenuKit.BackKey(pause.Object, pause);
+
+        // Narrower and to the right, clear of the hurdle and time cards in the corner.
+        var objective = ObjectivePill.Build(root, ObjectiveText, width: 700f, shiftRight: 90f).Panel;
+        objective.AddComponent<ShownUntilGo>().Controls = controls;
 
         var count = HudCard.Build(root, "HurdleCard", "Hurdles", 0, "HurdleCount", "0 / 3", extraWidth: 36f);
         var timer = root.AddComponent<RaceTimer>();

@@ -106,20 +106,8 @@ public sealed class LevelHud
         var click = MenuKit.Click(engine);
         Hud = MenuKit.Canvas(engine, HudName);
 
-        ObjectivePanel = MenuKit.Rect(Hud, "Objective", new Vector2(0f, -58f), new Vector2(840f, 84f), MenuKit.Top).Object;
-        var panel = ObjectivePanel.AddComponent<Image>();
-        panel.Tint = MenuKit.Blue.WithAlpha(0.94f);
-        panel.CornerRadius = 42f;
-        panel.OutlineColor = Color.White;
-        panel.OutlineThickness = 5f;
+        (ObjectivePanel, var panel, ObjectiveLabel) = ObjectivePill.Build(Hud);
         ObjectivePanel.AddComponent<ObjectiveRaycaster>();
-        var text = MenuKit.Fill(ObjectivePanel, "ObjectiveText");
-        text.Size = new Vector2(-80f, -8f);
-        ObjectiveLabel = text.Object.AddComponent<TextLabel>();
-        ObjectiveLabel.FontSize = 34f;
-        ObjectiveLabel.Align = TextAlign.Left;
-        ObjectiveLabel.OutlineColor = MenuKit.Ink;
-        ObjectiveLabel.OutlineThickness = 3f;
         Objective = ObjectivePanel.AddComponent<ObjectiveHandler>();
         Objective.objectiveText = ObjectiveLabel;
         var shown = ObjectivePanel.AddComponent<ShownWithText>();

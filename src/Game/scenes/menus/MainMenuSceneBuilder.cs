@@ -4,8 +4,8 @@ using SportsDay.Platform;
 namespace SportsDay.Game;
 
 /// <summary>
-/// Scene 0, the main menu: the ad service and the sound manager with the menu music (both kept for the
-/// whole game), the title, the play button, the footer of rate, more-games and exit buttons that slides in,
+/// Scene 0, the main menu: the ad service and the sound manager (both kept for the whole game), the title,
+/// the play button, the footer of rate, more-games and exit buttons that slides in,
 /// the loading panel that slides away, and the exit confirmation.
 /// </summary>
 public static class MainMenuSceneBuilder
@@ -64,14 +64,9 @@ public static class MainMenuSceneBuilder
 
     private static void AddMusic(Engine engine)
     {
-        // The manager goes first, so that a second copy is switched off before its music could start.
-        var music = engine.CreateObject("SoundManager");
-        music.AddComponent<SoundManager>();
-        var source = music.AddComponent<SoundSource>();
-        source.Clip = engine.Resources.Load<SoundClip>(SoundPaths.MenuMusic);
-        source.Loop = true;
-        source.PlayOnStart = true;
-        source.Volume = 0.6f;
+        // The tunes themselves are the music player's, which picks each scene's (see SceneMusic) and outlives
+        // every scene; the sound manager stays, kept alive for whatever sources a scene hangs on it.
+        engine.CreateObject("SoundManager").AddComponent<SoundManager>();
     }
 
     private static Button FooterButton(SceneObject footer, string name, string text, float x, Color colour, Action onClick,
