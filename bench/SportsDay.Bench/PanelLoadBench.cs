@@ -21,6 +21,19 @@ public static class PanelLoadBench
         Console.WriteLine($"panel: Select to the level's frames, {Environment.ProcessorCount} cores, load {Load()}");
         host.Frames(30);
         foreach (var level in levels) Console.WriteLine(Walk(host, level));
+        // The walks between levels go through no panel: a restart of the last level, then the main menu.
+        Console.WriteLine(Direct(host, "restart", host.Engine.Scenes.ActiveIndex));
+        Console.WriteLine(Direct(host, "main menu", GameScenes.MainMenu));
+    }
+
+    private static string Direct(DesktopHost host, string what, int scene)
+    {
+        host.Engine.Scenes.Load(scene);
+        var load = Split(host);
+        var first = Split(host);
+        var second = Split(host);
+        return $"  {what}: switch frame {load.Total:F0} ms, first {first.Total:F0} (steps {first.Steps:F1}), " +
+               $"second {second.Total:F0} (steps {second.Steps:F1}); load {Load()}";
     }
 
     private static string Walk(DesktopHost host, int level)
