@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 
 namespace SportsDay.Platform;
 
@@ -103,6 +104,8 @@ internal sealed class ScenePrebuild
             if (token.IsCancellationRequested) return;
             Volatile.Write(ref _built, new Built(MeshesOf(engine), engine.Resources.MadeSince(resources)));
 
+            // Not for a short build ahead such as the start-up's, which has no time to spare.
+            if (frames >= Frames) WarmContacts();
             var view = new SceneRenderer(engine, new NullRenderer(width, height));
             for (var i = 0; i < frames && !token.IsCancellationRequested; i++)
             {
@@ -116,6 +119,34 @@ internal sealed class ScenePrebuild
             // The scene is still built when it opens, only without the head start.
             if (!token.IsCancellationRequested)
                 Console.Error.WriteLine($"Building scene {Index} ahead failed ({e.GetType().Name}: {e.Message}); it is built when it opens.");
+        }
+    }
+
+    // The scene's first seconds may well pass without two bodies touching, yet the first touch compiles the
+    // physics' whole contact code on the spot: a few shapes dropped onto a floor and a ramp, in an engine of
+    // their own, compile it ahead.
+    private static void WarmContacts()
+    {
+        using var engine = new Engine(new EngineServices { Store = new MemoryKeyValueStore(), RandomSeed = HeadlessHost.DefaultRandomSeed });
+        var ground = engine.CreateObject("WarmUpGround");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+        var ramp = engine.CreateObject("WarmUpRamp");
+        ramp.Transform.Position = new Vector3(6f, 0f, 0f);
+        ramp.AddComponent<MeshCollider>().Mesh = MeshFactory.Box(new Vector3(4f, 0.5f, 4f));
+        for (var i = 0; i < 4; i++)
+        {
+            var body = engine.CreateObject("WarmUpBody" + i);
+            body.Transform.Position = new Vector3(i * 2f, 1f, 0f);
+            body.AddComponent<RigidBody>();
+            if (i == 0) body.AddComponent<BoxCollider>();
+            else if (i == 2) body.AddComponent<CapsuleCollider>();
+            else body.AddComponent<SphereCollider>();
+        }
+        for (var i = 0; i < 60; i++)
+        {
+            engine.Update(1f / 60f);
+            engine.EndFrame();
         }
     }
 
