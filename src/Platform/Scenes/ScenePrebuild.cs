@@ -123,7 +123,7 @@ internal sealed class ScenePrebuild
     }
 
     // The scene's first seconds may well pass without two bodies touching, yet the first touch compiles the
-    // physics' whole contact code on the spot: a few shapes dropped onto a floor and a ramp, in an engine of
+    // physics' whole contact code on the spot: a few shapes thrown onto a floor and a block, in an engine of
     // their own, compile it ahead.
     private static void WarmContacts()
     {
@@ -131,14 +131,14 @@ internal sealed class ScenePrebuild
         var ground = engine.CreateObject("WarmUpGround");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
-        var ramp = engine.CreateObject("WarmUpRamp");
-        ramp.Transform.Position = new Vector3(6f, 0f, 0f);
-        ramp.AddComponent<MeshCollider>().Mesh = MeshFactory.Box(new Vector3(4f, 0.5f, 4f));
+        var block = engine.CreateObject("WarmUpBlock");
+        block.Transform.Position = new Vector3(6f, 0f, 0f);
+        block.AddComponent<MeshCollider>().Mesh = MeshFactory.Box(new Vector3(4f, 0.5f, 4f));
         for (var i = 0; i < 4; i++)
         {
             var body = engine.CreateObject("WarmUpBody" + i);
-            body.Transform.Position = new Vector3(i * 2f, 1f, 0f);
-            body.AddComponent<RigidBody>();
+            body.Transform.Position = new Vector3(i * 2f, 4f, 0f);
+            body.AddComponent<RigidBody>().Velocity = new Vector3(3f, 0f, 2f);
             if (i == 0) body.AddComponent<BoxCollider>();
             else if (i == 2) body.AddComponent<CapsuleCollider>();
             else body.AddComponent<SphereCollider>();
