@@ -62,6 +62,7 @@ public static class SceneBench
         var host = DesktopHost.TryOpen(GameScenes.CreateTable(), e =>
             {
                 GameSetup.Configure(e, Clips.Value);
+                ControlsCardsSeen.Mark(e);
                 e.Store.SetString(ProgressKeys.PlayerName, "Player3");
             },
             new DesktopHostOptions

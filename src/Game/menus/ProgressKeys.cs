@@ -29,8 +29,29 @@ public static class ProgressKeys
     /// <summary>Which advert the next game-over dialog brings: 0 a video, anything else an interstitial.</summary>
     public const string TG = "TG";
 
+    /// <summary>The settings panel's master volume, in steps of <see cref="VolumeSteps"/> (absent: full).</summary>
+    public const string Volume = "SettingsVolume";
+
+    /// <summary>1 while the music plays, 0 when it is switched off (absent: on).</summary>
+    public const string Music = "SettingsMusic";
+
+    /// <summary>1 for full screen, 0 for a window (absent: a window).</summary>
+    public const string Fullscreen = "SettingsFullscreen";
+
+    /// <summary>1 while advert cards are shown, 0 when a parent switched them off (absent: on).</summary>
+    public const string Adverts = "SettingsAdverts";
+
+    /// <summary>1 for the easier mode for young children (absent: off).</summary>
+    public const string EasierMode = "SettingsEasierMode";
+
+    /// <summary>The volume goes from 0 (silent) to this many steps (full).</summary>
+    public const int VolumeSteps = 10;
+
     public const string PlayerPrefix = "Player";
     public const string StarsPrefix = "Stars";
+
+    /// <summary>Level k's controls card has been shown once (1), so it no longer opens by itself: ControlsSeen0 and on.</summary>
+    public const string ControlsSeenPrefix = "ControlsSeen";
 
     /// <summary>"levels" reads as 1 when absent, so that level 0 is always open.</summary>
     public const int LevelsWhenAbsent = 1;
@@ -51,6 +72,9 @@ public static class ProgressKeys
     /// <summary>The stars of the last race result of level key k: Stars0 to Stars4.</summary>
     public static string Stars(int k) =>
         k >= 0 && k < StarLevelCount ? StarsKeys[k] : StarsPrefix + k.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The flag of level k's controls card: ControlsSeen0, ControlsSeen1, ...</summary>
+    public static string ControlsSeen(int k) => ControlsSeenPrefix + k.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The object name of character n, the value stored under "PlayerName".</summary>
     public static string PlayerObjectName(int n) => string.Format(CultureInfo.InvariantCulture, "{0}{1}", PlayerPrefix, n);

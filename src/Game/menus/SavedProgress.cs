@@ -65,7 +65,47 @@ public sealed class SavedProgress(IKeyValueStore store)
         set => Store.SetInt(ProgressKeys.TG, value);
     }
 
+    /// <summary>The master volume in steps from 0 to <see cref="ProgressKeys.VolumeSteps"/>, whatever the file holds.</summary>
+    public int VolumeStep
+    {
+        get => Math.Clamp(Store.GetInt(ProgressKeys.Volume, ProgressKeys.VolumeSteps), 0, ProgressKeys.VolumeSteps);
+        set => Store.SetInt(ProgressKeys.Volume, Math.Clamp(value, 0, ProgressKeys.VolumeSteps));
+    }
+
+    public bool MusicOn
+    {
+        get => Flag(ProgressKeys.Music, whenAbsent: true);
+        set => SetFlag(ProgressKeys.Music, value);
+    }
+
+    public bool Fullscreen
+    {
+        get => Flag(ProgressKeys.Fullscreen, whenAbsent: false);
+        set => SetFlag(ProgressKeys.Fullscreen, value);
+    }
+
+    public bool AdvertsOn
+    {
+        get => Flag(ProgressKeys.Adverts, whenAbsent: true);
+        set => SetFlag(ProgressKeys.Adverts, value);
+    }
+
+    public bool EasierMode
+    {
+        get => Flag(ProgressKeys.EasierMode, whenAbsent: false);
+        set => SetFlag(ProgressKeys.EasierMode, value);
+    }
+
     public bool IsLevelUnlocked(int level) => level < Levels;
+
+    /// <summary>
+    /// Whether level <paramref name="level"/> has been won: its win opened the level after it, the last level's
+    /// too, since the count may run past the levels there are. Levels open one at a time, each by a win in the
+    /// one before, so a count past k + 1 holds only after level k was won.
+    /// </summary>
+    public static bool IsLevelWon(int level, int unlockedLevels) => unlockedLevels > level + 1;
+
+    public bool IsLevelWon(int level) => IsLevelWon(level, Levels);
 
     /// <summary>
     /// A win in the level scene at <paramref name="levelScene"/> unlocks the level after it; a win never lowers
@@ -87,6 +127,11 @@ public sealed class SavedProgress(IKeyValueStore store)
     public int GetStars(int levelKey) => Store.GetInt(ProgressKeys.Stars(levelKey));
 
     public void SetStars(int levelKey, int stars) => Store.SetInt(ProgressKeys.Stars(levelKey), stars);
+
+    /// <summary>Whether level <paramref name="level"/>'s controls card has been shown (its flag holds 1).</summary>
+    public bool HasSeenControls(int level) => Store.GetInt(ProgressKeys.ControlsSeen(level)) == 1;
+
+    public void MarkControlsSeen(int level) => Store.SetInt(ProgressKeys.ControlsSeen(level), 1);
 
     /// <summary>Adds points to "Reward" in one read-add-write step (saturating, never wrapping round).</summary>
     public void AddReward(int points) => Reward = SaturatingAdd(Reward, points);
@@ -115,6 +160,16 @@ public sealed class SavedProgress(IKeyValueStore store)
         if (price > fromTotal) Reward -= price - fromTotal;
         return true;
     }
+
+    /// <summary>A stored switch: 1 on, 0 off, and anything else (absent, or a stray value) as when absent.</summary>
+    private bool Flag(string key, bool whenAbsent) => Store.GetInt(key, whenAbsent ? 1 : 0) switch
+    {
+        0 => false,
+        1 => true,
+        _ => whenAbsent,
+    };
+
+    private void SetFlag(string key, bool on) => Store.SetInt(key, on ? 1 : 0);
 
     private static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 }

@@ -4,7 +4,7 @@ namespace SportsDay.Game;
 
 /// <summary>
 /// Readies an engine for the game: every sound clip in its resources, the interface, tween and input
-/// services, and the scene table when the host has not given one. The ad service and the sound manager
+/// services, the player's stored settings, and the scene table when the host has not given one. The ad service and the sound manager
 /// with the menu music are part of scene 0, so they come with the first scene the game opens.
 /// </summary>
 public static class GameSetup
@@ -29,6 +29,7 @@ public static class GameSetup
         InputBindings.Of(engine);
         UserInterface.Of(engine);
         Tweens.Of(engine);
+        GameSettings.Of(engine).ApplyAll();
         if (engine.Scenes.Table.Count == 0) engine.Scenes.Table = GameScenes.CreateTable();
     }
 

@@ -38,6 +38,16 @@ public sealed class HurdlePanelsTests
     }
 
     [Fact]
+    public void The_race_opens_at_the_player_s_chosen_volume()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProgressKeys.Volume, 3);
+        using var level = new HurdleRaceLevel(store: store);
+        level.Frame();
+        Assert.Equal(0.3f, AudioMixer.Of(level.Engine).MasterVolume, 3);
+    }
+
+    [Fact]
     public void What_to_do_shows_through_the_countdown_and_goes_a_few_seconds_after_go()
     {
         using var level = new HurdleRaceLevel();

@@ -144,6 +144,7 @@ public static class ArcheryRangeSceneBuilder
             scripts.aimHandler = shared.Aim;
             scripts.ignorelayer = 1 << MissLayer;
             scripts.colorsFactory = TargetRings.Colours;
+            if (SavedProgress.Of(engine).EasierMode) scripts.ringWidening = GameSettings.EasierRingWidening;
             scripts.archeryMission = mission;
             scripts.helpanimation = hud.Help;
             archers[n - 1] = scripts;
@@ -294,6 +295,7 @@ public static class ArcheryRangeSceneBuilder
             MenuKit.Green, null, new Vector2(1f, 0f), 64f);
         aim.Object.GetComponent<Image>()!.CornerRadius = 115f;
         aim.Shortcut = Key.Enter;
+        aim.PadShortcut = PadButton.Y;
         var click = MenuKit.Click(engine);
         aim.Pressed.AddListener(() => MenuKit.PlayClick(root, click));
 

@@ -69,6 +69,8 @@ public static class HurdleRaceSceneBuilder
         var dialogs = BuildDialogs(engine);
         var manager = BuildManager(engine, hud, dialogs);
         WireButtons(manager, hud, dialogs);
+        // Turning to another window in the middle of the race pauses it.
+        dialogs.Pause.Parent!.AddComponent<PauseWhenUnfocused>().PauseButton = hud.PauseButton;
 
         var hurdles = BuildHurdles(engine);
         hurdles.tennisballs = hud.HurdleCount;
@@ -281,12 +283,12 @@ public static class HurdleRaceSceneBuilder
         root.GetComponent<Canvas>()!.SortOrder = 10;
 
         var pause = MenuKit.Dimmer(root, "PauseDialog");
-        MenuKit.Card(pause, "Card", Vector2.Zero, new Vector2(560f, 580f));
-        MenuKit.Label(pause, "Title", PausedText, new Vector2(0f, 200f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
+        MenuKit.Card(pause, "Card", Vector2.Zero, SettingsPanelBuilder.PauseCardSize);
+        MenuKit.Label(pause, "Title", PausedText, new Vector2(0f, 270f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
         var size = new Vector2(400f, 110f);
-        var resume = MenuKit.Button(pause, "ResumeButton", "Resume", new Vector2(0f, 60f), size, MenuKit.Green, null);
-        var restart = MenuKit.Button(pause, "RestartButton", "Restart", new Vector2(0f, -75f), size, MenuKit.Orange, null);
-        var menu = MenuKit.Button(pause, "MainMenuButton", "Main Menu", new Vector2(0f, -210f), size, MenuKit.Blue, null);
+        var resume = MenuKit.Button(pause, "ResumeButton", "Resume", new Vector2(0f, 140f), size, MenuKit.Green, null);
+        var restart = MenuKit.Button(pause, "RestartButton", "Restart", new Vector2(0f, 10f), size, MenuKit.Orange, null);
+        var menu = MenuKit.Button(pause, "MainMenuButton", "Main Menu", new Vector2(0f, -120f), size, MenuKit.Blue, null);
         resume.TakesFirstFocus = true;
         MenuKit.BackKey(pause, resume);
 
@@ -345,8 +347,10 @@ public static class HurdleRaceSceneBuilder
         // Next where it is offered, else Restart: a keyboard or pad player plays on with the first Enter.
         next.TakesFirstFocus = true;
         again.TakesFirstFocus = true;
+        foreach (var b in new[] { next, again, home }) b.KeyPressDelay = MenuKit.DialogKeyDelay;
         // Under the game-over panel Esc does nothing: only its buttons lead on.
         over.AddComponent<BackAction>();
+        SettingsPanelBuilder.PauseButton(pause, SettingsPanelBuilder.Build(engine, root));
         return new Dialogs(pause, resume, restart, menu, over, message, stars, captions, next, again, home, coinsWon);
     }
 

@@ -53,6 +53,12 @@ public sealed class LevelHud
     public Button PauseRestartButton { get; private set; } = null!;
     public Button PauseMainMenuButton { get; private set; } = null!;
 
+    /// <summary>Opens <see cref="Settings"/> over the pause dialog.</summary>
+    public Button PauseSettingsButton { get; private set; } = null!;
+
+    /// <summary>The settings panel, over both dialogs.</summary>
+    public SettingsPanel Settings { get; private set; } = null!;
+
     public SceneObject GameOverDialog { get; private set; } = null!;
     public Image GameOverImage { get; private set; } = null!;
     public TextLabel Score { get; private set; } = null!;
@@ -120,6 +126,7 @@ public sealed class LevelHud
 
         TaskButton = RoundButton(Hud, "TaskButton", PlayText, new Vector2(-200f, 420f), 220f, MenuKit.Pink, new Vector2(1f, 0f), 64f);
         TaskButton.Shortcut = Key.Enter; // the keyboard player starts the activity with Enter
+        TaskButton.PadShortcut = PadButton.Y; // and the pad player with Y, which nothing else takes while walking
         TaskButton.Object.SetActive(false);
         var pulse = TaskButton.Object.AddComponent<GentlePulse>();
         pulse.ScaleAmount = 0.07f;
@@ -145,12 +152,12 @@ public sealed class LevelHud
         Dialogs.GetComponent<Canvas>()!.SortOrder = 10;
 
         PauseDialog = MenuKit.Dimmer(Dialogs, "PauseDialoge");
-        MenuKit.Card(PauseDialog, "Card", Vector2.Zero, new Vector2(560f, 580f));
-        MenuKit.Label(PauseDialog, "Title", PausedText, new Vector2(0f, 200f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
+        MenuKit.Card(PauseDialog, "Card", Vector2.Zero, SettingsPanelBuilder.PauseCardSize);
+        MenuKit.Label(PauseDialog, "Title", PausedText, new Vector2(0f, 270f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
         var size = new Vector2(400f, 110f);
-        ResumeButton = MenuKit.Button(PauseDialog, "ResumeButton", "Resume", new Vector2(0f, 60f), size, MenuKit.Green, null);
-        PauseRestartButton = MenuKit.Button(PauseDialog, "RestartButton", "Restart", new Vector2(0f, -75f), size, MenuKit.Orange, null);
-        PauseMainMenuButton = MenuKit.Button(PauseDialog, "MainMenuButton", "Main Menu", new Vector2(0f, -210f), size, MenuKit.Blue, null);
+        ResumeButton = MenuKit.Button(PauseDialog, "ResumeButton", "Resume", new Vector2(0f, 140f), size, MenuKit.Green, null);
+        PauseRestartButton = MenuKit.Button(PauseDialog, "RestartButton", "Restart", new Vector2(0f, 10f), size, MenuKit.Orange, null);
+        PauseMainMenuButton = MenuKit.Button(PauseDialog, "MainMenuButton", "Main Menu", new Vector2(0f, -120f), size, MenuKit.Blue, null);
         ResumeButton.TakesFirstFocus = true;
         MenuKit.BackKey(PauseDialog, ResumeButton);
 
@@ -182,8 +189,12 @@ public sealed class LevelHud
         // Next where it is offered, else Restart: the first Enter plays on.
         NextButton.TakesFirstFocus = true;
         GameOverRestartButton.TakesFirstFocus = true;
+        foreach (var b in new[] { NextButton, GameOverRestartButton, GameOverMainMenuButton }) b.KeyPressDelay = MenuKit.DialogKeyDelay;
         // Under the game-over dialog Esc does nothing: only its buttons lead on.
         GameOverDialog.AddComponent<BackAction>();
+
+        Settings = SettingsPanelBuilder.Build(engine, Dialogs);
+        PauseSettingsButton = SettingsPanelBuilder.PauseButton(PauseDialog, Settings);
     }
 
     private void BuildController(Engine engine)
@@ -200,6 +211,8 @@ public sealed class LevelHud
         c.gameOverReason = LossReason;
         c.raceWinSound = engine.Resources.Load<SoundClip>(SoundPaths.RaceWin);
         Controller = c;
+        // Turning to another window in the middle of play pauses the level.
+        Dialogs.AddComponent<PauseWhenUnfocused>().PauseButton = PauseButton;
 
         // The controller's handlers play the click themselves.
         PauseButton.OnClick.AddListener(c.PauseGame);

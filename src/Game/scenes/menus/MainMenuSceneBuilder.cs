@@ -30,6 +30,9 @@ public static class MainMenuSceneBuilder
         MenuKit.Button(root, "PlayButton", "Play", new Vector2(0f, -20f), new Vector2(380f, 140f), MenuKit.Green,
             menu.Playbutton, fontSize: 72f).TakesFirstFocus = true;
 
+        // In the corner, clear of the title, and under the loading panel until it slides away.
+        var settings = SettingsPanelBuilder.OpenButton(root, new Vector2(-160f, -66f), new Vector2(270f, 96f), MenuKit.TopRight);
+
         var footer = MenuKit.Rect(root, "Footer", Vector2.Zero, new Vector2(1280f, 170f), MenuKit.Bottom);
         footer.Pivot = new Vector2(0.5f, 0f);
         FooterButton(footer.Object, "RateButton", "Rate Us", -370f, MenuKit.Orange, menu.Button_Rateus, 0);
@@ -60,6 +63,9 @@ public static class MainMenuSceneBuilder
         // Esc asks before leaving; with the question open, Esc answers no.
         MenuKit.BackKey(root, exit);
         MenuKit.BackKey(dialog, no);
+
+        // The panel goes over everything of the menu, the exit question included.
+        SettingsPanelBuilder.Opens(settings, SettingsPanelBuilder.Build(engine, root));
     }
 
     private static void AddMusic(Engine engine)
