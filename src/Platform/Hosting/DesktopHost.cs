@@ -101,7 +101,7 @@ public sealed class DesktopHost : IDisposable
         Engine.EndFrame();
     }
 
-    // A few milliseconds of each frame while a scene is built ahead: its meshes go onto the card before it opens.
+    // A few milliseconds of each frame while a scene is built ahead: its meshes and pictures go onto the card before it opens.
     private static readonly long UploadBudget = System.Diagnostics.Stopwatch.Frequency * 3 / 1000;
 
     private void UploadPrebuilt()

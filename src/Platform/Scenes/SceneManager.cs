@@ -41,7 +41,8 @@ public sealed class SceneManager
     /// <summary>
     /// Builds the scene at <paramref name="index"/> ahead, away from the open scene, while it goes on: when
     /// that scene is loaded later, its build and its first frames are quick. Nothing changes in the open
-    /// scene, and the scene loaded later is built as always. <paramref name="prepare"/> runs first on the
+    /// scene, and the scene loaded later is built as always, only with the pictures the build ahead painted
+    /// and its meshes already on the graphics card. <paramref name="prepare"/> runs first on the
     /// private engine of the build ahead, on its worker thread, to give it what the build reads (saved
     /// choices): it must only use values taken beforehand, never the open engine.
     /// </summary>
