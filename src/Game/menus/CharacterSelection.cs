@@ -204,19 +204,7 @@ public sealed class CharacterSelection : Component
     }
 
     // The level is built ahead while the panel slides, for the kid and the level chosen now.
-    private void PrebuildChosenLevel()
-    {
-        var player = Progress.PlayerName;
-        var level = Progress.CurrentLevel;
-        var levels = Progress.Levels;
-        Scenes.Prebuild(ChosenLevelScene(), e =>
-        {
-            var progress = SavedProgress.Of(e);
-            progress.PlayerName = player;
-            progress.CurrentLevel = level;
-            progress.Levels = levels;
-        });
-    }
+    private void PrebuildChosenLevel() => Scenes.Prebuild(ChosenLevelScene(), Progress.ChoicesForPrebuild());
 
     private void StartLoading()
     {

@@ -44,11 +44,12 @@ public sealed class SceneManager
     /// scene, and the scene loaded later is built as always, only with the pictures the build ahead painted
     /// and its meshes already on the graphics card. <paramref name="prepare"/> runs first on the
     /// private engine of the build ahead, on its worker thread, to give it what the build reads (saved
-    /// choices): it must only use values taken beforehand, never the open engine.
+    /// choices): it must only use values taken beforehand, never the open engine. A build ahead of the same
+    /// scene that is under way already is kept.
     /// </summary>
     public void Prebuild(int index, Action<Engine>? prepare = null)
     {
-        if (index < 0 || index >= Table.Count) return;
+        if (index < 0 || index >= Table.Count || Prebuilt?.Index == index) return;
         Prebuilt?.Cancel();
         Prebuilt = ScenePrebuild.Start(_engine, index, prepare);
     }

@@ -1,6 +1,7 @@
 using SportsDay.Game;
 using SportsDay.Platform;
 using SportsDay.Tests.Fixtures;
+using SportsDay.Tests.Menus;
 
 namespace SportsDay.Tests.Scenes;
 
@@ -90,6 +91,31 @@ public sealed class ScenePrebuildTests
         game.Dispose();
         Finish(unfinished);
         Assert.Empty(unfinished.Made);
+    }
+
+    [Fact]
+    public void A_free_play_level_is_built_ahead_as_soon_as_it_is_chosen_and_Play_opens_it()
+    {
+        using var game = new MenuGame(levelCount: 3);
+        game.Progress.Levels = 3;
+        game.Open(GameScenes.CharacterSelection);
+        game.Open(GameScenes.LevelSelection);
+        game.Click("LevelSelection/FreePlayButton");
+        const string modes = "LevelSelection/ModePanel/Card/";
+
+        game.Click(modes + "Mode1");
+        var first = game.Engine.Scenes.Prebuilt;
+        Assert.Equal(GameScenes.FirstLevel + 1, first?.Index);
+        game.Click(modes + "Mode1");
+        Assert.Same(first, game.Engine.Scenes.Prebuilt);
+        game.Click(modes + "Mode2");
+        var second = game.Engine.Scenes.Prebuilt!;
+        Assert.Equal(GameScenes.FirstLevel + 2, second.Index);
+        Finish(second);
+
+        game.Click(modes + "PlayButton");
+        Assert.Equal(GameScenes.FirstLevel + 2, game.Scene);
+        Assert.Null(game.Engine.Scenes.Prebuilt);
     }
 
     [Fact]
