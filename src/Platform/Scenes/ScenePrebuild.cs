@@ -154,7 +154,12 @@ internal sealed class ScenePrebuild
     {
         var meshes = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
         foreach (var c in engine.Registry.Components)
-            if (c is MeshRenderer { IsDestroyed: false, Mesh: { Indices.Length: > 0 } mesh }) meshes.Add(mesh);
+        {
+            if (c is not MeshRenderer { IsDestroyed: false } renderer) continue;
+            if (renderer.Mesh is { Indices.Length: > 0 } mesh) meshes.Add(mesh);
+            // The plainer mesh drawn from afar goes up with it.
+            if (renderer.Distant is { Indices.Length: > 0 } distant) meshes.Add(distant);
+        }
         return meshes.ToArray();
     }
 
