@@ -68,19 +68,25 @@ public static class HurdleBench
     private static int Race(Engine engine, Action frame)
     {
         var judge = engine.Scenes.Find(GameManger.ObjectName)!.GetComponent<GameManger>()!;
-        var kid = engine.Scenes.FindComponent<Charactercontroller>()!.Transform;
         var frames = 0;
         while (judge.GameOverdialog is { ActiveSelf: false } && frames < 3000)
         {
-            engine.Input.SetAxis("Vertical", 1f);
-            var jump = false;
-            foreach (var z in HurdleRaceSceneBuilder.HurdleZ)
-                jump |= z - kid.Position.Z is > 3f and < 4f;
-            if (jump) engine.Input.PressButton("Jump");
-            else engine.Input.ReleaseButton("Jump");
+            Steer(engine);
             frame();
             frames++;
         }
         return frames;
+    }
+
+    /// <summary>The stick forward, and Jump held a few metres before each bar.</summary>
+    public static void Steer(Engine engine)
+    {
+        var kid = engine.Scenes.FindComponent<Charactercontroller>()!.Transform;
+        engine.Input.SetAxis("Vertical", 1f);
+        var jump = false;
+        foreach (var z in HurdleRaceSceneBuilder.HurdleZ)
+            jump |= z - kid.Position.Z is > 3f and < 4f;
+        if (jump) engine.Input.PressButton("Jump");
+        else engine.Input.ReleaseButton("Jump");
     }
 }
