@@ -195,15 +195,21 @@ public sealed class CharacterSelection : Component
     }
 
     /// <summary>The level-loading step, run when the loading panel's second part has slid in.</summary>
-    public void LoadChosenLevel()
+    public void LoadChosenLevel() => Scenes.Load(ChosenLevelScene());
+
+    private int ChosenLevelScene()
     {
         var scene = Progress.CurrentLevel + ProgressKeys.FirstLevelScene;
         // A stored level this game does not have would leave the player on the loading panel for good.
-        Scenes.Load(scene >= ProgressKeys.FirstLevelScene && scene < Scenes.Table.Count ? scene : 1);
+        return scene >= ProgressKeys.FirstLevelScene && scene < Scenes.Table.Count ? scene : 1;
     }
+
+    // The level is built ahead while the panel slides, for the kid and the level chosen now.
+    private void PrebuildChosenLevel() => Scenes.Prebuild(ChosenLevelScene(), Progress.ChoicesForPrebuild());
 
     private void StartLoading()
     {
+        PrebuildChosenLevel();
         loading?.Object.SetActive(true);
         var ads = adstest.Instance;
         ads?.HideBannerAd();

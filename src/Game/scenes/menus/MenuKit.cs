@@ -70,6 +70,24 @@ public static class MenuKit
         return image;
     }
 
+    /// <summary>
+    /// A hint over the play: white text on a rounded pill of <paramref name="colour"/> with a white rim, built
+    /// switched off for the part of the game that shows it. It never takes the pointer from the play under it.
+    /// </summary>
+    public static SceneObject HintPill(SceneObject parent, string name, string text, Vector2 position, Vector2 size, Color colour,
+        float fontSize, Vector2? anchor = null)
+    {
+        var hint = Rect(parent, name, position, size, anchor, active: false).Object;
+        var pill = hint.AddComponent<Image>();
+        pill.Tint = colour;
+        pill.CornerRadius = size.Y / 2f;
+        pill.OutlineColor = Color.White;
+        pill.OutlineThickness = 6f;
+        pill.BlocksPointer = false;
+        Label(hint, "Text", text, Vector2.Zero, size - new Vector2(20f, 10f), fontSize);
+        return hint;
+    }
+
     public static TextLabel Label(SceneObject parent, string name, string text, Vector2 position, Vector2 size,
         float fontSize, Color? color = null, Vector2? anchor = null)
     {
