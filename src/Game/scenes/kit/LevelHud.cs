@@ -245,7 +245,7 @@ public sealed class LevelHud
         // Next where it is offered, else Restart: the first Enter plays on.
         next.TakesFirstFocus = true;
         again.TakesFirstFocus = true;
-        foreach (var b in new[] { next, again, home }) b.KeyPressDelay = MenuKit.DialogKeyDelay;
+        foreach (var b in new[] { next, again, home }) b.KeyPressDelay = MenuKit.ResultKeyDelay;
         dialog.AddComponent<BackAction>();
         return (next, again, home);
     }

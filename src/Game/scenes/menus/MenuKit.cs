@@ -25,6 +25,12 @@ public static class MenuKit
     /// </summary>
     public const float DialogKeyDelay = 0.5f;
 
+    /// <summary>
+    /// The same for a result dialog, longer: it opens while a child may still be mashing Space from the run to
+    /// the finish, and a stray press there restarts the race or leaves the result unseen.
+    /// </summary>
+    public const float ResultKeyDelay = 1.2f;
+
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 Top = new(0.5f, 1f);
