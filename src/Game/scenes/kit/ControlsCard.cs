@@ -21,10 +21,10 @@ public sealed class ControlsCard : Component
     public const string TitleSuffix = ": how to play";
 
 
-    /// <summary>Where the Controls button sits in a 560 × 720 pause card: half-width, lower right, under Main Menu.</summary>
-    public static readonly Vector2 ControlsButtonPosition = new(105f, -255f);
+    /// <summary>Where the Controls button sits in the pause card: half-width, lower right, under Main Menu.</summary>
+    public static readonly Vector2 ControlsButtonPosition = new(105f, -220f);
 
-    public static readonly Vector2 ControlsButtonSize = new(190f, 100f);
+    public static readonly Vector2 ControlsButtonSize = new(190f, 90f);
 
     private const float CardWidth = 1160f;
     private const float CardHeight = 680f;

@@ -218,11 +218,12 @@ public sealed class LevelHud
     {
         var dialog = MenuKit.Dimmer(dialogs, name);
         MenuKit.Card(dialog, "Card", Vector2.Zero, SettingsPanelBuilder.PauseCardSize);
-        MenuKit.Label(dialog, "Title", PausedText, new Vector2(0f, 270f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
-        var size = new Vector2(400f, 110f);
-        var resume = MenuKit.Button(dialog, "ResumeButton", "Resume", new Vector2(0f, 140f), size, MenuKit.Green, null);
-        var restart = MenuKit.Button(dialog, "RestartButton", "Restart", new Vector2(0f, 10f), size, MenuKit.Orange, null);
-        var menu = MenuKit.Button(dialog, "MainMenuButton", "Main Menu", new Vector2(0f, -120f), size, MenuKit.Blue, null);
+        MenuKit.Label(dialog, "Title", PausedText, new Vector2(0f, 250f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
+        // Kept inside the screen's height with room above and below, the Settings and Controls row included.
+        var size = new Vector2(400f, 100f);
+        var resume = MenuKit.Button(dialog, "ResumeButton", "Resume", new Vector2(0f, 130f), size, MenuKit.Green, null);
+        var restart = MenuKit.Button(dialog, "RestartButton", "Restart", new Vector2(0f, 15f), size, MenuKit.Orange, null);
+        var menu = MenuKit.Button(dialog, "MainMenuButton", "Main Menu", new Vector2(0f, -100f), size, MenuKit.Blue, null);
         resume.TakesFirstFocus = true;
         MenuKit.BackKey(dialog, resume);
         return (dialog, resume, restart, menu);
