@@ -59,7 +59,7 @@ public static class CycleBench
     }
 
     // Straight from the walk to the race: the task button's start, then frames until the riders go.
-    private static Transform StartRace(Engine engine, Action frame)
+    internal static Transform StartRace(Engine engine, Action frame)
     {
         frame();
         var race = engine.Scenes.FindComponent<CycleRace>() ?? throw new InvalidOperationException("Scene 7 has no cycle race.");
@@ -69,7 +69,7 @@ public static class CycleBench
     }
 
     // Pedals on and steers at the road a little ahead.
-    private static void Ride(Engine engine, Action frame, Transform bike)
+    internal static void Ride(Engine engine, Action frame, Transform bike)
     {
         var road = CycleRaceSceneBuilder.Road;
         var along = road.Nearest(bike.Position, out _, out _);

@@ -71,15 +71,21 @@ public static class HurdleBench
         var frames = 0;
         while (judge.GameOverdialog is { ActiveSelf: false } && frames < 3000)
         {
-            engine.Input.SetAxis("Vertical", 1f);
-            var jump = false;
-            foreach (var z in HurdleRaceSceneBuilder.HurdleZ)
-                jump |= z - kid.Position.Z is > 3f and < 4f;
-            if (jump) engine.Input.PressButton("Jump");
-            else engine.Input.ReleaseButton("Jump");
+            Drive(engine, kid);
             frame();
             frames++;
         }
         return frames;
+    }
+
+    /// <summary>One frame's input: forward on the stick, Jump held a few metres before each bar.</summary>
+    internal static void Drive(Engine engine, Transform kid)
+    {
+        engine.Input.SetAxis("Vertical", 1f);
+        var jump = false;
+        foreach (var z in HurdleRaceSceneBuilder.HurdleZ)
+            jump |= z - kid.Position.Z is > 3f and < 4f;
+        if (jump) engine.Input.PressButton("Jump");
+        else engine.Input.ReleaseButton("Jump");
     }
 }
