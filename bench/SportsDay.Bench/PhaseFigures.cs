@@ -58,7 +58,7 @@ public readonly record struct PhaseFigures(string Name, double Fps, double Logic
         var budget = Stopwatch.Frequency * seconds;
         // Headless frames are quick: a few hundred of them are enough, and more would play past the level's
         // time limit. A phase that never comes (a pilot that lost its way) still ends.
-        var maxFrames = player.Draws ? int.MaxValue : 600;
+        var maxFrames = player.Draws ? 100_000 : 600;
         while (wall < budget && frames < maxFrames && all < maxFrames * 4 && clock.Elapsed.TotalSeconds < seconds * 6)
         {
             drive?.Invoke();

@@ -8,8 +8,11 @@ namespace SportsDay.Platform;
 /// </summary>
 public sealed class HudMarker : Component
 {
-    private int _textFor = int.MinValue;
-    private string _text = "";
+    // The texts for each distance met so far: a walk round a level meets a few hundred at most, and after that
+    // the marker writes its captions without allocating.
+    private readonly Dictionary<int, string> _distanceTexts = new();
+    private readonly Dictionary<int, string> _captions = new();
+    private string? _captionsLabel;
 
     public Color IconColor { get; set; } = Color.FromHex(0xFFC83D);
     public string Label { get; set; } = "";
@@ -31,12 +34,23 @@ public sealed class HudMarker : Component
 
     protected override void OnDisabled() => MarkerRegistry.Of(Engine).Markers.Remove(this);
 
-    // Kept per marker so an unchanged distance costs no new string each frame.
     internal string DistanceText(int metres)
     {
-        if (metres == _textFor) return _text;
-        _textFor = metres;
-        _text = metres + " m";
-        return _text;
+        if (!_distanceTexts.TryGetValue(metres, out var text)) _distanceTexts[metres] = text = metres + " m";
+        return text;
+    }
+
+    /// <summary>What is written under the icon: the label, the distance, or both.</summary>
+    internal string Caption(int metres, string distanceText)
+    {
+        if (string.IsNullOrEmpty(Label)) return distanceText;
+        if (string.IsNullOrEmpty(distanceText)) return Label;
+        if (!ReferenceEquals(Label, _captionsLabel))
+        {
+            _captions.Clear();
+            _captionsLabel = Label;
+        }
+        if (!_captions.TryGetValue(metres, out var caption)) _captions[metres] = caption = Label + "  " + distanceText;
+        return caption;
     }
 }
