@@ -15,7 +15,7 @@ public static class MenuBench
             return;
         }
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        var sounds = Task.Run(() => GameSounds.CreateAll());
+        var sounds = Task.Run(() => GameSounds.CreateForStart());
         using var host = DesktopHost.TryOpen(GameScenes.CreateTable(), e => GameSetup.Configure(e, sounds.Result),
             new DesktopHostOptions { Audio = false, Store = new MemoryKeyValueStore(), Window = new WindowOptions { VSync = false } }, out var why);
         if (host == null)

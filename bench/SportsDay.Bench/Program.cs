@@ -26,6 +26,7 @@ public static class Program
             ["cycle"] = CycleBench.Run,
             ["scenes"] = SceneBench.Run,
             ["reload"] = ReloadBench.Run,
+            ["music"] = MusicBench.Run,
             ["bare"] = () => BareRatioBench.Run(args.Skip(1).ToArray()),
         };
         // Run by the "bare" benchmark in a process of its own; not part of "all".

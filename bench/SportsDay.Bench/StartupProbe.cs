@@ -12,8 +12,9 @@ public static class StartupProbe
         var sw = Stopwatch.StartNew();
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         Console.WriteLine($"startup: entered Main {(DateTime.UtcNow - started).TotalMilliseconds:F0} ms after process start");
-        var clips = GameSounds.CreateAll();
-        Console.WriteLine($"  sounds {sw.ElapsedMilliseconds} ms");
+        var soundClock = Stopwatch.StartNew();
+        var clips = GameSounds.CreateForStart();
+        Console.WriteLine($"  sounds {sw.ElapsedMilliseconds} ms (effects and the menus' tune; the levels' tunes go on on worker threads)");
         sw.Restart();
         var window = GameWindow.TryOpen(new WindowOptions(), out _);
         Console.WriteLine($"  window {sw.ElapsedMilliseconds} ms");
@@ -39,6 +40,8 @@ public static class StartupProbe
         sw.Restart();
         view.Draw();
         Console.WriteLine($"  second draw {sw.ElapsedMilliseconds} ms");
+        Task.WaitAll(clips.Later.Values);
+        Console.WriteLine($"  the levels' tunes ready {soundClock.ElapsedMilliseconds} ms after the sounds began");
         window.Dispose();
     }
 }

@@ -9,7 +9,7 @@ public static class Program
     public static int Main()
     {
         // The sounds are made while the window opens, so the menu shows sooner.
-        var sounds = Task.Run(() => GameSounds.CreateAll());
+        var sounds = Task.Run(() => GameSounds.CreateForStart());
         using var host = DesktopHost.TryOpen(GameScenes.CreateTable(), e => GameSetup.Configure(e, sounds.Result),
             new DesktopHostOptions { SaveFolder = SavedProgress.Folder }, out var why);
         if (host == null)

@@ -126,6 +126,12 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
     /// <summary>The five ring colours.</summary>
     public ColorsFactory colorsFactory;
 
+    /// <summary>
+    /// How many times as wide the rings score as they are drawn: above 1 (the easier mode) a hit is read as if
+    /// it were that much nearer the board's centre.
+    /// </summary>
+    public float ringWidening = 1f;
+
     /// <summary>The mission of this activity; its activity controls and walking character are used.</summary>
     public ArcheryMission? archeryMission;
 
@@ -270,10 +276,18 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
         return (x, y);
     }
 
+    /// <summary>The texture coordinate read for scoring: pulled towards the board's centre by <see cref="ringWidening"/>.</summary>
+    private Vector2 Widened(Vector2 textureCoordinate, Vector2 tiling)
+    {
+        if (!(ringWidening > 1f)) return textureCoordinate;
+        var centre = new Vector2(tiling.X > 0f ? 0.5f / tiling.X : 0.5f, tiling.Y > 0f ? 0.5f / tiling.Y : 0.5f);
+        return centre + (textureCoordinate - centre) / ringWidening;
+    }
+
     /// <summary>Turns the ring under <paramref name="hit"/> into points, a floating label and sparks.</summary>
     public void Checkpoint(RaycastResult hit, Texture texture2D, Vector2 tiling)
     {
-        var (x, y) = PixelUnder(hit.TextureCoordinate, texture2D, tiling);
+        var (x, y) = PixelUnder(Widened(hit.TextureCoordinate, tiling), texture2D, tiling);
         var colour = imageMap?.GetPixel(x, y) ?? colorsFactory.black;
         TextLabel? label = null;
         if (scorePoint != null)

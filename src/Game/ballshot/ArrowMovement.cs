@@ -11,6 +11,9 @@ public sealed class ArrowMovement : Component
     /// <summary>Values from −0.2 to 0.2 throw straight.</summary>
     public const float DeadZone = 0.2f;
 
+    /// <summary>The dead zone's half-width in this scene: wider in the easier mode.</summary>
+    public float deadZone = DeadZone;
+
     public Slider? slider;
 
     /// <summary>The sideways aim: 0 inside the dead zone.</summary>
@@ -22,7 +25,7 @@ public sealed class ArrowMovement : Component
     {
         if (slider == null) return;
         var v = slider.Value;
-        var outside = v > DeadZone || v < -DeadZone;
+        var outside = v > deadZone || v < -deadZone;
         movementValue = outside ? v : 0f;
         var knob = handleClass?.KnobImage;
         if (knob != null) knob.Sprite = outside ? handleClass!.activeImage : handleClass!.simpleImage;

@@ -33,27 +33,77 @@ public static class GameSounds
         (SoundPaths.Step, Step),
         (SoundPaths.NotEnough, SoftNo),
         (SoundPaths.MenuMusic, MusicTracks.Menu),
+    };
+
+    // The levels' tunes are not wanted until a level opens, two menus after the start, so the game renders
+    // them on worker threads while the first menu is already up.
+    private static readonly (string Path, Func<int, float[]> Render)[] LevelMusic =
+    {
         (SoundPaths.RaceMusic, MusicTracks.Race),
+        (SoundPaths.ArcheryMusic, MusicTracks.Archery),
+        (SoundPaths.HurdleMusic, MusicTracks.Hurdles),
+        (SoundPaths.BasketballMusic, MusicTracks.Basketball),
+        (SoundPaths.CycleMusic, MusicTracks.Cycle),
+        (SoundPaths.RingMusic, MusicTracks.Rings),
     };
 
     /// <summary>
-    /// Renders all clips (in parallel: the music takes the longest) and returns them keyed by resource path,
-    /// compared case-sensitively.
+    /// Renders every clip at once (in parallel: the music takes the longest) and returns them keyed by resource
+    /// path, compared case-sensitively.
     /// </summary>
     public static IReadOnlyDictionary<string, SoundClip> CreateAll(int sampleRate = 44100)
     {
+        CheckRate(sampleRate);
+        return Render([.. Builders, .. LevelMusic], sampleRate);
+    }
+
+    /// <summary>
+    /// What the game needs to start, the effects and the menus' tune, rendered now; the levels' tunes are set
+    /// going on worker threads and come in the set's <see cref="SoundSet.Later"/>.
+    /// </summary>
+    public static SoundSet CreateForStart(int sampleRate = 44100)
+    {
+        CheckRate(sampleRate);
+        var ready = Render(Builders, sampleRate);
+        var later = new Dictionary<string, Task<SoundClip>>(LevelMusic.Length, StringComparer.Ordinal);
+        foreach (var (path, render) in LevelMusic)
+            later.Add(path, Task.Run(() => new SoundClip(path, render(sampleRate), sampleRate)));
+        return new SoundSet(ready, later);
+    }
+
+    /// <summary>The paths of the looping tunes, the menus' first.</summary>
+    public static IReadOnlyList<string> MusicPaths { get; } =
+        [.. Builders.Where(b => SoundPaths.IsMusic(b.Path)).Select(b => b.Path), .. LevelMusic.Select(b => b.Path)];
+
+    /// <summary>Renders the one clip at <paramref name="path"/> (for measuring); none for an unknown path.</summary>
+    internal static float[]? Render(string path, int sampleRate = 44100)
+    {
+        foreach (var (p, render) in Builders.Concat(LevelMusic))
+        {
+            if (p == path)
+                return render(sampleRate);
+        }
+        return null;
+    }
+
+    private static void CheckRate(int sampleRate)
+    {
         if (sampleRate < 8000 || sampleRate > 192000)
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "Expected 8000 to 192000 Hz.");
-        var samples = new float[Builders.Length][];
-        // The two tunes go first so the short effects fill in around them.
-        Parallel.For(0, Builders.Length, i =>
+    }
+
+    private static Dictionary<string, SoundClip> Render((string Path, Func<int, float[]> Render)[] builders, int sampleRate)
+    {
+        var samples = new float[builders.Length][];
+        // The tunes come last in the list and go first, so the short effects fill in around them.
+        Parallel.For(0, builders.Length, i =>
         {
-            int k = Builders.Length - 1 - i;
-            samples[k] = Builders[k].Render(sampleRate);
+            int k = builders.Length - 1 - i;
+            samples[k] = builders[k].Render(sampleRate);
         });
-        var clips = new Dictionary<string, SoundClip>(Builders.Length, StringComparer.Ordinal);
-        for (int i = 0; i < Builders.Length; i++)
-            clips.Add(Builders[i].Path, new SoundClip(Builders[i].Path, samples[i], sampleRate));
+        var clips = new Dictionary<string, SoundClip>(builders.Length, StringComparer.Ordinal);
+        for (int i = 0; i < builders.Length; i++)
+            clips.Add(builders[i].Path, new SoundClip(builders[i].Path, samples[i], sampleRate));
         return clips;
     }
 

@@ -3,8 +3,9 @@ using SportsDay.Platform;
 namespace SportsDay.Game;
 
 /// <summary>
-/// The two looping tunes. Every note is written with wrap-round, so a tail that runs past the end of the loop
-/// sounds at its start instead and the loop joins without a seam.
+/// The looping tunes: the menus', the race's and one for each level after it, each with a character of its own.
+/// Every note is written with wrap-round, so a tail that runs past the end of the loop sounds at its start
+/// instead and the loop joins without a seam.
 /// </summary>
 internal static class MusicTracks
 {
@@ -39,6 +40,138 @@ internal static class MusicTracks
             theme +
             "G6 - D6 - B5 - G5 B5  E6 - B5 - G5 - E5 G5  C6 - E6 - D6 - C6 A5  D6 - - . A5 - C6 - ";
         return Render(sampleRate, step, chords, roots, melody, leadWave: Waveform.Square, busy: true);
+    }
+
+    // Drums of the levels' tunes, all written with wrap-round.
+    private static readonly Tune.Drum Kick = (b, sr, t, v) => Instruments.Kick(b, sr, t, v, wrap: true);
+    private static readonly Tune.Drum Snare = (b, sr, t, v) => Instruments.Snare(b, sr, t, v, wrap: true);
+    private static readonly Tune.Drum Hat = (b, sr, t, v) => Instruments.Hat(b, sr, t, v, wrap: true);
+
+    /// <summary>
+    /// Calm and focused, for the archery range: D major at 80 beats a minute, eight bars (24 s). A slow pad, a
+    /// harp rippling through the chords, a few bell notes with room between them, and only a heartbeat of drums.
+    /// </summary>
+    public static float[] Archery(int sampleRate)
+    {
+        var tune = new Tune(sampleRate, 80f, 8);
+        string[] chords = { "D4 F#4 A4", "B3 D4 F#4", "G3 B3 D4", "A3 C#4 E4", "D4 F#4 A4", "B3 D4 F#4", "E4 G4 B4", "A3 C#4 E4" };
+        string[] roots = { "D2", "B1", "G2", "A2", "D2", "B1", "E2", "A2" };
+        tune.Chords(chords, "x.......", Instruments.Pad, 0.22f, 7.5f);
+        tune.Figure(chords, "0 1 2 3 4 3 2 1", Instruments.Harp, 0.17f, 1.2f);
+        tune.Bass(roots, "0 . . . 7 . . .", Instruments.Bass, 0.5f, 3.5f);
+        tune.Line(
+            "F#5 - A5 - D6 - - -  B5 - A5 - F#5 - - -  G5 - B5 - D6 - B5 -  A5 - - - E5 - - -  " +
+            "F#5 - A5 - D6 - E6 -  F#6 - E6 - D6 - B5 -  G5 - B5 - E6 - D6 -  C#6 - - - A5 - - -",
+            (b, sr, t, held, hz, v) => Instruments.Bell(b, sr, t, hz, held, v, wrap: true), 0.3f);
+        tune.Beat("x.......", Kick, 0.35f);
+        tune.Beat("..x...x.", Instruments.Shaker, 0.06f);
+        return tune.Finish(3000f);
+    }
+
+    /// <summary>
+    /// Bouncy, for the hurdle race: F major at 132 beats a minute, sixteen bars (about 29 s), a tune and its answer.
+    /// An oom-pah bass and off-beat chords under a hopping lead, with a little spring at the end of every other bar.
+    /// </summary>
+    public static float[] Hurdles(int sampleRate)
+    {
+        var tune = new Tune(sampleRate, 132f, 16);
+        string[] chords =
+        {
+            "F4 A4 C5", "E4 G4 C5", "F4 A4 D5", "F4 Bb4 D5", "F4 A4 C5", "E4 G4 C5", "F4 Bb4 D5", "E4 G4 C5",
+            "F4 Bb4 D5", "F4 A4 C5", "G4 Bb4 D5", "E4 G4 C5", "F4 Bb4 D5", "F4 A4 C5", "G4 Bb4 D5", "E4 G4 C5",
+        };
+        string[] roots = { "F2", "C2", "D2", "Bb1", "F2", "C2", "Bb1", "C2", "Bb1", "F2", "G2", "C2", "Bb1", "F2", "G2", "C2" };
+        tune.Bass(roots, "0 . 7 . 0 . 7 .", Instruments.Bass, 0.55f, 0.8f);
+        tune.Chords(chords, "..x...x.", Instruments.Harp, 0.12f, 0.6f);
+        tune.Line(
+            "C5 . F5 . A5 . F5 A5  G5 . E5 . C5 . E5 G5  A5 . F5 . D5 . F5 A5  Bb5 - A5 . G5 . F5 .  " +
+            "C5 . F5 . A5 . C6 .  E6 . D6 C6 G5 . C6 .  D6 . Bb5 . G5 . Bb5 D6  C6 - - . G5 . E5 .  " +
+            "D6 . C6 . Bb5 . C6 D6  C6 . A5 . F5 . A5 C6  Bb5 . G5 . D5 . G5 Bb5  C6 - - . E5 . G5 .  " +
+            "F5 . Bb5 . D6 . F6 .  F6 . C6 . A5 . C6 .  D6 . Bb5 . G5 . A5 Bb5  C6 - - . E5 F5 G5 .",
+            Instruments.Chip, 0.3f, gate: 0.6f);
+        for (int bar = 1; bar < tune.Bars; bar += 2)
+            tune.Extra(bar * tune.StepsPerBar + 7f, Instruments.Boing, Synth.Note("C5"), 0.6f, 0.12f);
+        tune.Beat("X...X...", Kick, 0.55f);
+        tune.Beat("..X...X.", Snare, 0.2f);
+        tune.Beat(".x.x.x.x", Hat, 0.08f);
+        return tune.Finish(3600f);
+    }
+
+    /// <summary>
+    /// Funky, for the basketball court: G at 104 beats a minute in swung sixteenths, eight bars (about 18.5 s). A
+    /// bass that jumps octaves, springy keyboard stabs on the off-beats, claps, and a bluesy lead.
+    /// </summary>
+    public static float[] Basketball(int sampleRate)
+    {
+        var tune = new Tune(sampleRate, 104f, 8, stepsPerBar: 16) { Swing = 0.18f };
+        string[] chords = { "F4 B4 D5", "E4 Bb4 C5", "F4 B4 D5", "E4 Bb4 C5", "E4 G4 C5", "F#4 C5 D5", "F4 B4 D5", "F#4 C5 D5" };
+        string[] roots = { "G2", "C2", "G2", "C2", "A2", "D2", "G2", "D2" };
+        tune.Bass(roots, "0 . . 0 . . 12 . 0 . 10 . 7 . 12 .", Instruments.Bass, 0.55f, 0.8f);
+        tune.Chords(chords, "..x..x....x.x...", Instruments.Clav, 0.07f, 0.5f);
+        tune.Line(
+            "D5 . . E5 . G5 . . A5 . G5 . E5 . . .  G5 . . . E5 . G5 . Bb5 - A5 . G5 . . .  " +
+            "D5 . . E5 . G5 . . B5 . A5 . G5 . E5 .  G5 - - - . . . . E5 . G5 . . . . .  " +
+            "A5 . . C6 . A5 . . G5 . E5 . G5 . . .  F#5 . . A5 . D6 . . C6 . A5 . F#5 . . .  " +
+            "G5 . B5 . D6 . B5 . A5 . G5 . E5 . D5 .  F#5 - - - A5 - - - C6 - - - . . . .",
+            Instruments.Flute, 0.32f, gate: 0.7f);
+        tune.Beat("X.....X...X.....", Kick, 0.6f);
+        tune.Beat("....X.......X...", Instruments.Clap, 0.3f);
+        tune.Beat("xXxXxXxXxXxXxXxX", Hat, 0.05f);
+        return tune.Finish(3400f);
+    }
+
+    /// <summary>
+    /// Fast and rolling, for the cycle race: A major at 160 beats a minute, sixteen bars (24 s), a tune and its
+    /// climb. Sixteenth-note arpeggios turn like wheels under a driving bass, a kick on every beat and a long,
+    /// soaring tune.
+    /// </summary>
+    public static float[] Cycle(int sampleRate)
+    {
+        var tune = new Tune(sampleRate, 160f, 16, stepsPerBar: 16);
+        string[] chords =
+        {
+            "A3 C#4 E4", "F#3 A3 C#4", "D4 F#4 A4", "E4 G#4 B4", "A3 C#4 E4", "F#3 A3 C#4", "D4 F#4 A4", "E4 G#4 B4",
+            "D4 F#4 A4", "E4 G#4 B4", "C#4 E4 G#4", "F#3 A3 C#4", "D4 F#4 A4", "E4 G#4 B4", "A3 C#4 E4", "E4 G#4 B4",
+        };
+        string[] roots = { "A2", "F#2", "D2", "E2", "A2", "F#2", "D2", "E2", "D2", "E2", "C#2", "F#2", "D2", "E2", "A2", "E2" };
+        tune.Figure(chords, "0 1 2 3 4 5 4 3 2 1 0 1 2 3 4 3", Instruments.Harp, 0.12f, 0.9f);
+        tune.Bass(roots, "0 . 12 . 0 . 12 . 0 . 12 . 7 . 12 .", Instruments.Bass, 0.5f, 1.4f);
+        tune.Line(
+            "E5 - A5 - C#6 - B5 A5  C#6 - - - A5 - F#5 -  F#5 - A5 - D6 - C#6 B5  B5 - - - G#5 - E5 -  " +
+            "E5 - A5 - C#6 - E6 -  F#6 - E6 - C#6 - A5 -  D6 - F#6 - E6 - D6 -  E6 - - - B5 - G#5 -  " +
+            "A5 - F#5 - A5 - D6 -  B5 - G#5 - B5 - E6 -  C#6 - B5 - G#5 - E5 -  F#5 - - - A5 - C#6 -  " +
+            "D6 - C#6 - D6 - F#6 -  E6 - B5 - E6 - G#6 -  A6 - - - E6 - C#6 -  B5 - - - G#5 - B5 -",
+            Instruments.Flute, 0.3f, stepsPerToken: 2);
+        tune.Beat("X...X...X...X...", Kick, 0.55f);
+        tune.Beat("....X.......X...", Snare, 0.2f);
+        tune.Beat("..x...x...x...x.", Hat, 0.09f);
+        return tune.Finish(3600f);
+    }
+
+    /// <summary>
+    /// Watery and light, for the ring course: E major at 96 beats a minute, eight bars (20 s). Rippling bells and
+    /// wooden mallets over a soft pad, with drops of water here and there, a shaker and no heavy drums.
+    /// </summary>
+    public static float[] Rings(int sampleRate)
+    {
+        var tune = new Tune(sampleRate, 96f, 8);
+        string[] chords = { "E4 G#4 B4", "C#4 E4 G#4", "A3 C#4 E4", "B3 D#4 F#4", "E4 G#4 B4", "D#4 G#4 B4", "A3 C#4 E4", "B3 D#4 F#4" };
+        string[] roots = { "E2", "C#2", "A2", "B2", "E2", "G#2", "A2", "B2" };
+        tune.Chords(chords, "x.......", Instruments.Pad, 0.18f, 7.5f);
+        tune.Figure(chords, "0 2 3 4 5 4 3 2", Instruments.Mallet, 0.16f, 0.8f);
+        tune.Bass(roots, "0 . . . . . 7 .", Instruments.Bass, 0.42f, 3f);
+        tune.Line(
+            "B5 - G#5 - E5 - G#5 B5  C#6 - - - B5 - G#5 -  A5 - C#6 - E6 - C#6 -  D#6 - - - B5 - - -  " +
+            "E6 - B5 - G#5 - B5 E6  D#6 - B5 - G#5 - D#5 -  C#6 - E6 - A5 - C#6 -  B5 - - - F#5 - D#6 -",
+            (b, sr, t, held, hz, v) => Instruments.Bell(b, sr, t, hz, held, v, wrap: true), 0.26f);
+        // Drops fall at uneven places, as water does, but the same every run.
+        float[] drops = { 3.5f, 10.5f, 13f, 21.5f, 27f, 34.5f, 41f, 45.5f, 52.5f, 59f };
+        string[] dropNotes = { "B5", "E6", "G#5", "C#6", "B5", "F#6", "E6", "G#5", "C#6", "D#6" };
+        for (int i = 0; i < drops.Length; i++)
+            tune.Extra(drops[i], Instruments.Drop, Synth.Note(dropNotes[i]), 0.2f, 0.12f);
+        tune.Beat("x.xxx.xx", Instruments.Shaker, 0.05f);
+        tune.Beat("x.......", Kick, 0.2f);
+        return tune.Finish(4200f);
     }
 
     // Eight eighth-note steps a bar: the melody on top, off-beat chord stabs, a bouncing bass and light drums.

@@ -11,6 +11,14 @@ internal static class Score
     public static void AddLine(float[] buffer, int sampleRate, string line, float stepSeconds, float startSeconds,
         Waveform wave, Envelope envelope, float volume, float gate = 0.85f, bool wrap = true)
     {
+        foreach (var (step, steps, hz) in Notes(line))
+            Synth.AddNote(buffer, sampleRate, startSeconds + step * stepSeconds, steps * stepSeconds * gate, hz, wave,
+                envelope, volume, wrap);
+    }
+
+    /// <summary>The notes of a line: the step each starts on, how many steps it lasts, and its pitch.</summary>
+    public static IEnumerable<(int Step, int Steps, float Hz)> Notes(string line)
+    {
         string[] tokens = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         for (int i = 0; i < tokens.Length; i++)
         {
@@ -19,9 +27,7 @@ internal static class Score
             int steps = 1;
             while (i + steps < tokens.Length && tokens[i + steps] == "-")
                 steps++;
-            float hz = Synth.Note(tokens[i]);
-            float start = startSeconds + i * stepSeconds;
-            Synth.AddNote(buffer, sampleRate, start, steps * stepSeconds * gate, hz, wave, envelope, volume, wrap);
+            yield return (i, steps, Synth.Note(tokens[i]));
         }
     }
 

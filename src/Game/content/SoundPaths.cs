@@ -37,14 +37,30 @@ public static class SoundPaths
     /// <summary>Looping music of the menus.</summary>
     public const string MenuMusic = "music/Menu";
 
-    /// <summary>Looping music of the races and games.</summary>
+    /// <summary>Looping music of the Olympic race, and of any level without a tune of its own.</summary>
     public const string RaceMusic = "music/Race";
+
+    /// <summary>Looping music of the archery range: calm and focused.</summary>
+    public const string ArcheryMusic = "music/Archery";
+
+    /// <summary>Looping music of the hurdle race: bouncy.</summary>
+    public const string HurdleMusic = "music/Hurdles";
+
+    /// <summary>Looping music of the basketball court: funky.</summary>
+    public const string BasketballMusic = "music/Basketball";
+
+    /// <summary>Looping music of the cycle race: fast and rolling.</summary>
+    public const string CycleMusic = "music/Cycle";
+
+    /// <summary>Looping music of the ring course by the water: watery and light.</summary>
+    public const string RingMusic = "music/Rings";
 
     /// <summary>Every path above.</summary>
     public static IReadOnlyList<string> All { get; } = new[]
     {
         Win, ButtonClick, ResultsWin, CoinGrab, ResultsButtonClick, CountdownBeep, CountdownGo, ArrowTick, Hit,
-        Point, RaceWin, Lose, Jump, Step, NotEnough, MenuMusic, RaceMusic,
+        Point, RaceWin, Lose, Jump, Step, NotEnough, MenuMusic, RaceMusic, ArcheryMusic, HurdleMusic, BasketballMusic,
+        CycleMusic, RingMusic,
     };
 
     /// <summary>The paths whose clips are meant to play looped.</summary>

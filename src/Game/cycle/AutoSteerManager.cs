@@ -19,6 +19,9 @@ public sealed class AutoSteerManager : Component
     private RiderInputHub? cyclecode;
     public bool moveNow;
 
+    /// <summary>The share of the bicycle's pace the rider pedals at: less than 1 in the easier mode.</summary>
+    public float speedShare = 1f;
+
     public float SteerInput => steerinput;
 
     protected override void OnStart()
@@ -49,7 +52,7 @@ public sealed class AutoSteerManager : Component
         var local = LocalOf(Transform, at);
         var distance = local.Length();
         steerinput = distance > 1e-5f ? local.X / distance : 0f;
-        cyclecode.Throttle = MathF.Abs(steerinput) > 0.2f ? 0.4f : 0.9f;
+        cyclecode.Throttle = (MathF.Abs(steerinput) > 0.2f ? 0.4f : 0.9f) * speedShare;
         cyclecode.Steering = steerinput;
         if (distance < ReachDistance) currentindex = (currentindex + 1) % point.Length;
     }

@@ -45,6 +45,9 @@ public sealed class PathRunner : PathMover
     /// </summary>
     public Func<int, int, int>? RandomRange { get; set; }
 
+    /// <summary>The share of the drawn speed the runner runs at: less than 1 in the easier mode.</summary>
+    public float speedShare = 1f;
+
     /// <summary>True from a hurdle's take-off to the landing.</summary>
     public bool IsJumping => doreset;
 
@@ -52,7 +55,7 @@ public sealed class PathRunner : PathMover
 
     protected override void OnStart()
     {
-        Speed = StartOnStart ? 3f : DrawSpeed();
+        Speed = StartOnStart ? 3f * speedShare : DrawSpeed();
         startSpeed = Speed;
         startDuration = Duration;
         animator = GetComponent<Animator>();
@@ -169,5 +172,5 @@ public sealed class PathRunner : PathMover
     /// <summary>The finish: the runner cheers and runs on as its path settings decide.</summary>
     public void OnComplete() => animator?.SetTrigger("win");
 
-    private float DrawSpeed() => RandomRange?.Invoke(3, 5) ?? Engine.Random.Next(3, 5);
+    private float DrawSpeed() => (RandomRange?.Invoke(3, 5) ?? Engine.Random.Next(3, 5)) * speedShare;
 }

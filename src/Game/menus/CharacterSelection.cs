@@ -35,6 +35,11 @@ public sealed class CharacterSelection : Component
     public Transform? loading;
     public TextLabel? carselectiontext;
     public TextLabel? totalcashyouhave;
+
+    /// <summary>The room the balance has in its pill, and its font size while it fits.</summary>
+    public const float BalanceWidth = 160f;
+
+    public const float BalanceFontSize = 48f;
     public Transform? buyButton;
     private Vector3 leftscreenPos;
     private Vector3 screenPos;
@@ -170,7 +175,7 @@ public sealed class CharacterSelection : Component
         var locked = !DecorationIsUnlocked(Currentindex);
         levellock?.Object.SetActive(locked);
         if (carselectiontext != null) carselectiontext.Text = PriceOf(Currentindex).ToString(CultureInfo.InvariantCulture);
-        if (totalcashyouhave != null) totalcashyouhave.Text = Totalscore.ToString(CultureInfo.InvariantCulture);
+        if (totalcashyouhave != null) CoinFigure.Show(totalcashyouhave, Totalscore, BalanceWidth, BalanceFontSize);
         if (selectLabel != null) selectLabel.Text = locked ? "Buy" : "Select";
     }
 

@@ -29,6 +29,24 @@ public static class ProgressKeys
     /// <summary>Which advert the next game-over dialog brings: 0 a video, anything else an interstitial.</summary>
     public const string TG = "TG";
 
+    /// <summary>The settings panel's master volume, in steps of <see cref="VolumeSteps"/> (absent: full).</summary>
+    public const string Volume = "SettingsVolume";
+
+    /// <summary>1 while the music plays, 0 when it is switched off (absent: on).</summary>
+    public const string Music = "SettingsMusic";
+
+    /// <summary>1 for full screen, 0 for a window (absent: a window).</summary>
+    public const string Fullscreen = "SettingsFullscreen";
+
+    /// <summary>1 while advert cards are shown, 0 when a parent switched them off (absent: on).</summary>
+    public const string Adverts = "SettingsAdverts";
+
+    /// <summary>1 for the easier mode for young children (absent: off).</summary>
+    public const string EasierMode = "SettingsEasierMode";
+
+    /// <summary>The volume goes from 0 (silent) to this many steps (full).</summary>
+    public const int VolumeSteps = 10;
+
     public const string PlayerPrefix = "Player";
     public const string StarsPrefix = "Stars";
 

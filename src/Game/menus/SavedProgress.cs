@@ -65,6 +65,37 @@ public sealed class SavedProgress(IKeyValueStore store)
         set => Store.SetInt(ProgressKeys.TG, value);
     }
 
+    /// <summary>The master volume in steps from 0 to <see cref="ProgressKeys.VolumeSteps"/>, whatever the file holds.</summary>
+    public int VolumeStep
+    {
+        get => Math.Clamp(Store.GetInt(ProgressKeys.Volume, ProgressKeys.VolumeSteps), 0, ProgressKeys.VolumeSteps);
+        set => Store.SetInt(ProgressKeys.Volume, Math.Clamp(value, 0, ProgressKeys.VolumeSteps));
+    }
+
+    public bool MusicOn
+    {
+        get => Flag(ProgressKeys.Music, whenAbsent: true);
+        set => SetFlag(ProgressKeys.Music, value);
+    }
+
+    public bool Fullscreen
+    {
+        get => Flag(ProgressKeys.Fullscreen, whenAbsent: false);
+        set => SetFlag(ProgressKeys.Fullscreen, value);
+    }
+
+    public bool AdvertsOn
+    {
+        get => Flag(ProgressKeys.Adverts, whenAbsent: true);
+        set => SetFlag(ProgressKeys.Adverts, value);
+    }
+
+    public bool EasierMode
+    {
+        get => Flag(ProgressKeys.EasierMode, whenAbsent: false);
+        set => SetFlag(ProgressKeys.EasierMode, value);
+    }
+
     public bool IsLevelUnlocked(int level) => level < Levels;
 
     /// <summary>
@@ -115,6 +146,16 @@ public sealed class SavedProgress(IKeyValueStore store)
         if (price > fromTotal) Reward -= price - fromTotal;
         return true;
     }
+
+    /// <summary>A stored switch: 1 on, 0 off, and anything else (absent, or a stray value) as when absent.</summary>
+    private bool Flag(string key, bool whenAbsent) => Store.GetInt(key, whenAbsent ? 1 : 0) switch
+    {
+        0 => false,
+        1 => true,
+        _ => whenAbsent,
+    };
+
+    private void SetFlag(string key, bool on) => Store.SetInt(key, on ? 1 : 0);
 
     private static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 }

@@ -89,7 +89,8 @@ public sealed class GameManger : Component
     {
         GameController.IsGameOver = false;
         Time.TimeScale = 1;
-        AudioMixer.Of(Engine).MasterVolume = 1;
+        // The race opens at full sound, which is the player's own volume from the settings, not always 1.
+        GameSettings.Of(Engine).ApplyVolume();
         scoremanager = new ScoreManager();
         scoremanager.Init();
         currentlevel = Scenes.ActiveIndex - ProgressKeys.FirstLevelScene;

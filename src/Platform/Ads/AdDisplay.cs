@@ -19,6 +19,25 @@ public sealed class AdDisplay
 
     public static AdDisplay Of(Engine engine) => engine.GetOrAddService(e => new AdDisplay(e));
 
+    /// <summary>
+    /// False when the player's parents switched the adverts off: the networks are asked and answer as always,
+    /// but no banner or card is drawn, nothing is held up, and a card that opens is over at once (the
+    /// interstitial as if closed, the video as if it had ended).
+    /// </summary>
+    public bool CardsShown
+    {
+        get => _cardsShown;
+        set
+        {
+            if (_cardsShown == value) return;
+            _cardsShown = value;
+            if (!value && Card != AdCardKind.None) CloseCardNow();
+            else Changed.Invoke();
+        }
+    }
+
+    private bool _cardsShown = true;
+
     /// <summary>Raised whenever something appears or goes away.</summary>
     public GameEvent Changed { get; } = new();
 
@@ -43,7 +62,7 @@ public sealed class AdDisplay
         Card == AdCardKind.Video ? (float)Math.Max(0, _videoEndsAt - _engine.Time.UnscaledTime) : 0f;
 
     /// <summary>True while a full-screen card covers the game: pointer presses must not reach it.</summary>
-    public bool IsBlockingInput => Card != AdCardKind.None;
+    public bool IsBlockingInput => _cardsShown && Card != AdCardKind.None;
 
     public int BannersShown { get; private set; }
     public int InterstitialsShown { get; private set; }
@@ -113,6 +132,12 @@ public sealed class AdDisplay
 
     private void Tick()
     {
+        // Opened while switched off: over on the next frame, once the network's own call has returned.
+        if (!_cardsShown && Card != AdCardKind.None)
+        {
+            CloseCardNow();
+            return;
+        }
         if (Card == AdCardKind.Video && _engine.Time.UnscaledTime + 1e-6 >= _videoEndsAt) CloseCardNow();
     }
 }

@@ -22,6 +22,9 @@ public sealed class AudioMixer
         set => Backend.MasterVolume = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Music on or off; the music player fades out while it is off and back in when it is on again.</summary>
+    public bool MusicEnabled { get; set; } = true;
+
     /// <summary>Where the ears are; the camera layer keeps it on the live camera.</summary>
     public Vector3 ListenerPosition { get; set; }
 

@@ -11,21 +11,30 @@ public sealed class NullAudioBackend : IAudioBackend
     /// <summary>Every clip started, in order.</summary>
     public List<SoundClip> Played { get; } = new();
 
+    /// <summary>The volume each recent voice was last given.</summary>
+    public Dictionary<int, float> VoiceVolumes { get; } = new();
+
     public int Play(SoundClip clip, float volume, float pan, bool loop)
     {
         Played.Add(clip);
-        return ++_nextVoice;
+        // A long headless run plays thousands of steps and clicks: only the recent voices are remembered.
+        if (VoiceVolumes.Count >= 1024) VoiceVolumes.Clear();
+        VoiceVolumes[++_nextVoice] = volume;
+        return _nextVoice;
     }
 
-    public void SetVoice(int voice, float volume, float pan)
-    {
-    }
+    public void SetVoice(int voice, float volume, float pan) => VoiceVolumes[voice] = volume;
 
     public void Stop(int voice)
     {
+        if (Stopped.Count >= 1024) Stopped.Clear();
+        Stopped.Add(voice);
     }
 
     public bool IsPlaying(int voice) => false;
+
+    /// <summary>The recent voices that were stopped, so tests can see a sound cut off or a tune let go.</summary>
+    public HashSet<int> Stopped { get; } = new();
 
     public void Update()
     {

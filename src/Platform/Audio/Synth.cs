@@ -190,6 +190,37 @@ public static class Synth
         return peak;
     }
 
+    /// <summary>The root-mean-square level: how loud a sound is on average, where the peak is its loudest instant.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float Rms(ReadOnlySpan<float> buffer)
+    {
+        double sum = 0;
+        foreach (float s in buffer)
+            sum += s * s;
+        return buffer.Length == 0 ? 0f : (float)Math.Sqrt(sum / buffer.Length);
+    }
+
+    /// <summary>
+    /// How much of a sound's energy lies in its quick changes: the level of its sample-to-sample steps over its
+    /// own level. A pure sine at f hertz gives about 2 pi f / sample rate; harsh, buzzing sounds give far more.
+    /// A loop is measured round its seam as well.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float Brightness(float[] buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        float level = Rms(buffer);
+        if (level <= 1e-9f)
+            return 0f;
+        double sum = 0;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            float step = buffer[i] - buffer[i == 0 ? buffer.Length - 1 : i - 1];
+            sum += step * step;
+        }
+        return (float)Math.Sqrt(sum / buffer.Length) / level;
+    }
+
     /// <summary>
     /// Scales the buffer so its loudest peak sits at <paramref name="peak"/>, which is held at or under
     /// <see cref="PeakLimit"/>; silence stays silent.

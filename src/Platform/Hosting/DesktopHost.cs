@@ -63,6 +63,7 @@ public sealed class DesktopHost : IDisposable
         var screen = engine.GetOrAddService(_ => new ScreenInfo());
         screen.Width = window.Width;
         screen.Height = window.Height;
+        WindowMode.Of(engine).Attach(window);
         InputBindings.Of(engine);
         UserInterface.Of(engine);
         Tweens.Of(engine);

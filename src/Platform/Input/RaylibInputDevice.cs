@@ -8,6 +8,10 @@ internal sealed class RaylibInputDevice : IInputDevice
 {
     private bool _pointerWasDown;
 
+    // Keys pressed since the last frame, read off the window's queue of presses: a quick tap that goes down
+    // and up between two frames leaves no trace in the key's up/down state, and would be lost.
+    private readonly HashSet<KeyboardKey> _tapped = new();
+
     public Vector2 PointerPosition { get; private set; }
     public bool IsPointerDown { get; private set; }
     public bool IsPointerPressed { get; private set; }
@@ -15,7 +19,12 @@ internal sealed class RaylibInputDevice : IInputDevice
     public bool IsSecondaryPointerDown => Raylib.IsMouseButtonDown(MouseButton.Right);
 
     public bool IsKeyDown(Key key) => key != Key.None && Raylib.IsKeyDown(Map(key));
-    public bool IsKeyPressed(Key key) => key != Key.None && Raylib.IsKeyPressed(Map(key));
+    public bool IsKeyPressed(Key key)
+    {
+        if (key == Key.None) return false;
+        var k = Map(key);
+        return Raylib.IsKeyPressed(k) || _tapped.Contains(k);
+    }
 
     public float PadAxis(int axis)
     {
@@ -30,6 +39,9 @@ internal sealed class RaylibInputDevice : IInputDevice
 
     public void BeginFrame()
     {
+        _tapped.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _tapped.Add((KeyboardKey)k);
+
         // A touch screen reports its first finger as the mouse, so one pointer path serves both.
         var down = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
         PointerPosition = Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();

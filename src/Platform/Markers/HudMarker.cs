@@ -9,9 +9,9 @@ namespace SportsDay.Platform;
 public sealed class HudMarker : Component
 {
     // The texts for each distance met so far: a walk round a level meets a few hundred at most, and after that
-    // the marker writes its captions without allocating.
+    // the marker writes its distance and caption without allocating, whichever way the kid walks.
     private readonly Dictionary<int, string> _distanceTexts = new();
-    private readonly Dictionary<int, string> _captions = new();
+    private readonly Dictionary<string, string> _captions = new();
     private string? _captionsLabel;
 
     public Color IconColor { get; set; } = Color.FromHex(0xFFC83D);
@@ -21,6 +21,12 @@ public sealed class HudMarker : Component
     public Vector3 Offset { get; set; } = new(0f, 2.2f, 0f);
 
     public bool ShowDistance { get; set; } = true;
+
+    /// <summary>
+    /// Within this many metres the distance is left off: a kid standing in a mission point's zone should
+    /// read "Race", not "Race 2 m".
+    /// </summary>
+    public float HideDistanceWithin { get; set; }
 
     public bool IsHidden { get; private set; }
 
@@ -40,17 +46,17 @@ public sealed class HudMarker : Component
         return text;
     }
 
-    /// <summary>What is written under the icon: the label, the distance, or both.</summary>
-    internal string Caption(int metres, string distanceText)
+    // The label and the distance as painted under the icon, made once for each distance while the label stays.
+    internal string Caption(string label, string distance)
     {
-        if (string.IsNullOrEmpty(Label)) return distanceText;
-        if (string.IsNullOrEmpty(distanceText)) return Label;
-        if (!ReferenceEquals(Label, _captionsLabel))
+        if (string.IsNullOrEmpty(label)) return distance;
+        if (string.IsNullOrEmpty(distance)) return label;
+        if (!ReferenceEquals(label, _captionsLabel))
         {
             _captions.Clear();
-            _captionsLabel = Label;
+            _captionsLabel = label;
         }
-        if (!_captions.TryGetValue(metres, out var caption)) _captions[metres] = caption = Label + "  " + distanceText;
+        if (!_captions.TryGetValue(distance, out var caption)) _captions[distance] = caption = label + "  " + distance;
         return caption;
     }
 }

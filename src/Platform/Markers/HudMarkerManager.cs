@@ -87,8 +87,10 @@ public sealed class HudMarkerManager : Component
             angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
         }
         var from = DistanceFrom?.Position ?? camera.Transform.Position;
-        var metres = (int)MathF.Round(Vector3.Distance(from, m.Transform.Position), MidpointRounding.AwayFromZero);
+        var distance = Vector3.Distance(from, m.Transform.Position);
+        var metres = (int)MathF.Round(distance, MidpointRounding.AwayFromZero);
+        var shown = m.ShowDistance && distance > m.HideDistanceWithin;
         return new HudMarkerView(m, m.Label, m.IconColor, screen, onScreen, angle, metres,
-            m.ShowDistance ? m.DistanceText(metres) : "");
+            shown ? m.DistanceText(metres) : "");
     }
 }

@@ -14,7 +14,7 @@ internal static class AdCardPainter
     public static void Draw(Engine engine, IRenderer r)
     {
         var ads = engine.GetService<AdDisplay>();
-        if (ads == null) return;
+        if (ads == null || !ads.CardsShown) return;
         var w = r.ScreenWidth;
         var h = r.ScreenHeight;
         if (ads.Banner is { } banner)

@@ -32,7 +32,7 @@ internal static class HudMarkerPainter
         r.DrawText("!", new RectangleF(centre.X - radius, centre.Y - radius, radius * 2, radius * 2),
             new TextStyle(radius * 1.4f, Color.White, OutlineColor: Outline, OutlineThickness: 2.5f * scale));
         var below = centre.Y + radius + 6f * scale;
-        var text = m.Marker.Caption(m.DistanceMetres, m.DistanceText);
+        var text = m.Marker.Caption(m.Label, m.DistanceText);
         if (string.IsNullOrEmpty(text)) return;
         var size = 22f * scale;
         var width = r.MeasureText(text, size).X + 20f * scale;

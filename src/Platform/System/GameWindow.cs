@@ -164,7 +164,7 @@ public sealed class GameWindow : IDisposable
             : null;
     }
 
-    /// <summary>Switches between the window and borderless full screen.</summary>
+    /// <summary>Switches between the window and borderless full screen (the game goes through <see cref="WindowMode"/>).</summary>
     public void ToggleFullscreen()
     {
         if (!IsOpen) return;
@@ -203,8 +203,6 @@ public sealed class GameWindow : IDisposable
 
     internal void BeginFrame()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            ToggleFullscreen();
         Raylib.BeginDrawing();
         InFrame = true;
     }

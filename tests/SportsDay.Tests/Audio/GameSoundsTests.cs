@@ -45,6 +45,11 @@ public sealed class GameSoundsTests
     [Theory]
     [InlineData(SoundPaths.MenuMusic, 16f, 24f)]
     [InlineData(SoundPaths.RaceMusic, 12f, 30f)]
+    [InlineData(SoundPaths.ArcheryMusic, 12f, 30f)]
+    [InlineData(SoundPaths.HurdleMusic, 12f, 30f)]
+    [InlineData(SoundPaths.BasketballMusic, 12f, 30f)]
+    [InlineData(SoundPaths.CycleMusic, 12f, 30f)]
+    [InlineData(SoundPaths.RingMusic, 12f, 30f)]
     public void Music_loops_without_a_step_at_the_seam(string path, float shortest, float longest)
     {
         SoundClip clip = Clips.Value[path];
@@ -56,6 +61,35 @@ public sealed class GameSoundsTests
         for (int i = 1; i < s.Length; i++)
             largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
         Assert.True(seam < 0.05f && seam <= largestStep, $"{path}: step of {seam} at the loop point");
+    }
+
+    [Fact]
+    public void Every_tune_as_played_sits_under_the_effects_at_an_even_level_and_is_never_harsh()
+    {
+        // What the ear takes for how loud a sound is: its loudest 50 ms stretch.
+        static float Loudness(float[] s)
+        {
+            float loudest = 0f;
+            for (int at = 0; at + 2205 <= s.Length; at += 1102)
+                loudest = MathF.Max(loudest, Synth.Rms(s.AsSpan(at, 2205)));
+            return loudest;
+        }
+        string[] feedback = { SoundPaths.ButtonClick, SoundPaths.CoinGrab, SoundPaths.CountdownBeep, SoundPaths.Jump, SoundPaths.Point, SoundPaths.Win };
+        float quietestEffect = feedback.Min(p => Loudness(Clips.Value[p].Samples));
+        var tunes = GameSounds.MusicPaths.Select(p => (Path: p, Samples: Clips.Value[p].Samples)).ToList();
+
+        Assert.Equal(7, tunes.Count);
+        foreach (var (path, s) in tunes)
+        {
+            Assert.True(Synth.Peak(s) <= 0.7f + 1e-4f, $"{path} peaks at {Synth.Peak(s)}");
+            Assert.True(Loudness(s) * SceneMusic.Volume < quietestEffect,
+                $"{path} is as loud as the effects: {Loudness(s) * SceneMusic.Volume} against {quietestEffect}");
+            // A buzzing or hissing mix has far more energy in its quick changes than these soft ones.
+            Assert.True(Synth.Brightness(s) < 0.15f, $"{path} is harsh: brightness {Synth.Brightness(s)}");
+        }
+        // Going from one scene to the next never jumps in loudness.
+        float[] levels = tunes.Select(t => Synth.Rms(t.Samples)).ToArray();
+        Assert.True(levels.Max() < levels.Min() * 1.5f, string.Join(", ", levels));
     }
 
     [Fact]

@@ -110,6 +110,20 @@ public sealed class SynthTests
         Assert.True(Cycles(dull, 0f, 0.1f) < Cycles(a, 0f, 0.1f) / 4);
     }
 
+    [Fact]
+    public void Loudness_and_brightness_tell_a_soft_tone_from_a_buzz()
+    {
+        float[] sine = Synth.Silence(0.5f, Rate);
+        float[] buzz = Synth.Silence(0.5f, Rate);
+        Synth.AddNote(sine, Rate, 0f, 0.5f, 440f, Waveform.Sine, new Envelope(0f, 0f, 1f, 0f), 0.5f);
+        Synth.AddNote(buzz, Rate, 0f, 0.5f, 440f, Waveform.Saw, new Envelope(0f, 0f, 1f, 0f), 0.5f);
+
+        Assert.Equal(0.5f / MathF.Sqrt(2f), Synth.Rms(sine), 0.01f);
+        Assert.Equal(MathF.Tau * 440f / Rate, Synth.Brightness(sine), 0.005f);
+        Assert.True(Synth.Brightness(buzz) > 3f * Synth.Brightness(sine));
+        Assert.Equal(0f, Synth.Brightness(new float[100]));
+    }
+
     // Upward zero crossings between two times: the number of cycles of a plain tone.
     private static int Cycles(float[] s, float from, float to)
     {

@@ -19,9 +19,9 @@ public sealed class CycleRaceLevel : IDisposable
     private readonly Action<Button> click;
     private readonly IDisposable owner;
 
-    public CycleRaceLevel(string playerName = "Player3", float frameTime = 1f / 60f)
+    public CycleRaceLevel(string playerName = "Player3", float frameTime = 1f / 60f, IKeyValueStore? store = null)
     {
-        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = new MemoryKeyValueStore() }, frameTime);
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store ?? new MemoryKeyValueStore() }, frameTime);
         Headless = host;
         owner = host;
         Engine = host.Engine;

@@ -37,6 +37,32 @@ public sealed class HurdlePanelsTests
         Assert.True(level.KidPosition.Z > kidStart + 2f);
     }
 
+    [Fact]
+    public void The_race_opens_at_the_player_s_chosen_volume()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProgressKeys.Volume, 3);
+        using var level = new HurdleRaceLevel(store: store);
+        level.Frame();
+        Assert.Equal(0.3f, AudioMixer.Of(level.Engine).MasterVolume, 3);
+    }
+
+    [Fact]
+    public void What_to_do_shows_through_the_countdown_and_goes_a_few_seconds_after_go()
+    {
+        using var level = new HurdleRaceLevel();
+        var pill = level.Engine.Scenes.Find(HurdleRaceSceneBuilder.HudName)!.Transform.Find(ObjectivePill.ObjectName)!.Object;
+        level.Frame();
+        Assert.True(pill.ActiveInHierarchy);
+        Assert.Equal(HurdleRaceSceneBuilder.ObjectiveText, pill.GetComponentInChildren<TextLabel>()!.Text);
+
+        level.WaitForStart();
+        level.RunFor(2);
+        Assert.True(pill.ActiveSelf);
+        level.RunFor(2.5);
+        Assert.False(pill.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 450)]

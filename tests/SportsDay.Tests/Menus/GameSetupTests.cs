@@ -30,8 +30,8 @@ public sealed class GameSetupTests
         game.Open(GameScenes.MainMenu);
 
         Assert.Single(AudioMixer.Of(game.Engine).History, SoundPaths.MenuMusic);
-        var music = Assert.Single(game.Engine.Scenes.FindComponents<SoundManager>());
-        Assert.True(music.GetComponent<SoundSource>() is { Loop: true, Clip.Name: SoundPaths.MenuMusic });
+        Assert.Single(game.Engine.Scenes.FindComponents<SoundManager>());
+        Assert.Equal(SoundPaths.MenuMusic, MusicPlayer.Of(game.Engine).Playing?.Name);
     }
 
     [Fact]

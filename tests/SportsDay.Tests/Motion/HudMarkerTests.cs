@@ -54,6 +54,25 @@ public sealed class HudMarkerTests
         Assert.Equal("12 m", view.DistanceText);
     }
 
+    [Theory]
+    [InlineData(2f, "")]
+    [InlineData(2.25f, "")]
+    [InlineData(3f, "3 m")]
+    public void Inside_the_near_distance_the_marker_shows_only_its_label(float away, string distance)
+    {
+        var rig = Open();
+        var point = rig.Add("point", new Vector3(0, 0, 10), "Race");
+        point.HideDistanceWithin = 2.25f;
+        var kid = rig.Host.Engine.CreateObject("kid");
+        kid.Transform.Position = new Vector3(away, 0, 10);
+        rig.Manager.DistanceFrom = kid.Transform;
+        rig.Host.Frame();
+
+        var view = Assert.Single(rig.Manager.Computed);
+        Assert.Equal(distance, view.DistanceText);
+        Assert.Equal(distance == "" ? "Race" : "Race  " + distance, point.Caption(view.Label, view.DistanceText));
+    }
+
     public static TheoryData<Vector3, float, float, float> OffScreen => new()
     {
         // where, expected edge x (or NaN), expected edge y (or NaN), arrow angle (0 right, 90 down)

@@ -187,6 +187,19 @@ public sealed class ChildRaceTests
     }
 
     [Fact]
+    public void When_the_level_s_time_runs_out_the_time_card_reads_nought()
+    {
+        using var level = new OlympicRaceLevel();
+        level.SkipIntro();
+        level.WalkToPointAndStart();
+        var label = level.Engine.Scenes.FindComponent<LevelClock>()!.label!;
+
+        Assert.True(level.RunUntil(() => GameController.IsGameOver, GameController.LevelTimeout + 5));
+        level.RunFor(0.5);
+        Assert.Equal("0:00", label.Text);
+    }
+
+    [Fact]
     public void A_wide_line_past_the_course_s_edge_still_passes_every_waypoint()
     {
         using var level = new OlympicRaceLevel();

@@ -20,9 +20,9 @@ public sealed class OlympicRaceLevel : IDisposable
     private readonly IDisposable owner;
 
     /// <summary>The level on a headless host; buttons are pressed with the pointer where they are drawn.</summary>
-    public OlympicRaceLevel(string playerName = "Player3")
+    public OlympicRaceLevel(string playerName = "Player3", IKeyValueStore? store = null)
     {
-        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = new MemoryKeyValueStore() });
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store ?? new MemoryKeyValueStore() });
         Headless = host;
         owner = host;
         Engine = host.Engine;

@@ -86,7 +86,8 @@ public sealed class BallShotHud
         back.OutlineThickness = 5f;
         back.BlocksPointer = false;
         // The dead zone's share of the swing, in green: a throw with the knob there goes straight.
-        var deadWidth = (TrackWidth - KnobSize) * ArrowMovement.DeadZone / BasketballCourtSceneBuilder.SliderRange;
+        var deadZone = SavedProgress.Of(engine).EasierMode ? GameSettings.EasierDeadZone : ArrowMovement.DeadZone;
+        var deadWidth = (TrackWidth - KnobSize) * deadZone / BasketballCourtSceneBuilder.SliderRange;
         var zone = MenuKit.Rect(track.Object, "DeadZone", Vector2.Zero, new Vector2(deadWidth, 38f)).Object.AddComponent<Image>();
         zone.Tint = MenuKit.Green;
         zone.CornerRadius = 10f;
@@ -115,6 +116,7 @@ public sealed class BallShotHud
         follow.Travel = TrackWidth - KnobSize;
 
         Aim = track.Object.AddComponent<ArrowMovement>();
+        Aim.deadZone = deadZone;
         Aim.slider = slider;
         Aim.handleClass = new HandleClass
         {

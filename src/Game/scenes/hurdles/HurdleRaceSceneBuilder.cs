@@ -19,6 +19,7 @@ public static class HurdleRaceSceneBuilder
     public const string HurdlesName = "Hurdles";
     public const string RaceCameraName = "RaceCamera";
     public const string PausedText = "Paused";
+    public const string ObjectiveText = "Jump the 3 hurdles, run to the finish!";
 
     public const int HurdleCount = 3;
 
@@ -248,6 +249,10 @@ public static class HurdleRaceSceneBuilder
         // Esc pauses while racing; the pause panel's own back key lies above this one while it is open.
         MenuKit.BackKey(pause.Object, pause);
 
+        // Narrower and to the right, clear of the hurdle and time cards in the corner.
+        var objective = ObjectivePill.Build(root, ObjectiveText, width: 700f, shiftRight: 90f).Panel;
+        objective.AddComponent<ShownUntilGo>().Controls = controls;
+
         var count = HudCard.Build(root, "HurdleCard", "Hurdles", 0, "HurdleCount", "0 / 3", extraWidth: 36f);
         var timer = root.AddComponent<RaceTimer>();
         timer.Label = HudCard.Build(root, "TimeCard", "Time", 1, "RaceTime", "0:00", extraWidth: 36f);
@@ -276,12 +281,12 @@ public static class HurdleRaceSceneBuilder
         root.GetComponent<Canvas>()!.SortOrder = 10;
 
         var pause = MenuKit.Dimmer(root, "PauseDialog");
-        MenuKit.Card(pause, "Card", Vector2.Zero, new Vector2(560f, 580f));
-        MenuKit.Label(pause, "Title", PausedText, new Vector2(0f, 200f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
+        MenuKit.Card(pause, "Card", Vector2.Zero, SettingsPanelBuilder.PauseCardSize);
+        MenuKit.Label(pause, "Title", PausedText, new Vector2(0f, 270f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
         var size = new Vector2(400f, 110f);
-        var resume = MenuKit.Button(pause, "ResumeButton", "Resume", new Vector2(0f, 60f), size, MenuKit.Green, null);
-        var restart = MenuKit.Button(pause, "RestartButton", "Restart", new Vector2(0f, -75f), size, MenuKit.Orange, null);
-        var menu = MenuKit.Button(pause, "MainMenuButton", "Main Menu", new Vector2(0f, -210f), size, MenuKit.Blue, null);
+        var resume = MenuKit.Button(pause, "ResumeButton", "Resume", new Vector2(0f, 140f), size, MenuKit.Green, null);
+        var restart = MenuKit.Button(pause, "RestartButton", "Restart", new Vector2(0f, 10f), size, MenuKit.Orange, null);
+        var menu = MenuKit.Button(pause, "MainMenuButton", "Main Menu", new Vector2(0f, -120f), size, MenuKit.Blue, null);
         resume.TakesFirstFocus = true;
         MenuKit.BackKey(pause, resume);
 
@@ -342,6 +347,7 @@ public static class HurdleRaceSceneBuilder
         again.TakesFirstFocus = true;
         // Under the game-over panel Esc does nothing: only its buttons lead on.
         over.AddComponent<BackAction>();
+        SettingsPanelBuilder.PauseButton(pause, SettingsPanelBuilder.Build(engine, root));
         return new Dialogs(pause, resume, restart, menu, over, message, stars, captions, next, again, home, coinsWon);
     }
 

@@ -53,6 +53,12 @@ public sealed class LevelHud
     public Button PauseRestartButton { get; private set; } = null!;
     public Button PauseMainMenuButton { get; private set; } = null!;
 
+    /// <summary>Opens <see cref="Settings"/> over the pause dialog.</summary>
+    public Button PauseSettingsButton { get; private set; } = null!;
+
+    /// <summary>The settings panel, over both dialogs.</summary>
+    public SettingsPanel Settings { get; private set; } = null!;
+
     public SceneObject GameOverDialog { get; private set; } = null!;
     public Image GameOverImage { get; private set; } = null!;
     public TextLabel Score { get; private set; } = null!;
@@ -106,20 +112,8 @@ public sealed class LevelHud
         var click = MenuKit.Click(engine);
         Hud = MenuKit.Canvas(engine, HudName);
 
-        ObjectivePanel = MenuKit.Rect(Hud, "Objective", new Vector2(0f, -58f), new Vector2(840f, 84f), MenuKit.Top).Object;
-        var panel = ObjectivePanel.AddComponent<Image>();
-        panel.Tint = MenuKit.Blue.WithAlpha(0.94f);
-        panel.CornerRadius = 42f;
-        panel.OutlineColor = Color.White;
-        panel.OutlineThickness = 5f;
+        (ObjectivePanel, var panel, ObjectiveLabel) = ObjectivePill.Build(Hud);
         ObjectivePanel.AddComponent<ObjectiveRaycaster>();
-        var text = MenuKit.Fill(ObjectivePanel, "ObjectiveText");
-        text.Size = new Vector2(-80f, -8f);
-        ObjectiveLabel = text.Object.AddComponent<TextLabel>();
-        ObjectiveLabel.FontSize = 34f;
-        ObjectiveLabel.Align = TextAlign.Left;
-        ObjectiveLabel.OutlineColor = MenuKit.Ink;
-        ObjectiveLabel.OutlineThickness = 3f;
         Objective = ObjectivePanel.AddComponent<ObjectiveHandler>();
         Objective.objectiveText = ObjectiveLabel;
         var shown = ObjectivePanel.AddComponent<ShownWithText>();
@@ -157,12 +151,12 @@ public sealed class LevelHud
         Dialogs.GetComponent<Canvas>()!.SortOrder = 10;
 
         PauseDialog = MenuKit.Dimmer(Dialogs, "PauseDialoge");
-        MenuKit.Card(PauseDialog, "Card", Vector2.Zero, new Vector2(560f, 580f));
-        MenuKit.Label(PauseDialog, "Title", PausedText, new Vector2(0f, 200f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
+        MenuKit.Card(PauseDialog, "Card", Vector2.Zero, SettingsPanelBuilder.PauseCardSize);
+        MenuKit.Label(PauseDialog, "Title", PausedText, new Vector2(0f, 270f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
         var size = new Vector2(400f, 110f);
-        ResumeButton = MenuKit.Button(PauseDialog, "ResumeButton", "Resume", new Vector2(0f, 60f), size, MenuKit.Green, null);
-        PauseRestartButton = MenuKit.Button(PauseDialog, "RestartButton", "Restart", new Vector2(0f, -75f), size, MenuKit.Orange, null);
-        PauseMainMenuButton = MenuKit.Button(PauseDialog, "MainMenuButton", "Main Menu", new Vector2(0f, -210f), size, MenuKit.Blue, null);
+        ResumeButton = MenuKit.Button(PauseDialog, "ResumeButton", "Resume", new Vector2(0f, 140f), size, MenuKit.Green, null);
+        PauseRestartButton = MenuKit.Button(PauseDialog, "RestartButton", "Restart", new Vector2(0f, 10f), size, MenuKit.Orange, null);
+        PauseMainMenuButton = MenuKit.Button(PauseDialog, "MainMenuButton", "Main Menu", new Vector2(0f, -120f), size, MenuKit.Blue, null);
         ResumeButton.TakesFirstFocus = true;
         MenuKit.BackKey(PauseDialog, ResumeButton);
 
@@ -196,6 +190,9 @@ public sealed class LevelHud
         GameOverRestartButton.TakesFirstFocus = true;
         // Under the game-over dialog Esc does nothing: only its buttons lead on.
         GameOverDialog.AddComponent<BackAction>();
+
+        Settings = SettingsPanelBuilder.Build(engine, Dialogs);
+        PauseSettingsButton = SettingsPanelBuilder.PauseButton(PauseDialog, Settings);
     }
 
     private void BuildController(Engine engine)

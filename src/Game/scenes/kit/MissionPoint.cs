@@ -33,6 +33,8 @@ public static class MissionPoint
             marker.Label = activityName ?? "";
             marker.IconColor = Glow;
             marker.Offset = new Vector3(0f, 2.8f, 0f);
+            // Standing anywhere in the zone (corners included) the marker reads just the activity's name.
+            marker.HideDistanceWithin = ZoneSize.X * 0.75f;
 
             var glow = point.AddChild("Glow");
             glow.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);

@@ -69,6 +69,7 @@ public static class CharacterSelectionSceneBuilder
         coins.OutlineColor = MenuKit.Yellow;
         MenuKit.Label(coins.Object, "Caption", "My coins", new Vector2(0f, 62f), new Vector2(240f, 40f), 28f, MenuKit.Cream);
         selection.totalcashyouhave = CoinRow(engine, coins.Object, "CoinText", -80f, 30f, MenuKit.Yellow);
+        selection.totalcashyouhave.Object.GetComponent<UiRect>()!.Size = new Vector2(CharacterSelection.BalanceWidth + 10f, 80f);
 
         // What the kid in view costs: a bright price tag under the kid, dark on cream, so it never reads as the purse.
         var price = MenuKit.Card(root, "PriceTag", new Vector2(0f, -190f), new Vector2(330f, 76f), MenuKit.Cream);

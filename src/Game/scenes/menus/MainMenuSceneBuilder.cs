@@ -4,8 +4,8 @@ using SportsDay.Platform;
 namespace SportsDay.Game;
 
 /// <summary>
-/// Scene 0, the main menu: the ad service and the sound manager with the menu music (both kept for the
-/// whole game), the title, the play button, the footer of rate, more-games and exit buttons that slides in,
+/// Scene 0, the main menu: the ad service and the sound manager (both kept for the whole game), the title,
+/// the play button, the footer of rate, more-games and exit buttons that slides in,
 /// the loading panel that slides away, and the exit confirmation.
 /// </summary>
 public static class MainMenuSceneBuilder
@@ -29,6 +29,9 @@ public static class MainMenuSceneBuilder
         MenuKit.Label(root, "Title", "Sports Day", new Vector2(0f, 170f), new Vector2(1100f, 200f), 150f, MenuKit.Yellow);
         MenuKit.Button(root, "PlayButton", "Play", new Vector2(0f, -20f), new Vector2(380f, 140f), MenuKit.Green,
             menu.Playbutton, fontSize: 72f).TakesFirstFocus = true;
+
+        // In the corner, clear of the title, and under the loading panel until it slides away.
+        var settings = SettingsPanelBuilder.OpenButton(root, new Vector2(-160f, -66f), new Vector2(270f, 96f), MenuKit.TopRight);
 
         var footer = MenuKit.Rect(root, "Footer", Vector2.Zero, new Vector2(1280f, 170f), MenuKit.Bottom);
         footer.Pivot = new Vector2(0.5f, 0f);
@@ -60,18 +63,16 @@ public static class MainMenuSceneBuilder
         // Esc asks before leaving; with the question open, Esc answers no.
         MenuKit.BackKey(root, exit);
         MenuKit.BackKey(dialog, no);
+
+        // The panel goes over everything of the menu, the exit question included.
+        SettingsPanelBuilder.Opens(settings, SettingsPanelBuilder.Build(engine, root));
     }
 
     private static void AddMusic(Engine engine)
     {
-        // The manager goes first, so that a second copy is switched off before its music could start.
-        var music = engine.CreateObject("SoundManager");
-        music.AddComponent<SoundManager>();
-        var source = music.AddComponent<SoundSource>();
-        source.Clip = engine.Resources.Load<SoundClip>(SoundPaths.MenuMusic);
-        source.Loop = true;
-        source.PlayOnStart = true;
-        source.Volume = 0.6f;
+        // The tunes themselves are the music player's, which picks each scene's (see SceneMusic) and outlives
+        // every scene; the sound manager stays, kept alive for whatever sources a scene hangs on it.
+        engine.CreateObject("SoundManager").AddComponent<SoundManager>();
     }
 
     private static Button FooterButton(SceneObject footer, string name, string text, float x, Color colour, Action onClick,

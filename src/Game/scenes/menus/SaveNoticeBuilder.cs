@@ -4,7 +4,7 @@ using SportsDay.Platform;
 namespace SportsDay.Game;
 
 /// <summary>
-/// The save notice: a card at the top of the screen, over every canvas of the game, hidden until there is
+/// The save notice: a card along the bottom of the screen, over every canvas of the game, hidden until there is
 /// something to tell. Made once with the first main menu and kept for the whole game.
 /// </summary>
 public static class SaveNoticeBuilder
@@ -20,16 +20,17 @@ public static class SaveNoticeBuilder
         var root = MenuKit.Canvas(engine, ObjectName);
         root.GetComponent<Canvas>()!.SortOrder = SortOrder;
         var notice = root.AddComponent<SaveNotice>();
-        var card = MenuKit.Card(root, "Card", new Vector2(0f, -190f), new Vector2(1080f, 340f), MenuKit.Cream);
+        // Along the bottom edge: the titles at the top of the screens (the main menu's above all) stay in view.
+        var card = MenuKit.Card(root, "Card", new Vector2(0f, 130f), new Vector2(1160f, 244f), MenuKit.Cream);
         var rect = card.GetComponent<UiRect>()!;
-        rect.AnchorMin = rect.AnchorMax = MenuKit.Top;
+        rect.AnchorMin = rect.AnchorMax = MenuKit.Bottom;
         card.Object.SetActive(false);
-        var title = MenuKit.Label(card.Object, "Title", "", new Vector2(0f, 120f), new Vector2(1000f, 70f), 46f, MenuKit.Pink);
+        var title = MenuKit.Label(card.Object, "Title", "", new Vector2(0f, 88f), new Vector2(1100f, 54f), 42f, MenuKit.Pink);
         title.OutlineColor = Color.White;
-        var message = MenuKit.Label(card.Object, "Message", "", new Vector2(0f, 10f), new Vector2(1020f, 150f), 28f, MenuKit.Ink);
+        var message = MenuKit.Label(card.Object, "Message", "", new Vector2(0f, 6f), new Vector2(1120f, 108f), 26f, MenuKit.Ink);
         message.OutlineThickness = 0f;
-        var ok = MenuKit.Button(card.Object, "OkButton", "OK", new Vector2(0f, -115f), new Vector2(200f, 80f), MenuKit.Green,
-            notice.OkClick, fontSize: 40f);
+        var ok = MenuKit.Button(card.Object, "OkButton", "OK", new Vector2(0f, -83f), new Vector2(190f, 64f), MenuKit.Green,
+            notice.OkClick, fontSize: 38f);
         var click = MenuKit.Click(engine);
         ok.OnClick.AddListener(() => MenuKit.PlayClick(root, click));
         MenuKit.BackKey(card.Object, ok);

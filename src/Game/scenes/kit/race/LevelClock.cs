@@ -18,6 +18,7 @@ public sealed class LevelClock : Component
     public float timeLimit = GameController.LevelTimeout;
 
     private float elapsed;
+    private double startedAt;
     private int shownSeconds = -1;
     private string[] texts = Array.Empty<string>();
 
@@ -26,6 +27,9 @@ public sealed class LevelClock : Component
 
     protected override void OnCreate()
     {
+        // Read off the game clock, like the controller's delayed timeout, rather than summed frame by frame:
+        // summed frame times drift a hair behind it, and the clock stopped at "0:01" when the time ran out.
+        startedAt = Time.Time;
         // Every text the clock can show, made once, so the frame step builds no strings.
         texts = new string[(int)MathF.Ceiling(timeLimit) + 1];
         for (var s = 0; s < texts.Length; s++)
@@ -34,7 +38,7 @@ public sealed class LevelClock : Component
 
     protected override void OnFrame()
     {
-        if (!GameController.IsGameOver) elapsed += Time.DeltaTime;
+        if (!GameController.IsGameOver) elapsed = (float)(Time.Time - startedAt);
         var left = SecondsLeft;
         if (label == null || left == shownSeconds) return;
         shownSeconds = left;

@@ -1,0 +1,88 @@
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// The player's settings: kept in the stored progress and put into effect on the engine's services, at
+/// start-up and at every change. Full screen follows the window itself, so F11 is remembered as well.
+/// </summary>
+public sealed class GameSettings
+{
+    /// <summary>In the easier mode the computer runners and riders go at this share of their speed.</summary>
+    public const float EasierOpponentSpeed = 0.8f;
+
+    /// <summary>In the easier mode the archery board's rings score as if this many times as wide.</summary>
+    public const float EasierRingWidening = 1.4f;
+
+    /// <summary>In the easier mode the basketball slider throws straight from −0.35 to 0.35.</summary>
+    public const float EasierDeadZone = 0.35f;
+
+    private readonly Engine _engine;
+
+    private GameSettings(Engine engine)
+    {
+        _engine = engine;
+        var window = WindowMode.Of(engine);
+        window.Changed.AddListener(() => Progress.Fullscreen = window.IsFullscreen);
+    }
+
+    public static GameSettings Of(Engine engine) => engine.GetOrAddService(e => new GameSettings(e));
+
+    private SavedProgress Progress => SavedProgress.Of(_engine);
+
+    /// <summary>The master volume, 0 (silent) to <see cref="ProgressKeys.VolumeSteps"/> (full).</summary>
+    public int VolumeStep
+    {
+        get => Progress.VolumeStep;
+        set
+        {
+            Progress.VolumeStep = value;
+            ApplyVolume();
+        }
+    }
+
+    public bool MusicOn
+    {
+        get => Progress.MusicOn;
+        set
+        {
+            Progress.MusicOn = value;
+            AudioMixer.Of(_engine).MusicEnabled = value;
+        }
+    }
+
+    public bool Fullscreen
+    {
+        get => WindowMode.Of(_engine).IsFullscreen;
+        set => WindowMode.Of(_engine).SetFullscreen(value);
+    }
+
+    public bool AdvertsOn
+    {
+        get => Progress.AdvertsOn;
+        set
+        {
+            Progress.AdvertsOn = value;
+            AdDisplay.Of(_engine).CardsShown = value;
+        }
+    }
+
+    /// <summary>Read by each level as it starts.</summary>
+    public bool EasierMode
+    {
+        get => Progress.EasierMode;
+        set => Progress.EasierMode = value;
+    }
+
+    /// <summary>Puts every stored setting into effect (at start-up).</summary>
+    public void ApplyAll()
+    {
+        ApplyVolume();
+        AudioMixer.Of(_engine).MusicEnabled = Progress.MusicOn;
+        AdDisplay.Of(_engine).CardsShown = Progress.AdvertsOn;
+        WindowMode.Of(_engine).SetFullscreen(Progress.Fullscreen);
+    }
+
+    /// <summary>Sets the master volume to the player's chosen one (a level that resets the sound calls this).</summary>
+    public void ApplyVolume() => AudioMixer.Of(_engine).MasterVolume = Progress.VolumeStep / (float)ProgressKeys.VolumeSteps;
+}

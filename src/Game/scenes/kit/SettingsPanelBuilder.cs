@@ -1,0 +1,112 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// Builds the one settings panel of a screen (the main menu, or a level's dialogs) and the buttons that open
+/// it. The panel goes last into its canvas, so it lies over everything else there, a pause dialog included.
+/// </summary>
+public static class SettingsPanelBuilder
+{
+    public const string PanelName = "SettingsPanel";
+    public const string ButtonName = "SettingsButton";
+    public const string ButtonText = "Settings";
+    public const string TitleText = "Settings";
+
+    /// <summary>Where a pause dialog's card grows to, to hold the Settings button under its Main Menu button.</summary>
+    public static readonly Vector2 PauseCardSize = new(560f, 720f);
+
+    private const float RowHeight = 80f;
+    private const float RowSpacing = 88f;
+    private const float FirstRowY = 180f;
+    private const float ControlX = 230f;
+
+    /// <summary>The panel, hidden, as the last child of <paramref name="canvas"/> (a root with a sound source).</summary>
+    public static SettingsPanel Build(Engine engine, SceneObject canvas)
+    {
+        var dimmer = MenuKit.Dimmer(canvas, PanelName);
+        var settings = canvas.AddComponent<SettingsPanel>();
+        settings.panel = dimmer;
+        settings.clickSource = canvas.GetComponent<SoundSource>();
+        settings.click = MenuKit.Click(engine);
+
+        var card = MenuKit.Card(dimmer, "Card", Vector2.Zero, new Vector2(900f, 680f)).Object;
+        MenuKit.Label(card, "Title", TitleText, new Vector2(0f, 275f), new Vector2(700f, 100f), 68f, MenuKit.Yellow);
+
+        var volume = Row(card, "VolumeRow", "Volume", 0);
+        // A dash as wide as the plus beside it: a hyphen reads as a dot on a round button.
+        settings.volumeDown = MenuKit.Button(volume, "VolumeDown", "\u2013", new Vector2(ControlX - 155f, 0f), new Vector2(76f, 76f),
+            MenuKit.Blue, settings.VolumeDown_click, fontSize: 60f);
+        settings.volumeUp = MenuKit.Button(volume, "VolumeUp", "+", new Vector2(ControlX + 155f, 0f), new Vector2(76f, 76f),
+            MenuKit.Blue, settings.VolumeUp_click, fontSize: 60f);
+        settings.volumeSteps = new Image[ProgressKeys.VolumeSteps];
+        const float stepWidth = 16f;
+        const float gap = 5f;
+        var left = ControlX - (ProgressKeys.VolumeSteps * (stepWidth + gap) - gap) / 2f + stepWidth / 2f;
+        for (var i = 0; i < settings.volumeSteps.Length; i++)
+        {
+            // Each step a little taller than the one before, as a volume sign reads.
+            var height = 22f + i * 3.6f;
+            var step = MenuKit.Rect(volume, "Step" + (i + 1), new Vector2(left + i * (stepWidth + gap), -24f + height / 2f),
+                new Vector2(stepWidth, height)).Object.AddComponent<Image>();
+            step.CornerRadius = 5f;
+            step.BlocksPointer = false;
+            settings.volumeSteps[i] = step;
+        }
+        settings.volumeText = MenuKit.Label(volume, "VolumeText", "", new Vector2(ControlX - 260f, 0f), new Vector2(110f, 60f),
+            34f, MenuKit.Ink);
+        settings.volumeText.OutlineColor = Color.White;
+
+        settings.musicSwitch = Switch(Row(card, "MusicRow", "Music", 1), "MusicSwitch", settings.Music_click);
+        settings.fullscreenSwitch = Switch(Row(card, "FullscreenRow", "Full screen", 2), "FullscreenSwitch",
+            settings.Fullscreen_click);
+        settings.advertsSwitch = Switch(Row(card, "AdvertsRow", "Adverts (for parents)", 3), "AdvertsSwitch",
+            settings.Adverts_click);
+        settings.easierSwitch = Switch(Row(card, "EasierRow", "Easier mode", 4), "EasierSwitch", settings.Easier_click);
+
+        var back = MenuKit.Button(card, "BackButton", "Back", new Vector2(0f, -270f), new Vector2(300f, 90f), MenuKit.Pink,
+            settings.Close_click, fontSize: 52f);
+        back.TakesFirstFocus = true;
+        MenuKit.BackKey(dimmer, back);
+        settings.Refresh();
+        return settings;
+    }
+
+    /// <summary>A "Settings" button, to be wired to its panel with <see cref="Opens"/>.</summary>
+    public static Button OpenButton(SceneObject parent, Vector2 position, Vector2 size, Vector2? anchor = null,
+        float fontSize = 44f) =>
+        MenuKit.Button(parent, ButtonName, ButtonText, position, size, MenuKit.Purple, null, anchor, fontSize);
+
+    /// <summary><paramref name="button"/> opens <paramref name="panel"/>, and has the focus back when it closes.</summary>
+    public static void Opens(Button button, SettingsPanel panel) => button.OnClick.AddListener(() => panel.Open(button));
+
+    /// <summary>
+    /// The pause dialog's Settings button: half as wide as its other buttons, at the lower left under Main Menu
+    /// (the lower right is kept for a second half-width button).
+    /// </summary>
+    public static Button PauseButton(SceneObject pauseDialog, SettingsPanel panel)
+    {
+        var button = OpenButton(pauseDialog, new Vector2(-105f, -255f), new Vector2(190f, 100f), fontSize: 40f);
+        Opens(button, panel);
+        return button;
+    }
+
+    private static SceneObject Row(SceneObject card, string name, string text, int index)
+    {
+        var rect = MenuKit.Rect(card, name, new Vector2(0f, FirstRowY - index * RowSpacing), new Vector2(850f, RowHeight));
+        var pill = rect.Object.AddComponent<Image>();
+        pill.Tint = MenuKit.Ink.WithAlpha(0.07f);
+        pill.CornerRadius = RowHeight / 2f;
+        pill.BlocksPointer = false;
+        var label = MenuKit.Label(rect.Object, "Label", text, new Vector2(-175f, 0f), new Vector2(430f, RowHeight), 42f, MenuKit.Ink);
+        label.OutlineColor = Color.White;
+        label.Align = TextAlign.Left;
+        label.Wrap = false;
+        return rect.Object;
+    }
+
+    private static Button Switch(SceneObject row, string name, Action onClick) =>
+        MenuKit.Button(row, name, SettingsPanel.OnText, new Vector2(ControlX, 0f), new Vector2(220f, 72f), SettingsPanel.OnColour,
+            onClick, fontSize: 44f);
+}
