@@ -122,9 +122,10 @@ settle 10
 shot 4-level
 # An advert card may open over the level first; Return closes it, and Return skips the intro.
 for _ in 1 2; do press "the advert's close or the intro's Skip" || true; done
+shot 5-ready
 xdotool keydown Up
 sleep 4           # walk towards the mission point
-shot 5-walking
+shot 6-walking
 xdotool keyup Up
 alive || { echo "  the game ended while playing"; cat "$work/game.log"; exit 1; }
 kill -TERM "$game"
@@ -143,8 +144,10 @@ if [ "$(id -u)" = 0 ] && unshare -m true 2>/dev/null; then runner=(unshare -m "$
 xvfb-run -a -s "-screen 0 1280x720x24" "${runner[@]}" || fail "the Linux build did not play"
 
 # A frozen or black window would photograph as one flat colour; the level must differ from the menu.
-flat=$(identify -format "%[fx:standard_deviation]" "$shots/publish-smoke-5-walking.png")
+flat=$(identify -format "%[fx:standard_deviation]" "$shots/publish-smoke-6-walking.png")
 awk -v s="$flat" 'BEGIN { exit !(s > 0.05) }' || fail "the level screenshot is nearly flat ($flat)"
-diff=$(compare -metric AE -fuzz 10% "$shots/publish-smoke-1-main-menu.png" "$shots/publish-smoke-5-walking.png" null: 2>&1 || true)
+diff=$(compare -metric AE -fuzz 10% "$shots/publish-smoke-1-main-menu.png" "$shots/publish-smoke-6-walking.png" null: 2>&1 || true)
 awk -v d="$diff" 'BEGIN { exit !(d > 100000) }' || fail "the level looks like the menu ($diff pixels differ)"
+moved=$(compare -metric AE -fuzz 10% "$shots/publish-smoke-5-ready.png" "$shots/publish-smoke-6-walking.png" null: 2>&1 || true)
+awk -v d="$moved" 'BEGIN { exit !(d > 20000) }' || fail "the kid did not walk ($moved pixels differ)"
 echo "publish-smoke: passed in $(($(date +%s) - started)) s (look at the screenshots above)"
