@@ -5,8 +5,8 @@ namespace SportsDay.Bench;
 /// <summary>
 /// What one scene or phase costs, measured over a stretch of frames after a warm-up: frames per second in the
 /// window; the game's own work per frame (steps 1 to 4 and 6: input, physics, frame steps, end of frame) and,
-/// within it, the physics world's simulation; the time the main thread spends handing the frame to the driver
-/// and the rasteriser threads' CPU time; the worst frame; the managed bytes a frame allocates; what was drawn;
+/// within it, the physics world's simulation; the drawing step's wall time on the main thread (which waits for the
+/// rasteriser at the buffer swap) and the rasteriser threads' CPU time per frame; the worst frame; the managed bytes a frame allocates; what was drawn;
 /// and the machine's load while it ran.
 /// </summary>
 public readonly record struct PhaseFigures(string Name, double Fps, double LogicMs, double PhysicsMs, double DrawMs,

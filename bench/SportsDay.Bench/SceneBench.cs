@@ -71,7 +71,7 @@ public static class SceneBench
             for (var i = 0; i < 2400 && GC.GetAllocatedBytesForCurrentThread() - before < 3_000_000 && clock.Elapsed.TotalSeconds < seconds; i++)
             {
                 drive?.Invoke();
-                sampler.Measure(frame);
+                frame();
             }
         }
         if (figures.LogicBytes >= 1)
@@ -83,6 +83,7 @@ public static class SceneBench
         if (figures.DrawBytes >= 1) Sample(player.Frame, 8);
         // The runtime hands its samples over a little later.
         Thread.Sleep(1500);
+        sampler.Stop();
         var top = sampler.Top(6);
         Console.WriteLine(line + (top.Count == 0
             ? " (too little to sample)"
