@@ -66,6 +66,7 @@ public static class ArcheryBench
     private static void Prepare(Engine engine)
     {
         GameSetup.Configure(engine, Clips.Value);
+        ControlsCardsSeen.Mark(engine);
         engine.Store.SetString(ProgressKeys.PlayerName, "Player2");
     }
 

@@ -55,6 +55,7 @@ public static class CycleBench
     private static void Prepare(Engine engine)
     {
         GameSetup.Configure(engine, Clips.Value);
+        ControlsCardsSeen.Mark(engine);
         engine.Store.SetString(ProgressKeys.PlayerName, "Player2");
     }
 
@@ -68,8 +69,14 @@ public static class CycleBench
         return race.iplayerHandler?.GetPlayer() ?? throw new InvalidOperationException("No player's bicycle.");
     }
 
-    // Pedals on and steers at the road a little ahead.
-    internal static void Ride(Engine engine, Action frame, Transform bike)
+    private static void Ride(Engine engine, Action frame, Transform bike)
+    {
+        Steer(engine, bike);
+        frame();
+    }
+
+    /// <summary>Pedals on and steers at the road a little ahead.</summary>
+    public static void Steer(Engine engine, Transform bike)
     {
         var road = CycleRaceSceneBuilder.Road;
         var along = road.Nearest(bike.Position, out _, out _);
@@ -79,6 +86,5 @@ public static class CycleBench
         var angle = MathF.Atan2(Vector3.Dot(to, new Vector3(forward.Z, 0f, -forward.X)), Vector3.Dot(to, forward with { Y = 0f }));
         engine.Input.SetAxis("Horizontal", Math.Clamp(angle * 2f, -1f, 1f));
         engine.Input.SetAxis("Vertical", 1f);
-        frame();
     }
 }

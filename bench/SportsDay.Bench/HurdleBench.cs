@@ -46,6 +46,7 @@ public static class HurdleBench
     private static void Prepare(Engine engine)
     {
         GameSetup.Configure(engine, Clips.Value);
+        ControlsCardsSeen.Mark(engine);
         engine.Store.SetString(ProgressKeys.PlayerName, "Player5");
     }
 
@@ -67,24 +68,26 @@ public static class HurdleBench
     private static int Race(Engine engine, Action frame)
     {
         var judge = engine.Scenes.Find(GameManger.ObjectName)!.GetComponent<GameManger>()!;
-        var kid = engine.Scenes.FindComponent<Charactercontroller>()!.Transform;
         var frames = 0;
         while (judge.GameOverdialog is { ActiveSelf: false } && frames < 3000)
         {
-            Drive(engine, kid);
+            Steer(engine);
             frame();
             frames++;
         }
         return frames;
     }
 
-    /// <summary>One frame's input: forward on the stick, Jump held a few metres before each bar.</summary>
-    internal static void Drive(Engine engine, Transform kid)
+    /// <summary>The stick forward, and Jump held a few metres before each bar.</summary>
+    public static void Steer(Engine engine)
     {
+        var kid = engine.Scenes.FindComponent<Charactercontroller>()!.Transform;
         engine.Input.SetAxis("Vertical", 1f);
         var jump = false;
-        foreach (var z in HurdleRaceSceneBuilder.HurdleZ)
-            jump |= z - kid.Position.Z is > 3f and < 4f;
+        // By index, so that the bench's own input allocates nothing beside the game.
+        var bars = HurdleRaceSceneBuilder.HurdleZ;
+        for (var i = 0; i < bars.Count; i++)
+            jump |= bars[i] - kid.Position.Z is > 3f and < 4f;
         if (jump) engine.Input.PressButton("Jump");
         else engine.Input.ReleaseButton("Jump");
     }

@@ -40,10 +40,9 @@ public static class LevelPhases
         player.Load(GameScenes.FirstLevel + 2);
         SkipIntro(engine);
         var judge = engine.Scenes.Find(GameManger.ObjectName)!.GetComponent<GameManger>()!;
-        var kid = engine.Scenes.FindComponent<Charactercontroller>()!.Transform;
         player.StepUntil(() => judge.Controls is { ActiveSelf: true }, 20);
-        show("hurdles running", () => HurdleBench.Drive(engine, kid));
-        player.StepUntil(() => judge.GameOverdialog is { ActiveSelf: true }, 120, () => HurdleBench.Drive(engine, kid));
+        show("hurdles running", () => HurdleBench.Steer(engine));
+        player.StepUntil(() => judge.GameOverdialog is { ActiveSelf: true }, 120, () => HurdleBench.Steer(engine));
         Release(engine);
         player.Skip(60);
         show("hurdles result");
@@ -71,7 +70,7 @@ public static class LevelPhases
         var engine = player.Engine;
         Walk(player, GameScenes.FirstLevel + 4, "cycle walking", show);
         var bike = CycleBench.StartRace(engine, player.Step);
-        show("cycle riding", () => CycleBench.Ride(engine, () => { }, bike));
+        show("cycle riding", () => CycleBench.Steer(engine, bike));
         Release(engine);
         // What the player's finish in first place does: play ends and the podium takes the riders in order.
         var positions = engine.Scenes.FindComponent<PositionManager>()!;

@@ -17,6 +17,7 @@ public static class ParkBench
         using (var host = new HeadlessHost(Table(), frameTime: 0.02f))
         {
             GameSetup.Configure(host.Engine, Clips.Value);
+            ControlsCardsSeen.Mark(host.Engine);
             host.Engine.Store.SetString(ProgressKeys.PlayerName, "Player1");
             host.Load(0);
             host.Input.SetAxis("Vertical", 1f);
@@ -36,6 +37,7 @@ public static class ParkBench
         using var window = DesktopHost.TryOpen(Table(), e =>
         {
             GameSetup.Configure(e, Clips.Value);
+            ControlsCardsSeen.Mark(e);
             e.Store.SetString(ProgressKeys.PlayerName, "Player1");
         }, new DesktopHostOptions { Audio = false, ScriptedInput = true, Store = new MemoryKeyValueStore(), Window = new WindowOptions { VSync = false } }, out var why);
         if (window == null)

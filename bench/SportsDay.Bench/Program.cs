@@ -35,6 +35,12 @@ public static class Program
             DrawCensus.Run();
             return 0;
         }
+        // An hour of play by default: run by name only, never as part of "all".
+        if (which == "soak")
+        {
+            SoakBench.Run(args.Skip(1).ToArray());
+            return 0;
+        }
         if (which == "race-fps")
         {
             BareRatioBench.RaceFps(args.Skip(1).ToArray());
@@ -49,7 +55,7 @@ public static class Program
         }
         if (!benches.TryGetValue(which, out var run))
         {
-            Console.Error.WriteLine($"Unknown benchmark '{which}'. Choose one of: all, {string.Join(", ", benches.Keys)}");
+            Console.Error.WriteLine($"Unknown benchmark '{which}'. Choose one of: all, {string.Join(", ", benches.Keys)}, soak");
             return 2;
         }
         run();

@@ -80,6 +80,7 @@ public static class RaceBench
     private static void Prepare(Engine engine)
     {
         GameSetup.Configure(engine, Clips.Value);
+        ControlsCardsSeen.Mark(engine);
         engine.Store.SetString(ProgressKeys.PlayerName, "Player3");
     }
 

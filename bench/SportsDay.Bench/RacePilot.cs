@@ -28,6 +28,13 @@ public static class RacePilot
     /// <summary>One frame with the stick pushed towards the walker's or the racer's next target.</summary>
     public static void Drive(Engine engine, Action frame)
     {
+        Steer(engine);
+        frame();
+    }
+
+    /// <summary>Pushes the stick towards the walker's or the racer's next target, and holds Jump at a hurdle.</summary>
+    public static void Steer(Engine engine)
+    {
         var race = engine.Scenes.FindComponent<OlympicRace>();
         var racer = engine.Scenes.FindComponent<OpponentActivate>()?.GetPlayer();
         SceneObject? kid = null;
@@ -53,7 +60,6 @@ public static class RacePilot
             if (HurdleAhead(engine, kid.Transform.Position, Vector3.Normalize(forward))) engine.Input.PressButton("Jump");
             else engine.Input.ReleaseButton("Jump");
         }
-        frame();
     }
 
     private static bool HurdleAhead(Engine engine, Vector3 position, Vector3 forward)

@@ -102,6 +102,7 @@ public static class SceneBench
         var host = DesktopHost.TryOpen(GameScenes.CreateTable(), e =>
             {
                 GameSetup.Configure(e, Clips.Value);
+                ControlsCardsSeen.Mark(e);
                 e.Store.SetString(ProgressKeys.PlayerName, "Player3");
             }, ScenePlayer.WindowOptions(firstScene), out var why);
         if (host == null) Console.WriteLine($"scenes: skipped ({why})");

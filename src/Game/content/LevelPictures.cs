@@ -37,6 +37,11 @@ public static class LevelPictures
     public static Sprite SpriteOf(Engine engine, int level) =>
         new(Title(level), MenuArt.Cached(engine, ResourcePath(level), () => Paint(level)));
 
+    /// <summary>The picture of a locked level: the same scene in soft greys, kept beside the coloured one.</summary>
+    public static Sprite GreySpriteOf(Engine engine, int level) =>
+        new(Title(level), MenuArt.Cached(engine, ResourcePath(level) + "Grey",
+            () => MenuArt.Greyed(MenuArt.Cached(engine, ResourcePath(level), () => Paint(level)), ResourcePath(level) + "Grey")));
+
     public static Texture Paint(int level)
     {
         var p = new PixelPainter(Width, Height, ResourcePath(level));

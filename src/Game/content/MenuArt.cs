@@ -5,7 +5,7 @@ namespace SportsDay.Game;
 
 /// <summary>
 /// The menus' pictures, painted in code and kept in the engine's resources once painted: the sky
-/// background, the padlock, the coin, the paging arrows and the loading screen's ball.
+/// background, the padlock, the won level's rosette, the coin, the paging arrows and the loading screen's ball.
 /// </summary>
 public static class MenuArt
 {
@@ -15,6 +15,7 @@ public static class MenuArt
     public const string ArrowLeftPath = "pictures/arrowLeft";
     public const string ArrowRightPath = "pictures/arrowRight";
     public const string BallPath = "pictures/ball";
+    public const string RosettePath = "pictures/rosette";
 
     private static readonly Color Cream = Color.FromHex(0xFFF6E0);
 
@@ -34,6 +35,25 @@ public static class MenuArt
     public static Sprite ArrowLeft(Engine engine) => new("ArrowLeft", Cached(engine, ArrowLeftPath, () => PaintArrow(false)));
     public static Sprite ArrowRight(Engine engine) => new("ArrowRight", Cached(engine, ArrowRightPath, () => PaintArrow(true)));
     public static Sprite Ball(Engine engine) => new("Ball", Cached(engine, BallPath, PaintBall));
+    public static Sprite Rosette(Engine engine) => new("Rosette", Cached(engine, RosettePath, PaintRosette));
+
+    /// <summary>
+    /// A grey copy of <paramref name="picture"/>, lifted towards white so that it reads as "not yet" rather
+    /// than as a dark, broken picture; its see-through corners stay see-through.
+    /// </summary>
+    public static Texture Greyed(Texture picture, string name)
+    {
+        var grey = new Texture(picture.Width, picture.Height, name);
+        for (var y = 0; y < picture.Height; y++)
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var c = picture.GetPixel(x, y);
+                var light = 0.3f + 0.6f * (0.299f * c.R + 0.587f * c.G + 0.114f * c.B);
+                grey.SetPixel(x, y, new Color(light, light, light * 1.04f, c.A));
+            }
+        grey.Apply();
+        return grey;
+    }
 
     /// <summary>A soft sky from light at the horizon to deeper blue on top, with clouds and green hills.</summary>
     public static Texture PaintSky()
@@ -47,6 +67,31 @@ public static class MenuArt
         p.Cloud(120, 115, 10, Cream.WithAlpha(0.75f));
         p.Ellipse(60, 0, 140, 40, Color.FromHex(0x8EDB6A));
         p.Ellipse(260, 0, 150, 32, Color.FromHex(0x7ED957));
+        return p.Finish();
+    }
+
+    /// <summary>The prize rosette of a won level: two ribbon tails under a gold medal with a big white tick.</summary>
+    public static Texture PaintRosette()
+    {
+        var p = new PixelPainter(128, 160, RosettePath);
+        var ink = Color.FromHex(0x2B2140);
+        // Round-ended tails, each a thick stroke over a darker rim.
+        p.Line(54, 84, 36, 18, 34, ink);
+        p.Line(54, 84, 36, 18, 26, Color.FromHex(0xFF6B8B));
+        p.Line(74, 84, 92, 18, 34, ink);
+        p.Line(74, 84, 92, 18, 26, Color.FromHex(0x4D96FF));
+        p.Circle(64, 96, 60, ink);
+        for (var i = 0; i < 16; i++)
+        {
+            var a = i * MathF.Tau / 16f;
+            p.Circle(64 + MathF.Cos(a) * 46f, 96 + MathF.Sin(a) * 46f, 11f, Color.FromHex(0xFFB81C));
+        }
+        p.Circle(64, 96, 44, Color.FromHex(0xFFD93D));
+        p.Ring(64, 96, 36, 3, Color.FromHex(0xE8A92A));
+        p.Line(42, 98, 58, 80, 15, ink);
+        p.Line(58, 80, 90, 116, 15, ink);
+        p.Line(42, 98, 58, 80, 9, Color.White);
+        p.Line(58, 80, 90, 116, 9, Color.White);
         return p.Finish();
     }
 

@@ -7,6 +7,8 @@ namespace SportsDay.Game;
 /// The level selection: one level picture at a time in a panel that slides out and back in when the player
 /// pages, a lock over locked levels, and the select button that stores the level shown and opens the
 /// character selection when that level is unlocked. The picture is only ever swapped while off screen.
+/// Beside the lock it marks what the player has done: a locked level shows its picture in greys, a won level
+/// wears a rosette, and a level that gives stars shows the stars of its last result.
 /// </summary>
 public sealed class LevelSelection : Component
 {
@@ -32,6 +34,27 @@ public sealed class LevelSelection : Component
     /// <summary>The label on the sliding panel that names the level shown.</summary>
     public TextLabel? levelName;
 
+    /// <summary>The grey picture of each level, in level order, shown while it is locked; may be shorter.</summary>
+    public Sprite[] lockedpics = Array.Empty<Sprite>();
+
+    /// <summary>Shown on the panel while the level shown has been won.</summary>
+    public SceneObject? wonMark;
+
+    /// <summary>Which levels give stars, in level order; may be shorter (no stars).</summary>
+    public bool[] levelHasStars = Array.Empty<bool>();
+
+    /// <summary>The row of star places, shown for an unlocked level that gives stars.</summary>
+    public SceneObject? starRow;
+
+    /// <summary>The star places of the row, left to right.</summary>
+    public Image[] stars = Array.Empty<Image>();
+
+    /// <summary>A star the last result earned: gold.</summary>
+    public Sprite? starEarned;
+
+    /// <summary>A star place the last result left empty: soft grey.</summary>
+    public Sprite? starEmpty;
+
     /// <summary>The number of the level shown.</summary>
     public int CurrentLevel => currentlevel;
 
@@ -47,8 +70,24 @@ public sealed class LevelSelection : Component
         totalunlockedlevels = Progress.Levels;
         contentImage = content?.GetComponent<Image>();
         CheckLocked();
-        // The padlock follows the lock from the first frame, not only from the first page change.
+        // The padlock and the marks follow the level from the first frame, not only from the first page change.
         locks?.Object.SetActive(isLocked);
+        ShowMarks();
+    }
+
+    /// <summary>Whether the level shown has been won.</summary>
+    public bool IsWon => SavedProgress.IsLevelWon(currentlevel, totalunlockedlevels);
+
+    /// <summary>How many stars the level shown wears: those of its last result, 0 to 3; 0 for a level without stars.</summary>
+    public int StarsShown
+    {
+        get
+        {
+            var shown = 0;
+            foreach (var star in stars)
+                if (star.Sprite == starEarned && star.Object.ActiveInHierarchy) shown++;
+            return shown;
+        }
     }
 
     public void CheckLocked() => isLocked = currentlevel >= totalunlockedlevels;
@@ -98,10 +137,23 @@ public sealed class LevelSelection : Component
 
     private void ShowLevel()
     {
-        if (contentImage != null) contentImage.Sprite = levelpics[indexPic];
-        if (levelName != null && indexPic < levelNames.Length) levelName.Text = levelNames[indexPic];
         CheckLocked();
+        if (contentImage != null)
+            contentImage.Sprite = isLocked && indexPic < lockedpics.Length ? lockedpics[indexPic] : levelpics[indexPic];
+        if (levelName != null && indexPic < levelNames.Length) levelName.Text = levelNames[indexPic];
         locks?.Object.SetActive(isLocked);
+        ShowMarks();
+    }
+
+    private void ShowMarks()
+    {
+        wonMark?.SetActive(IsWon);
+        var hasStars = !isLocked && currentlevel < levelHasStars.Length && levelHasStars[currentlevel];
+        starRow?.SetActive(hasStars);
+        if (!hasStars) return;
+        // The stored count is the last result's; a damaged value shows no more than the row holds.
+        var earned = Math.Clamp(Progress.GetStars(currentlevel), 0, stars.Length);
+        for (var i = 0; i < stars.Length; i++) stars[i].Sprite = i < earned ? starEarned : starEmpty;
     }
 
     private void PlayClick() => Object.GetComponent<SoundSource>()?.PlayOneShot(click);

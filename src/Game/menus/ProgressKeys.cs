@@ -50,6 +50,9 @@ public static class ProgressKeys
     public const string PlayerPrefix = "Player";
     public const string StarsPrefix = "Stars";
 
+    /// <summary>Level k's controls card has been shown once (1), so it no longer opens by itself: ControlsSeen0 and on.</summary>
+    public const string ControlsSeenPrefix = "ControlsSeen";
+
     /// <summary>"levels" reads as 1 when absent, so that level 0 is always open.</summary>
     public const int LevelsWhenAbsent = 1;
 
@@ -69,6 +72,9 @@ public static class ProgressKeys
     /// <summary>The stars of the last race result of level key k: Stars0 to Stars4.</summary>
     public static string Stars(int k) =>
         k >= 0 && k < StarLevelCount ? StarsKeys[k] : StarsPrefix + k.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The flag of level k's controls card: ControlsSeen0, ControlsSeen1, ...</summary>
+    public static string ControlsSeen(int k) => ControlsSeenPrefix + k.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The object name of character n, the value stored under "PlayerName".</summary>
     public static string PlayerObjectName(int n) => string.Format(CultureInfo.InvariantCulture, "{0}{1}", PlayerPrefix, n);

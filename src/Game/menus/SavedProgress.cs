@@ -99,6 +99,15 @@ public sealed class SavedProgress(IKeyValueStore store)
     public bool IsLevelUnlocked(int level) => level < Levels;
 
     /// <summary>
+    /// Whether level <paramref name="level"/> has been won: its win opened the level after it, the last level's
+    /// too, since the count may run past the levels there are. Levels open one at a time, each by a win in the
+    /// one before, so a count past k + 1 holds only after level k was won.
+    /// </summary>
+    public static bool IsLevelWon(int level, int unlockedLevels) => unlockedLevels > level + 1;
+
+    public bool IsLevelWon(int level) => IsLevelWon(level, Levels);
+
+    /// <summary>
     /// A win in the level scene at <paramref name="levelScene"/> unlocks the level after it; a win never lowers
     /// the count. Returns whether it was raised.
     /// </summary>
@@ -118,6 +127,11 @@ public sealed class SavedProgress(IKeyValueStore store)
     public int GetStars(int levelKey) => Store.GetInt(ProgressKeys.Stars(levelKey));
 
     public void SetStars(int levelKey, int stars) => Store.SetInt(ProgressKeys.Stars(levelKey), stars);
+
+    /// <summary>Whether level <paramref name="level"/>'s controls card has been shown (its flag holds 1).</summary>
+    public bool HasSeenControls(int level) => Store.GetInt(ProgressKeys.ControlsSeen(level)) == 1;
+
+    public void MarkControlsSeen(int level) => Store.SetInt(ProgressKeys.ControlsSeen(level), 1);
 
     /// <summary>Adds points to "Reward" in one read-add-write step (saturating, never wrapping round).</summary>
     public void AddReward(int points) => Reward = SaturatingAdd(Reward, points);

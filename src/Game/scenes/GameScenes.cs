@@ -45,9 +45,18 @@ public static class GameScenes
             .Add(MainMenuName, Running(MainMenuSceneBuilder.Build))
             .Add(LevelSelectionName, Running(e => LevelSelectionSceneBuilder.Build(e, levels)))
             .Add(CharacterSelectionName, Running(CharacterSelectionSceneBuilder.Build));
-        foreach (var level in levels) table.Add(LevelSceneName(level.Number), Running(level.Build));
+        foreach (var level in levels) table.Add(LevelSceneName(level.Number), Running(WithControlsCard(level)));
         return table;
     }
+
+    // Every played level carries its controls card; a stand-in has nothing to explain.
+    private static Action<Engine> WithControlsCard(GameLevel level) => level.IsStandIn
+        ? level.Build
+        : e =>
+        {
+            level.Build(e);
+            ControlsCard.Build(e, level.Number);
+        };
 
     // Every scene change sets game time running again: a scene opened while a pause or a game-over dialog had
     // stopped it would otherwise stand still, its fades and waits frozen.

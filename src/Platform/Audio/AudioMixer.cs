@@ -30,15 +30,24 @@ public sealed class AudioMixer
 
     public Quaternion ListenerRotation { get; set; } = Quaternion.Identity;
 
-    /// <summary>Every clip started, in order (also headless), for tests and the debug overlay.</summary>
+    /// <summary>How many of the latest clip names <see cref="History"/> keeps.</summary>
+    public const int HistoryKept = 256;
+
+    /// <summary>The latest clips started (also headless), oldest first, for tests and the debug overlay.</summary>
     public List<string> History { get; } = new();
 
     internal int Play(SoundClip clip, float volume, bool loop, Vector3? position, SoundSource? source)
     {
         var (gain, pan) = Spatial(volume, position, source);
-        History.Add(clip.Name);
-        if (History.Count > 256) History.RemoveRange(0, 128);
+        Remember(clip);
         return Backend.Play(clip, gain, pan, loop);
+    }
+
+    // Bounded, so that a long session does not grow with every sound it plays.
+    private void Remember(SoundClip clip)
+    {
+        if (History.Count >= HistoryKept) History.RemoveRange(0, HistoryKept / 2);
+        History.Add(clip.Name);
     }
 
     internal (float Gain, float Pan) Spatial(float volume, Vector3? position, SoundSource? source)
@@ -68,7 +77,7 @@ public sealed class AudioMixer
         if (clip == null) return;
         var distance = Vector3.Distance(position, ListenerPosition);
         var gain = volume * (1f - Math.Clamp((distance - 1f) / 49f, 0f, 1f));
-        History.Add(clip.Name);
+        Remember(clip);
         Backend.Play(clip, gain, 0f, false);
     }
 }

@@ -1,14 +1,20 @@
 namespace SportsDay.Platform;
 
-/// <summary>Plays nothing; remembers what it was asked to play, so tests can see it.</summary>
+/// <summary>
+/// Plays nothing; remembers the latest clips it was asked to play, so tests can see them. It also stands in for
+/// a machine without a sound device, so what it remembers is bounded: a long session must not grow with it.
+/// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
+    /// <summary>How many of the latest clips are kept.</summary>
+    public const int Kept = 256;
+
     private int _nextVoice;
 
     public bool IsAvailable => false;
     public float MasterVolume { get; set; } = 1f;
 
-    /// <summary>Every clip started, in order.</summary>
+    /// <summary>The latest clips started (at most <see cref="Kept"/>), oldest first.</summary>
     public List<SoundClip> Played { get; } = new();
 
     /// <summary>The volume each recent voice was last given.</summary>
@@ -16,6 +22,7 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public int Play(SoundClip clip, float volume, float pan, bool loop)
     {
+        if (Played.Count == Kept) Played.RemoveRange(0, Kept / 2);
         Played.Add(clip);
         // A long headless run plays thousands of steps and clicks: only the recent voices are remembered.
         if (VoiceVolumes.Count >= 1024) VoiceVolumes.Clear();

@@ -32,6 +32,21 @@ public sealed class HeadlessHost : IDisposable
     public ScriptedInputDevice Device => (ScriptedInputDevice)Engine.Device;
     public VirtualInput Input => Engine.Input;
 
+    /// <summary>
+    /// The pretended window's focus: set it false to play a player turning to another window, true for their
+    /// return. Only for an engine with the headless platform services (the default).
+    /// </summary>
+    public bool WindowFocused
+    {
+        get => Engine.Platform.IsWindowFocused;
+        set
+        {
+            if (Engine.Platform is not HeadlessPlatformServices platform)
+                throw new InvalidOperationException("Only the headless platform services can pretend a change of focus.");
+            platform.IsWindowFocused = value;
+        }
+    }
+
     /// <summary>Opens a scene at once.</summary>
     public void Load(int index) => Engine.Scenes.LoadNow(index);
 

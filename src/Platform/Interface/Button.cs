@@ -11,6 +11,7 @@ public sealed class Button : Component
     private const float Stiffness = 520f;
     private const float Damping = 16f;
     private float _scaleVelocity;
+    private double _enabledAt;
 
     public bool Interactable { get; set; } = true;
 
@@ -25,6 +26,16 @@ public sealed class Button : Component
     /// uncovered, so the first Enter presses it. It takes it again each time it is switched on.
     /// </summary>
     public bool TakesFirstFocus { get; set; }
+
+    /// <summary>
+    /// Seconds of real time after the button is switched on during which a key or pad press does not press it;
+    /// a pointer press is taken at once. A dialog that opens in the middle of play sets it, so that a child
+    /// still tapping Space or A to jump does not skip past it unseen.
+    /// </summary>
+    public float KeyPressDelay { get; set; }
+
+    /// <summary>Whether a key or pad press would be taken now (see <see cref="KeyPressDelay"/>).</summary>
+    public bool TakesKeyPress => CanPress && Engine.Time.UnscaledTime - _enabledAt >= KeyPressDelay;
 
     public GameEvent OnClick { get; } = new();
 
@@ -95,6 +106,7 @@ public sealed class Button : Component
 
     protected override void OnEnabled()
     {
+        _enabledAt = Engine.Time.UnscaledTime;
         var ui = UserInterface.Of(Engine);
         if (Shortcut != Key.None || PadShortcut != null) ui.RegisterShortcut(this);
         if (TakesFirstFocus) ui.OfferFirstFocus(this);

@@ -10,9 +10,13 @@ internal sealed class ButtonAnimator
         if (!_animating.Contains(b)) _animating.Add(b);
     }
 
-    /// <summary>A key press gets the same dip and bounce as a click, then presses the button.</summary>
+    /// <summary>
+    /// A key press gets the same dip and bounce as a click, then presses the button; a button that takes no keys
+    /// yet (just shown, see <see cref="Button.KeyPressDelay"/>) lets the press go.
+    /// </summary>
     public void PressWithKey(Button b)
     {
+        if (!b.TakesKeyPress) return;
         b.Dip();
         Track(b);
         b.Click();

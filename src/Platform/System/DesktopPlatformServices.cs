@@ -15,6 +15,9 @@ public sealed class DesktopPlatformServices : IPlatformServices
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Without a window there is nothing to lose the focus to, so the game counts as focused.</summary>
+    public bool IsWindowFocused => !Raylib_cs.Raylib.IsWindowReady() || Raylib_cs.Raylib.IsWindowFocused();
+
     public bool OpenLink(string url)
     {
         if (!IsSafeLink(url)) return false;

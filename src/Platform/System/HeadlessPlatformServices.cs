@@ -1,6 +1,6 @@
 namespace SportsDay.Platform;
 
-/// <summary>Records links and quit requests instead of acting on them.</summary>
+/// <summary>Records links and quit requests instead of acting on them; the window's focus is whatever a test says.</summary>
 public sealed class HeadlessPlatformServices : IPlatformServices
 {
     public string PackageIdentifier { get; init; } = "com.sportsday.kids";
@@ -14,4 +14,7 @@ public sealed class HeadlessPlatformServices : IPlatformServices
     }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>True until a test pretends that the player has turned to another window.</summary>
+    public bool IsWindowFocused { get; set; } = true;
 }

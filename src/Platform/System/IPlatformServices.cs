@@ -13,4 +13,10 @@ public interface IPlatformServices
     void Quit();
 
     bool QuitRequested { get; }
+
+    /// <summary>
+    /// Whether the game's window has the keyboard focus now. The game pauses itself when the player turns to
+    /// another window in the middle of play.
+    /// </summary>
+    bool IsWindowFocused { get; }
 }

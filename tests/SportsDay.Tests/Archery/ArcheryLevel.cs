@@ -2,7 +2,6 @@ using System.Numerics;
 using SportsDay.Game;
 using SportsDay.Platform;
 using SportsDay.Tests.Fixtures;
-using EngineCore = SportsDay.Platform.Engine;
 
 namespace SportsDay.Tests.Archery;
 
@@ -12,23 +11,17 @@ namespace SportsDay.Tests.Archery;
 /// menus. Finds the range's pieces as the game's components know them and plays as a player would: the stick
 /// to walk, a click on the task and aim buttons, a press of the shoot button on "Fire".
 /// </summary>
-public sealed class ArcheryLevel : IDisposable
+public sealed class ArcheryLevel : LevelFixture
 {
     public const int Scene = 4;
-
-    private readonly IDisposable owner;
-    private readonly Action frame;
-    private readonly Action<Button> click;
 
     public ArcheryLevel(string playerName = "Player2", IKeyValueStore? store = null)
     {
         var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store ?? new MemoryKeyValueStore() });
-        Headless = host;
-        owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => host.Click(b);
+        Attach(host);
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        // Played straight away: every level's controls card counts as seen.
+        ControlsCards.MarkAllSeen(Engine.Store);
         Progress.PlayerName = playerName;
         host.Load(GameScenes.MainMenu);
         host.Frame();
@@ -37,31 +30,21 @@ public sealed class ArcheryLevel : IDisposable
 
     public ArcheryLevel(HeadlessHost host)
     {
-        Headless = host;
-        owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => host.Click(b);
+        Attach(host);
     }
 
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public ArcheryLevel(DesktopHost host, string playerName = "Player2")
     {
-        owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => Assert.True(b.Click());
+        Attach(host);
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        // Played straight away: every level's controls card counts as seen.
+        ControlsCards.MarkAllSeen(Engine.Store);
         Progress.PlayerName = playerName;
         Engine.Scenes.LoadNow(GameScenes.MainMenu);
-        frame();
+        Frame();
         Engine.Scenes.LoadNow(Scene);
     }
-
-    public HeadlessHost? Headless { get; }
-    public EngineCore Engine { get; }
-    public SavedProgress Progress => SavedProgress.Of(Engine);
-    public double Now => Engine.Time.Time;
 
     /// <summary>Keys instead of the pointer: F on "Fire", Enter on the task and aim buttons.</summary>
     public bool UseKeys { get; set; }
@@ -89,8 +72,6 @@ public sealed class ArcheryLevel : IDisposable
     public List<SceneObject> Shown(string name) =>
         Engine.Scenes.FindComponents<UiRect>().Where(r => r.Object.Name == name).Select(r => r.Object).ToList();
 
-    public void Frame() => frame();
-
     public bool RunUntil(Func<bool> done, double maxSeconds)
     {
         var until = Now + maxSeconds;
@@ -98,7 +79,7 @@ public sealed class ArcheryLevel : IDisposable
         while (!done())
         {
             if (Now > until || frames-- <= 0) return false;
-            frame();
+            Frame();
         }
         return true;
     }
@@ -125,7 +106,7 @@ public sealed class ArcheryLevel : IDisposable
             var forward = kid.Transform.Forward with { Y = 0f };
             var right = new Vector3(forward.Z, 0f, -forward.X);
             Steer(MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * 180f / MathF.PI);
-            frame();
+            Frame();
         }
         StopSteering();
         Assert.True(TaskButton.ActiveSelf, "The kid did not reach the mission point.");
@@ -133,8 +114,6 @@ public sealed class ArcheryLevel : IDisposable
 
     /// <summary>Plays with the mouse alone: drags the on-screen stick.</summary>
     public bool UseMouse { get; set; }
-
-    private ScriptedInputDevice Device => (ScriptedInputDevice)Engine.Device;
 
     private void Steer(float angle)
     {
@@ -149,12 +128,7 @@ public sealed class ArcheryLevel : IDisposable
         }
         if (UseMouse)
         {
-            var ui = UserInterface.Of(Engine);
-            var stick = Engine.Scenes.FindComponents<OnScreenJoystick>().First(j => ui.IsShown(j.Object));
-            var rect = ui.RectOf(stick.Object);
-            // The press starts on the stick, then the pointer leans the way to go.
-            Device.PointerTo(Device.IsPointerDown ? rect.Center + new Vector2(turn, -ahead) * rect.Width * 0.45f : rect.Center);
-            Device.PointerHold(true);
+            Hands.Stick(turn, ahead);
             return;
         }
         Engine.Input.SetAxis("Horizontal", turn);
@@ -163,18 +137,16 @@ public sealed class ArcheryLevel : IDisposable
 
     private void StopSteering()
     {
-        foreach (var key in new[] { Key.Up, Key.Left, Key.Right }) Device.Release(key);
-        Device.PointerHold(false);
+        Hands.LetGoOfKeys();
+        Hands.LetGoOfMouse();
         Engine.Input.SetAxis("Horizontal", 0f);
         Engine.Input.SetAxis("Vertical", 0f);
-        frame();
+        Frame();
     }
 
-    private void Hold(Key key, bool held)
-    {
-        if (held) Device.Hold(key);
-        else Device.Release(key);
-    }
+    private void Hold(Key key, bool held) => Hands.Hold(key, held);
+
+    private Hands Hands => new(Engine);
 
     public void Press(Button button)
     {
@@ -183,7 +155,7 @@ public sealed class ArcheryLevel : IDisposable
             Headless.PressKey(button.Shortcut);
             return;
         }
-        click(button);
+        Click(button);
     }
 
     /// <summary>Walks to the point, presses the task button and waits for the archer and the aim button.</summary>
@@ -217,7 +189,7 @@ public sealed class ArcheryLevel : IDisposable
             return;
         }
         Engine.Input.TapButton(ArcheryScripts.FireButton);
-        frame();
+        Frame();
     }
 
     /// <summary>Waits until the current shot has landed and the next one may be shot, or the game is over.</summary>
@@ -266,6 +238,4 @@ public sealed class ArcheryLevel : IDisposable
             ? hit.Point
             : null;
     }
-
-    public void Dispose() => owner.Dispose();
 }

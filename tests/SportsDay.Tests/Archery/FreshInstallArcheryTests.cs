@@ -1,5 +1,6 @@
 using SportsDay.Game;
 using SportsDay.Platform;
+using SportsDay.Tests.Fixtures;
 using SportsDay.Tests.Race;
 
 namespace SportsDay.Tests.Archery;
@@ -31,6 +32,7 @@ public sealed class FreshInstallArcheryTests
         FreshInstall.TabTo(host, "SelectButton");
         Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == ArcheryLevel.Scene, 5));
         if (AdDisplay.Of(host.Engine).IsBlockingInput) host.PressKey(Key.Escape);
+        ControlsCards.CloseWithKeys(host);
 
         var level = new ArcheryLevel(host) { UseKeys = true };
         PlayToThePodium(level, store);
@@ -55,6 +57,7 @@ public sealed class FreshInstallArcheryTests
         host.Click(FreshInstall.ButtonAt(host, "CharacterSelection/SelectButton"));
         Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == ArcheryLevel.Scene, 5));
         FreshInstall.CloseAdvertWithMouse(host);
+        ControlsCards.CloseWithMouse(host);
 
         var level = new ArcheryLevel(host) { UseMouse = true };
         PlayToThePodium(level, store);

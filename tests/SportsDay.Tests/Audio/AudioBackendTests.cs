@@ -25,6 +25,27 @@ public sealed class AudioBackendTests
     }
 
     [Fact]
+    public void A_long_silent_session_remembers_only_its_latest_sounds()
+    {
+        using var host = new HeadlessHost(new SceneTable());
+        var mixer = AudioMixer.Of(host.Engine);
+        var silent = Assert.IsType<NullAudioBackend>(host.Engine.AudioBackend);
+        SoundClip chime = Tone("chime", 0.05f);
+        SoundClip plop = Tone("plop", 0.05f);
+        var source = host.Engine.CreateObject("Speaker").AddComponent<SoundSource>();
+        // Both ways of playing, as an hour of rings, hoops and clicks does.
+        for (var i = 0; i < 10_000; i++)
+        {
+            source.PlayOneShot(chime);
+            mixer.PlayAtPoint(plop, System.Numerics.Vector3.Zero);
+        }
+        Assert.InRange(mixer.History.Count, 2, AudioMixer.HistoryKept);
+        Assert.InRange(silent.Played.Count, 2, NullAudioBackend.Kept);
+        Assert.Equal(new[] { "chime", "plop" }, mixer.History.TakeLast(2));
+        Assert.Same(plop, silent.Played[^1]);
+    }
+
+    [Fact]
     public void A_device_when_present_plays_loops_stops_and_ignores_unknown_voices()
     {
         SoundClip beep = Tone("beep", 0.2f);

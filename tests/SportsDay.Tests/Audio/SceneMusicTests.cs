@@ -16,6 +16,8 @@ public sealed class SceneMusicTests : IDisposable
     {
         (_host, _) = FreshInstall.Open();
         SavedProgress.Of(_host.Engine).Levels = GameScenes.BuiltLevels.Count;
+        // A player who knows every level: no controls card stops the level, and so ducks its tune, on the way in.
+        Fixtures.ControlsCards.MarkAllSeen(_host.Engine.Store);
     }
 
     public void Dispose() => _host.Dispose();

@@ -2,7 +2,6 @@ using System.Numerics;
 using SportsDay.Game;
 using SportsDay.Platform;
 using SportsDay.Tests.Fixtures;
-using EngineCore = SportsDay.Platform.Engine;
 
 namespace SportsDay.Tests.Basketball;
 
@@ -12,54 +11,45 @@ namespace SportsDay.Tests.Basketball;
 /// and plays the level as a player would: walks the kid with the stick, presses the task button and the
 /// throw button.
 /// </summary>
-public sealed class BasketballLevel : IDisposable
+public sealed class BasketballLevel : LevelFixture
 {
     public const int Scene = GameScenes.FirstLevel + 3;
-
-    private readonly Action frame;
-    private readonly Action<Button> click;
-    private readonly IDisposable owner;
 
     /// <summary>The level on a headless host; buttons are pressed with the pointer where they are drawn.</summary>
     public BasketballLevel(string playerName = "Player5", IKeyValueStore? store = null, float frameTime = 1f / 60f)
     {
         var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store ?? new MemoryKeyValueStore() }, frameTime);
-        Headless = host;
-        owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => host.Click(b);
+        Attach(host);
         Open(playerName, host.Load);
+    }
+
+    /// <summary>The level on a host that has already reached it through the menus.</summary>
+    public BasketballLevel(HeadlessHost host)
+    {
+        Attach(host);
     }
 
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public BasketballLevel(DesktopHost host, string playerName = "Player5")
     {
-        owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => Assert.True(b.Click());
+        Attach(host);
         Open(playerName, i => Engine.Scenes.LoadNow(i));
     }
 
     private void Open(string playerName, Action<int> load)
     {
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        // Played straight away: every level's controls card counts as seen.
+        ControlsCards.MarkAllSeen(Engine.Store);
         Progress.PlayerName = playerName;
         load(GameScenes.MainMenu);
-        frame();
+        Frame();
         load(Scene);
-        frame();
+        Frame();
     }
 
-    /// <summary>The headless host, when the level runs on one.</summary>
-    public HeadlessHost? Headless { get; }
-
     public HeadlessHost Host => Headless ?? throw new InvalidOperationException("The level runs in a window.");
-    public EngineCore Engine { get; }
     public IKeyValueStore Store => Engine.Store;
-    public SavedProgress Progress => SavedProgress.Of(Engine);
-    public double Now => Engine.Time.Time;
 
     public BasketBall Mission => Engine.Scenes.FindComponents<BasketBall>(includeInactive: true).Single();
     public KickBall Game => Mission.kickBall!;
@@ -82,7 +72,7 @@ public sealed class BasketballLevel : IDisposable
         while (!done())
         {
             if (frames-- <= 0) return false;
-            frame();
+            Frame();
         }
         return true;
     }
@@ -102,7 +92,7 @@ public sealed class BasketballLevel : IDisposable
     public void StartGame()
     {
         WalkToPoint();
-        click(TaskButton.GetComponent<Button>()!);
+        Click(TaskButton.GetComponent<Button>()!);
         Assert.True(RunUntil(() => Controls.ActiveInHierarchy, 3), "The ball game did not start.");
     }
 
@@ -110,7 +100,7 @@ public sealed class BasketballLevel : IDisposable
     public void Kick()
     {
         Engine.Input.TapButton(KickBall.KickButton);
-        frame();
+        Frame();
     }
 
     /// <summary>Waits until the slider swings through the given test, then kicks.</summary>
@@ -119,8 +109,4 @@ public sealed class BasketballLevel : IDisposable
         Assert.True(RunUntil(() => Game.CanLaunch && aim(), maxSeconds), "The slider never came where the throw wanted it.");
         Kick();
     }
-
-    public void Frame() => frame();
-
-    public void Dispose() => owner.Dispose();
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using SportsDay.Game;
 using SportsDay.Platform;
 using SportsDay.Tests.Fixtures;
-using EngineCore = SportsDay.Platform.Engine;
 
 namespace SportsDay.Tests.Cycle;
 
@@ -11,49 +10,42 @@ namespace SportsDay.Tests.Cycle;
 /// the main menu with the chosen kid stored. A pilot steers the walking kid and then the bicycle toward a
 /// target with the stick (or the arrow keys), as a player would.
 /// </summary>
-public sealed class CycleRaceLevel : IDisposable
+public sealed class CycleRaceLevel : LevelFixture
 {
     public const int Scene = 7;
-
-    private readonly Action frame;
-    private readonly Action<Button> click;
-    private readonly IDisposable owner;
 
     public CycleRaceLevel(string playerName = "Player3", float frameTime = 1f / 60f, IKeyValueStore? store = null)
     {
         var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store ?? new MemoryKeyValueStore() }, frameTime);
-        Headless = host;
-        owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => host.Click(b);
+        Attach(host);
         Open(playerName);
+    }
+
+    /// <summary>The level on a host that has already reached it through the menus.</summary>
+    public CycleRaceLevel(HeadlessHost host)
+    {
+        Attach(host);
     }
 
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public CycleRaceLevel(DesktopHost host, string playerName = "Player3")
     {
-        owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => Assert.True(b.Click());
+        Attach(host);
         Open(playerName);
     }
 
     private void Open(string playerName)
     {
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        // Played straight away: every level's controls card counts as seen.
+        ControlsCards.MarkAllSeen(Engine.Store);
         Progress.PlayerName = playerName;
         Engine.Scenes.LoadNow(GameScenes.MainMenu);
-        frame();
+        Frame();
         Engine.Scenes.LoadNow(Scene);
     }
 
-    public HeadlessHost? Headless { get; }
     public HeadlessHost Host => Headless ?? throw new InvalidOperationException("Not headless.");
-    public EngineCore Engine { get; }
-    public SavedProgress Progress => SavedProgress.Of(Engine);
-    public double Now => Engine.Time.Time;
     public ScriptedInputDevice? Keys => Headless?.Device;
 
     public CycleRace Race => Engine.Scenes.FindComponent<CycleRace>() ?? throw new InvalidOperationException("No race.");
@@ -75,6 +67,9 @@ public sealed class CycleRaceLevel : IDisposable
     /// <summary>Steers with the arrow keys instead of the stick.</summary>
     public bool UseKeys { get; set; }
 
+    /// <summary>Steers with the mouse alone, leaning the on-screen stick.</summary>
+    public bool UseMouse { get; set; }
+
     /// <summary>A hook that may change the pilot's stick before it is applied: (steer, pedal) in, out.</summary>
     public Func<float, float, (float, float)>? Child { get; set; }
 
@@ -86,7 +81,7 @@ public sealed class CycleRaceLevel : IDisposable
         {
             if (Now > until || frames-- <= 0) return false;
             Steer();
-            frame();
+            Frame();
         }
         return true;
     }
@@ -110,8 +105,8 @@ public sealed class CycleRaceLevel : IDisposable
         Assert.True(RunUntil(() => TaskButton.ActiveSelf, 20), "The kid did not reach the mission point.");
         Target = null;
         Release();
-        frame();
-        click(TaskButton.GetComponent<Button>()!);
+        Frame();
+        Click(TaskButton.GetComponent<Button>()!);
     }
 
     /// <summary>A point on the road ahead of the player's bicycle.</summary>
@@ -157,6 +152,11 @@ public sealed class CycleRaceLevel : IDisposable
             Hold(Key.Up, pedal > 0.5f);
             return;
         }
+        if (UseMouse)
+        {
+            new Hands(Engine).Stick(steer, pedal);
+            return;
+        }
         Engine.Input.SetAxis("Horizontal", steer);
         Engine.Input.SetAxis("Vertical", pedal);
     }
@@ -164,7 +164,10 @@ public sealed class CycleRaceLevel : IDisposable
     public void Release()
     {
         if (Keys != null)
-            foreach (var k in new[] { Key.Up, Key.Left, Key.Right, Key.Down }) Keys.Release(k);
+        {
+            new Hands(Engine).LetGoOfKeys();
+            new Hands(Engine).LetGoOfMouse();
+        }
         Engine.Input.SetAxis("Horizontal", 0f);
         Engine.Input.SetAxis("Vertical", 0f);
     }
@@ -175,6 +178,4 @@ public sealed class CycleRaceLevel : IDisposable
         if (held) Keys.Hold(key);
         else Keys.Release(key);
     }
-
-    public void Dispose() => owner.Dispose();
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using SportsDay.Game;
 using SportsDay.Platform;
 using SportsDay.Tests.Fixtures;
-using EngineCore = SportsDay.Platform.Engine;
 
 namespace SportsDay.Tests.Hurdles;
 
@@ -11,24 +10,16 @@ namespace SportsDay.Tests.Hurdles;
 /// with the chosen kid stored as the character selection would. Finds the scene's pieces as the game's
 /// components know them; its runner plays the kid with the virtual stick and jump button.
 /// </summary>
-public sealed class HurdleRaceLevel : IDisposable
+public sealed class HurdleRaceLevel : LevelFixture
 {
     public const int Scene = 5;
-
-    private readonly Action frame;
-    private readonly Action<Button> click;
-    private readonly IDisposable owner;
 
     /// <summary>The level on a headless host with a fresh store.</summary>
     public HurdleRaceLevel(string playerName = "Player4", MemoryKeyValueStore? store = null)
     {
         Store = store ?? new MemoryKeyValueStore();
         var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = Store });
-        Headless = host;
-        owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => host.Click(b);
+        Attach(host);
         Open(playerName, host.Load);
     }
 
@@ -36,10 +27,7 @@ public sealed class HurdleRaceLevel : IDisposable
     public HurdleRaceLevel(DesktopHost host, string playerName = "Player4")
     {
         Store = new MemoryKeyValueStore();
-        owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => Assert.True(b.Click());
+        Attach(host);
         Open(playerName, i => Engine.Scenes.LoadNow(i));
     }
 
@@ -47,27 +35,21 @@ public sealed class HurdleRaceLevel : IDisposable
     public HurdleRaceLevel(HeadlessHost host, MemoryKeyValueStore store)
     {
         Store = store;
-        Headless = host;
-        owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => host.Click(b);
+        Attach(host);
     }
 
     private void Open(string playerName, Action<int> load)
     {
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        // Played straight away: every level's controls card counts as seen.
+        ControlsCards.MarkAllSeen(Engine.Store);
         Progress.PlayerName = playerName;
         load(GameScenes.MainMenu);
-        frame();
+        Frame();
         load(Scene);
     }
 
-    public HeadlessHost? Headless { get; }
-    public EngineCore Engine { get; }
     public MemoryKeyValueStore Store { get; }
-    public SavedProgress Progress => SavedProgress.Of(Engine);
-    public double Now => Engine.Time.Time;
     public List<string> SoundsPlayed => AudioMixer.Of(Engine).History;
 
     public GameManger Manager => Engine.Scenes.Find(GameManger.ObjectName)!.GetComponent<GameManger>()!;
@@ -87,10 +69,6 @@ public sealed class HurdleRaceLevel : IDisposable
     public Button ButtonAt(string root, string path) =>
         Engine.Scenes.Find(root)!.Find(path)!.GetComponent<Button>()!;
 
-    public void Frame() => frame();
-
-    public void Click(Button button) => click(button);
-
     /// <summary>Runs frames, <paramref name="beforeFrame"/> before each, until <paramref name="done"/> or the time runs out.</summary>
     public bool RunUntil(Func<bool> done, double maxSeconds, Action? beforeFrame = null)
     {
@@ -101,7 +79,7 @@ public sealed class HurdleRaceLevel : IDisposable
         {
             if (Now > until || frames-- <= 0) return false;
             beforeFrame?.Invoke();
-            frame();
+            Frame();
         }
         return true;
     }
@@ -119,6 +97,4 @@ public sealed class HurdleRaceLevel : IDisposable
     public float DistanceTo(int index) => HurdleRaceSceneBuilder.HurdleZ[index] - Kid.Transform.Position.Z;
 
     public Vector3 KidPosition => Kid.Transform.Position;
-
-    public void Dispose() => owner.Dispose();
 }

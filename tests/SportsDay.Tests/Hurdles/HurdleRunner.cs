@@ -1,6 +1,7 @@
 using System.Numerics;
 using SportsDay.Game;
 using SportsDay.Platform;
+using SportsDay.Tests.Fixtures;
 
 namespace SportsDay.Tests.Hurdles;
 
@@ -39,6 +40,9 @@ public sealed class HurdleRunner
     /// <summary>Plays with the arrow keys and Space instead of the virtual stick.</summary>
     public bool UseKeys { get; init; }
 
+    /// <summary>Plays with the mouse alone: leans the on-screen stick and jumps with the right button.</summary>
+    public bool UseMouse { get; init; }
+
     /// <summary>How far before a bar a careful player takes off: the middle of the distances that clear it.</summary>
     public const float TakeOffDistance = 4.2f;
 
@@ -73,6 +77,11 @@ public sealed class HurdleRunner
             Hold(Key.Space, jump);
             return;
         }
+        if (UseMouse)
+        {
+            Hands.Stick(steer, 1f, jump);
+            return;
+        }
         level.Engine.Input.SetAxis("Vertical", 1f);
         level.Engine.Input.SetAxis("Horizontal", steer);
         if (jump) level.Engine.Input.PressButton("Jump");
@@ -81,9 +90,10 @@ public sealed class HurdleRunner
 
     public void Stop()
     {
-        if (UseKeys)
+        if (UseKeys || UseMouse)
         {
-            foreach (var k in new[] { Key.Up, Key.Left, Key.Right, Key.Space }) Hold(k, false);
+            Hands.LetGoOfKeys();
+            Hands.LetGoOfMouse();
             return;
         }
         level.Engine.Input.SetAxis("Vertical", 0f);
@@ -111,12 +121,9 @@ public sealed class HurdleRunner
         return false;
     }
 
-    private void Hold(Key key, bool held)
-    {
-        var device = (ScriptedInputDevice)level.Engine.Device;
-        if (held) device.Hold(key);
-        else device.Release(key);
-    }
+    private Hands Hands => new(level.Engine);
+
+    private void Hold(Key key, bool held) => Hands.Hold(key, held);
 
     private float Gaussian()
     {

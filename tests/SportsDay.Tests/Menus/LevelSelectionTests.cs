@@ -42,7 +42,7 @@ public sealed class LevelSelectionTests : IDisposable
 
         Page("LeftButton");
         Assert.Equal((3, true, true), (Selection.CurrentLevel, Selection.IsLocked, Lock.ActiveSelf));
-        Assert.Same(pictures[3], Picture.Sprite);
+        Assert.Same(Selection.lockedpics[3], Picture.Sprite); // a locked level shows its picture in greys
         Assert.Equal(LevelPictures.Title(3), LevelName);
 
         Page("RightButton");
@@ -149,5 +149,65 @@ public sealed class LevelSelectionTests : IDisposable
         _game.Progress.Store.SetInt("Player3", 2);
         _game.Open(GameScenes.LevelSelection);
         Assert.False(_game.Object("LevelSelection/FreePlayButton").ActiveSelf);
+    }
+}
+
+/// <summary>What the level selection shows of the progress: greyed locked levels, the won rosette, the stars.</summary>
+public sealed class LevelSelectionMarksTests
+{
+    /// <summary>Five stand-in levels of which the third (level 2) gives stars, as the hurdle race does.</summary>
+    private static GameLevel[] Levels() => Enumerable.Range(0, 5)
+        .Select(k => LevelPlaceholderSceneBuilder.Level(k) with { JudgedByMissionTable = k == 2 }).ToArray();
+
+    [Theory]
+    [InlineData(1, 3, "open|locked|locked|locked|locked")] // stars never show on a locked level
+    [InlineData(3, 0, "won|won|open 0*|locked|locked")]
+    [InlineData(4, 2, "won|won|won 2*|open|locked")]
+    [InlineData(6, 3, "won|won|won 3*|won|won")] // the last level's win counts past the levels there are
+    [InlineData(5, 9, "won|won|won 3*|won|open")] // a damaged count shows no more than the row holds
+    [InlineData(5, -4, "won|won|won 0*|won|open")]
+    public void Each_level_shows_whether_it_is_locked_won_and_its_stars(int levels, int stars, string expected)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProgressKeys.Levels, levels);
+        store.SetInt(ProgressKeys.Stars(2), stars);
+        using var game = new MenuGame(store: store, levels: Levels());
+        game.Open(GameScenes.LevelSelection);
+        var selection = game.Get<LevelSelection>("LevelSelection");
+        var picture = game.Get<Image>("LevelSelection/LevelPanel/Content");
+        var shown = new List<string>();
+        for (var k = 0; k < 5; k++)
+        {
+            Assert.Equal(k, selection.CurrentLevel);
+            var locked = game.Object("LevelSelection/LevelPanel/Content/Lock").ActiveSelf;
+            Assert.Equal(locked, selection.IsLocked);
+            Assert.Same(locked ? selection.lockedpics[k] : selection.levelpics[k], picture.Sprite);
+            var won = game.Object("LevelSelection/LevelPanel/Content/WonMark").ActiveSelf;
+            var starRow = game.Object("LevelSelection/LevelPanel/Content/Stars").ActiveSelf;
+            shown.Add((locked ? "locked" : won ? "won" : "open") + (starRow ? $" {selection.StarsShown}*" : ""));
+            game.Click("LevelSelection/RightButton");
+            game.Seconds(0.6f);
+        }
+        Assert.Equal(expected, string.Join("|", shown));
+    }
+
+    [Fact]
+    public void The_grey_picture_of_a_locked_level_keeps_its_shapes_and_has_no_colour()
+    {
+        using var game = new MenuGame(levels: Levels());
+        game.Open(GameScenes.LevelSelection);
+        var selection = game.Get<LevelSelection>("LevelSelection");
+        var colour = selection.levelpics[3].Texture;
+        var grey = selection.lockedpics[3].Texture;
+        Assert.Equal((colour.Width, colour.Height), (grey.Width, grey.Height));
+        var lights = new HashSet<int>();
+        for (var i = 0; i < grey.Pixels.Length; i += 97)
+        {
+            var c = grey.Pixels[i];
+            Assert.InRange(MathF.Abs(c.R - c.G), 0f, 0.01f);
+            Assert.Equal(colour.Pixels[i].A, c.A);
+            lights.Add((int)(c.R * 20));
+        }
+        Assert.True(lights.Count >= 4, "the grey picture is flat");
     }
 }

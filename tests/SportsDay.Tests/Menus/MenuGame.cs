@@ -7,13 +7,13 @@ namespace SportsDay.Tests.Menus;
 
 /// <summary>
 /// The game's real scene table on a headless host, set up as the game sets itself up but with silent clips,
-/// and with <paramref name="levelCount"/> stand-in levels after the menus.
+/// and with <paramref name="levelCount"/> stand-in levels after the menus, or the <paramref name="levels"/> given.
 /// </summary>
 public sealed class MenuGame : IDisposable
 {
-    public MenuGame(int levelCount = 4, IKeyValueStore? store = null)
+    public MenuGame(int levelCount = 4, IKeyValueStore? store = null, IReadOnlyList<GameLevel>? levels = null)
     {
-        var levels = Enumerable.Range(0, levelCount).Select(LevelPlaceholderSceneBuilder.Level).ToArray();
+        levels ??= Enumerable.Range(0, levelCount).Select(LevelPlaceholderSceneBuilder.Level).ToArray();
         Platform = new HeadlessPlatformServices();
         Host = new HeadlessHost(GameScenes.CreateTable(levels),
             new EngineServices { Store = store ?? new MemoryKeyValueStore(), Platform = Platform });

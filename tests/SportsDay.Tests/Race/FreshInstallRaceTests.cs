@@ -68,6 +68,7 @@ internal static class FreshInstall
         TabTo(host, "SelectButton");
         Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == GameScenes.FirstLevel, 5));
         if (AdDisplay.Of(host.Engine).IsBlockingInput) host.PressKey(Key.Escape);
+        ControlsCards.CloseWithKeys(host);
 
         var level = new OlympicRaceLevel(host);
         level.Autopilot.UseKeys = true;
@@ -101,6 +102,7 @@ internal static class FreshInstall
         host.Click(ButtonAt(host, "CharacterSelection/SelectButton"));
         Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == GameScenes.FirstLevel, 5));
         CloseAdvertWithMouse(host);
+        ControlsCards.CloseWithMouse(host);
 
         var level = new OlympicRaceLevel(host);
         level.Autopilot.UseMouse = true;

@@ -2,7 +2,6 @@ using System.Numerics;
 using SportsDay.Game;
 using SportsDay.Platform;
 using SportsDay.Tests.Fixtures;
-using EngineCore = SportsDay.Platform.Engine;
 
 namespace SportsDay.Tests.Race;
 
@@ -11,62 +10,45 @@ namespace SportsDay.Tests.Race;
 /// after the main menu, with the chosen kid stored as the character selection would. Finds the scene's
 /// pieces as the game's components know them, and drives the kid with the virtual stick as a player would.
 /// </summary>
-public sealed class OlympicRaceLevel : IDisposable
+public sealed class OlympicRaceLevel : LevelFixture
 {
     public const int Scene = 3;
-
-    private readonly Action frame;
-    private readonly Action<Button> click;
-    private readonly IDisposable owner;
 
     /// <summary>The level on a headless host; buttons are pressed with the pointer where they are drawn.</summary>
     public OlympicRaceLevel(string playerName = "Player3", IKeyValueStore? store = null)
     {
         var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store ?? new MemoryKeyValueStore() });
-        Headless = host;
-        owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => host.Click(b);
+        Attach(host);
         Open(playerName, host.Load);
     }
 
     /// <summary>The level on a host that has already reached it through the menus.</summary>
     public OlympicRaceLevel(HeadlessHost host)
     {
-        Headless = host;
-        owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => host.Click(b);
+        Attach(host);
         Autopilot = new RaceAutopilot(this);
     }
 
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public OlympicRaceLevel(DesktopHost host, string playerName = "Player3")
     {
-        owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => Assert.True(b.Click());
+        Attach(host);
         Open(playerName, i => Engine.Scenes.LoadNow(i));
     }
 
     private void Open(string playerName, Action<int> load)
     {
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        // Played straight away: every level's controls card counts as seen.
+        ControlsCards.MarkAllSeen(Engine.Store);
         Progress.PlayerName = playerName;
         load(GameScenes.MainMenu);
-        frame();
+        Frame();
         load(Scene);
         Autopilot = new RaceAutopilot(this);
     }
 
-    public HeadlessHost? Headless { get; }
-    public EngineCore Engine { get; }
     public RaceAutopilot Autopilot { get; private set; } = null!;
-    public SavedProgress Progress => SavedProgress.Of(Engine);
-    public double Now => Engine.Time.Time;
 
     public OlympicRace Race => Engine.Scenes.FindComponent<OlympicRace>() ?? throw new InvalidOperationException("No race.");
     public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("No controller.");
@@ -98,7 +80,7 @@ public sealed class OlympicRaceLevel : IDisposable
         {
             if (Now > until || frames-- <= 0) return false;
             Autopilot.Step();
-            frame();
+            Frame();
         }
         return true;
     }
@@ -112,8 +94,8 @@ public sealed class OlympicRaceLevel : IDisposable
     /// <summary>Skips the intro with its button and waits for the walking phase.</summary>
     public void SkipIntro()
     {
-        frame();
-        click(IntroObject!.Find("IntroCanvas/" + OlympicRaceSceneBuilder.SkipButtonName)!.GetComponent<Button>()!);
+        Frame();
+        Click(IntroObject!.Find("IntroCanvas/" + OlympicRaceSceneBuilder.SkipButtonName)!.GetComponent<Button>()!);
         Assert.True(RunUntil(() => !IntroObject!.ActiveSelf, 3));
     }
 
@@ -128,7 +110,7 @@ public sealed class OlympicRaceLevel : IDisposable
         Autopilot.Stop();
     }
 
-    public void PressTaskButton() => click(TaskButton.GetComponent<Button>()!);
+    public void PressTaskButton() => Click(TaskButton.GetComponent<Button>()!);
 
     /// <summary>Walks the kid to the mission point, presses the task button and waits for the racers to start.</summary>
     public void WalkToPointAndStart()
@@ -153,8 +135,4 @@ public sealed class OlympicRaceLevel : IDisposable
         var laps = PlayerLaps;
         return laps.TotalWaypoints[laps.CurrentWaypointnumber]!.Position;
     }
-
-    public void Click(Button button) => click(button);
-
-    public void Dispose() => owner.Dispose();
 }

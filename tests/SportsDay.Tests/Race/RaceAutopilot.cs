@@ -1,6 +1,7 @@
 using System.Numerics;
 using SportsDay.Game;
 using SportsDay.Platform;
+using SportsDay.Tests.Fixtures;
 
 namespace SportsDay.Tests.Race;
 
@@ -30,41 +31,20 @@ public sealed class RaceAutopilot
     /// <summary>Plays with the mouse alone: drags the on-screen stick, and the right button jumps.</summary>
     public bool UseMouse { get; set; }
 
-    private void Mouse(float horizontal, float vertical, bool jump)
-    {
-        var stick = level.Engine.Scenes.FindComponents<OnScreenJoystick>().FirstOrDefault(j => UserInterface.Of(level.Engine).IsShown(j.Object));
-        if (stick == null)
-        {
-            Keys.PointerHold(false);
-            return;
-        }
-        var rect = UserInterface.Of(level.Engine).RectOf(stick.Object);
-        var reach = rect.Width * 0.45f;
-        if (!Keys.IsPointerDown) Keys.PointerTo(rect.Center); // the press starts on the stick
-        else Keys.PointerTo(rect.Center + new Vector2(horizontal, -vertical) * reach);
-        Keys.PointerHold(true);
-        Keys.IsSecondaryPointerDown = jump;
-    }
+    private Hands Hands => new(level.Engine);
 
-    private ScriptedInputDevice Keys => (ScriptedInputDevice)level.Engine.Device;
-
-    private void HoldKey(Key key, bool held)
-    {
-        if (held) Keys.Hold(key);
-        else Keys.Release(key);
-    }
+    private void HoldKey(Key key, bool held) => Hands.Hold(key, held);
 
     public void Stop()
     {
         if (UseKeys)
         {
-            foreach (var k in new[] { Key.Up, Key.Left, Key.Right, Key.Space }) Keys.Release(k);
+            Hands.LetGoOfKeys();
             return;
         }
         if (UseMouse)
         {
-            Keys.PointerHold(false);
-            Keys.IsSecondaryPointerDown = false;
+            Hands.LetGoOfMouse();
             return;
         }
         level.Engine.Input.SetAxis("Vertical", 0f);
@@ -94,7 +74,7 @@ public sealed class RaceAutopilot
         }
         if (UseMouse)
         {
-            Mouse(Math.Clamp(angle / FullTurnDegrees, -1f, 1f), MathF.Abs(angle) > 100f ? 0.3f : 1f,
+            Hands.Stick(Math.Clamp(angle / FullTurnDegrees, -1f, 1f), MathF.Abs(angle) > 100f ? 0.3f : 1f,
                 JumpsHurdles && HurdleAhead(t.Position, Vector3.Normalize(forward)));
             return;
         }

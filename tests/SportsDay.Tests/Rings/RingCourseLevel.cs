@@ -2,7 +2,6 @@ using System.Numerics;
 using SportsDay.Game;
 using SportsDay.Platform;
 using SportsDay.Tests.Fixtures;
-using EngineCore = SportsDay.Platform.Engine;
 
 namespace SportsDay.Tests.Rings;
 
@@ -11,34 +10,30 @@ namespace SportsDay.Tests.Rings;
 /// the chosen kid stored as the character selection would. Levels not yet built stand in as placeholders so
 /// the table reaches the course.
 /// </summary>
-public sealed class RingCourseLevel : IDisposable
+public sealed class RingCourseLevel : LevelFixture
 {
     public const int Scene = 8;
-
-    private readonly Action frame;
-    private readonly Action<Button> click;
-    private readonly IDisposable owner;
 
     public RingCourseLevel(string playerName = "Player3", MemoryKeyValueStore? store = null)
     {
         Store = store ?? new MemoryKeyValueStore();
         var host = new HeadlessHost(GameScenes.CreateTable(Levels()), new EngineServices { Store = Store });
-        Headless = host;
-        owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => host.Click(b);
+        Attach(host);
         Open(playerName, host.Load);
+    }
+
+    /// <summary>The level on a host that has already reached it through the menus.</summary>
+    public RingCourseLevel(HeadlessHost host, MemoryKeyValueStore store)
+    {
+        Store = store;
+        Attach(host);
     }
 
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public RingCourseLevel(DesktopHost host, string playerName = "Player3")
     {
         Store = new MemoryKeyValueStore();
-        owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => Assert.True(b.Click());
+        Attach(host);
         Open(playerName, i => Engine.Scenes.LoadNow(i));
     }
 
@@ -54,18 +49,16 @@ public sealed class RingCourseLevel : IDisposable
     private void Open(string playerName, Action<int> load)
     {
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        // Played straight away: every level's controls card counts as seen.
+        ControlsCards.MarkAllSeen(Engine.Store);
         Progress.PlayerName = playerName;
         load(GameScenes.MainMenu);
-        frame();
+        Frame();
         load(Scene);
-        frame();
+        Frame();
     }
 
-    public HeadlessHost? Headless { get; }
-    public EngineCore Engine { get; }
     public MemoryKeyValueStore Store { get; }
-    public SavedProgress Progress => SavedProgress.Of(Engine);
-    public double Now => Engine.Time.Time;
     public List<string> SoundsPlayed => AudioMixer.Of(Engine).History;
 
     public GameController Controller => Engine.Scenes.Find(LevelHud.ControllerName)!.GetComponent<GameController>()!;
@@ -79,10 +72,6 @@ public sealed class RingCourseLevel : IDisposable
     public Vector3 KidPosition => Kid.Transform.Position;
     public RingGuide Guide => Engine.Scenes.FindComponent<RingGuide>()!;
 
-    public void Frame() => frame();
-
-    public void Click(Button button) => click(button);
-
     /// <summary>Runs frames, <paramref name="beforeFrame"/> before each, until <paramref name="done"/> or the time runs out.</summary>
     public bool RunUntil(Func<bool> done, double maxSeconds, Action? beforeFrame = null)
     {
@@ -92,7 +81,7 @@ public sealed class RingCourseLevel : IDisposable
         {
             if (Now > until || frames-- <= 0) return false;
             beforeFrame?.Invoke();
-            frame();
+            Frame();
         }
         return true;
     }
@@ -102,6 +91,4 @@ public sealed class RingCourseLevel : IDisposable
         var until = Now + seconds;
         RunUntil(() => Now >= until - 1e-9, seconds + 1, beforeFrame);
     }
-
-    public void Dispose() => owner.Dispose();
 }

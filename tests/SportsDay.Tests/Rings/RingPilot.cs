@@ -1,6 +1,7 @@
 using System.Numerics;
 using SportsDay.Game;
 using SportsDay.Platform;
+using SportsDay.Tests.Fixtures;
 
 namespace SportsDay.Tests.Rings;
 
@@ -35,6 +36,9 @@ public sealed class RingPilot
     /// <summary>Plays with the arrow keys and Space instead of the virtual stick.</summary>
     public bool UseKeys { get; init; }
 
+    /// <summary>Plays with the mouse alone: leans the on-screen stick and jumps with the right button.</summary>
+    public bool UseMouse { get; init; }
+
     public void Start() => jumpAt = RingCourseSceneBuilder.GapStart - 0.9f + (float)(random.NextDouble() * 2 - 1) * JumpSpread;
 
     /// <summary>One frame of play: call before each frame.</summary>
@@ -65,22 +69,25 @@ public sealed class RingPilot
             Hold(Key.Space, jump);
             return;
         }
+        if (UseMouse)
+        {
+            Hands.Stick(steer, 1f, jump);
+            return;
+        }
         level.Engine.Input.SetAxis("Vertical", 1f);
         level.Engine.Input.SetAxis("Horizontal", steer);
         if (jump) level.Engine.Input.PressButton("Jump");
         else level.Engine.Input.ReleaseButton("Jump");
     }
 
-    /// <summary>Lets go of every key the pilot may hold.</summary>
+    /// <summary>Lets go of every key and mouse button the pilot may hold.</summary>
     public void Stop()
     {
-        foreach (var key in new[] { Key.Up, Key.Left, Key.Right, Key.Space }) Hold(key, false);
+        Hands.LetGoOfKeys();
+        Hands.LetGoOfMouse();
     }
 
-    private void Hold(Key key, bool held)
-    {
-        var device = (ScriptedInputDevice)level.Engine.Device;
-        if (held) device.Hold(key);
-        else device.Release(key);
-    }
+    private Hands Hands => new(level.Engine);
+
+    private void Hold(Key key, bool held) => Hands.Hold(key, held);
 }

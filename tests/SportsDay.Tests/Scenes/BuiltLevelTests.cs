@@ -32,6 +32,7 @@ public sealed class BuiltLevelTests
     {
         using var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = new MemoryKeyValueStore() });
         GameSetup.Configure(host.Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        ControlsCards.MarkAllSeen(host.Engine.Store);
         SavedProgress.Of(host.Engine).PlayerName = "Player4";
         host.Load(GameScenes.FirstLevel + number);
         host.Frame();
@@ -68,6 +69,7 @@ public sealed class BuiltLevelTests
         var level = GameScenes.BuiltLevels[number];
         using var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = new MemoryKeyValueStore() });
         GameSetup.Configure(host.Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        ControlsCards.MarkAllSeen(host.Engine.Store);
         SavedProgress.Of(host.Engine).PlayerName = "Player4";
         host.Load(GameScenes.FirstLevel + number);
         host.Frame();

@@ -221,6 +221,8 @@ public sealed class LevelKitTests
         AssertPressableSideBySide(level, hud.NextButton, hud.GameOverRestartButton, hud.GameOverMainMenuButton);
         Assert.Same(hud.NextButton, level.Ui.Focused);
         Assert.Equal("", hud.LossReason.Text);
+        // The dialog opened in the middle of play: it takes keys once it has been up a moment.
+        level.Host.Seconds(MenuKit.DialogKeyDelay);
         level.Host.PressKey(Key.Enter);
         Assert.Equal(GameScenes.LevelSelection, level.Engine.Scenes.ActiveIndex);
     }

@@ -25,6 +25,7 @@ public sealed class PauseSettingsTests
             Host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = new MemoryKeyValueStore() });
             GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
             SavedProgress.Of(Engine).PlayerName = "Player2";
+            ControlsCards.MarkAllSeen(Engine.Store);
             Host.Load(GameScenes.MainMenu);
             Host.Frame();
             Host.Load(scene);

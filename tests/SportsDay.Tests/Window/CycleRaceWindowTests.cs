@@ -84,6 +84,8 @@ public sealed class CycleRaceWindowTests
         game.Click("CharacterSelection/SelectButton");
         for (var i = 0; i < 150 && game.Scene != CycleRaceLevel.Scene; i++) game.Host.Frame();
         Assert.Equal(CycleRaceLevel.Scene, game.Scene);
+        // The first play opens on the level's controls card.
+        game.Click("ControlsCard/ControlsDialog/OkButton");
         game.Seconds(1.2f);
         using (game.Shot("cycle-from-menus"))
         {

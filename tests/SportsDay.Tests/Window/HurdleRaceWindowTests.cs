@@ -75,6 +75,8 @@ public sealed class HurdleRaceWindowTests
         game.Click("CharacterSelection/SelectButton");
         for (var i = 0; i < 150 && game.Scene != HurdleRaceLevel.Scene; i++) game.Host.Frame();
         Assert.Equal(HurdleRaceLevel.Scene, game.Scene);
+        // The first play opens on the level's controls card.
+        game.Click("ControlsCard/ControlsDialog/OkButton");
         game.Seconds(1.2f);
         using (var shot = game.Shot("hurdles-from-menus"))
             KidOnScreen.AssertShown(shot, game.Engine, game.Engine.Scenes.FindComponent<Charactercontroller>()!.Object, 1);

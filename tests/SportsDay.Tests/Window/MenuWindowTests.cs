@@ -44,6 +44,53 @@ public sealed class MenuWindowTests
         Assert.True(game.Engine.Scenes.Find("CharacterSelection")!.Find("LoadingPanel")!.ActiveSelf);
     }
 
+    /// <summary>Three levels won, the hurdle race with two of its stars: the marks as a child sees them, page by page.</summary>
+    [WindowFact]
+    public void The_level_selection_marks_locked_won_and_starred_levels()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProgressKeys.Levels, 4);
+        store.SetInt(ProgressKeys.Stars(2), 2);
+        using var game = new WindowGame(1280, 720, store);
+        game.Seconds(5.5f);
+        game.Click("MainMenu/PlayButton");
+        game.Seconds(0.5f);
+        var gold = Color.FromHex(0xFFD93D);
+        using (var shot = game.Shot("levels-won"))
+        {
+            shot.AssertShows(Middle(game.RectOf("LevelSelection/LevelPanel/Content/WonMark")), gold, "the rosette");
+            game.AssertButton(shot, "LevelSelection/SelectButton");
+        }
+        game.Click("LevelSelection/RightButton");
+        game.Seconds(0.6f);
+        game.Click("LevelSelection/RightButton");
+        game.Seconds(0.6f);
+        using (var shot = game.Shot("levels-stars"))
+        {
+            shot.AssertShows(Middle(game.RectOf("LevelSelection/LevelPanel/Content/Stars/Star0")), gold, "the first star");
+            shot.AssertShows(Middle(game.RectOf("LevelSelection/LevelPanel/Content/Stars/Star1")), gold, "the second star");
+            var empty = Middle(game.RectOf("LevelSelection/LevelPanel/Content/Stars/Star2"));
+            Assert.True(shot.Share(empty, c => Shot.Distance(c, gold) < 0.15f) < 0.05f, "the third star is not earned");
+            shot.AssertShows(empty, Color.FromHex(0xE4DCCB), "the empty third star", 0.2f);
+        }
+        game.Click("LevelSelection/RightButton");
+        game.Seconds(0.6f);
+        Assert.False(game.Object("LevelSelection/LevelPanel/Content/WonMark").ActiveInHierarchy);
+        game.Click("LevelSelection/RightButton");
+        game.Seconds(0.6f);
+        using (var shot = game.Shot("levels-locked"))
+        {
+            shot.AssertShows(Middle(game.RectOf("LevelSelection/LevelPanel/Content/Lock/Padlock")), MenuKit.Yellow, "the padlock");
+            // Beside the padlock the picture shows no colour at all.
+            var picture = game.RectOf("LevelSelection/LevelPanel/Content");
+            var side = new ScreenRect(picture.X + picture.Width * 0.05f, picture.Y + picture.Height * 0.3f, picture.Width * 0.2f,
+                picture.Height * 0.4f);
+            Assert.True(shot.Share(side, c => Shot.Distance(c, new Color(c.R, c.R, c.R)) < 0.06f) > 0.9f, "the locked picture is greyed");
+        }
+    }
+
+    private static ScreenRect Middle(ScreenRect r) => new(r.X + r.Width * 0.3f, r.Y + r.Height * 0.3f, r.Width * 0.4f, r.Height * 0.4f);
+
     private static void ClickThrough(int width, int height)
     {
         var store = new MemoryKeyValueStore();

@@ -295,6 +295,7 @@ public static class ArcheryRangeSceneBuilder
             MenuKit.Green, null, new Vector2(1f, 0f), 64f);
         aim.Object.GetComponent<Image>()!.CornerRadius = 115f;
         aim.Shortcut = Key.Enter;
+        aim.PadShortcut = PadButton.Y;
         var click = MenuKit.Click(engine);
         aim.Pressed.AddListener(() => MenuKit.PlayClick(root, click));
 

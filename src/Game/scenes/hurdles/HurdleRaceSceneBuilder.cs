@@ -69,6 +69,8 @@ public static class HurdleRaceSceneBuilder
         var dialogs = BuildDialogs(engine);
         var manager = BuildManager(engine, hud, dialogs);
         WireButtons(manager, hud, dialogs);
+        // Turning to another window in the middle of the race pauses it.
+        dialogs.Pause.Parent!.AddComponent<PauseWhenUnfocused>().PauseButton = hud.PauseButton;
 
         var hurdles = BuildHurdles(engine);
         hurdles.tennisballs = hud.HurdleCount;
@@ -345,6 +347,7 @@ public static class HurdleRaceSceneBuilder
         // Next where it is offered, else Restart: a keyboard or pad player plays on with the first Enter.
         next.TakesFirstFocus = true;
         again.TakesFirstFocus = true;
+        foreach (var b in new[] { next, again, home }) b.KeyPressDelay = MenuKit.DialogKeyDelay;
         // Under the game-over panel Esc does nothing: only its buttons lead on.
         over.AddComponent<BackAction>();
         SettingsPanelBuilder.PauseButton(pause, SettingsPanelBuilder.Build(engine, root));

@@ -126,6 +126,7 @@ public sealed class LevelHud
 
         TaskButton = RoundButton(Hud, "TaskButton", PlayText, new Vector2(-200f, 420f), 220f, MenuKit.Pink, new Vector2(1f, 0f), 64f);
         TaskButton.Shortcut = Key.Enter; // the keyboard player starts the activity with Enter
+        TaskButton.PadShortcut = PadButton.Y; // and the pad player with Y, which nothing else takes while walking
         TaskButton.Object.SetActive(false);
         var pulse = TaskButton.Object.AddComponent<GentlePulse>();
         pulse.ScaleAmount = 0.07f;
@@ -188,6 +189,7 @@ public sealed class LevelHud
         // Next where it is offered, else Restart: the first Enter plays on.
         NextButton.TakesFirstFocus = true;
         GameOverRestartButton.TakesFirstFocus = true;
+        foreach (var b in new[] { NextButton, GameOverRestartButton, GameOverMainMenuButton }) b.KeyPressDelay = MenuKit.DialogKeyDelay;
         // Under the game-over dialog Esc does nothing: only its buttons lead on.
         GameOverDialog.AddComponent<BackAction>();
 
@@ -209,6 +211,8 @@ public sealed class LevelHud
         c.gameOverReason = LossReason;
         c.raceWinSound = engine.Resources.Load<SoundClip>(SoundPaths.RaceWin);
         Controller = c;
+        // Turning to another window in the middle of play pauses the level.
+        Dialogs.AddComponent<PauseWhenUnfocused>().PauseButton = PauseButton;
 
         // The controller's handlers play the click themselves.
         PauseButton.OnClick.AddListener(c.PauseGame);

@@ -22,6 +22,8 @@ public static class LevelSelectionSceneBuilder
         selection.click = click;
         selection.levelpics = levels.Select(l => LevelPictures.SpriteOf(engine, l.Number)).ToArray();
         selection.levelNames = levels.Select(l => l.Title).ToArray();
+        selection.lockedpics = levels.Select(l => LevelPictures.GreySpriteOf(engine, l.Number)).ToArray();
+        selection.levelHasStars = levels.Select(l => l.JudgedByMissionTable).ToArray();
 
         MenuKit.Background(root, engine);
         MenuKit.Title(root, "Choose a Level");
@@ -46,12 +48,14 @@ public static class LevelSelectionSceneBuilder
 
         var lockCover = MenuKit.Fill(content.Object, "Lock", active: false);
         var shade = lockCover.Object.AddComponent<Image>();
-        shade.Tint = MenuKit.Ink.WithAlpha(0.45f);
+        // Light: the locked picture is already in greys, and a child should still see what waits there.
+        shade.Tint = MenuKit.Ink.WithAlpha(0.22f);
         shade.CornerRadius = picture.CornerRadius;
         shade.BlocksPointer = false;
         MenuKit.Picture(lockCover.Object, "Padlock", MenuArt.Padlock(engine), new Vector2(0f, 20f), new Vector2(150f, 176f))
             .BlocksPointer = false;
         selection.locks = lockCover.Transform;
+        BuildMarks(engine, selection, content.Object);
 
         MenuKit.Button(root, "SelectButton", "Select", new Vector2(0f, -282f), new Vector2(320f, 120f), MenuKit.Green,
             selection.Load_selected, fontSize: 56f).TakesFirstFocus = true;
@@ -78,6 +82,35 @@ public static class LevelSelectionSceneBuilder
         loading.AddComponent<Image>().Sprite = MenuArt.Sky(engine);
         MenuKit.Label(loading, "LoadingText", "Loading...", Vector2.Zero, new Vector2(600f, 100f), 64f);
         selection.Loading = loading;
+    }
+
+    // The rosette of a won level sits in the picture's top-right corner; the stars of a level that gives them
+    // run along its top, over the sky, on a soft band that keeps grey places readable on a light picture.
+    private static void BuildMarks(Engine engine, LevelSelection selection, SceneObject content)
+    {
+        var rosette = MenuKit.Picture(content, "WonMark", MenuArt.Rosette(engine), new Vector2(-72f, -64f),
+            new Vector2(120f, 150f), MenuKit.TopRight);
+        rosette.BlocksPointer = false;
+        selection.wonMark = rosette.Object;
+        rosette.Object.SetActive(false);
+
+        var row = MenuKit.Rect(content, "Stars", new Vector2(0f, -62f), new Vector2(300f, 100f), MenuKit.Top);
+        var band = row.Object.AddComponent<Image>();
+        band.Tint = MenuKit.Ink.WithAlpha(0.3f);
+        band.CornerRadius = 50f;
+        band.BlocksPointer = false;
+        selection.starEarned = HurdlePictures.Star(engine);
+        selection.starEmpty = HurdlePictures.StarPlace(engine);
+        selection.stars = new Image[3];
+        for (var i = 0; i < selection.stars.Length; i++)
+        {
+            var star = MenuKit.Picture(row.Object, "Star" + i, selection.starEmpty, new Vector2((i - 1) * 92f, 0f),
+                new Vector2(88f, 88f));
+            star.BlocksPointer = false;
+            selection.stars[i] = star;
+        }
+        selection.starRow = row.Object;
+        row.Object.SetActive(false);
     }
 
     /// <summary>Whether the stored choice names a character that is unlocked.</summary>

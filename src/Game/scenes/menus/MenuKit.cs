@@ -19,6 +19,12 @@ public static class MenuKit
     public static readonly Color Cream = Color.FromHex(0xFFF6E0);
     public static readonly Color Ink = Color.FromHex(0x2B2140);
 
+    /// <summary>
+    /// Seconds a dialog that opens by itself in the middle of play (a result, a controls card) takes no key
+    /// presses: a child still tapping Space or A to jump must not skip it unseen. Clicks count at once.
+    /// </summary>
+    public const float DialogKeyDelay = 0.5f;
+
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 Top = new(0.5f, 1f);

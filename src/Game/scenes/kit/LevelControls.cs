@@ -1,0 +1,55 @@
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// What each level's controls card shows, level by level: the inputs of its own activity, as the level's
+/// bindings and on-screen buttons give them.
+/// </summary>
+public static class LevelControls
+{
+    private static ControlRow Move(string action, params ControlSign[] pointer) =>
+        new(action, [ControlSign.Wasd, ControlSign.Arrows], [ControlSign.PadStick],
+            pointer.Length > 0 ? pointer : [ControlSign.ScreenStick]);
+
+    private static readonly ControlRow Jump = new("Jump", [ControlSign.Key("Space")], [ControlSign.Pad('A')],
+        [ControlSign.Screen("Jump", MenuKit.Orange), ControlSign.RightClick]);
+
+    private static readonly ControlRow Start = new("Start", [ControlSign.Key("Enter")], [ControlSign.Pad('Y')],
+        [ControlSign.Screen(LevelHud.PlayText, MenuKit.Pink)]);
+
+    private static readonly ControlRow[][] Rows =
+    [
+        // Level 0: the running race.
+        [Move("Walk, run"), Jump, Start],
+        // Level 1: archery. The view sways by itself; the child shoots when the ring is on the middle.
+        [
+            Move("Walk"), Start,
+            new("Aim", [ControlSign.Key("Enter")], [ControlSign.Pad('Y')], [ControlSign.Screen("Aim", MenuKit.Green)]),
+            new("Shoot", [ControlSign.Key("F")], [ControlSign.Pad('X')], [ControlSign.Screen("Shoot", MenuKit.Orange)]),
+        ],
+        // Level 2: the hurdle race starts on the line.
+        [Move("Run"), Jump],
+        // Level 3: basketball. The aim swings by itself; a throw in the green goes straight.
+        [
+            Move("Walk"), Start,
+            new("Throw", [ControlSign.Key("F")], [ControlSign.Pad('X')],
+                [ControlSign.Screen(BasketballCourtSceneBuilder.KickText, MenuKit.Orange)]),
+        ],
+        // Level 4: the cycle race. Forward pedals, back brakes and reverses.
+        [
+            Move("Walk, ride", ControlSign.ScreenStick, ControlSign.Screen("Pedal", MenuKit.Green)), Start,
+            new("Get up", [ControlSign.Key("Space")], [ControlSign.Pad('A')], [ControlSign.Screen("Get up", MenuKit.Orange)]),
+            new("Back to road", [ControlSign.Key("R")], [ControlSign.Pad('B')], [ControlSign.Screen("Road", MenuKit.Blue)]),
+            new("View", [ControlSign.Key("V")], [ControlSign.Pad('Y')], [ControlSign.Screen("View", MenuKit.Purple)]),
+        ],
+        // Level 5: the ring course opens on its run.
+        [Move("Run"), Jump],
+    ];
+
+    /// <summary>Whether level <paramref name="level"/> has a controls card.</summary>
+    public static bool Has(int level) => level >= 0 && level < Rows.Length;
+
+    /// <summary>The lines of level <paramref name="level"/>'s card; none for a level without one.</summary>
+    public static IReadOnlyList<ControlRow> For(int level) => Has(level) ? Rows[level] : Array.Empty<ControlRow>();
+}

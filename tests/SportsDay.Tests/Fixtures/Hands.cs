@@ -1,0 +1,57 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Tests.Fixtures;
+
+/// <summary>
+/// A player's hands on the scripted device, shared by the pilots that play a level: keys held and let go, and
+/// the mouse on the on-screen stick, pressed at its centre and then leaned the way to go, with the right button
+/// for Jump.
+/// </summary>
+public sealed class Hands(SportsDay.Platform.Engine engine)
+{
+    /// <summary>The keys a pilot may hold while it walks, runs or rides.</summary>
+    public static readonly Key[] PlayKeys = { Key.Up, Key.Down, Key.Left, Key.Right, Key.Space };
+
+    private ScriptedInputDevice Device => (ScriptedInputDevice)engine.Device;
+
+    public void Hold(Key key, bool held)
+    {
+        if (held) Device.Hold(key);
+        else Device.Release(key);
+    }
+
+    /// <summary>Lets go of every key of <see cref="PlayKeys"/>.</summary>
+    public void LetGoOfKeys()
+    {
+        foreach (var key in PlayKeys) Device.Release(key);
+    }
+
+    /// <summary>
+    /// Leans the shown on-screen stick with the mouse, each axis in −1 to 1 (vertical up is ahead), and holds the
+    /// right button while <paramref name="jump"/>. With no stick shown, the mouse lets go.
+    /// </summary>
+    public void Stick(float horizontal, float vertical, bool jump = false)
+    {
+        var ui = UserInterface.Of(engine);
+        var stick = engine.Scenes.FindComponents<OnScreenJoystick>().FirstOrDefault(j => ui.IsShown(j.Object));
+        Device.IsSecondaryPointerDown = jump;
+        if (stick == null)
+        {
+            Device.PointerHold(false);
+            return;
+        }
+        var rect = ui.RectOf(stick.Object);
+        // The press starts on the stick; from the next frame the pointer leans it, out to the rim and a little past
+        // it, as a hand that wants full speed does.
+        Device.PointerTo(Device.IsPointerDown ? rect.Center + new Vector2(horizontal, -vertical) * rect.Width * 0.6f : rect.Center);
+        Device.PointerHold(true);
+    }
+
+    /// <summary>Lets go of the stick and the right button.</summary>
+    public void LetGoOfMouse()
+    {
+        Device.PointerHold(false);
+        Device.IsSecondaryPointerDown = false;
+    }
+}

@@ -1,0 +1,270 @@
+using SportsDay.Game;
+using SportsDay.Platform;
+using SportsDay.Tests.Archery;
+using SportsDay.Tests.Basketball;
+using SportsDay.Tests.Cycle;
+using SportsDay.Tests.Fixtures;
+using SportsDay.Tests.Hurdles;
+using SportsDay.Tests.Race;
+using SportsDay.Tests.Rings;
+
+namespace SportsDay.Tests.Road;
+
+/// <summary>
+/// The whole game from a fresh install, played through the menus with one kind of hand: the keyboard alone or the
+/// mouse alone. Menu buttons are pressed as that player would (Tab and Enter, or a click where the button is
+/// drawn), and each level is won by the shortest road its own pilot knows.
+/// </summary>
+public sealed class GameRoad : IDisposable
+{
+    public GameRoad(bool keyboard)
+    {
+        Keyboard = keyboard;
+        (Host, Store) = FreshInstall.Open();
+    }
+
+    public bool Keyboard { get; }
+    public HeadlessHost Host { get; }
+    public MemoryKeyValueStore Store { get; }
+    public SportsDay.Platform.Engine Engine => Host.Engine;
+    public int Scene => Engine.Scenes.ActiveIndex;
+    public SavedProgress Progress => SavedProgress.Of(Engine);
+    private UserInterface Ui => UserInterface.Of(Engine);
+
+    /// <summary>Opens the main menu and waits out its loading screen.</summary>
+    public void Start()
+    {
+        Host.Load(GameScenes.MainMenu);
+        WaitForMainMenu();
+    }
+
+    /// <summary>
+    /// Clears whatever stands between the player and the game before the next press: an advert covering the
+    /// screen, closed by Esc or by its close button, and a level's controls card on its first play, closed by its
+    /// OK. Every press of the road comes through here first.
+    /// </summary>
+    public void ClearCovers()
+    {
+        var ads = AdDisplay.Of(Engine);
+        if (ads.IsBlockingInput)
+        {
+            if (Keyboard) Host.PressKey(Key.Escape);
+            else Host.ClickAt(AdCardLayout.CloseButtonCentre(Host.Screen.Width, Host.Screen.Height));
+            Host.Frame();
+        }
+        Assert.False(ads.IsBlockingInput, "An advert would not close.");
+        if (ControlsCard.Of(Engine) is { IsOpen: true })
+        {
+            if (Keyboard) ControlsCards.CloseWithKeys(Host);
+            else ControlsCards.CloseWithMouse(Host);
+            CardsClosed++;
+        }
+    }
+
+    /// <summary>How many controls cards the road has closed.</summary>
+    public int CardsClosed { get; private set; }
+
+    /// <summary>Presses the shown button of that name: moved to with Tab and pressed with Enter, or clicked.</summary>
+    public void Press(string name)
+    {
+        ClearCovers();
+        if (Keyboard)
+        {
+            FreshInstall.TabTo(Host, name);
+            return;
+        }
+        Host.Click(Shown(name));
+        Host.Frame();
+    }
+
+    /// <summary>Presses a level's on-screen button that has a key of its own (the task button): its key, or a click.</summary>
+    public void PressWithItsKey(Button button)
+    {
+        ClearCovers();
+        if (Keyboard) Host.PressKey(button.Shortcut);
+        else Host.Click(button);
+    }
+
+    /// <summary>From the main menu or the level selection into level <paramref name="level"/> with the first kid.</summary>
+    public void EnterLevel(int level)
+    {
+        if (Scene == GameScenes.MainMenu) Press("PlayButton");
+        Assert.Equal(GameScenes.LevelSelection, Scene);
+        // Leaving a level asks for an advert on the way.
+        Host.Seconds(0.5f);
+        ClearCovers();
+        var selection = Engine.Scenes.FindComponent<LevelSelection>()!;
+        for (var pages = 0; selection.CurrentLevel != level; pages++)
+        {
+            Assert.True(pages < 8, $"Paging never reached level {level}.");
+            if (Keyboard) Host.PressKey(Key.Right);
+            else Host.Click(Shown("RightButton"));
+            Assert.True(Host.RunUntil(() => !selection.IsSwapping, 2));
+        }
+        Assert.False(selection.IsLocked, $"Level {level} is locked.");
+        Press("SelectButton");
+        Assert.Equal(GameScenes.CharacterSelection, Scene);
+        Press("SelectButton");
+        Assert.True(Host.RunUntil(() => Scene == GameScenes.FirstLevel + level, 5), $"Level {level} did not open.");
+        Host.Frame();
+        ClearCovers();
+    }
+
+    /// <summary>
+    /// From a won level's result on to the level selection, as a player goes: Next where the dialog offers it,
+    /// else Main Menu and Play.
+    /// </summary>
+    public void LeaveAfterWin()
+    {
+        // A child looks at the result a moment first; the dialog's buttons take keys only after that moment.
+        Host.Seconds(MenuKit.DialogKeyDelay + 0.1f);
+        var next = Engine.Scenes.FindComponents<Button>().FirstOrDefault(b => b.Name == "NextButton" && Ui.IsShown(b.Object));
+        if (next != null)
+        {
+            Press("NextButton");
+            Assert.True(Host.RunUntil(() => Scene == GameScenes.LevelSelection, 2), "Next did not lead to the level selection.");
+            return;
+        }
+        Press("MainMenuButton");
+        Assert.True(Host.RunUntil(() => Scene == GameScenes.MainMenu, 2), "Main Menu did not lead to the main menu.");
+        WaitForMainMenu();
+        Press("PlayButton");
+    }
+
+    /// <summary>Plays level <paramref name="level"/> to its win and returns what its result paid: points and coins.</summary>
+    public (int Points, int Coins) WinLevel(int level) => level switch
+    {
+        0 => WinTheRace(),
+        1 => WinTheArchery(),
+        2 => WinTheHurdles(),
+        3 => WinTheBasketball(),
+        4 => WinTheCycleRace(),
+        5 => WinTheRingCourse(),
+        _ => throw new ArgumentOutOfRangeException(nameof(level)),
+    };
+
+    private (int, int) WinTheRace()
+    {
+        var level = new OlympicRaceLevel(Host);
+        level.Autopilot.UseKeys = Keyboard;
+        level.Autopilot.UseMouse = !Keyboard;
+        Host.Frames(2);
+        Press(OlympicRaceSceneBuilder.SkipButtonName);
+        Assert.True(level.RunUntil(() => !level.IntroObject!.ActiveSelf, 4), "The intro did not end on its skip.");
+        level.Autopilot.Target = () => level.Race.triggePoint!.Transform.Position;
+        Assert.True(level.RunUntil(() => level.TaskButton.ActiveSelf, 25), "The kid did not reach the race's point.");
+        level.Autopilot.Stop();
+        Host.Frame();
+        PressWithItsKey(level.TaskButton.GetComponent<Button>()!);
+        Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 8), "The race did not start.");
+        Assert.True(level.RunTheCourse(90), "The kid did not finish the race.");
+        Assert.Equal(1, level.PlayerLaps.Position);
+        Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 8), "No result after the race.");
+        return (PlacePoints(level.PlayerLaps.Position), 0);
+    }
+
+    private (int, int) WinTheArchery()
+    {
+        var level = new ArcheryLevel(Host) { UseKeys = Keyboard, UseMouse = !Keyboard };
+        level.StartArchery();
+        level.Aim();
+        Assert.True(ArcheryAutopilot.ShootSteadily(level, maxSeconds: 240), "The archery did not end.");
+        Assert.True(level.Podium.effects!.Object.ActiveSelf, "The archery was not won.");
+        Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 6), "No result after the archery.");
+        return (level.Archer.Score, 0);
+    }
+
+    private (int, int) WinTheHurdles()
+    {
+        var level = new HurdleRaceLevel(Host, Store);
+        var runner = new HurdleRunner(level) { UseKeys = Keyboard, UseMouse = !Keyboard };
+        level.WaitForStart();
+        Assert.True(level.RunUntil(() => level.GameOverPanel.ActiveSelf, 20, runner.Step), "No result in the hurdle race.");
+        runner.Stop();
+        Assert.Equal(3, level.Manager.MissionStars);
+        level.RunFor(1.2);
+        // What the result panel says the stars earned, "+N" beside the coin.
+        var shown = Engine.Scenes.FindComponent<CoinsWon>()!.Amount!.Text;
+        Assert.Equal("+" + level.Manager.CoinsGiven, shown);
+        return (0, level.Manager.CoinsGiven);
+    }
+
+    private (int, int) WinTheBasketball()
+    {
+        var level = new BasketballLevel(Host);
+        var hands = new Hands(Engine);
+        if (Keyboard) hands.Hold(Key.Up, true);
+        Assert.True(level.RunUntil(() =>
+        {
+            if (!Keyboard) hands.Stick(0f, 1f);
+            return level.TaskButton.ActiveSelf;
+        }, 15), "The kid did not reach the court's point.");
+        hands.LetGoOfKeys();
+        hands.LetGoOfMouse();
+        Host.Frame();
+        PressWithItsKey(level.TaskButton.GetComponent<Button>()!);
+        Assert.True(level.RunUntil(() => level.Controls.ActiveInHierarchy, 3), "The ball game did not start.");
+        Host.Frame();
+        for (var i = 0; i < BasketballCourtSceneBuilder.Balls; i++)
+        {
+            Assert.True(level.RunUntil(() => level.Game.CanLaunch && level.InDeadZone, 10), $"Ball {i + 1} could not be thrown.");
+            if (Keyboard) Host.PressKey(Key.F);
+            else Host.ClickAt(Ui.RectOf(level.KickButton.Object).Center);
+            Assert.False(level.Game.CanLaunch, $"Ball {i + 1} was not thrown.");
+        }
+        Assert.True(level.RunUntil(() => GameController.IsGameOver, 3), "The ball game did not end.");
+        // What the result paid: the score when the game ended, before a last ball still in the air drops in.
+        var paid = level.Game.Score;
+        Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 8), "No result after the ball game.");
+        Assert.True(level.Controller.Nextbutton is { ActiveSelf: false });
+        return (paid, 0);
+    }
+
+    private (int, int) WinTheCycleRace()
+    {
+        var level = new CycleRaceLevel(Host) { UseKeys = Keyboard, UseMouse = !Keyboard };
+        level.Target = () => level.Race.triggePoint!.Transform.Position;
+        Assert.True(level.RunUntil(() => level.TaskButton.ActiveSelf, 25), "The kid did not reach the bicycles.");
+        level.Target = null;
+        level.Release();
+        Host.Frame();
+        PressWithItsKey(level.TaskButton.GetComponent<Button>()!);
+        Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 10), "The cycle race did not start.");
+        Assert.True(level.RideToFinish(150), "The kid did not finish the cycle race.");
+        Assert.Equal(1, level.PlayerLaps.Position);
+        Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 12), "No result after the cycle race.");
+        return (PlacePoints(level.PlayerLaps.Position), 0);
+    }
+
+    private (int, int) WinTheRingCourse()
+    {
+        var level = new RingCourseLevel(Host, Store);
+        var pilot = new RingPilot(level) { UseKeys = Keyboard, UseMouse = !Keyboard };
+        pilot.Start();
+        Assert.True(level.RunUntil(() => GameController.IsGameOver, 120, pilot.Step), $"No result on the ring course; {level.RingsLeft} left.");
+        pilot.Stop();
+        Assert.Equal(0, level.RingsLeft);
+        Assert.True(level.RunUntil(() => level.GameOverDialog.ActiveSelf, 8), "No result after the ring course.");
+        // The ring course pays neither points nor coins.
+        return (0, 0);
+    }
+
+    // What the races pay for a place on the podium.
+    private static int PlacePoints(int place) => place switch { 1 => 400, 2 => 300, 3 => 100, _ => 0 };
+
+    private Button Shown(string name) =>
+        Engine.Scenes.FindComponents<Button>().SingleOrDefault(b => b.Name == name && Ui.IsShown(b.Object))
+        ?? throw new InvalidOperationException($"No button '{name}' is shown in scene {Scene}.");
+
+    private void WaitForMainMenu()
+    {
+        Assert.True(Host.RunUntil(() =>
+        {
+            var play = Engine.Scenes.FindComponents<Button>().FirstOrDefault(b => b.Name == "PlayButton" && Ui.IsShown(b.Object));
+            return play != null && Ui.ButtonAt(Ui.RectOf(play.Object).Center) == play;
+        }, 8), "The main menu's loading screen did not go.");
+        Host.Seconds(0.6f);
+    }
+
+    public void Dispose() => Host.Dispose();
+}

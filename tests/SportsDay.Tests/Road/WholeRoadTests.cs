@@ -1,0 +1,61 @@
+using SportsDay.Game;
+using SportsDay.Platform;
+
+namespace SportsDay.Tests.Road;
+
+/// <summary>From a fresh install through all six levels, each won, with the keyboard alone.</summary>
+public sealed class WholeRoadByKeyboardTests
+{
+    [Fact]
+    public void A_fresh_install_wins_every_level_with_the_keyboard_alone() => WholeRoad.Play(keyboard: true);
+}
+
+/// <summary>From a fresh install through all six levels, each won, with the mouse alone.</summary>
+public sealed class WholeRoadByMouseTests
+{
+    [Fact]
+    public void A_fresh_install_wins_every_level_with_the_mouse_alone() => WholeRoad.Play(keyboard: false);
+}
+
+internal static class WholeRoad
+{
+    public const int LevelCount = 6;
+
+    /// <summary>
+    /// Plays every level in turn from the main menu, checking after each win that it opened the next level and
+    /// stored what its result paid, and at the end that the level selection shows every level won.
+    /// </summary>
+    public static void Play(bool keyboard)
+    {
+        using var road = new GameRoad(keyboard);
+        Assert.Equal(LevelCount, GameScenes.BuiltLevels.Count);
+        road.Start();
+        var points = 0;
+        var coins = 0;
+        for (var level = 0; level < LevelCount; level++)
+        {
+            road.EnterLevel(level);
+            Assert.Equal(level + 1, road.CardsClosed); // each level shows its controls card on the first play
+            var (paid, paidCoins) = road.WinLevel(level);
+            points += paid;
+            coins += paidCoins;
+            Assert.Equal(level + 2, road.Store.GetInt(ProgressKeys.Levels, 1));
+            Assert.Equal((points, coins), (road.Store.GetInt(ProgressKeys.Reward), road.Store.GetInt(ProgressKeys.TotalReward)));
+            road.LeaveAfterWin();
+        }
+
+        // Every level open, every one won, and the hurdle race's three stars shown with it.
+        var selection = road.Engine.Scenes.FindComponent<LevelSelection>()!;
+        for (var level = 0; level < LevelCount; level++)
+        {
+            Assert.True(road.Progress.IsLevelUnlocked(level));
+            Assert.Equal((level, false, true), (selection.CurrentLevel, selection.IsLocked, selection.IsWon));
+            Assert.Equal(level == 2 ? 3 : 0, selection.StarsShown);
+            selection.RightButtonClick();
+            road.Host.Seconds(0.6f);
+        }
+        Assert.True(points > 0 && coins > 0, $"{points} points and {coins} coins");
+        Assert.Equal(3, road.Store.GetInt(ProgressKeys.Stars(2)));
+        Assert.Equal("Player1", road.Store.GetString(ProgressKeys.PlayerName));
+    }
+}
