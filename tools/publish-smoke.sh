@@ -141,7 +141,12 @@ chmod +x "$work/play.sh"
 echo "== play the Linux build"
 runner=("$work/play.sh" "$root" "$work" "$shots")
 if [ "$(id -u)" = 0 ] && unshare -m true 2>/dev/null; then runner=(unshare -m "${runner[@]}"); fi
-xvfb-run -a -s "-screen 0 1280x720x24" "${runner[@]}" || fail "the Linux build did not play"
+# On a machine shared with other virtual screens, xvfb-run -a can hand out a display number another one takes at
+# the same moment; a run that fails is tried once more on a fresh screen, and says so.
+if ! xvfb-run -a -s "-screen 0 1280x720x24" "${runner[@]}"; then
+  echo "  the run failed; once more on a fresh virtual screen"
+  xvfb-run -a -s "-screen 0 1280x720x24" "${runner[@]}" || fail "the Linux build did not play"
+fi
 
 # A frozen or black window would photograph as one flat colour; the level must differ from the menu.
 flat=$(identify -format "%[fx:standard_deviation]" "$shots/publish-smoke-6-walking.png")
