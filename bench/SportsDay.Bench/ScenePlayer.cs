@@ -36,6 +36,7 @@ public sealed class ScenePlayer : IDisposable
             physics = new PhysicsClock(e);
             GameSetup.Configure(e, Clips.Value);
             e.Store.SetString(ProgressKeys.PlayerName, playerName);
+            ControlsCardsSeen.Mark(e);
         }
         var why = "no display; run under xvfb-run -a -s \"-screen 0 1280x720x24\"";
         if (!OperatingSystem.IsLinux() || !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -87,12 +88,16 @@ public sealed class ScenePlayer : IDisposable
         Engine.EndFrame();
     }
 
-    /// <summary>Steps until <paramref name="done"/> or <paramref name="maxSeconds"/> of game time, then draws one frame.</summary>
+    /// <summary>
+    /// Steps until <paramref name="done"/> or <paramref name="maxSeconds"/> of game time, then draws one frame; as many
+    /// steps at most, so that a game paused by something unforeseen does not hold the bench for ever.
+    /// </summary>
     public bool StepUntil(Func<bool> done, double maxSeconds, Action? drive = null)
     {
         var until = Engine.Time.Time + maxSeconds;
+        var steps = (int)(maxSeconds * 30) + 1;
         var reached = done();
-        while (!reached && Engine.Time.Time < until)
+        while (!reached && Engine.Time.Time < until && steps-- > 0)
         {
             drive?.Invoke();
             Step();
