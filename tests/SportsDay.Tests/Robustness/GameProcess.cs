@@ -68,6 +68,9 @@ internal sealed partial class GameProcess : IDisposable
     internal static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
+    /// <summary>Sends a signal to any process; false when it could not be sent.</summary>
+    public static bool SendSignal(int pid, int signal) => Kill(pid, signal) == 0;
+
     [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static partial int Kill(int pid, int signal);
 }

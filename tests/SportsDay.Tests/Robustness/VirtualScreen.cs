@@ -32,7 +32,7 @@ internal sealed partial class VirtualScreen : IDisposable
         for (var attempt = 0; attempt < 20; attempt++)
         {
             var number = Random.Shared.Next(400, 900);
-            if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock")) continue;
+            if (InUse(number)) continue;
             var start = new ProcessStartInfo(xvfb)
             {
                 UseShellExecute = false,
@@ -54,6 +54,23 @@ internal sealed partial class VirtualScreen : IDisposable
             screen.Dispose();
         }
         throw new InvalidOperationException("could not start a virtual screen");
+    }
+
+    // A display is taken while a live server holds its lock file. A lock left by a server that was killed
+    // outright names a process that is gone: the server replaces such a lock itself.
+    private static bool InUse(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{number}");
+        try
+        {
+            var pid = int.Parse(File.ReadAllText(lockFile).Trim(), CultureInfo.InvariantCulture);
+            return GameProcess.SendSignal(pid, 0);
+        }
+        catch (Exception e) when (e is IOException or FormatException or OverflowException or UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     /// <summary>The drawing area of the window with that title, once it is mapped; null while there is none.</summary>
@@ -94,6 +111,9 @@ internal sealed partial class VirtualScreen : IDisposable
 
     public void Dispose()
     {
+        // Asked to stop, the server removes its lock file and socket; killed outright it leaves them behind,
+        // and enough of those runs would use up the display numbers the next run can pick from.
+        if (!_server.HasExited && GameProcess.SendSignal(_server.Id, GameProcess.SigTerm)) _server.WaitForExit(5000);
         if (!_server.HasExited) _server.Kill();
         _server.WaitForExit(5000);
         _server.Dispose();
