@@ -120,11 +120,12 @@ shot 3-character-selection
 press "Select (the first kid)" || exit 1  # the loading panel, then the level with its intro
 settle 10
 shot 4-level
-# An advert card may open over the level first; Return closes it, and Return skips the intro.
-for _ in 1 2; do press "the advert's close or the intro's Skip" || true; done
+# An advert card may open over the level first, then the level's controls card on a first visit; Return closes
+# each, and Return skips the intro.
+for _ in 1 2 3; do press "the advert's close, the controls card's OK or the intro's Skip" || true; done
 shot 5-ready
 xdotool keydown Up
-sleep 4           # walk towards the mission point
+sleep 3           # walk to the mission point (about 20 m ahead), where Play! is offered
 shot 6-walking
 xdotool keyup Up
 alive || { echo "  the game ended while playing"; cat "$work/game.log"; exit 1; }
