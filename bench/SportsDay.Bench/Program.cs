@@ -28,11 +28,18 @@ public static class Program
             ["reload"] = ReloadBench.Run,
             ["music"] = MusicBench.Run,
             ["bare"] = () => BareRatioBench.Run(args.Skip(1).ToArray()),
+            ["panel"] = () => PanelLoadBench.Run(args.Skip(1).ToArray()),
         };
         // Run by the "bare" benchmark in a process of its own; not part of "all".
         if (which == "census")
         {
             DrawCensus.Run();
+            return 0;
+        }
+        if (which is "startup-game" or "startup-steps")
+        {
+            if (which == "startup-game") StartupProbe.GameStart();
+            else StartupProbe.Steps();
             return 0;
         }
         // An hour of play by default: run by name only, never as part of "all".

@@ -8,10 +8,12 @@ public static class Program
 {
     public static int Main()
     {
-        // The sounds are made while the window opens, so the menu shows sooner.
+        // The sounds are made while the window opens, and the main menu is built ahead meanwhile with the same
+        // set-up, so the menu shows sooner.
         var sounds = Task.Run(() => GameSounds.CreateForStart());
-        using var host = DesktopHost.TryOpen(GameScenes.CreateTable(), e => GameSetup.Configure(e, sounds.Result),
-            new DesktopHostOptions { SaveFolder = SavedProgress.Folder }, out var why);
+        Action<Engine> configure = e => GameSetup.Configure(e, sounds.Result);
+        using var host = DesktopHost.TryOpen(GameScenes.CreateTable(), configure,
+            new DesktopHostOptions { SaveFolder = SavedProgress.Folder, PrebuildFirstScene = configure }, out var why);
         if (host == null)
         {
             Console.Error.WriteLine($"Sports Day cannot start: {why}");

@@ -81,6 +81,9 @@ public static class CharacterFactory
             var hips = Joint("Hips", model, KidRig.Hips, parts.Hips);
             var torso = Joint("Torso", hips, KidRig.Torso, parts.Torso);
             var head = Joint("Head", torso, KidRig.Head, parts.Head);
+            var headLook = head.GetComponent<MeshRenderer>()!;
+            headLook.Distant = parts.DistantHead;
+            headLook.DistantFrom = KidMeshes.DistantFrom;
             var upperArmL = Joint("UpperArmLeft", torso, KidRig.ShoulderLeft, parts.UpperArm);
             var lowerArmL = Joint("LowerArmLeft", upperArmL, KidRig.Elbow, parts.LowerArm);
             var upperArmR = Joint("UpperArmRight", torso, KidRig.ShoulderRight, parts.UpperArm);

@@ -22,17 +22,33 @@ internal static class KidMeshes
     private static readonly Mesh Feature = MeshFactory.Sphere(1f, 7, 5);
     private static readonly Mesh SmallBall = MeshFactory.Sphere(1f, 6, 4);
 
-    /// <summary>The parts of one kid.</summary>
-    public sealed record Parts(Mesh Hips, Mesh Torso, Mesh Head, Mesh UpperArm, Mesh LowerArm, Mesh UpperLeg, Mesh LowerLeg);
+    /// <summary>
+    /// The parts of one kid; <see cref="DistantHead"/> is the head in fewer triangles, without the specks (eye
+    /// sparkles, freckles) that are smaller than a pixel from <see cref="DistantFrom"/> away.
+    /// </summary>
+    public sealed record Parts(Mesh Hips, Mesh Torso, Mesh Head, Mesh UpperArm, Mesh LowerArm, Mesh UpperLeg, Mesh LowerLeg,
+        Mesh DistantHead);
+
+    /// <summary>How far away the distant head takes over: there the whole head is some twenty pixels across.</summary>
+    public const float DistantFrom = 16f;
+
+    /// <summary>How finely a head is built: its spheres, its hair cap and whether it carries the tiny specks.</summary>
+    private sealed record HeadDetail(Mesh Ball, Mesh Feature, Mesh SmallBall, int HeadSlices, int HeadRings, int CapSlices, int CapRings,
+        bool Specks);
+
+    private static readonly HeadDetail Near = new(Ball, Feature, SmallBall, 12, 9, 12, 5, Specks: true);
+    private static readonly HeadDetail Far = new(MeshFactory.Sphere(1f, 7, 5), MeshFactory.Sphere(1f, 5, 4), MeshFactory.Sphere(1f, 5, 3),
+        10, 7, 10, 4, Specks: false);
 
     public static Parts For(KidLook look) => new(
         Get($"hips|{look.BottomStyle}|{look.Bottom}", () => BuildHips(look)),
         Get($"torso|{look.TopStyle}|{look.Top}|{look.Trim}|{look.Skin}", () => BuildTorso(look)),
-        Get($"head|{look}", () => BuildHead(look)),
+        Get($"head|{look}", () => BuildHead(look, Near)),
         Get($"upperArm|{look.TopStyle}|{look.Top}|{look.Skin}", () => BuildUpperArm(look)),
         Get($"lowerArm|{look.Skin}", () => BuildLowerArm(look.Skin)),
         Get($"upperLeg|{look.BottomStyle}|{look.Bottom}|{look.Skin}", () => BuildUpperLeg(look)),
-        Get($"lowerLeg|{look.BottomStyle}|{look.Bottom}|{look.Skin}|{look.Shoes}", () => BuildLowerLeg(look)));
+        Get($"lowerLeg|{look.BottomStyle}|{look.Bottom}|{look.Skin}|{look.Shoes}", () => BuildLowerLeg(look)),
+        Get($"head|{look}|distant", () => BuildHead(look, Far)));
 
     /// <summary>The whole kid as one mesh standing at rest, arms a little out (podium figures).</summary>
     public static Mesh Figure(KidLook look) => Get($"figure|{look}", () =>
@@ -171,20 +187,20 @@ internal static class KidMeshes
         return MeshFactory.Combine("kid lower leg", parts.ToArray());
     }
 
-    private static Mesh BuildHead(KidLook look)
+    private static Mesh BuildHead(KidLook look, HeadDetail detail)
     {
         var c = KidRig.HeadCentre;
         const float r = KidRig.HeadRadius;
         var parts = new List<MeshPart>
         {
-            At(MeshFactory.Sphere(r, 12, 9), c, look.Skin),
+            At(MeshFactory.Sphere(r, detail.HeadSlices, detail.HeadRings), c, look.Skin),
         };
         // Ears, just under the hair line at the sides.
         foreach (var side in new[] { -1f, 1f })
-            parts.Add(Scaled(SmallBall, c + Shapes.OnSphere(90 * side, -6, r - 0.01f), new Vector3(0.035f, 0.06f, 0.048f), look.Skin));
-        AddFace(parts, look, c, r);
-        AddHair(parts, look, c, r);
-        AddHeadwear(parts, look, c, r);
+            parts.Add(Scaled(detail.SmallBall, c + Shapes.OnSphere(90 * side, -6, r - 0.01f), new Vector3(0.035f, 0.06f, 0.048f), look.Skin));
+        AddFace(parts, look, c, r, detail);
+        AddHair(parts, look, c, r, detail);
+        AddHeadwear(parts, look, c, r, detail);
         return MeshFactory.Combine($"kid head {look.Name}", parts.ToArray());
     }
 
@@ -197,7 +213,7 @@ internal static class KidMeshes
         return new Mesh("shoe", box.Vertices, box.Normals, box.Uvs, box.Indices, colours);
     });
 
-    private static void AddFace(List<MeshPart> parts, KidLook look, Vector3 c, float r)
+    private static void AddFace(List<MeshPart> parts, KidLook look, Vector3 c, float r, HeadDetail detail)
     {
         foreach (var side in new[] { -1f, 1f })
         {
@@ -205,21 +221,21 @@ internal static class KidMeshes
             var dir = Shapes.OnSphere(21 * side, -1, 1);
             var eye = c + dir * (r - 0.008f);
             var facing = Shapes.Facing(dir);
-            parts.Add(Scaled(Feature, eye, new Vector3(0.043f, 0.058f, 0.03f), Ink, facing));
+            parts.Add(Scaled(detail.Feature, eye, new Vector3(0.043f, 0.058f, 0.03f), Ink, facing));
             var up = Vector3.Transform(Vector3.Up, facing);
             var right = Vector3.Transform(Vector3.UnitX, facing);
-            parts.Add(Scaled(SmallBall, eye + dir * 0.024f + up * 0.02f + right * 0.012f, new Vector3(0.016f), Color.White));
+            if (detail.Specks) parts.Add(Scaled(detail.SmallBall, eye + dir * 0.024f + up * 0.02f + right * 0.012f, new Vector3(0.016f), Color.White));
 
             // Rosy cheeks.
             var cheekDir = Shapes.OnSphere(37 * side, -15, 1);
-            parts.Add(Scaled(SmallBall, c + cheekDir * (r - 0.003f), new Vector3(0.045f, 0.028f, 0.012f),
+            parts.Add(Scaled(detail.SmallBall, c + cheekDir * (r - 0.003f), new Vector3(0.045f, 0.028f, 0.012f),
                 Color.Lerp(look.Skin, Blush, 0.55f), Shapes.Facing(cheekDir)));
-            if (look.Freckles)
+            if (look.Freckles && detail.Specks)
             {
                 foreach (var (yaw, pitch) in new[] { (30f, -8f), (36f, -5f), (42f, -9f) })
                 {
                     var d = Shapes.OnSphere(yaw * side, pitch, 1);
-                    parts.Add(Scaled(SmallBall, c + d * (r - 0.002f), new Vector3(0.009f, 0.009f, 0.004f),
+                    parts.Add(Scaled(detail.SmallBall, c + d * (r - 0.002f), new Vector3(0.009f, 0.009f, 0.004f),
                         Color.Lerp(look.Skin, Color.FromHex(0x8A4A2A), 0.55f), Shapes.Facing(d)));
                 }
             }
@@ -236,7 +252,7 @@ internal static class KidMeshes
 
         // A button nose and a wide smile.
         var noseDir = Shapes.OnSphere(0, -9, 1);
-        parts.Add(Scaled(SmallBall, c + noseDir * (r - 0.004f), new Vector3(0.03f, 0.025f, 0.024f), Color.Lerp(look.Skin, Color.FromHex(0xC0604A), 0.15f)));
+        parts.Add(Scaled(detail.SmallBall, c + noseDir * (r - 0.004f), new Vector3(0.03f, 0.025f, 0.024f), Color.Lerp(look.Skin, Color.FromHex(0xC0604A), 0.15f)));
         var smile = new List<Vector3>();
         for (int i = 0; i <= 6; i++)
         {
@@ -246,29 +262,29 @@ internal static class KidMeshes
         parts.Add(new MeshPart(Shapes.Tube(smile, 0.012f, 5), Matrix4x4.Identity, Mouth));
     }
 
-    private static void AddHair(List<MeshPart> parts, KidLook look, Vector3 c, float r)
+    private static void AddHair(List<MeshPart> parts, KidLook look, Vector3 c, float r, HeadDetail detail)
     {
         var hair = look.Hair;
         var tie = look.Trim;
         switch (look.HairStyle)
         {
             case HairStyle.Short:
-                AddCap(parts, c, r + 0.022f, 92, -30, r - 0.01f, hair);
-                if (look.Headwear != Headwear.Cap) AddFringe(parts, c, r + 0.012f, hair, 3);
+                AddCap(parts, c, r + 0.022f, 92, -30, r - 0.01f, hair, detail);
+                if (look.Headwear != Headwear.Cap) AddFringe(parts, c, r + 0.012f, hair, 3, detail);
                 break;
             case HairStyle.Spiky:
-                AddCap(parts, c, r + 0.022f, 92, -30, r - 0.01f, hair);
+                AddCap(parts, c, r + 0.022f, 92, -30, r - 0.01f, hair, detail);
                 var cone = MeshFactory.Cone(0.055f, 0.15f, 5);
                 foreach (var (yaw, pitch) in new[] { (0f, 62f), (-40f, 55f), (40f, 55f), (-150f, 60f), (150f, 60f), (180f, 40f), (0f, 85f) })
                 {
                     var d = Shapes.OnSphere(yaw, pitch, 1);
                     parts.Add(MeshPart.At(cone, c + d * (r + 0.06f), Shapes.UpTo(d), Vector3.One, hair));
                 }
-                AddFringe(parts, c, r + 0.012f, hair, 4);
+                AddFringe(parts, c, r + 0.012f, hair, 4, detail);
                 break;
             case HairStyle.Ponytail:
-                AddCap(parts, c, r + 0.022f, 94, -26, r - 0.01f, hair);
-                AddFringe(parts, c, r + 0.012f, hair, 3);
+                AddCap(parts, c, r + 0.022f, 94, -26, r - 0.01f, hair, detail);
+                AddFringe(parts, c, r + 0.012f, hair, 3, detail);
                 var root = c + new Vector3(0, 0.11f, -0.27f);
                 var end = c + new Vector3(0, -0.2f, -0.36f);
                 var mid = (root + end) / 2;
@@ -276,26 +292,26 @@ internal static class KidMeshes
                 parts.Add(MeshPart.At(MeshFactory.Torus(0.055f, 0.022f, 8, 3), root + (end - root) * 0.12f, Shapes.UpTo(root - end), Vector3.One, tie));
                 break;
             case HairStyle.Curly:
-                AddCap(parts, c, r + 0.035f, 98, -22, r - 0.01f, hair);
+                AddCap(parts, c, r + 0.035f, 98, -22, r - 0.01f, hair, detail);
                 foreach (var (yaw, pitch) in CurlSpots())
                 {
                     var d = Shapes.OnSphere(yaw, pitch, 1);
-                    parts.Add(Scaled(SmallBall, c + d * (r + 0.05f), new Vector3(0.09f), hair));
+                    parts.Add(Scaled(detail.SmallBall, c + d * (r + 0.05f), new Vector3(0.09f), hair));
                 }
                 break;
             case HairStyle.Buns:
-                AddCap(parts, c, r + 0.022f, 92, -20, r - 0.01f, hair);
-                AddFringe(parts, c, r + 0.012f, hair, 2);
+                AddCap(parts, c, r + 0.022f, 92, -20, r - 0.01f, hair, detail);
+                AddFringe(parts, c, r + 0.012f, hair, 2, detail);
                 foreach (var side in new[] { -1f, 1f })
                 {
                     var d = Shapes.OnSphere(42 * side, 52, 1);
-                    parts.Add(Scaled(Ball, c + d * (r + 0.06f), new Vector3(0.105f), hair));
+                    parts.Add(Scaled(detail.Ball, c + d * (r + 0.06f), new Vector3(0.105f), hair));
                     parts.Add(MeshPart.At(MeshFactory.Torus(0.075f, 0.02f, 8, 3), c + d * (r + 0.01f), Shapes.UpTo(d), Vector3.One, tie));
                 }
                 break;
             case HairStyle.Pigtails:
-                AddCap(parts, c, r + 0.022f, 95, -22, r - 0.01f, hair);
-                AddFringe(parts, c, r + 0.012f, hair, 3);
+                AddCap(parts, c, r + 0.022f, 95, -22, r - 0.01f, hair, detail);
+                AddFringe(parts, c, r + 0.012f, hair, 3, detail);
                 foreach (var side in new[] { -1f, 1f })
                 {
                     var top = c + new Vector3(0.25f * side, 0.02f, -0.07f);
@@ -305,20 +321,20 @@ internal static class KidMeshes
                 }
                 break;
             case HairStyle.Bob:
-                AddCap(parts, c, r + 0.025f, 110, -48, r - 0.01f, hair);
-                AddFringe(parts, c, r + 0.015f, hair, 4);
+                AddCap(parts, c, r + 0.025f, 110, -48, r - 0.01f, hair, detail);
+                AddFringe(parts, c, r + 0.015f, hair, 4, detail);
                 break;
         }
     }
 
-    private static void AddHeadwear(List<MeshPart> parts, KidLook look, Vector3 c, float r)
+    private static void AddHeadwear(List<MeshPart> parts, KidLook look, Vector3 c, float r, HeadDetail detail)
     {
         var colour = look.HeadwearColor;
         switch (look.Headwear)
         {
             case Headwear.Cap:
-                AddCap(parts, c, r + 0.045f, 80, -12, r, colour);
-                parts.Add(Scaled(SmallBall, c + Shapes.OnSphere(0, 78, r + 0.045f) + new Vector3(0, 0, -0.06f), new Vector3(0.028f), colour));
+                AddCap(parts, c, r + 0.045f, 80, -12, r, colour, detail);
+                parts.Add(Scaled(detail.SmallBall, c + Shapes.OnSphere(0, 78, r + 0.045f) + new Vector3(0, 0, -0.06f), new Vector3(0.028f), colour));
                 parts.Add(MeshPart.At(MeshFactory.Cylinder(0.17f, 0.022f, 12), c + new Vector3(0, 0.1f, 0.23f),
                     Quaternion.CreateFromAxisAngle(Vector3.UnitX, 12 * MathF.PI / 180), new Vector3(1, 1, 1.05f), colour));
                 break;
@@ -331,7 +347,7 @@ internal static class KidMeshes
                     Quaternion.CreateFromAxisAngle(Vector3.UnitX, 10 * MathF.PI / 180), Vector3.One, colour));
                 break;
             case Headwear.SunHat:
-                AddCap(parts, c, r + 0.05f, 72, -6, r, colour);
+                AddCap(parts, c, r + 0.05f, 72, -6, r, colour, detail);
                 parts.Add(At(Shapes.Frustum(0.42f, 0.27f, 0.09f, 0.014f, 16), c + new Vector3(0, 0.09f, -0.01f), colour));
                 parts.Add(At(MeshFactory.Cylinder(0.292f, 0.045f, 14, caps: false), c + new Vector3(0, 0.155f, -0.01f), look.Top));
                 break;
@@ -356,18 +372,18 @@ internal static class KidMeshes
     }
 
     /// <summary>A shell over the top and back of the head: <paramref name="angle"/> degrees around its pole, the pole tipped back by <paramref name="tilt"/>.</summary>
-    private static void AddCap(List<MeshPart> parts, Vector3 c, float radius, float angle, float tilt, float inner, Color colour) =>
-        parts.Add(MeshPart.At(Shapes.SphereCap(radius, angle, inner, 12, 5), c,
+    private static void AddCap(List<MeshPart> parts, Vector3 c, float radius, float angle, float tilt, float inner, Color colour, HeadDetail detail) =>
+        parts.Add(MeshPart.At(Shapes.SphereCap(radius, angle, inner, detail.CapSlices, detail.CapRings), c,
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt * MathF.PI / 180), Vector3.One, colour));
 
     /// <summary>Soft locks across the forehead along the hair line.</summary>
-    private static void AddFringe(List<MeshPart> parts, Vector3 c, float radius, Color hair, int locks)
+    private static void AddFringe(List<MeshPart> parts, Vector3 c, float radius, Color hair, int locks, HeadDetail detail)
     {
         for (int i = 0; i < locks; i++)
         {
             float t = locks == 1 ? 0 : i / (float)(locks - 1) * 2 - 1;
             var d = Shapes.OnSphere(t * 30, 30 - 4 * t * t, 1);
-            parts.Add(Scaled(SmallBall, c + d * radius, new Vector3(0.085f, 0.05f, 0.04f), hair, Shapes.Facing(d)));
+            parts.Add(Scaled(detail.SmallBall, c + d * radius, new Vector3(0.085f, 0.05f, 0.04f), hair, Shapes.Facing(d)));
         }
     }
 }

@@ -80,6 +80,7 @@ public sealed class CharacterSelection : Component
         rightOffscreenPos = RightOffscreenPosition;
         if (Character(0) is { } first) first.Position = screenPos;
         if (Character(1) is { } second) second.Position = rightOffscreenPos;
+        for (var i = 0; i < charcters.Length; i++) Show(i, i == Currentindex);
         canvas = GetComponent<Canvas>();
     }
 
@@ -194,15 +195,21 @@ public sealed class CharacterSelection : Component
     }
 
     /// <summary>The level-loading step, run when the loading panel's second part has slid in.</summary>
-    public void LoadChosenLevel()
+    public void LoadChosenLevel() => Scenes.Load(ChosenLevelScene());
+
+    private int ChosenLevelScene()
     {
         var scene = Progress.CurrentLevel + ProgressKeys.FirstLevelScene;
         // A stored level this game does not have would leave the player on the loading panel for good.
-        Scenes.Load(scene >= ProgressKeys.FirstLevelScene && scene < Scenes.Table.Count ? scene : 1);
+        return scene >= ProgressKeys.FirstLevelScene && scene < Scenes.Table.Count ? scene : 1;
     }
+
+    // The level is built ahead while the panel slides, for the kid and the level chosen now.
+    private void PrebuildChosenLevel() => Scenes.Prebuild(ChosenLevelScene(), Progress.ChoicesForPrebuild());
 
     private void StartLoading()
     {
+        PrebuildChosenLevel();
         loading?.Object.SetActive(true);
         var ads = adstest.Instance;
         ads?.HideBannerAd();
@@ -240,13 +247,31 @@ public sealed class CharacterSelection : Component
 
     private void MoveTo(int index, Vector3 target)
     {
-        if (Character(index) is { } t) Tweens.Of(Engine).Move(t, target, MoveTime);
+        if (Character(index) is not { } t) return;
+        Show(index, true);
+        // The waiting spots lie only just past the screen's edges (the right one nearer the camera than the
+        // viewing spot), so a kid resting there would poke an arm and its shadow into the picture: it is
+        // drawn only while it is in view or on its way.
+        var leaving = target != screenPos;
+        Tweens.Of(Engine).Move(t, target, MoveTime, onComplete: leaving ? () => HideUnlessInView(index) : null);
     }
 
     private Transform? Character(int index) =>
         index >= 0 && index < charcters.Length && charcters[index] is { } t && !t.Object.IsDestroyed ? t : null;
 
     private int PriceOf(int index) => index >= 0 && index < gunPoints.Length ? gunPoints[index] : 0;
+
+    private void HideUnlessInView(int index)
+    {
+        if (index != Currentindex) Show(index, false);
+    }
+
+    private void Show(int index, bool shown)
+    {
+        if (Character(index) is not { } kid) return;
+        foreach (var mesh in kid.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) mesh.Enabled = shown;
+        foreach (var shadow in kid.Object.GetComponentsInChildren<BlobShadow>(includeInactive: true)) shadow.Enabled = shown;
+    }
 
     private void PlayClick() => Object.GetComponent<SoundSource>()?.PlayOneShot(buttonClick);
 }

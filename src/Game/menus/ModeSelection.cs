@@ -25,6 +25,8 @@ public sealed class ModeSelection : Component
         PlaySound();
         this.sceneIndex = sceneIndex;
         levelLoadEvent = CallBackEvent;
+        // Built ahead while the player looks at the choice, so that Play opens it at once.
+        Scenes.Prebuild(sceneIndex, SavedProgress.Of(Engine).ChoicesForPrebuild());
     }
 
     public void LoadSelectedLevel()

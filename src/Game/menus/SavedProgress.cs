@@ -26,6 +26,24 @@ public sealed class SavedProgress(IKeyValueStore store)
         set => Store.SetInt(ProgressKeys.Levels, value);
     }
 
+    /// <summary>
+    /// The choices a level's build reads (the kid, the level, how far the player has come), taken now, as a
+    /// set-up for the private engine a level is built ahead in.
+    /// </summary>
+    public Action<Engine> ChoicesForPrebuild()
+    {
+        var player = PlayerName;
+        var level = CurrentLevel;
+        var levels = Levels;
+        return e =>
+        {
+            var progress = Of(e);
+            progress.PlayerName = player;
+            progress.CurrentLevel = level;
+            progress.Levels = levels;
+        };
+    }
+
     public int CurrentLevel
     {
         get => Store.GetInt(ProgressKeys.CurrentLevel);

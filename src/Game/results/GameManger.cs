@@ -89,6 +89,9 @@ public sealed class GameManger : Component
     {
         GameController.IsGameOver = false;
         Time.TimeScale = 1;
+        // Free play comes straight here from the level selection, past the character selection that puts the
+        // menus' banner away; it would lie over the hurdle count.
+        adstest.Instance?.HideBannerAd();
         // The race opens at full sound, which is the player's own volume from the settings, not always 1.
         GameSettings.Of(Engine).ApplyVolume();
         scoremanager = new ScoreManager();

@@ -20,10 +20,12 @@ public sealed class DesktopHost : IDisposable
         View = new SceneRenderer(engine, renderer);
         FixedFrameTime = options.FixedFrameTime;
         window.Closing += () => renderer.Dispose();
+        _prepare = renderer.Prepare;
         engine.Scenes.SceneLoaded += _ => AfterSceneLoad();
     }
 
     private readonly CloseSignals _signals;
+    private readonly Action<Mesh?, Texture?> _prepare;
 
     public GameWindow Window { get; }
     public Engine Engine { get; }
@@ -43,15 +45,26 @@ public sealed class DesktopHost : IDisposable
         if (options.Store == null && options.SaveFolder == null)
             throw new ArgumentException("The host needs a store or the game's save folder.", nameof(options));
         // The font is rasterised while the window opens; without a window the work is simply dropped.
-        var fonts = GameWindow.DisplayProblem(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable) is null
-            ? FontLibrary.BakeAsync()
+        var displayThere = GameWindow.DisplayProblem(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable) is null;
+        var fonts = displayThere ? FontLibrary.BakeAsync() : null;
+        // So is the first scene, built ahead.
+        var firstScene = displayThere && options.PrebuildFirstScene is { } setUp
+            ? ScenePrebuild.Start(scenes, new ResourceLibrary(), 1280, 720, options.FirstScene, setUp, frames: 2)
             : null;
         var window = GameWindow.TryOpen(options.Window, out message);
-        if (window == null) return null;
-        var audio = options.Audio ? RaylibAudioBackend.CreateOrSilent(Console.Error) : new NullAudioBackend();
+        if (window == null)
+        {
+            firstScene?.Cancel();
+            return null;
+        }
         // Caught from before the store opens until after it has closed again.
         var signals = new CloseSignals();
-        var store = options.Store ?? SqliteKeyValueStore.Open(SaveLocation.DatabasePath(options.SaveFolder!));
+        // The progress database opens while the sound device and the renderer get ready; only once there is a
+        // window, so that a game that cannot start leaves no trace.
+        var storeOpening = options.Store == null ? OpenStoreAsync(SaveLocation.DatabasePath(options.SaveFolder!)) : null;
+        var audio = options.Audio ? RaylibAudioBackend.CreateOrSilent(Console.Error) : new NullAudioBackend();
+        var renderer = new RaylibRenderer(window, fonts);
+        var store = options.Store ?? storeOpening!.GetAwaiter().GetResult();
         var engine = new Engine(new EngineServices
         {
             Store = store,
@@ -67,11 +80,16 @@ public sealed class DesktopHost : IDisposable
         InputBindings.Of(engine);
         UserInterface.Of(engine);
         Tweens.Of(engine);
-        var host = new DesktopHost(window, engine, new RaylibRenderer(window, fonts), options, signals);
+        var host = new DesktopHost(window, engine, renderer, options, signals);
         configure(engine);
+        engine.Scenes.Prebuilt = firstScene;
         engine.Scenes.LoadNow(options.FirstScene);
         return host;
     }
+
+    private static Task<IKeyValueStore> OpenStoreAsync(string path) =>
+        Task.Factory.StartNew(() => SqliteKeyValueStore.Open(path), CancellationToken.None, TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
 
     /// <summary>One whole frame: input, steps, drawing, end of frame.</summary>
     public void Frame()
@@ -79,7 +97,16 @@ public sealed class DesktopHost : IDisposable
         var dt = FixedFrameTime ?? Raylib_cs.Raylib.GetFrameTime();
         Engine.Update(dt);
         if (!_drawOnlyScreenshots || Window.HasPendingScreenshot) View.Draw();
+        UploadPrebuilt();
         Engine.EndFrame();
+    }
+
+    // A few milliseconds of each frame while a scene is built ahead: its meshes and pictures go onto the card before it opens.
+    private static readonly long UploadBudget = System.Diagnostics.Stopwatch.Frequency * 3 / 1000;
+
+    private void UploadPrebuilt()
+    {
+        if (Engine.Scenes.Prebuilt is { } prebuilt) prebuilt.Upload(_prepare, UploadBudget);
     }
 
     /// <summary>

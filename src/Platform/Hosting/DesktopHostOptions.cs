@@ -23,4 +23,11 @@ public sealed class DesktopHostOptions
     public SaveFolder? SaveFolder { get; init; }
     public IPlatformServices? Platform { get; init; }
     public int FirstScene { get; init; }
+
+    /// <summary>
+    /// When given, the first scene is built ahead while the window opens, in a private engine on a worker thread
+    /// that this sets up as the game sets up its own (resources, services), so that its code is compiled and its
+    /// pictures painted by the time the window is there. It must touch nothing but the engine it is given.
+    /// </summary>
+    public Action<Engine>? PrebuildFirstScene { get; init; }
 }

@@ -282,6 +282,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        Scenes.DropPrebuild();
         Store.Dispose();
         AudioBackend.Dispose();
         if (s_current == this) s_current = null;

@@ -96,8 +96,10 @@ public sealed class InputBindings
 
     private static bool AnyKey(IInputDevice device, Key[] keys)
     {
+        // A key pressed and let go between two frames is never seen down, only pressed: it holds its
+        // button for that one frame, so a quick tap still jumps or shoots.
         foreach (var k in keys)
-            if (device.IsKeyDown(k)) return true;
+            if (device.IsKeyDown(k) || device.IsKeyPressed(k)) return true;
         return false;
     }
 

@@ -11,6 +11,8 @@ public sealed class ScriptedInputDevice : IInputDevice
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressedNext = new();
     private readonly HashSet<Key> _pressed = new();
+    private readonly HashSet<Key> _flickedNext = new();
+    private readonly HashSet<Key> _flicked = new();
     private readonly HashSet<PadButton> _padHeld = new();
     private readonly HashSet<PadButton> _padPressedNext = new();
     private readonly HashSet<PadButton> _padPressed = new();
@@ -29,10 +31,16 @@ public sealed class ScriptedInputDevice : IInputDevice
     public bool IsSecondaryPointerDown { get; set; }
 
     public bool IsKeyDown(Key key) => _held.Contains(key) || _pressed.Contains(key);
-    public bool IsKeyPressed(Key key) => _pressed.Contains(key);
+    public bool IsKeyPressed(Key key) => _pressed.Contains(key) || _flicked.Contains(key);
 
     /// <summary>A press and release of <paramref name="key"/> seen in the next frame.</summary>
     public void Tap(Key key) => _pressedNext.Add(key);
+
+    /// <summary>
+    /// A press and release that both come between two frames, as a quick finger gives: the window sees the key
+    /// pressed in the next frame but never down.
+    /// </summary>
+    public void Flick(Key key) => _flickedNext.Add(key);
 
     public void Hold(Key key)
     {
@@ -101,6 +109,9 @@ public sealed class ScriptedInputDevice : IInputDevice
         _pressed.Clear();
         foreach (var k in _pressedNext) _pressed.Add(k);
         _pressedNext.Clear();
+        _flicked.Clear();
+        foreach (var k in _flickedNext) _flicked.Add(k);
+        _flickedNext.Clear();
         _padPressed.Clear();
         foreach (var b in _padPressedNext) _padPressed.Add(b);
         _padPressedNext.Clear();

@@ -42,6 +42,14 @@ public interface IRenderer
 
     void End3D();
 
+    /// <summary>
+    /// Tells the 3D pass under way that what comes after it paints this screen rectangle solid: the view may
+    /// leave those pixels out.
+    /// </summary>
+    void Cover(RectangleF rect)
+    {
+    }
+
     /// <summary>Puts a mesh and its texture on the graphics card now rather than at its first draw.</summary>
     void Prepare(Mesh? mesh, Texture? texture);
 

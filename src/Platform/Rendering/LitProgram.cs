@@ -5,7 +5,7 @@ using RlMaterial = Raylib_cs.Material;
 namespace SportsDay.Platform;
 
 /// <summary>
-/// One compiled variant of the lit surface shader (single or instanced) with its uniform locations, and
+/// One compiled variant of the lit surface shader (single or instanced, with or without a texture) with its uniform locations, and
 /// the last values sent, so that runs of draws with the same settings send nothing again.
 /// </summary>
 internal sealed unsafe class LitProgram : IDisposable
@@ -17,9 +17,9 @@ internal sealed unsafe class LitProgram : IDisposable
     private Vector4 _lastUv;
     private float _lastUnlit;
 
-    public LitProgram(string vertex, string fragment, bool instanced)
+    public LitProgram(string vertex, bool instanced, bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.Variant(vertex, textured), ShaderSources.Variant(ShaderSources.LitFragment, textured));
         if (instanced)
         {
             // raylib's instanced draw feeds the per-copy matrices to the model-matrix slot.

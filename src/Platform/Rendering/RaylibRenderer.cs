@@ -20,8 +20,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly SkyPainter _sky;
     private readonly FontLibrary _fonts;
     private readonly TextLayout _layout = new();
-    private readonly LitProgram _single;
-    private readonly LitProgram _instanced;
+    // Each lit program comes with and without the texture read: most surfaces are painted in plain colours.
+    private readonly LitProgram _single, _singlePlain;
+    private readonly LitProgram _instanced, _instancedPlain;
     private readonly Texture2D _shadowTexture;
     private readonly long _startTicks = System.Diagnostics.Stopwatch.GetTimestamp();
 
@@ -43,6 +44,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private float[] _transparentKeys = new float[64];
     private int _transparentCount;
     private ShadowItem[] _shadows = new ShadowItem[64];
+    private RectangleF[] _covers = new RectangleF[4];
+    private int _coverCount;
     private readonly DrawList<ParticleItem> _particles = new(256);
     private readonly Action<Vector3> _triangleSink = static v => Rlgl.Vertex3f(v.X, v.Y, v.Z);
     private int _shadowCount;
@@ -70,8 +73,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _window = window;
         _window.Closing += Dispose;
         _resources = new RaylibResources();
-        _single = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
-        _instanced = new LitProgram(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
+        _single = new LitProgram(ShaderSources.LitVertex, instanced: false, textured: true);
+        _singlePlain = new LitProgram(ShaderSources.LitVertex, instanced: false, textured: false);
+        _instanced = new LitProgram(ShaderSources.LitInstancedVertex, instanced: true, textured: true);
+        _instancedPlain = new LitProgram(ShaderSources.LitInstancedVertex, instanced: true, textured: false);
         _sky = new SkyPainter(_resources);
         _shadowTexture = LoadShadowTexture();
         _fonts = new FontLibrary(fonts?.Result ?? FontLibrary.Bake(FontLocator.Locate()));
@@ -115,7 +120,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (_in3D) End3D();
         _in3D = true;
         _view = view;
-        _opaqueCount = _transparentCount = _shadowCount = 0;
+        _opaqueCount = _transparentCount = _shadowCount = _coverCount = 0;
         _particles.Clear();
         _camera = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(view.Near, view.Far);
@@ -155,6 +160,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Add(ref _opaque, ref _opaqueKeys, ref _opaqueCount, new DrawItem(mesh, material, world, group), depth);
     }
 
+    public void Cover(RectangleF rect)
+    {
+        if (!_in3D || rect.Width <= 0 || rect.Height <= 0) return;
+        if (_coverCount == _covers.Length) Array.Resize(ref _covers, _covers.Length * 2);
+        _covers[_coverCount++] = rect;
+    }
+
     public void DrawBlobShadow(Vector3 position, float radius, float strength = 0.45f)
     {
         if (!_in3D || radius <= 0 || strength <= 0)
@@ -190,7 +202,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         // Meshes without vertex colours read this constant instead: plain white leaves the colour as it is.
         Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
         _single.SetEnvironment(Environment, _view.Position, Brightness);
+        _singlePlain.SetEnvironment(Environment, _view.Position, Brightness);
         _instanced.SetEnvironment(Environment, _view.Position, Brightness);
+        _instancedPlain.SetEnvironment(Environment, _view.Position, Brightness);
+
+        FillCoveredDepth();
 
         // Large groups go out as one instanced draw each; the rest one by one. All of them nearest first, which
         // lets the depth test skip hidden pixels early (it matters a lot on software GL), except big flat
@@ -381,7 +397,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _resources.Dispose();
         Rlgl.UnloadTexture(_shadowTexture.Id);
         _single.Dispose();
+        _singlePlain.Dispose();
         _instanced.Dispose();
+        _instancedPlain.Dispose();
     }
 
     private float Seconds => (float)System.Diagnostics.Stopwatch.GetElapsedTime(_startTicks).TotalSeconds;
@@ -390,13 +408,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         var material = item.Material;
         var gpu = _resources.GetMesh(item.Mesh);
-        _single.SetMaterial(material, _resources.GetTexture(material.Texture), transparent);
+        var program = material.Texture == null ? _singlePlain : _single;
+        program.SetMaterial(material, _resources.GetTexture(material.Texture), transparent);
         SetCulling(!material.DoubleSided, item.World.GetDeterminant() < 0);
         // raylib multiplies column vectors; System.Numerics row vectors: the same matrix, transposed.
         var m = Matrix4x4.Transpose(item.World);
         foreach (var part in gpu.Parts)
         {
-            Raylib.DrawMesh(part, _single.Material, m);
+            Raylib.DrawMesh(part, program.Material, m);
             _triangles += part.TriangleCount;
             _calls++;
         }
@@ -439,13 +458,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         var first = _grouped[start];
         var gpu = _resources.GetMesh(first.Mesh);
-        _instanced.SetMaterial(first.Material, _resources.GetTexture(first.Material.Texture), transparent: false, colourPerCopy: true);
+        var program = first.Material.Texture == null ? _instancedPlain : _instanced;
+        program.SetMaterial(first.Material, _resources.GetTexture(first.Material.Texture), transparent: false, colourPerCopy: true);
         SetCulling(!first.Material.DoubleSided, first.World.GetDeterminant() < 0);
         fixed (Matrix4x4* transforms = _instanceBuffer)
         {
             foreach (var part in gpu.Parts)
             {
-                Raylib.DrawMeshInstanced(part, _instanced.Material, transforms, n);
+                Raylib.DrawMeshInstanced(part, program.Material, transforms, n);
                 _triangles += part.TriangleCount * n;
                 _calls++;
             }
@@ -488,6 +508,40 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         _particles.Clear();
+        _calls++;
+    }
+
+    // What the interface will paint solid goes into the depth buffer first, nearer than anything in the view, and
+    // nothing into the picture: every later 3D pixel there fails the depth test before it is shaded.
+    private void FillCoveredDepth()
+    {
+        if (_coverCount == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, Math.Max(1, _window.Width), Math.Max(1, _window.Height), 0, -1, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        SetCulling(false);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < _coverCount; i++)
+        {
+            var r = _covers[i];
+            Rlgl.Vertex3f(r.Left, r.Top, 0);
+            Rlgl.Vertex3f(r.Left, r.Bottom, 0);
+            Rlgl.Vertex3f(r.Right, r.Bottom, 0);
+            Rlgl.Vertex3f(r.Right, r.Top, 0);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
         _calls++;
     }
 

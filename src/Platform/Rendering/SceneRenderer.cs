@@ -20,6 +20,7 @@ public sealed class SceneRenderer
     private readonly UiDrawer _ui;
     private readonly Texture _white = Texture.FromPixel(Color.White, "white");
     private readonly RecordingOverlayPainter _overlays = new();
+    private readonly CoveredUi _covered = new();
 
     public SceneRenderer(Engine engine, IRenderer renderer)
     {
@@ -48,6 +49,11 @@ public sealed class SceneRenderer
         OverlayPass.DrawAll(_engine, _overlays);
         var brightness = BrightnessAfter(0);
 
+        // The interface is written down before the view is drawn, so that the view can leave out what a
+        // dialog's card will hide.
+        _covered.Begin(_painter);
+        _ui.Draw(_covered);
+
         var clear = camera?.ClearColor ?? look.Environment.SkyHorizon;
         _renderer.BeginFrame(new Color(clear.R * brightness, clear.G * brightness, clear.B * brightness, clear.A));
         _renderer.Brightness = brightness;
@@ -55,7 +61,7 @@ public sealed class SceneRenderer
         if (camera != null) Draw3D(camera, look);
         // Markers belong to the world under the interface: a dialog must cover them.
         DrawMarkers();
-        _ui.Draw(_painter);
+        _covered.PlayBack(_painter);
         DrawOverlays();
         _renderer.Brightness = 1f;
         AdCardPainter.Draw(_engine, _renderer);
@@ -72,6 +78,8 @@ public sealed class SceneRenderer
             {
                 case MeshRenderer { IsDestroyed: false, Mesh: { } mesh } mr:
                     _renderer.Prepare(mesh, mr.Material?.Texture);
+                    // The plainer mesh goes up too: the first time the eye moves away must not wait for an upload.
+                    if (mr.Distant != null) _renderer.Prepare(mr.Distant, null);
                     break;
                 case Image { IsDestroyed: false, Sprite: { } sprite }:
                     _renderer.Prepare(null, sprite.Texture);
@@ -120,6 +128,7 @@ public sealed class SceneRenderer
         var pos = Flip(t.Position);
         var view = new CameraView(pos, pos + Flip(t.Forward), Flip(t.Up), camera.FieldOfView, camera.Near, camera.Far);
         _renderer.Begin3D(view);
+        foreach (var c in _covered.Covers) _renderer.Cover(new RectangleF(c.X, c.Y, c.Width, c.Height));
         var comps = _engine.Registry.Components;
         var physics = _engine.GetService<PhysicsScene>();
         for (var i = 0; i < comps.Count; i++)
@@ -128,8 +137,13 @@ public sealed class SceneRenderer
             {
                 case MeshRenderer { Live: true, Visible: true, Mesh: { } mesh, Material: { } material } mr
                     when camera.ShowsLayer(mr.Object.Layer):
-                    var world = mr.Transform.LocalToWorld * Mirror;
-                    _renderer.DrawMesh(mesh, material, world);
+                    var placed = mr.Transform.LocalToWorld;
+                    if (mr.Distant != null)
+                    {
+                        var (centre, radius) = Frustum.Bounds(mesh, placed);
+                        mesh = mr.MeshAt(Vector3.Distance(centre, t.Position) - radius)!;
+                    }
+                    _renderer.DrawMesh(mesh, material, placed * Mirror);
                     break;
                 case BlobShadow { Live: true } shadow when camera.ShowsLayer(shadow.Object.Layer):
                     if (shadow.TryPlace(physics, out var point, out var strength))

@@ -34,6 +34,29 @@ public sealed class Texture
 
     public ReadOnlySpan<Color> Pixels => _pixels;
 
+    private int _opaqueVersion = -1;
+    private bool _opaque;
+
+    /// <summary>Every pixel fully opaque, as last applied: drawn untinted, the picture hides whatever is under it.</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (_opaqueVersion != Version)
+            {
+                _opaque = true;
+                foreach (var p in _pixels)
+                {
+                    if (p.A >= 1f) continue;
+                    _opaque = false;
+                    break;
+                }
+                _opaqueVersion = Version;
+            }
+            return _opaque;
+        }
+    }
+
     /// <summary>The pixel at (x, y), x to the right and y upward from the bottom-left, clamped to the edges.</summary>
     public Color GetPixel(int x, int y)
     {

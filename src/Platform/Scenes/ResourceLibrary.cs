@@ -24,5 +24,30 @@ public sealed class ResourceLibrary
         return null;
     }
 
+    /// <summary>A library holding the same resources and recipes, for another engine to read on its own thread.</summary>
+    internal ResourceLibrary Copy()
+    {
+        var copy = new ResourceLibrary();
+        copy.AddAll(this);
+        return copy;
+    }
+
+    internal void AddAll(ResourceLibrary other)
+    {
+        foreach (var (path, item) in other._items) _items[path] = item;
+        foreach (var (path, factory) in other._factories) _factories[path] = factory;
+    }
+
+    /// <summary>The resources made here that <paramref name="before"/> had neither made nor knew how to make.</summary>
+    internal List<KeyValuePair<string, object>> MadeSince(ResourceLibrary before) =>
+        _items.Where(i => !before.Contains(i.Key)).ToList();
+
+    /// <summary>Takes those resources that this library has no resource or recipe for.</summary>
+    internal void AddMissing(IEnumerable<KeyValuePair<string, object>> resources)
+    {
+        foreach (var (path, item) in resources)
+            if (!Contains(path)) _items[path] = item;
+    }
+
     public bool Contains(string path) => _items.ContainsKey(path) || _factories.ContainsKey(path);
 }

@@ -35,6 +35,32 @@ public sealed class SceneManager
 
     public bool LoadPending => _pendingLoad.HasValue;
 
+    /// <summary>The scene being built ahead, or built ahead and not yet opened; null when there is none.</summary>
+    internal ScenePrebuild? Prebuilt { get; set; }
+
+    /// <summary>
+    /// Builds the scene at <paramref name="index"/> ahead, away from the open scene, while it goes on: when
+    /// that scene is loaded later, its build and its first frames are quick. Nothing changes in the open
+    /// scene, and the scene loaded later is built as always, only with the pictures the build ahead painted
+    /// and its meshes already on the graphics card. <paramref name="prepare"/> runs first on the
+    /// private engine of the build ahead, on its worker thread, to give it what the build reads (saved
+    /// choices): it must only use values taken beforehand, never the open engine. A build ahead of the same
+    /// scene that is under way already is kept.
+    /// </summary>
+    public void Prebuild(int index, Action<Engine>? prepare = null)
+    {
+        if (index < 0 || index >= Table.Count || Prebuilt?.Index == index) return;
+        Prebuilt?.Cancel();
+        Prebuilt = ScenePrebuild.Start(_engine, index, prepare);
+    }
+
+    /// <summary>Stops a build ahead that has not finished; a load or the engine's end calls it.</summary>
+    internal void DropPrebuild()
+    {
+        Prebuilt?.Cancel();
+        Prebuilt = null;
+    }
+
     /// <summary>Asks for the scene at <paramref name="index"/>; it is built at the end of this frame.</summary>
     public void Load(int index)
     {
@@ -69,6 +95,10 @@ public sealed class SceneManager
     {
         if (_pendingLoad is not int index) return;
         _pendingLoad = null;
+        // Its work is done or, unfinished, too late to help: either way this load builds the scene itself,
+        // with the pictures the build ahead has made for it.
+        if (Prebuilt is { } prebuilt && prebuilt.Index == index) _engine.Resources.AddMissing(prebuilt.Made);
+        DropPrebuild();
         foreach (var o in _engine.Registry.Objects.ToArray())
             if (!o.KeptAlive && !o.IsDestroyed && o.Parent == null) _engine.DestroyNow(o);
         _engine.Registry.Compact();

@@ -19,13 +19,7 @@ public sealed class ArcheryLevel : LevelFixture
     {
         var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store ?? new MemoryKeyValueStore() });
         Attach(host);
-        GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
-        // Played straight away: every level's controls card counts as seen.
-        ControlsCards.MarkAllSeen(Engine.Store);
-        Progress.PlayerName = playerName;
-        host.Load(GameScenes.MainMenu);
-        host.Frame();
-        host.Load(Scene);
+        Open(Scene, playerName);
     }
 
     public ArcheryLevel(HeadlessHost host)
@@ -37,14 +31,10 @@ public sealed class ArcheryLevel : LevelFixture
     public ArcheryLevel(DesktopHost host, string playerName = "Player2")
     {
         Attach(host);
-        GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
-        // Played straight away: every level's controls card counts as seen.
-        ControlsCards.MarkAllSeen(Engine.Store);
-        Progress.PlayerName = playerName;
-        Engine.Scenes.LoadNow(GameScenes.MainMenu);
-        Frame();
-        Engine.Scenes.LoadNow(Scene);
+        Open(Scene, playerName);
     }
+
+    protected override int FramesPerSecond => 120;
 
     /// <summary>Keys instead of the pointer: F on "Fire", Enter on the task and aim buttons.</summary>
     public bool UseKeys { get; set; }
@@ -71,24 +61,6 @@ public sealed class ArcheryLevel : LevelFixture
 
     public List<SceneObject> Shown(string name) =>
         Engine.Scenes.FindComponents<UiRect>().Where(r => r.Object.Name == name).Select(r => r.Object).ToList();
-
-    public bool RunUntil(Func<bool> done, double maxSeconds)
-    {
-        var until = Now + maxSeconds;
-        var frames = (int)(maxSeconds * 120) + 10;
-        while (!done())
-        {
-            if (Now > until || frames-- <= 0) return false;
-            Frame();
-        }
-        return true;
-    }
-
-    public void RunFor(double seconds)
-    {
-        var until = Now + seconds;
-        RunUntil(() => Now >= until - 1e-9, seconds + 1);
-    }
 
     /// <summary>
     /// Walks the kid to the mission point until the task button shows: with the virtual stick, the arrow keys

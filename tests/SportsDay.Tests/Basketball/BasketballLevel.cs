@@ -20,7 +20,8 @@ public sealed class BasketballLevel : LevelFixture
     {
         var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store ?? new MemoryKeyValueStore() }, frameTime);
         Attach(host);
-        Open(playerName, host.Load);
+        Open(Scene, playerName);
+        Frame();
     }
 
     /// <summary>The level on a host that has already reached it through the menus.</summary>
@@ -33,18 +34,7 @@ public sealed class BasketballLevel : LevelFixture
     public BasketballLevel(DesktopHost host, string playerName = "Player5")
     {
         Attach(host);
-        Open(playerName, i => Engine.Scenes.LoadNow(i));
-    }
-
-    private void Open(string playerName, Action<int> load)
-    {
-        GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
-        // Played straight away: every level's controls card counts as seen.
-        ControlsCards.MarkAllSeen(Engine.Store);
-        Progress.PlayerName = playerName;
-        load(GameScenes.MainMenu);
-        Frame();
-        load(Scene);
+        Open(Scene, playerName);
         Frame();
     }
 

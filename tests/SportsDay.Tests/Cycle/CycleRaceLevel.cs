@@ -18,7 +18,7 @@ public sealed class CycleRaceLevel : LevelFixture
     {
         var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store ?? new MemoryKeyValueStore() }, frameTime);
         Attach(host);
-        Open(playerName);
+        Open(Scene, playerName);
     }
 
     /// <summary>The level on a host that has already reached it through the menus.</summary>
@@ -31,18 +31,7 @@ public sealed class CycleRaceLevel : LevelFixture
     public CycleRaceLevel(DesktopHost host, string playerName = "Player3")
     {
         Attach(host);
-        Open(playerName);
-    }
-
-    private void Open(string playerName)
-    {
-        GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
-        // Played straight away: every level's controls card counts as seen.
-        ControlsCards.MarkAllSeen(Engine.Store);
-        Progress.PlayerName = playerName;
-        Engine.Scenes.LoadNow(GameScenes.MainMenu);
-        Frame();
-        Engine.Scenes.LoadNow(Scene);
+        Open(Scene, playerName);
     }
 
     public HeadlessHost Host => Headless ?? throw new InvalidOperationException("Not headless.");
@@ -72,25 +61,6 @@ public sealed class CycleRaceLevel : LevelFixture
 
     /// <summary>A hook that may change the pilot's stick before it is applied: (steer, pedal) in, out.</summary>
     public Func<float, float, (float, float)>? Child { get; set; }
-
-    public bool RunUntil(Func<bool> done, double maxSeconds)
-    {
-        var until = Now + maxSeconds;
-        var frames = (int)(maxSeconds * 200) + 10;
-        while (!done())
-        {
-            if (Now > until || frames-- <= 0) return false;
-            Steer();
-            Frame();
-        }
-        return true;
-    }
-
-    public void RunFor(double seconds)
-    {
-        var until = Now + seconds;
-        RunUntil(() => Now >= until - 1e-9, seconds + 1);
-    }
 
     public void WalkToPointAndStart()
     {
@@ -130,6 +100,11 @@ public sealed class CycleRaceLevel : LevelFixture
 
     /// <summary>The highest the player's bicycle has been while riding.</summary>
     public float HighestRide { get; private set; }
+
+    protected override int FramesPerSecond => 200;
+
+    /// <summary>The pilot steers before every frame of a run.</summary>
+    protected override void BeforeFrame() => Steer();
 
     private void Steer()
     {

@@ -48,6 +48,32 @@ public sealed class Hands(SportsDay.Platform.Engine engine)
         Device.PointerHold(true);
     }
 
+    /// <summary>
+    /// Runs ahead, turning by <paramref name="steer"/> (−1 to 1) and holding Jump while <paramref name="jump"/>: with
+    /// the arrow keys and Space (a turn beyond <paramref name="keyTurn"/> holds its arrow), with the mouse on the
+    /// on-screen stick, or else with the virtual stick and Jump button.
+    /// </summary>
+    public void RunAhead(float steer, bool jump, bool useKeys, bool useMouse, float keyTurn)
+    {
+        if (useKeys)
+        {
+            Hold(Key.Up, true);
+            Hold(Key.Right, steer > keyTurn);
+            Hold(Key.Left, steer < -keyTurn);
+            Hold(Key.Space, jump);
+            return;
+        }
+        if (useMouse)
+        {
+            Stick(steer, 1f, jump);
+            return;
+        }
+        engine.Input.SetAxis("Vertical", 1f);
+        engine.Input.SetAxis("Horizontal", steer);
+        if (jump) engine.Input.PressButton("Jump");
+        else engine.Input.ReleaseButton("Jump");
+    }
+
     /// <summary>Lets go of the stick and the right button.</summary>
     public void LetGoOfMouse()
     {

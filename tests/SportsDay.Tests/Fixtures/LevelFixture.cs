@@ -5,14 +5,16 @@ using EngineCore = SportsDay.Platform.Engine;
 namespace SportsDay.Tests.Fixtures;
 
 /// <summary>
-/// What every level fixture shares: the host it runs on (headless, or a window), one frame of it, and a button
-/// press as that host makes one: a click where the button is drawn, or in a window the button's own click.
+/// What every level fixture shares: the host it runs on (headless, or a window), one frame of it, a button
+/// press as that host makes one (a click where the button is drawn, or in a window the button's own click),
+/// the way into the level a player takes, and runs of frames until something happens.
 /// </summary>
 public abstract class LevelFixture : IDisposable
 {
     private IDisposable? owner;
     private Action frame = () => { };
     private Action<Button> click = _ => { };
+    private Action<int> load = _ => { };
 
     /// <summary>The headless host, when the level runs on one.</summary>
     public HeadlessHost? Headless { get; private set; }
@@ -29,6 +31,7 @@ public abstract class LevelFixture : IDisposable
         Engine = host.Engine;
         frame = host.Frame;
         click = b => host.Click(b);
+        load = host.Load;
     }
 
     /// <summary>Runs in a window; buttons are pressed through their click.</summary>
@@ -38,9 +41,57 @@ public abstract class LevelFixture : IDisposable
         Engine = host.Engine;
         frame = host.Frame;
         click = b => Assert.True(b.Click());
+        load = i => host.Engine.Scenes.LoadNow(i);
     }
 
     public void Frame() => frame();
+
+    /// <summary>
+    /// Opens <paramref name="scene"/> as a player reaches it, with silent clips: the kid stored as the character
+    /// selection would, a frame of the main menu, then the level. Played straight away, every level's controls
+    /// card counts as seen.
+    /// </summary>
+    protected void Open(int scene, string playerName)
+    {
+        GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        ControlsCards.MarkAllSeen(Engine.Store);
+        Progress.PlayerName = playerName;
+        load(GameScenes.MainMenu);
+        Frame();
+        load(scene);
+    }
+
+    /// <summary>
+    /// The most frames a second of game time may take in <see cref="RunUntil"/>: game time stands still under a
+    /// pause or a dialog, and the frame count still runs out.
+    /// </summary>
+    protected virtual int FramesPerSecond => 60;
+
+    /// <summary>Runs before every frame of <see cref="RunUntil"/>: a fixture's pilot steers here.</summary>
+    protected virtual void BeforeFrame()
+    {
+    }
+
+    /// <summary>Runs frames, <paramref name="beforeFrame"/> before each, until <paramref name="done"/> or the time runs out.</summary>
+    public bool RunUntil(Func<bool> done, double maxSeconds, Action? beforeFrame = null)
+    {
+        var frames = (int)(maxSeconds * FramesPerSecond) + 10;
+        var until = Now + maxSeconds;
+        while (!done())
+        {
+            if (Now > until || frames-- <= 0) return false;
+            BeforeFrame();
+            beforeFrame?.Invoke();
+            Frame();
+        }
+        return true;
+    }
+
+    public void RunFor(double seconds, Action? beforeFrame = null)
+    {
+        var until = Now + seconds;
+        RunUntil(() => Now >= until - 1e-9, seconds + 1, beforeFrame);
+    }
 
     public void Click(Button button) => click(button);
 

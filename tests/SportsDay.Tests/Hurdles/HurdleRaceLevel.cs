@@ -20,7 +20,7 @@ public sealed class HurdleRaceLevel : LevelFixture
         Store = store ?? new MemoryKeyValueStore();
         var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = Store });
         Attach(host);
-        Open(playerName, host.Load);
+        Open(Scene, playerName);
     }
 
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
@@ -28,7 +28,7 @@ public sealed class HurdleRaceLevel : LevelFixture
     {
         Store = new MemoryKeyValueStore();
         Attach(host);
-        Open(playerName, i => Engine.Scenes.LoadNow(i));
+        Open(Scene, playerName);
     }
 
     /// <summary>A host that has already reached the level through the menus.</summary>
@@ -36,17 +36,6 @@ public sealed class HurdleRaceLevel : LevelFixture
     {
         Store = store;
         Attach(host);
-    }
-
-    private void Open(string playerName, Action<int> load)
-    {
-        GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
-        // Played straight away: every level's controls card counts as seen.
-        ControlsCards.MarkAllSeen(Engine.Store);
-        Progress.PlayerName = playerName;
-        load(GameScenes.MainMenu);
-        Frame();
-        load(Scene);
     }
 
     public MemoryKeyValueStore Store { get; }
@@ -68,27 +57,6 @@ public sealed class HurdleRaceLevel : LevelFixture
 
     public Button ButtonAt(string root, string path) =>
         Engine.Scenes.Find(root)!.Find(path)!.GetComponent<Button>()!;
-
-    /// <summary>Runs frames, <paramref name="beforeFrame"/> before each, until <paramref name="done"/> or the time runs out.</summary>
-    public bool RunUntil(Func<bool> done, double maxSeconds, Action? beforeFrame = null)
-    {
-        // Game time stands still under a pause; the frame count still runs out.
-        var frames = (int)(maxSeconds * 60) + 10;
-        var until = Now + maxSeconds;
-        while (!done())
-        {
-            if (Now > until || frames-- <= 0) return false;
-            beforeFrame?.Invoke();
-            Frame();
-        }
-        return true;
-    }
-
-    public void RunFor(double seconds, Action? beforeFrame = null)
-    {
-        var until = Now + seconds;
-        RunUntil(() => Now >= until - 1e-9, seconds + 1, beforeFrame);
-    }
 
     /// <summary>Waits through the countdown until the race controls show.</summary>
     public void WaitForStart() => Assert.True(RunUntil(() => Controls.ActiveSelf, 5), "The race did not start.");

@@ -64,7 +64,9 @@ public sealed class HurdleRaceTests
         Assert.True(cheer.ActiveSelf);
         Assert.Equal(HurdleCheer.KnockedText, cheer.GetComponentInChildren<TextLabel>()!.Text);
         level.RunFor(0.5);
-        Assert.True(level.Engine.Scenes.Find(HurdleRaceSceneBuilder.HurdlesName)!.Find("Hurdle1")!.GetComponent<HurdleTopple>()!.Fallen > 0.9f);
+        var first = level.Engine.Scenes.Find(HurdleRaceSceneBuilder.HurdlesName)!.Find("Hurdle1")!;
+        Assert.Equal(1, first.GetComponent<KnockOverHurdle>()!.TippedCount);
+        Assert.True(Vector3.Transform(Vector3.UnitY, first.Find("Model")!.Transform.LocalRotation).Y < 0.2f, "The hurdle is still standing.");
 
         // Back on its feet it jumps the same hurdle, through its clear zone: that changes nothing.
         level.RunFor(0.6);

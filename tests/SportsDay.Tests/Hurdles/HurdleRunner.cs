@@ -69,23 +69,7 @@ public sealed class HurdleRunner
 
         // The jump is timed on the hurdle coming up, with its own error rather than the steering's delay.
         var jump = Jumps && WantsJump(kid.Position.Z);
-        if (UseKeys)
-        {
-            Hold(Key.Up, true);
-            Hold(Key.Right, steer > 0.25f);
-            Hold(Key.Left, steer < -0.25f);
-            Hold(Key.Space, jump);
-            return;
-        }
-        if (UseMouse)
-        {
-            Hands.Stick(steer, 1f, jump);
-            return;
-        }
-        level.Engine.Input.SetAxis("Vertical", 1f);
-        level.Engine.Input.SetAxis("Horizontal", steer);
-        if (jump) level.Engine.Input.PressButton("Jump");
-        else level.Engine.Input.ReleaseButton("Jump");
+        Hands.RunAhead(steer, jump, UseKeys, UseMouse, keyTurn: 0.25f);
     }
 
     public void Stop()
@@ -122,8 +106,6 @@ public sealed class HurdleRunner
     }
 
     private Hands Hands => new(level.Engine);
-
-    private void Hold(Key key, bool held) => Hands.Hold(key, held);
 
     private float Gaussian()
     {

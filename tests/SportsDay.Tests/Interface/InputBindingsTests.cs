@@ -40,6 +40,21 @@ public sealed class InputBindingsTests
     [Theory]
     [InlineData(Key.Space, "Jump")]
     [InlineData(Key.F, "Fire")]
+    [InlineData(Key.R, "Reverse")]
+    public void A_key_pressed_and_let_go_between_two_frames_still_presses_its_button_once(Key key, string button)
+    {
+        using var host = Host();
+        host.Device.Flick(key);
+        host.Frame();
+        Assert.True(host.Input.GetButtonDown(button));
+        host.Frame();
+        Assert.True(host.Input.GetButtonUp(button));
+        Assert.False(host.Input.GetButton(button));
+    }
+
+    [Theory]
+    [InlineData(Key.Space, "Jump")]
+    [InlineData(Key.F, "Fire")]
     [InlineData(Key.F, "Kick")]
     [InlineData(Key.R, "Reverse")]
     [InlineData(Key.V, "View")]

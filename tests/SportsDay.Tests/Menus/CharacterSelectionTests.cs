@@ -61,6 +61,44 @@ public sealed class CharacterSelectionTests : IDisposable
         Assert.Equal(CharacterSelection.ViewingSpot, PositionOf(3));
     }
 
+    // Whether kid n is drawn: all its meshes and its shadow together, "mixed" when only some are.
+    private string Drawn(int n)
+    {
+        var kid = _game.Object("Player" + n);
+        var meshes = kid.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        Assert.NotEmpty(meshes);
+        return meshes.Select(m => m.IsActiveAndEnabled)
+            .Concat(kid.GetComponentsInChildren<BlobShadow>(includeInactive: true).Select(s => s.IsActiveAndEnabled))
+            .Distinct().ToArray() switch
+        {
+            [true] => "drawn",
+            [false] => "hidden",
+            _ => "mixed",
+        };
+    }
+
+    [Fact]
+    public void Only_the_kid_in_view_or_sliding_is_drawn_so_none_peeps_in_at_the_screen_edge()
+    {
+        _game.Open(GameScenes.CharacterSelection);
+        Assert.Equal("drawn", Drawn(1));
+        for (var n = 2; n <= 8; n++) Assert.Equal("hidden", Drawn(n));
+
+        // Both kids are drawn while they slide, and the one that has left is put away when it gets there.
+        _game.Click("CharacterSelection/RightButton");
+        _game.Seconds(CharacterSelection.MoveTime / 2);
+        Assert.Equal(("drawn", "drawn"), (Drawn(1), Drawn(2)));
+        _game.Seconds(CharacterSelection.MoveTime);
+        Assert.Equal(("hidden", "drawn"), (Drawn(1), Drawn(2)));
+
+        // A kid called back before its slide away has ended stays in view.
+        _game.Click("CharacterSelection/RightButton");
+        _game.Click("CharacterSelection/LeftButton");
+        _game.Seconds(CharacterSelection.MoveTime * 2);
+        Assert.Equal(("drawn", "hidden"), (Drawn(2), Drawn(3)));
+        Assert.Equal(CharacterSelection.ViewingSpot, PositionOf(2));
+    }
+
     [Theory]
     [InlineData(1000, 300, true, 0)] // exactly the price, star coins spent first
     [InlineData(1299, 0, false, 1299)] // one coin short

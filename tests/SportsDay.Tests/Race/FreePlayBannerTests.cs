@@ -5,14 +5,17 @@ namespace SportsDay.Tests.Race;
 
 public sealed class FreePlayBannerTests
 {
-    [Fact]
-    public void Entering_a_level_through_free_play_leaves_the_main_menus_banner_behind()
+    [Theory]
+    [InlineData(0)] // the race, run by the level kit's controller
+    [InlineData(2)] // the hurdle race, which has a manager of its own
+    public void Entering_a_level_through_free_play_leaves_the_main_menus_banner_behind(int level)
     {
         var (host, _) = FreshInstall.Open();
         using var owner = host;
         var progress = SavedProgress.Of(host.Engine);
         progress.UnlockPlayer(1);
         progress.PlayerName = "Player1";
+        progress.Levels = level + 1;
         var ads = AdDisplay.Of(host.Engine);
 
         host.Load(GameScenes.MainMenu);
@@ -21,10 +24,10 @@ public sealed class FreePlayBannerTests
         host.Frame();
         var card = host.Engine.Scenes.Find("LevelSelection")!;
         host.Click(card.Find("FreePlayButton")!.GetComponent<Button>()!);
-        host.Click(card.Find("ModePanel/Card/Mode0")!.GetComponent<Button>()!);
+        host.Click(card.Find("ModePanel/Card/Mode" + level)!.GetComponent<Button>()!);
         host.Click(card.Find("ModePanel/Card/PlayButton")!.GetComponent<Button>()!);
         host.Frame();
-        Assert.Equal(GameScenes.FirstLevel, host.Engine.Scenes.ActiveIndex);
+        Assert.Equal(GameScenes.FirstLevel + level, host.Engine.Scenes.ActiveIndex);
 
         host.Seconds(2f);
         Assert.False(ads.IsBannerVisible, "The banner lies over the level.");

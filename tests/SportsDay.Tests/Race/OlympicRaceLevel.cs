@@ -19,7 +19,8 @@ public sealed class OlympicRaceLevel : LevelFixture
     {
         var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store ?? new MemoryKeyValueStore() });
         Attach(host);
-        Open(playerName, host.Load);
+        Open(Scene, playerName);
+        Autopilot = new RaceAutopilot(this);
     }
 
     /// <summary>The level on a host that has already reached it through the menus.</summary>
@@ -33,22 +34,16 @@ public sealed class OlympicRaceLevel : LevelFixture
     public OlympicRaceLevel(DesktopHost host, string playerName = "Player3")
     {
         Attach(host);
-        Open(playerName, i => Engine.Scenes.LoadNow(i));
-    }
-
-    private void Open(string playerName, Action<int> load)
-    {
-        GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
-        // Played straight away: every level's controls card counts as seen.
-        ControlsCards.MarkAllSeen(Engine.Store);
-        Progress.PlayerName = playerName;
-        load(GameScenes.MainMenu);
-        Frame();
-        load(Scene);
+        Open(Scene, playerName);
         Autopilot = new RaceAutopilot(this);
     }
 
     public RaceAutopilot Autopilot { get; private set; } = null!;
+
+    protected override int FramesPerSecond => 120;
+
+    /// <summary>The autopilot steers before every frame of a run.</summary>
+    protected override void BeforeFrame() => Autopilot.Step();
 
     public OlympicRace Race => Engine.Scenes.FindComponent<OlympicRace>() ?? throw new InvalidOperationException("No race.");
     public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("No controller.");
@@ -69,27 +64,6 @@ public sealed class OlympicRaceLevel : LevelFixture
     public PathRunner[] Runners => Opponents.oponents.Select(o => o!.Object.GetComponent<PathRunner>()!).ToArray();
     public SceneObject PlayerRacer => Opponents.GetPlayer()!.Object;
     public LapManager PlayerLaps => PlayerRacer.GetComponent<LapManager>()!;
-
-    /// <summary>Runs frames, the autopilot steering before each, until <paramref name="done"/> or the time runs out.</summary>
-    public bool RunUntil(Func<bool> done, double maxSeconds)
-    {
-        var until = Now + maxSeconds;
-        // Game time stands still under a dialog; the frame count still runs out.
-        var frames = (int)(maxSeconds * 120) + 10;
-        while (!done())
-        {
-            if (Now > until || frames-- <= 0) return false;
-            Autopilot.Step();
-            Frame();
-        }
-        return true;
-    }
-
-    public void RunFor(double seconds)
-    {
-        var until = Now + seconds;
-        RunUntil(() => Now >= until - 1e-9, seconds + 1);
-    }
 
     /// <summary>Skips the intro with its button and waits for the walking phase.</summary>
     public void SkipIntro()

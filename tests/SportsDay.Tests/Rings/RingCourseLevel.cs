@@ -19,7 +19,8 @@ public sealed class RingCourseLevel : LevelFixture
         Store = store ?? new MemoryKeyValueStore();
         var host = new HeadlessHost(GameScenes.CreateTable(Levels()), new EngineServices { Store = Store });
         Attach(host);
-        Open(playerName, host.Load);
+        Open(Scene, playerName);
+        Frame();
     }
 
     /// <summary>The level on a host that has already reached it through the menus.</summary>
@@ -34,7 +35,8 @@ public sealed class RingCourseLevel : LevelFixture
     {
         Store = new MemoryKeyValueStore();
         Attach(host);
-        Open(playerName, i => Engine.Scenes.LoadNow(i));
+        Open(Scene, playerName);
+        Frame();
     }
 
     /// <summary>The built levels, stand-ins for those still to come before it, and the ring course as level 5.</summary>
@@ -44,18 +46,6 @@ public sealed class RingCourseLevel : LevelFixture
         while (levels.Count < 5) levels.Add(LevelPlaceholderSceneBuilder.Level(levels.Count));
         if (levels.Count == 5) levels.Add(RingCourseSceneBuilder.Level);
         return levels;
-    }
-
-    private void Open(string playerName, Action<int> load)
-    {
-        GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
-        // Played straight away: every level's controls card counts as seen.
-        ControlsCards.MarkAllSeen(Engine.Store);
-        Progress.PlayerName = playerName;
-        load(GameScenes.MainMenu);
-        Frame();
-        load(Scene);
-        Frame();
     }
 
     public MemoryKeyValueStore Store { get; }
@@ -72,23 +62,4 @@ public sealed class RingCourseLevel : LevelFixture
     public Vector3 KidPosition => Kid.Transform.Position;
     public RingGuide Guide => Engine.Scenes.FindComponent<RingGuide>()!;
 
-    /// <summary>Runs frames, <paramref name="beforeFrame"/> before each, until <paramref name="done"/> or the time runs out.</summary>
-    public bool RunUntil(Func<bool> done, double maxSeconds, Action? beforeFrame = null)
-    {
-        var frames = (int)(maxSeconds * 60) + 10;
-        var until = Now + maxSeconds;
-        while (!done())
-        {
-            if (Now > until || frames-- <= 0) return false;
-            beforeFrame?.Invoke();
-            Frame();
-        }
-        return true;
-    }
-
-    public void RunFor(double seconds, Action? beforeFrame = null)
-    {
-        var until = Now + seconds;
-        RunUntil(() => Now >= until - 1e-9, seconds + 1, beforeFrame);
-    }
 }

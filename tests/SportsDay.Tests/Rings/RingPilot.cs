@@ -61,23 +61,7 @@ public sealed class RingPilot
         var p = kid.Position;
         var jump = Jumps && MathF.Abs(p.Z - RingCourseSceneBuilder.LakeCentre.Y) < 3f && p.X > jumpAt && p.X < RingCourseSceneBuilder.GapStart + 0.5f
             && kid.Forward.X > 0.5f;
-        if (UseKeys)
-        {
-            Hold(Key.Up, true);
-            Hold(Key.Right, steer > 0.3f);
-            Hold(Key.Left, steer < -0.3f);
-            Hold(Key.Space, jump);
-            return;
-        }
-        if (UseMouse)
-        {
-            Hands.Stick(steer, 1f, jump);
-            return;
-        }
-        level.Engine.Input.SetAxis("Vertical", 1f);
-        level.Engine.Input.SetAxis("Horizontal", steer);
-        if (jump) level.Engine.Input.PressButton("Jump");
-        else level.Engine.Input.ReleaseButton("Jump");
+        Hands.RunAhead(steer, jump, UseKeys, UseMouse, keyTurn: 0.3f);
     }
 
     /// <summary>Lets go of every key and mouse button the pilot may hold.</summary>
@@ -88,6 +72,4 @@ public sealed class RingPilot
     }
 
     private Hands Hands => new(level.Engine);
-
-    private void Hold(Key key, bool held) => Hands.Hold(key, held);
 }

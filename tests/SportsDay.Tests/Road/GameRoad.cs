@@ -117,7 +117,7 @@ public sealed class GameRoad : IDisposable
     public void LeaveAfterWin()
     {
         // A child looks at the result a moment first; the dialog's buttons take keys only after that moment.
-        Host.Seconds(MenuKit.DialogKeyDelay + 0.1f);
+        Host.Seconds(MenuKit.ResultKeyDelay + 0.1f);
         var next = Engine.Scenes.FindComponents<Button>().FirstOrDefault(b => b.Name == "NextButton" && Ui.IsShown(b.Object));
         if (next != null)
         {

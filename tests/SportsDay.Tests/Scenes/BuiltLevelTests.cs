@@ -30,12 +30,7 @@ public sealed class BuiltLevelTests
     [MemberData(nameof(JudgedRaces))]
     public void Every_judged_race_has_its_judge_its_panels_and_the_chosen_kid_on_its_line(int number)
     {
-        using var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = new MemoryKeyValueStore() });
-        GameSetup.Configure(host.Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
-        ControlsCards.MarkAllSeen(host.Engine.Store);
-        SavedProgress.Of(host.Engine).PlayerName = "Player4";
-        host.Load(GameScenes.FirstLevel + number);
-        host.Frame();
+        using var host = OpenLevel(number);
         var scenes = host.Engine.Scenes;
 
         // The race's own judge stands in for the level controller.
@@ -67,12 +62,7 @@ public sealed class BuiltLevelTests
     public void Every_level_has_its_controller_interface_dialogs_podium_and_a_mission_point_the_kid_can_walk_to(int number)
     {
         var level = GameScenes.BuiltLevels[number];
-        using var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = new MemoryKeyValueStore() });
-        GameSetup.Configure(host.Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
-        ControlsCards.MarkAllSeen(host.Engine.Store);
-        SavedProgress.Of(host.Engine).PlayerName = "Player4";
-        host.Load(GameScenes.FirstLevel + number);
-        host.Frame();
+        using var host = OpenLevel(number);
         var scenes = host.Engine.Scenes;
 
         var controller = Assert.Single(scenes.FindComponents<GameController>(includeInactive: true));
@@ -122,6 +112,18 @@ public sealed class BuiltLevelTests
             StickTowards(host.Engine, kid.Transform, point.Transform.Position);
             return controller.taskAssignedButton!.ActiveSelf;
         }, 40), $"the kid did not reach the mission point of level {number}");
+    }
+
+    // The level of that number straight from a fresh store, with Player4 chosen and the controls cards seen.
+    private static HeadlessHost OpenLevel(int number)
+    {
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = new MemoryKeyValueStore() });
+        GameSetup.Configure(host.Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+        ControlsCards.MarkAllSeen(host.Engine.Store);
+        SavedProgress.Of(host.Engine).PlayerName = "Player4";
+        host.Load(GameScenes.FirstLevel + number);
+        host.Frame();
+        return host;
     }
 
     private static void StickTowards(SportsDay.Platform.Engine engine, Transform kid, Vector3 target)

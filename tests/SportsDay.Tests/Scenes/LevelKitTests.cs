@@ -222,7 +222,7 @@ public sealed class LevelKitTests
         Assert.Same(hud.NextButton, level.Ui.Focused);
         Assert.Equal("", hud.LossReason.Text);
         // The dialog opened in the middle of play: it takes keys once it has been up a moment.
-        level.Host.Seconds(MenuKit.DialogKeyDelay);
+        level.Host.Seconds(MenuKit.ResultKeyDelay);
         level.Host.PressKey(Key.Enter);
         Assert.Equal(GameScenes.LevelSelection, level.Engine.Scenes.ActiveIndex);
     }

@@ -20,6 +20,10 @@ public sealed class SceneReloadMemoryTests
         var tree = host.Engine.Scenes.FindComponents<MeshRenderer>().First(r => r.Mesh?.Name == "tree").Mesh!;
         var treeUpload = tree.BackendHandle;
         Assert.NotNull(treeUpload);
+        // The plainer meshes for far away went up with the scene: the first time the eye moves off does not wait on an upload.
+        var distant = host.Engine.Scenes.FindComponents<MeshRenderer>().Where(r => r.Distant != null).ToList();
+        Assert.NotEmpty(distant);
+        Assert.All(distant, r => Assert.NotNull(r.Distant!.BackendHandle));
         var meshes = new List<int>();
         var textures = new List<int>();
         for (var load = 0; load < 20; load++)

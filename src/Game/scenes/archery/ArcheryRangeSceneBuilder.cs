@@ -97,16 +97,9 @@ public static class ArcheryRangeSceneBuilder
     private static void BuildScene(Engine engine)
     {
         var plan = Plan;
-        ParkSetPiece.Build(engine, plan.Park);
-        var level = LevelHud.Build(engine);
+        var level = LevelBasics.Build(engine, plan, MissionName, out ArcheryMission mission).Hud;
         level.CameraBrain.DefaultBlendDuration = BlendSeconds;
-
-        var missionObject = engine.CreateObject(MissionName);
-        var mission = missionObject.AddComponent<ArcheryMission>();
         mission.cameraBrain = level.CameraBrain;
-        var walking = WalkingSetup.Build(engine, level, plan.WalkerSpawn, plan.WalkerFacing);
-        var point = MissionPoint.Build(engine, plan.ActivityName, plan.MissionPoint);
-        walking.UseMission(mission, point);
 
         BuildRange(engine);
         var board = BuildTarget(engine);

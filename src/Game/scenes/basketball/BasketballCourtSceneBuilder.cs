@@ -108,14 +108,9 @@ public static class BasketballCourtSceneBuilder
     private static void BuildScene(Engine engine)
     {
         var plan = Plan;
-        ParkSetPiece.Build(engine, plan.Park);
-        var level = LevelHud.Build(engine);
+        var level = LevelBasics.Build(engine, plan, MissionName, out BasketBall mission).Hud;
         // The hand-over swaps the view while the screen is dark, and the throw is aimed along the view: no blends.
         level.CameraBrain.DefaultBlend = CameraBlendStyle.Cut;
-
-        var mission = engine.CreateObject(MissionName).AddComponent<BasketBall>();
-        var walking = WalkingSetup.Build(engine, level, plan.WalkerSpawn, plan.WalkerFacing);
-        walking.UseMission(mission, MissionPoint.Build(engine, plan.ActivityName, plan.MissionPoint));
 
         var fences = CourtSetPiece.Build(engine, CourtMin, CourtMax);
         var hoop = HoopSetPiece.Build(engine, RimCentre, RimRadius, RimTube, BoardGap);

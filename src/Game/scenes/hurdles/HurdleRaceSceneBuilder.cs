@@ -18,7 +18,6 @@ public static class HurdleRaceSceneBuilder
     public const string PauseGroupName = "PauseGroup";
     public const string HurdlesName = "Hurdles";
     public const string RaceCameraName = "RaceCamera";
-    public const string PausedText = "Paused";
     public const string ObjectiveText = "Jump the 3 hurdles, run to the finish!";
 
     public const int HurdleCount = 3;
@@ -82,9 +81,11 @@ public static class HurdleRaceSceneBuilder
         var kid = BuildKid(engine, hud.Controls);
         camera.Follow = kid.Transform;
         camera.LookAt = kid.Transform;
-        var hint = hud.Root.AddComponent<WrongWayHint>();
-        hint.Runner = kid.Transform;
-        hint.Hint = hud.WrongWay;
+        // A "This way!" while the kid runs back towards the start; the fences keep it on the track.
+        var guide = hud.Root.AddComponent<CourseGuide>();
+        guide.runner = kid.Transform;
+        guide.hint = hud.WrongWay;
+        guide.course = new CoursePath(new[] { new Vector3(0f, 0f, TrackStart), new Vector3(0f, 0f, TrackEnd) }, TrackWidth);
         BuildFinishCheer(engine, manager);
     }
 
@@ -237,19 +238,7 @@ public static class HurdleRaceSceneBuilder
         OnScreenControls.Jump(controls, 200f);
 
         var group = root.AddChild(PauseGroupName);
-        var pause = MenuKit.Button(group, "PauseButton", "", new Vector2(-76f, -68f), new Vector2(104f, 104f), MenuKit.Purple, null,
-            MenuKit.TopRight, 0f);
-        pause.Object.GetComponent<Image>()!.CornerRadius = 52f;
-        foreach (var x in new[] { -15f, 15f })
-        {
-            var bar = MenuKit.Rect(pause.Object, x < 0 ? "BarLeft" : "BarRight", new Vector2(x, 0f), new Vector2(20f, 50f))
-                .Object.AddComponent<Image>();
-            bar.Tint = Color.White;
-            bar.CornerRadius = 8f;
-            bar.BlocksPointer = false;
-        }
-        // Esc pauses while racing; the pause panel's own back key lies above this one while it is open.
-        MenuKit.BackKey(pause.Object, pause);
+        var pause = LevelHud.BuildPauseButton(group);
 
         // Narrower and to the right, clear of the hurdle and time cards in the corner.
         var objective = ObjectivePill.Build(root, ObjectiveText, width: 700f, shiftRight: 90f).Panel;
@@ -259,18 +248,12 @@ public static class HurdleRaceSceneBuilder
         var timer = root.AddComponent<RaceTimer>();
         timer.Label = HudCard.Build(root, "TimeCard", "Time", 1, "RaceTime", "0:00", extraWidth: 36f);
         timer.Controls = controls;
-        var wrongWay = MenuKit.Rect(root, "WrongWayHint", new Vector2(0f, -170f), new Vector2(420f, 100f), MenuKit.Top, active: false);
-        var pill = wrongWay.Object.AddComponent<Image>();
-        pill.Tint = MenuKit.Pink;
-        pill.CornerRadius = 50f;
-        pill.OutlineColor = Color.White;
-        pill.OutlineThickness = 6f;
-        pill.BlocksPointer = false;
-        MenuKit.Label(wrongWay.Object, "Text", CourseGuide.ThisWayText, Vector2.Zero, new Vector2(400f, 90f), 60f);
+        var wrongWay = MenuKit.HintPill(root, "WrongWayHint", CourseGuide.ThisWayText, new Vector2(0f, -170f), new Vector2(420f, 100f),
+            MenuKit.Pink, 60f, MenuKit.Top);
 
         var cheer = MenuKit.Rect(root, "Cheer", new Vector2(0f, 170f), new Vector2(520f, 120f), active: false).Object;
         MenuKit.Label(cheer, "Text", "", Vector2.Zero, new Vector2(520f, 120f), 76f, MenuKit.Yellow);
-        return new Hud(root, countdown, controls, group, pause, count, wrongWay.Object, cheer);
+        return new Hud(root, countdown, controls, group, pause, count, wrongWay, cheer);
     }
 
     private sealed record Dialogs(SceneObject Pause, Button Resume, Button PauseRestart, Button PauseMainMenu,
@@ -282,15 +265,7 @@ public static class HurdleRaceSceneBuilder
         var root = MenuKit.Canvas(engine, DialogsName);
         root.GetComponent<Canvas>()!.SortOrder = 10;
 
-        var pause = MenuKit.Dimmer(root, "PauseDialog");
-        MenuKit.Card(pause, "Card", Vector2.Zero, SettingsPanelBuilder.PauseCardSize);
-        MenuKit.Label(pause, "Title", PausedText, new Vector2(0f, 270f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
-        var size = new Vector2(400f, 110f);
-        var resume = MenuKit.Button(pause, "ResumeButton", "Resume", new Vector2(0f, 140f), size, MenuKit.Green, null);
-        var restart = MenuKit.Button(pause, "RestartButton", "Restart", new Vector2(0f, 10f), size, MenuKit.Orange, null);
-        var menu = MenuKit.Button(pause, "MainMenuButton", "Main Menu", new Vector2(0f, -120f), size, MenuKit.Blue, null);
-        resume.TakesFirstFocus = true;
-        MenuKit.BackKey(pause, resume);
+        var (pause, resume, restart, menu) = LevelHud.BuildPauseDialog(root, "PauseDialog");
 
         var over = MenuKit.Dimmer(root, "GameOverDialog");
         MenuKit.Card(over, "Card", Vector2.Zero, new Vector2(860f, 680f));
@@ -335,21 +310,8 @@ public static class HurdleRaceSceneBuilder
         coinsWon.Pill = coins.Object;
         coinsWon.Amount = MenuKit.Label(coins.Object, "Amount", "", new Vector2(26f, 0f), new Vector2(110f, 64f), 40f, MenuKit.Yellow);
 
-        var buttons = MenuKit.Rect(over, "Buttons", new Vector2(0f, -250f), new Vector2(800f, 110f));
-        buttons.Object.AddComponent<ButtonRow>().Spacing = 24f;
-        var next = MenuKit.Button(buttons.Object, "NextButton", "Next", Vector2.Zero, new Vector2(220f, 104f), MenuKit.Green, null,
-            fontSize: 44f);
-        var again = MenuKit.Button(buttons.Object, "RestartButton", "Restart", Vector2.Zero, new Vector2(240f, 104f),
-            MenuKit.Orange, null, fontSize: 44f);
-        var home = MenuKit.Button(buttons.Object, "MainMenuButton", "Main Menu", Vector2.Zero, new Vector2(270f, 104f),
-            MenuKit.Blue, null, fontSize: 44f);
+        var (next, again, home) = LevelHud.BuildResultButtons(over, -250f, 800f);
         next.Object.SetActive(false);
-        // Next where it is offered, else Restart: a keyboard or pad player plays on with the first Enter.
-        next.TakesFirstFocus = true;
-        again.TakesFirstFocus = true;
-        foreach (var b in new[] { next, again, home }) b.KeyPressDelay = MenuKit.DialogKeyDelay;
-        // Under the game-over panel Esc does nothing: only its buttons lead on.
-        over.AddComponent<BackAction>();
         SettingsPanelBuilder.PauseButton(pause, SettingsPanelBuilder.Build(engine, root));
         return new Dialogs(pause, resume, restart, menu, over, message, stars, captions, next, again, home, coinsWon);
     }
@@ -420,7 +382,12 @@ public static class HurdleRaceSceneBuilder
             r.Mesh = mesh;
             r.Material = material;
             detecters[i] = hurdle.AddComponent<Collisiondetecter>();
-            hurdle.AddComponent<HurdleTopple>().Model = model.Transform;
+            // Only the picture falls, away from the runner; the bar's collider stays where it is.
+            var topple = hurdle.AddComponent<KnockOverHurdle>();
+            topple.judge = detecters[i];
+            topple.frames = new Transform?[] { model.Transform };
+            topple.tipDegrees = 82f;
+            topple.tipSeconds = 0.35f;
         }
         manager.detecter = detecters;
         manager.totalHurdles = HurdleCount;

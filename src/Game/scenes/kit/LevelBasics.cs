@@ -22,10 +22,30 @@ public sealed class LevelBasics
 
     public static LevelBasics Build(Engine engine, LevelPlan plan, MissionManager mission)
     {
+        ArgumentNullException.ThrowIfNull(mission);
+        return Build(engine, plan, () => mission);
+    }
+
+    /// <summary>
+    /// As above, with the mission made on an object of its own named <paramref name="missionName"/>, once the
+    /// level's interface stands.
+    /// </summary>
+    public static LevelBasics Build<TMission>(Engine engine, LevelPlan plan, string missionName, out TMission mission)
+        where TMission : MissionManager, new()
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        TMission made = null!;
+        var basics = Build(engine, plan, () => made = engine.CreateObject(missionName).AddComponent<TMission>());
+        mission = made;
+        return basics;
+    }
+
+    private static LevelBasics Build(Engine engine, LevelPlan plan, Func<MissionManager> makeMission)
+    {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(plan);
-        ArgumentNullException.ThrowIfNull(mission);
         var basics = new LevelBasics { Park = ParkSetPiece.Build(engine, plan.Park), Hud = LevelHud.Build(engine) };
+        var mission = makeMission();
         basics.Walking = WalkingSetup.Build(engine, basics.Hud, plan.WalkerSpawn, plan.WalkerFacing);
         basics.Point = MissionPoint.Build(engine, plan.ActivityName, plan.MissionPoint);
         basics.Walking.UseMission(mission, basics.Point);

@@ -133,17 +133,7 @@ public sealed class LevelHud
         pulse.Frequency = 1.2f;
         TaskButton.Pressed.AddListener(() => MenuKit.PlayClick(Hud, click));
 
-        PauseButton = RoundButton(Hud, "PauseButton", "", new Vector2(-76f, -68f), 104f, MenuKit.Purple, MenuKit.TopRight, 0f);
-        foreach (var x in new[] { -15f, 15f })
-        {
-            var bar = MenuKit.Rect(PauseButton.Object, x < 0 ? "BarLeft" : "BarRight", new Vector2(x, 0f), new Vector2(20f, 50f))
-                .Object.AddComponent<Image>();
-            bar.Tint = Color.White;
-            bar.CornerRadius = 8f;
-            bar.BlocksPointer = false;
-        }
-        // Esc pauses while playing; the dialogs' own back keys lie above this one while they are open.
-        MenuKit.BackKey(PauseButton.Object, PauseButton);
+        PauseButton = BuildPauseButton(Hud);
     }
 
     private void BuildDialogs(Engine engine)
@@ -151,15 +141,7 @@ public sealed class LevelHud
         Dialogs = MenuKit.Canvas(engine, DialogsName);
         Dialogs.GetComponent<Canvas>()!.SortOrder = 10;
 
-        PauseDialog = MenuKit.Dimmer(Dialogs, "PauseDialoge");
-        MenuKit.Card(PauseDialog, "Card", Vector2.Zero, SettingsPanelBuilder.PauseCardSize);
-        MenuKit.Label(PauseDialog, "Title", PausedText, new Vector2(0f, 270f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
-        var size = new Vector2(400f, 110f);
-        ResumeButton = MenuKit.Button(PauseDialog, "ResumeButton", "Resume", new Vector2(0f, 140f), size, MenuKit.Green, null);
-        PauseRestartButton = MenuKit.Button(PauseDialog, "RestartButton", "Restart", new Vector2(0f, 10f), size, MenuKit.Orange, null);
-        PauseMainMenuButton = MenuKit.Button(PauseDialog, "MainMenuButton", "Main Menu", new Vector2(0f, -120f), size, MenuKit.Blue, null);
-        ResumeButton.TakesFirstFocus = true;
-        MenuKit.BackKey(PauseDialog, ResumeButton);
+        (PauseDialog, ResumeButton, PauseRestartButton, PauseMainMenuButton) = BuildPauseDialog(Dialogs, "PauseDialoge");
 
         WinPicture = ResultPictures.Win(engine);
         LosePicture = ResultPictures.TryAgain(engine);
@@ -179,19 +161,7 @@ public sealed class LevelHud
         MenuKit.Picture(scoreRow.Object, "Coin", MenuArt.Coin(engine), new Vector2(-108f, 0f), new Vector2(70f, 70f));
         Score = MenuKit.Label(scoreRow.Object, "gameOverScore", "0", new Vector2(30f, 0f), new Vector2(230f, 80f), 58f, MenuKit.Yellow);
 
-        var row = MenuKit.Rect(GameOverDialog, "Buttons", new Vector2(0f, -232f), new Vector2(780f, 110f));
-        row.Object.AddComponent<ButtonRow>().Spacing = 24f;
-        NextButton = MenuKit.Button(row.Object, "NextButton", "Next", Vector2.Zero, new Vector2(220f, 104f), MenuKit.Green, null, fontSize: 44f);
-        GameOverRestartButton = MenuKit.Button(row.Object, "RestartButton", "Restart", Vector2.Zero, new Vector2(240f, 104f),
-            MenuKit.Orange, null, fontSize: 44f);
-        GameOverMainMenuButton = MenuKit.Button(row.Object, "MainMenuButton", "Main Menu", Vector2.Zero, new Vector2(270f, 104f),
-            MenuKit.Blue, null, fontSize: 44f);
-        // Next where it is offered, else Restart: the first Enter plays on.
-        NextButton.TakesFirstFocus = true;
-        GameOverRestartButton.TakesFirstFocus = true;
-        foreach (var b in new[] { NextButton, GameOverRestartButton, GameOverMainMenuButton }) b.KeyPressDelay = MenuKit.DialogKeyDelay;
-        // Under the game-over dialog Esc does nothing: only its buttons lead on.
-        GameOverDialog.AddComponent<BackAction>();
+        (NextButton, GameOverRestartButton, GameOverMainMenuButton) = BuildResultButtons(GameOverDialog, -232f, 780f);
 
         Settings = SettingsPanelBuilder.Build(engine, Dialogs);
         PauseSettingsButton = SettingsPanelBuilder.PauseButton(PauseDialog, Settings);
@@ -222,6 +192,62 @@ public sealed class LevelHud
         NextButton.OnClick.AddListener(c.NextButton);
         GameOverRestartButton.OnClick.AddListener(c.RestartGame);
         GameOverMainMenuButton.OnClick.AddListener(c.MainMenuButton);
+    }
+
+    /// <summary>
+    /// The round pause button with its two bars in the top right corner of <paramref name="parent"/>. Esc presses
+    /// it while playing; the dialogs' own back keys lie above this one while they are open.
+    /// </summary>
+    public static Button BuildPauseButton(SceneObject parent)
+    {
+        var pause = RoundButton(parent, "PauseButton", "", new Vector2(-76f, -68f), 104f, MenuKit.Purple, MenuKit.TopRight, 0f);
+        foreach (var x in new[] { -15f, 15f })
+        {
+            var bar = MenuKit.Rect(pause.Object, x < 0 ? "BarLeft" : "BarRight", new Vector2(x, 0f), new Vector2(20f, 50f))
+                .Object.AddComponent<Image>();
+            bar.Tint = Color.White;
+            bar.CornerRadius = 8f;
+            bar.BlocksPointer = false;
+        }
+        MenuKit.BackKey(pause.Object, pause);
+        return pause;
+    }
+
+    /// <summary>The pause dialog, built closed: its title and the Resume, Restart and Main Menu buttons; Esc resumes.</summary>
+    public static (SceneObject Dialog, Button Resume, Button Restart, Button MainMenu) BuildPauseDialog(SceneObject dialogs, string name)
+    {
+        var dialog = MenuKit.Dimmer(dialogs, name);
+        MenuKit.Card(dialog, "Card", Vector2.Zero, SettingsPanelBuilder.PauseCardSize);
+        MenuKit.Label(dialog, "Title", PausedText, new Vector2(0f, 270f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
+        var size = new Vector2(400f, 110f);
+        var resume = MenuKit.Button(dialog, "ResumeButton", "Resume", new Vector2(0f, 140f), size, MenuKit.Green, null);
+        var restart = MenuKit.Button(dialog, "RestartButton", "Restart", new Vector2(0f, 10f), size, MenuKit.Orange, null);
+        var menu = MenuKit.Button(dialog, "MainMenuButton", "Main Menu", new Vector2(0f, -120f), size, MenuKit.Blue, null);
+        resume.TakesFirstFocus = true;
+        MenuKit.BackKey(dialog, resume);
+        return (dialog, resume, restart, menu);
+    }
+
+    /// <summary>
+    /// The game-over dialog's row of Next, Restart and Main Menu, <paramref name="y"/> below its centre. Next is
+    /// built shown and the controller hides it where there is no next level. The buttons take keys only after a
+    /// moment, so a key held from play does not press one, and Esc does nothing under the dialog.
+    /// </summary>
+    public static (Button Next, Button Restart, Button MainMenu) BuildResultButtons(SceneObject dialog, float y, float width)
+    {
+        var row = MenuKit.Rect(dialog, "Buttons", new Vector2(0f, y), new Vector2(width, 110f));
+        row.Object.AddComponent<ButtonRow>().Spacing = 24f;
+        var next = MenuKit.Button(row.Object, "NextButton", "Next", Vector2.Zero, new Vector2(220f, 104f), MenuKit.Green, null, fontSize: 44f);
+        var again = MenuKit.Button(row.Object, "RestartButton", "Restart", Vector2.Zero, new Vector2(240f, 104f), MenuKit.Orange, null,
+            fontSize: 44f);
+        var home = MenuKit.Button(row.Object, "MainMenuButton", "Main Menu", Vector2.Zero, new Vector2(270f, 104f), MenuKit.Blue, null,
+            fontSize: 44f);
+        // Next where it is offered, else Restart: the first Enter plays on.
+        next.TakesFirstFocus = true;
+        again.TakesFirstFocus = true;
+        foreach (var b in new[] { next, again, home }) b.KeyPressDelay = MenuKit.ResultKeyDelay;
+        dialog.AddComponent<BackAction>();
+        return (next, again, home);
     }
 
     private static Button RoundButton(SceneObject parent, string name, string text, Vector2 position, float size, Color colour,

@@ -25,6 +25,12 @@ public static class MenuKit
     /// </summary>
     public const float DialogKeyDelay = 0.5f;
 
+    /// <summary>
+    /// The same for a result dialog, longer: it opens while a child may still be mashing Space from the run to
+    /// the finish, and a stray press there restarts the race or leaves the result unseen.
+    /// </summary>
+    public const float ResultKeyDelay = 1.2f;
+
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -68,6 +74,24 @@ public static class MenuKit
         var image = Fill(parent, "Background").Object.AddComponent<Image>();
         image.Sprite = MenuArt.Sky(engine);
         return image;
+    }
+
+    /// <summary>
+    /// A hint over the play: white text on a rounded pill of <paramref name="colour"/> with a white rim, built
+    /// switched off for the part of the game that shows it. It never takes the pointer from the play under it.
+    /// </summary>
+    public static SceneObject HintPill(SceneObject parent, string name, string text, Vector2 position, Vector2 size, Color colour,
+        float fontSize, Vector2? anchor = null)
+    {
+        var hint = Rect(parent, name, position, size, anchor, active: false).Object;
+        var pill = hint.AddComponent<Image>();
+        pill.Tint = colour;
+        pill.CornerRadius = size.Y / 2f;
+        pill.OutlineColor = Color.White;
+        pill.OutlineThickness = 6f;
+        pill.BlocksPointer = false;
+        Label(hint, "Text", text, Vector2.Zero, size - new Vector2(20f, 10f), fontSize);
+        return hint;
     }
 
     public static TextLabel Label(SceneObject parent, string name, string text, Vector2 position, Vector2 size,

@@ -169,6 +169,8 @@ public static class OlympicRaceSceneBuilder
         return row.HomeStraight ? homeStart + (row.X + track.HalfStraight) : backStart + (track.HalfStraight - row.X);
     }
 
+    private const float HurdleDistantFrom = 20f;
+
     // A row of hurdles across every lane; per lane, in running order. Each is an obstacle for the player's runner
     // and carries its landing point behind it for the computer runners. A row the kid runs into tips the hurdle
     // it hit over and lets the kid through.
@@ -178,19 +180,25 @@ public static class OlympicRaceSceneBuilder
         var lane = track.LaneWidth;
         var post = MeshFactory.Box(new Vector3(0.07f, HurdleHeight, 0.07f));
         var foot = MeshFactory.Box(new Vector3(0.07f, 0.05f, 0.5f));
-        var bar = MeshFactory.RoundedBox(new Vector3(lane - 0.2f, 0.14f, 0.05f), 0.02f, 1);
         var stripe = MeshFactory.Box(new Vector3(0.18f, 0.145f, 0.055f));
         var x = lane / 2f - 0.12f;
-        var parts = new List<MeshPart>
+        Mesh Hurdle(Mesh bar)
         {
-            MeshPart.At(post, new Vector3(-x, HurdleHeight / 2f, 0f), Color.White),
-            MeshPart.At(post, new Vector3(x, HurdleHeight / 2f, 0f), Color.White),
-            MeshPart.At(foot, new Vector3(-x, 0.025f, -0.15f), Color.White),
-            MeshPart.At(foot, new Vector3(x, 0.025f, -0.15f), Color.White),
-            MeshPart.At(bar, new Vector3(0f, HurdleHeight - 0.07f, 0f), Color.White),
-        };
-        for (var i = -2; i <= 2; i += 2) parts.Add(MeshPart.At(stripe, new Vector3(i * 0.2f, HurdleHeight - 0.07f, 0f), MenuKit.Pink));
-        var mesh = MeshFactory.Combine("hurdle", parts.ToArray());
+            var parts = new List<MeshPart>
+            {
+                MeshPart.At(post, new Vector3(-x, HurdleHeight / 2f, 0f), Color.White),
+                MeshPart.At(post, new Vector3(x, HurdleHeight / 2f, 0f), Color.White),
+                MeshPart.At(foot, new Vector3(-x, 0.025f, -0.15f), Color.White),
+                MeshPart.At(foot, new Vector3(x, 0.025f, -0.15f), Color.White),
+                MeshPart.At(bar, new Vector3(0f, HurdleHeight - 0.07f, 0f), Color.White),
+            };
+            for (var i = -2; i <= 2; i += 2) parts.Add(MeshPart.At(stripe, new Vector3(i * 0.2f, HurdleHeight - 0.07f, 0f), MenuKit.Pink));
+            return MeshFactory.Combine("hurdle", parts.ToArray());
+        }
+        var barSize = new Vector3(lane - 0.2f, 0.14f, 0.05f);
+        var mesh = Hurdle(MeshFactory.RoundedBox(barSize, 0.02f, 1));
+        // Further off, the bar's rounded edges are finer than a pixel.
+        var distant = Hurdle(MeshFactory.Box(barSize));
         var material = new Material(Color.White) { Name = "hurdle" };
 
         // One obstacle collider per row across all the lanes keeps the physics world small; each lane's hurdle
@@ -224,6 +232,8 @@ public static class OlympicRaceSceneBuilder
                 var frame = hurdle.AddChild("Frame");
                 var renderer = frame.AddComponent<MeshRenderer>();
                 renderer.Mesh = mesh;
+                renderer.Distant = distant;
+                renderer.DistantFrom = HurdleDistantFrom;
                 renderer.Material = material;
                 frames[l] = frame.Transform;
                 perLane[l][r] = hurdle.Transform;

@@ -205,6 +205,8 @@ public static class StadiumSetPiece
         BuildCrowd(stand, length, front, side, south ? 11 : 23);
     }
 
+    private const float CrowdDistantFrom = 28f;
+
     // The spectators of a stand in four blocks that cheer out of step, each block one mesh.
     private static void BuildCrowd(SceneObject stand, float length, float front, float side, int seed)
     {
@@ -212,9 +214,16 @@ public static class StadiumSetPiece
         var random = new Random(seed);
         var body = MeshFactory.Box(new Vector3(0.46f, 0.62f, 0.34f));
         var head = MeshFactory.Sphere(0.19f, 6, 4);
+        // Seen from across the stadium a head is a few pixels wide: fewer sides look the same there.
+        var distantHead = MeshFactory.Sphere(0.19f, 4, 3);
         var arm = MeshFactory.Box(new Vector3(0.11f, 0.42f, 0.11f));
         var parts = new List<MeshPart>[blocks];
-        for (var b = 0; b < blocks; b++) parts[b] = new List<MeshPart>();
+        var distant = new List<MeshPart>[blocks];
+        for (var b = 0; b < blocks; b++)
+        {
+            parts[b] = new List<MeshPart>();
+            distant[b] = new List<MeshPart>();
+        }
         var facing = Transform.FromEuler(new Vector3(0f, side < 0 ? 0f : 180f, 0f));
         for (var row = 0; row < StandRows; row++)
         {
@@ -226,16 +235,23 @@ public static class StadiumSetPiece
                 var shirt = Shirts[random.Next(Shirts.Length)];
                 var skin = Skins[random.Next(Skins.Length)];
                 var at = new Vector3(x + (float)(random.NextDouble() - 0.5) * 0.25f, seatY, z);
-                var block = parts[(int)((x + length / 2f) / (length / blocks)) % blocks];
-                block.Add(new MeshPart(body, Matrix4x4.CreateFromQuaternion(facing) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 0.31f, 0f)), shirt));
+                var index = (int)((x + length / 2f) / (length / blocks)) % blocks;
+                var block = parts[index];
+                var bodyAt = Matrix4x4.CreateFromQuaternion(facing) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 0.31f, 0f));
+                block.Add(new MeshPart(body, bodyAt, shirt));
                 block.Add(MeshPart.At(head, at + new Vector3(0f, 0.8f, 0f), skin));
+                distant[index].Add(new MeshPart(body, bodyAt, shirt));
+                distant[index].Add(MeshPart.At(distantHead, at + new Vector3(0f, 0.8f, 0f), skin));
                 // Every other fan waves both arms in the air.
                 var armsUp = random.NextDouble() < 0.5;
                 var armY = armsUp ? 0.95f : 0.35f;
                 var tilt = Transform.FromEuler(new Vector3(0f, 0f, armsUp ? 20f : 8f));
                 var tiltBack = Transform.FromEuler(new Vector3(0f, 0f, armsUp ? -20f : -8f));
-                block.Add(MeshPart.At(arm, at + new Vector3(-0.31f, armY, 0f), tilt, Vector3.One, skin));
-                block.Add(MeshPart.At(arm, at + new Vector3(0.31f, armY, 0f), tiltBack, Vector3.One, skin));
+                foreach (var list in new[] { block, distant[index] })
+                {
+                    list.Add(MeshPart.At(arm, at + new Vector3(-0.31f, armY, 0f), tilt, Vector3.One, skin));
+                    list.Add(MeshPart.At(arm, at + new Vector3(0.31f, armY, 0f), tiltBack, Vector3.One, skin));
+                }
             }
         }
         var material = new Material(Color.White) { Name = "crowd" };
@@ -243,6 +259,9 @@ public static class StadiumSetPiece
         {
             var o = stand.AddChild("Crowd" + (b + 1));
             AddRenderer(o, MeshFactory.Combine("crowd", parts[b].ToArray()), material);
+            var renderer = o.GetComponent<MeshRenderer>()!;
+            renderer.Distant = MeshFactory.Combine("crowd far", distant[b].ToArray());
+            renderer.DistantFrom = CrowdDistantFrom;
             var cheer = o.AddComponent<CrowdCheer>();
             cheer.Phase = b * 0.37f;
             cheer.Rate = 1.4f + 0.15f * b;

@@ -345,15 +345,9 @@ public static class RingCourseSceneBuilder
 
         guide.arrow = RaceKit.GuideArrow(course, 1.1f, 0.2f).Transform;
 
-        var hint = MenuKit.Rect(hud.Hud, JumpHintName, new Vector2(0f, 200f), new Vector2(360f, 120f), active: false);
-        var pill = hint.Object.AddComponent<Image>();
-        pill.Tint = MenuKit.Orange;
-        pill.CornerRadius = 60f;
-        pill.OutlineColor = Color.White;
-        pill.OutlineThickness = 6f;
-        pill.BlocksPointer = false;
-        hint.Object.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
-        MenuKit.Label(hint.Object, "Text", RingGuide.JumpText, Vector2.Zero, new Vector2(340f, 110f), 72f);
-        guide.jumpHint = hint.Object;
+        var hint = MenuKit.HintPill(hud.Hud, JumpHintName, RingGuide.JumpText, new Vector2(0f, 200f), new Vector2(360f, 120f),
+            MenuKit.Orange, 72f);
+        hint.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
+        guide.jumpHint = hint;
     }
 }

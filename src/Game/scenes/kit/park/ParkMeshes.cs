@@ -32,25 +32,40 @@ internal static class ParkMeshes
 
     /// <summary>A round tree (trunk and puffy crown), about 4 units tall; the last kind blossoms pink.</summary>
     public static Mesh Tree(int kind, bool far = false) => MeshCache.Get($"park|tree|{kind}|{far}", () =>
+        far ? BuildTree(kind, MeshFactory.Sphere(1f, 7, 4), MeshFactory.Sphere(1f, 7, 4), 6, top: false)
+            : BuildTree(kind, MeshFactory.Sphere(1f, 10, 6), MeshFactory.Sphere(1f, 8, 5), 8, top: true));
+
+    /// <summary>The same tree in fewer triangles, for seeing it from <see cref="DistantFrom"/> or further.</summary>
+    public static Mesh DistantTree(int kind, bool far = false) => MeshCache.Get($"park|tree|{kind}|{far}|distant", () =>
+        BuildTree(kind, MeshFactory.Sphere(1f, 7, 4), MeshFactory.Sphere(1f, 6, 3), 5, top: !far));
+
+    /// <summary>How far away the props' plainer meshes take over: there they stand a few dozen pixels tall.</summary>
+    public const float DistantFrom = 45f;
+
+    private static Mesh BuildTree(int kind, Mesh main, Mesh crown, int trunkSides, bool top)
     {
-        var crown = far ? MeshFactory.Sphere(1f, 7, 4) : MeshFactory.Sphere(1f, 8, 5);
-        var main = far ? crown : MeshFactory.Sphere(1f, 10, 6);
         var c = Crowns[Math.Clamp(kind, 0, Crowns.Length - 1)];
         var parts = new List<MeshPart>
         {
-            MeshPart.At(MeshFactory.Cylinder(0.22f, 2.2f, far ? 6 : 8, caps: false), new Vector3(0, 1.1f, 0), Bark),
+            MeshPart.At(MeshFactory.Cylinder(0.22f, 2.2f, trunkSides, caps: false), new Vector3(0, 1.1f, 0), Bark),
             Ball(main, new Vector3(0, 2.65f, 0), 1.35f, c[0]),
             Ball(crown, new Vector3(0.85f, 2.2f, 0.3f), 0.95f, c[1]),
             Ball(crown, new Vector3(-0.75f, 2.3f, -0.25f), 1.0f, c[2]),
         };
-        if (!far) parts.Add(Ball(crown, new Vector3(0.15f, 3.35f, -0.1f), 0.85f, c[1]));
+        if (top) parts.Add(Ball(crown, new Vector3(0.15f, 3.35f, -0.1f), 0.85f, c[1]));
         return MeshFactory.Combine("tree", parts.ToArray());
-    });
+    }
 
     /// <summary>A low rounded bush about 1.8 units wide; the second kind carries little flowers.</summary>
     public static Mesh Bush(int kind) => MeshCache.Get($"park|bush|{kind}", () =>
+        BuildBush(kind, MeshFactory.Sphere(1f, 8, 5), MeshFactory.Sphere(1f, 4, 2)));
+
+    /// <summary>The same bush in fewer triangles, for seeing it from <see cref="DistantFrom"/> or further.</summary>
+    public static Mesh DistantBush(int kind) => MeshCache.Get($"park|bush|{kind}|distant", () =>
+        BuildBush(kind, MeshFactory.Sphere(1f, 6, 3), MeshFactory.Sphere(1f, 3, 2)));
+
+    private static Mesh BuildBush(int kind, Mesh ball, Mesh dot)
     {
-        var ball = MeshFactory.Sphere(1f, 8, 5);
         var g = Crowns[kind % 3];
         var parts = new List<MeshPart>
         {
@@ -60,7 +75,6 @@ internal static class ParkMeshes
         };
         if (kind % 2 == 1)
         {
-            var dot = MeshFactory.Sphere(1f, 4, 2);
             for (int i = 0; i < 7; i++)
             {
                 var d = Shapes.OnSphere(i * 51f, 20 + (i % 3) * 18, 1);
@@ -68,7 +82,7 @@ internal static class ParkMeshes
             }
         }
         return MeshFactory.Combine("bush", parts.ToArray());
-    });
+    }
 
     /// <summary>A clump of five wild flowers on short leaves, about a unit across.</summary>
     public static Mesh Flowers(int kind) => MeshCache.Get($"park|flowers|{kind}", () =>
@@ -90,13 +104,20 @@ internal static class ParkMeshes
     });
 
     /// <summary>A park bench facing +Z: wooden seat and back on grey iron legs, 2.2 units long.</summary>
-    public static Mesh Bench() => MeshCache.Get("park|bench", () =>
+    public static Mesh Bench() => MeshCache.Get("park|bench", () => BuildBench(
+        MeshFactory.RoundedBox(new Vector3(2.2f, 0.06f, 0.16f), 0.025f, 1),
+        MeshFactory.RoundedBox(new Vector3(2.2f, 0.14f, 0.05f), 0.02f, 1)));
+
+    /// <summary>The bench with square-edged planks, for seeing it from <see cref="DistantFrom"/> or further.</summary>
+    public static Mesh DistantBench() => MeshCache.Get("park|bench|distant", () => BuildBench(
+        MeshFactory.Box(new Vector3(2.2f, 0.06f, 0.16f)),
+        MeshFactory.Box(new Vector3(2.2f, 0.14f, 0.05f))));
+
+    private static Mesh BuildBench(Mesh slat, Mesh back)
     {
         var wood = Color.FromHex(0xC98A4B);
         var woodDark = Color.FromHex(0xB87A3E);
         var iron = Color.FromHex(0x6B6F7A);
-        var slat = MeshFactory.RoundedBox(new Vector3(2.2f, 0.06f, 0.16f), 0.025f, 1);
-        var back = MeshFactory.RoundedBox(new Vector3(2.2f, 0.14f, 0.05f), 0.02f, 1);
         var leg = MeshFactory.Box(new Vector3(0.08f, 0.5f, 0.5f));
         var post = MeshFactory.Box(new Vector3(0.07f, 0.55f, 0.06f));
         return MeshFactory.Combine("bench",
@@ -109,7 +130,7 @@ internal static class ParkMeshes
             MeshPart.At(leg, new Vector3(0.9f, 0.25f, 0), iron),
             MeshPart.At(post, new Vector3(-0.9f, 0.8f, -0.27f), iron),
             MeshPart.At(post, new Vector3(0.9f, 0.8f, -0.27f), iron));
-    });
+    }
 
     /// <summary>A round flower bed 1.8 units across the soil, rimmed with pale stones.</summary>
     public static Mesh FlowerBed(int kind) => MeshCache.Get($"park|bed|{kind}", () =>

@@ -46,7 +46,8 @@ public static class ParkSetPiece
             var props = engine.CreateObject("Props", root);
             foreach (var tree in plan.Trees)
             {
-                var t = Prop(engine, props, "Tree", ParkMeshes.Tree(tree.Kind, tree.Far), materials.Painted, tree.Position, tree.Turn, tree.Scale);
+                var t = Prop(engine, props, "Tree", ParkMeshes.Tree(tree.Kind, tree.Far), materials.Painted, tree.Position, tree.Turn, tree.Scale,
+                    ParkMeshes.DistantTree(tree.Kind, tree.Far));
                 if (tree.Far) continue;
                 var trunk = t.AddComponent<CapsuleCollider>();
                 trunk.Radius = 0.3f;
@@ -55,13 +56,14 @@ public static class ParkSetPiece
             }
             foreach (var bench in plan.Benches)
             {
-                var b = Prop(engine, props, "Bench", ParkMeshes.Bench(), materials.Painted, bench.Position, bench.Turn, 1);
+                var b = Prop(engine, props, "Bench", ParkMeshes.Bench(), materials.Painted, bench.Position, bench.Turn, 1, ParkMeshes.DistantBench());
                 var box = b.AddComponent<BoxCollider>();
                 box.Size = new Vector3(2.2f, 1.05f, 0.7f);
                 box.Center = new Vector3(0, 0.52f, -0.05f);
             }
             foreach (var bush in plan.Bushes)
-                Prop(engine, props, "Bush", ParkMeshes.Bush(bush.Kind), materials.Painted, bush.Position, bush.Turn, bush.Scale);
+                Prop(engine, props, "Bush", ParkMeshes.Bush(bush.Kind), materials.Painted, bush.Position, bush.Turn, bush.Scale,
+                    ParkMeshes.DistantBush(bush.Kind));
             foreach (var bed in plan.Beds)
                 Prop(engine, props, "FlowerBed", ParkMeshes.FlowerBed(bed.Kind), materials.Painted, bed.Position, bed.Turn, 1);
             foreach (var clump in plan.Flowers)
@@ -83,7 +85,8 @@ public static class ParkSetPiece
         return root;
     }
 
-    private static SceneObject Prop(Engine engine, SceneObject parent, string name, Mesh mesh, Material material, Vector2 at, float turn, float scale)
+    private static SceneObject Prop(Engine engine, SceneObject parent, string name, Mesh mesh, Material material, Vector2 at, float turn, float scale,
+        Mesh? distant = null)
     {
         var o = engine.CreateObject(name, parent);
         o.Transform.LocalPosition = new Vector3(at.X, 0, at.Y);
@@ -92,6 +95,11 @@ public static class ParkSetPiece
         var mr = o.AddComponent<MeshRenderer>();
         mr.Mesh = mesh;
         mr.Material = material;
+        if (distant != null)
+        {
+            mr.Distant = distant;
+            mr.DistantFrom = ParkMeshes.DistantFrom;
+        }
         return o;
     }
 

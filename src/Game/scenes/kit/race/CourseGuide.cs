@@ -20,6 +20,9 @@ public sealed class CourseGuide : Component
     /// <summary>The player's possible racers; the one that is on is guided.</summary>
     public LapManager?[] racers = Array.Empty<LapManager?>();
 
+    /// <summary>A kid guided on a course without laps, when no racer is on: it is shown the hint, but no arrow.</summary>
+    public Transform? runner;
+
     /// <summary>The race's controls: the arrow and the hint show only while they are on, from GO.</summary>
     public SceneObject? controls;
 
@@ -51,17 +54,20 @@ public sealed class CourseGuide : Component
     protected override void OnFrame()
     {
         var racer = ActiveRacer();
-        var show = racer != null && !GameController.IsGameOver && (controls == null || controls.ActiveInHierarchy);
-        if (arrow != null && arrow.Object.ActiveSelf != show) arrow.Object.SetActive(show);
-        if (!show)
+        var kid = racer?.Transform ?? runner;
+        var show = kid != null && !GameController.IsGameOver && (controls == null || controls.ActiveInHierarchy);
+        var arrowShown = show && racer != null;
+        if (arrow != null && arrow.Object.ActiveSelf != arrowShown) arrow.Object.SetActive(arrowShown);
+        if (!show || kid == null)
         {
             wrongFor = 0f;
             if (hint is { ActiveSelf: true }) hint.SetActive(false);
             return;
         }
 
-        var kid = racer!.Transform;
-        var next = racer.TotalWaypoints.Length > 0 ? racer.TotalWaypoints[Math.Clamp(racer.CurrentWaypointnumber, 0, racer.TotalWaypoints.Length - 1)] : null;
+        var next = racer is { TotalWaypoints.Length: > 0 }
+            ? racer.TotalWaypoints[Math.Clamp(racer.CurrentWaypointnumber, 0, racer.TotalWaypoints.Length - 1)]
+            : null;
         if (arrow != null && next != null)
         {
             var to = next.Position - kid.Position;

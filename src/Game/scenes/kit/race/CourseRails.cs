@@ -28,7 +28,10 @@ public static class CourseRails
         ArgumentNullException.ThrowIfNull(course);
         var root = parent.AddChild(ObjectName);
         var parts = new List<MeshPart>();
+        var plain = new List<MeshPart>();
         var unit = MeshFactory.RoundedBox(Vector3.One, 0.08f, 1, "rail stretch");
+        var box = MeshFactory.Box(Vector3.One, "rail stretch");
+        var paint = new Material(Color.White) { Name = "rails" };
         var stretch = 0;
         foreach (var side in new[] { -1f, 1f })
         {
@@ -60,15 +63,32 @@ public static class CourseRails
                     var to = a + forward * (length * (p + 1) / pieces);
                     var centre = (from + to) / 2f + right * offset;
                     var colour = stretch++ % 2 == 0 ? MenuKit.Pink : Color.White;
-                    parts.Add(MeshPart.At(unit, centre with { Y = groundHeight + Height / 2f }, rotation,
-                        new Vector3(Thickness, Height, Vector3.Distance(from, to) + 0.02f), colour));
+                    var at = centre with { Y = groundHeight + Height / 2f };
+                    var size = new Vector3(Thickness, Height, Vector3.Distance(from, to) + 0.02f);
+                    parts.Add(MeshPart.At(unit, at, rotation, size, colour));
+                    plain.Add(MeshPart.At(box, at, rotation, size, colour));
+                    if (parts.Count == PiecesPerLook) AddLook(root, paint, parts, plain);
                 }
             }
+            AddLook(root, paint, parts, plain);
         }
-        var look = root.AddChild("RailLook");
-        var renderer = look.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshFactory.Combine("rails", parts.ToArray());
-        renderer.Material = new Material(Color.White) { Name = "rails" };
         return root;
+    }
+
+    // The rails are drawn in runs of a few pieces, so the runs out of view are left out, and the far ones as
+    // plain boxes: from a few metres away their rounded edges are too small to see.
+    private const int PiecesPerLook = 10;
+    private const float PlainFrom = 12f;
+
+    private static void AddLook(SceneObject root, Material paint, List<MeshPart> parts, List<MeshPart> plain)
+    {
+        if (parts.Count == 0) return;
+        var renderer = root.AddChild("RailLook").AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshFactory.Combine("rails", parts.ToArray());
+        renderer.Distant = MeshFactory.Combine("rails far", plain.ToArray());
+        renderer.DistantFrom = PlainFrom;
+        renderer.Material = paint;
+        parts.Clear();
+        plain.Clear();
     }
 }

@@ -8,7 +8,8 @@ namespace SportsDay.Game;
 /// A row of hurdles that a runner can knock over. The row's collider stands on the obstacle layer, so the
 /// first bump pushes the runner back as any obstacle does; then the hurdle it hit tips over and the row is
 /// no longer solid for that runner, so the same hurdle never holds it up twice. Any other hurdle of the row
-/// that runner then runs through tips over as well, so none is passed through standing.
+/// that runner then runs through tips over as well, so none is passed through standing. A hurdle that
+/// judges its own hits instead (<see cref="judge"/>) tips over only when its judge counts the player's hit.
 /// </summary>
 public sealed class KnockOverHurdle : Component
 {
@@ -27,6 +28,17 @@ public sealed class KnockOverHurdle : Component
     /// <summary>Half the width of one lane's hurdle.</summary>
     public float halfWidth = 0.6f;
 
+    /// <summary>How far a hurdle tips, in degrees about its feet, and in how many seconds.</summary>
+    public float tipDegrees = TipDegrees;
+
+    public float tipSeconds = TipSeconds;
+
+    /// <summary>
+    /// When set, the bumps are the judge's business: its hurdle tips over, away along its own forward, once the
+    /// judge says the player hit the bar, and a bump it did not count (a brush after a clean jump) leaves it up.
+    /// </summary>
+    public Collisiondetecter? judge;
+
     /// <summary>How many of the row's hurdles lie knocked over.</summary>
     public int TippedCount => tipped.Count;
 
@@ -34,7 +46,7 @@ public sealed class KnockOverHurdle : Component
 
     protected override void OnContactEnter(Contact contact)
     {
-        if (contact.Other.GetComponent<Charactercontroller>() == null) return;
+        if (judge != null || contact.Other.GetComponent<Charactercontroller>() == null) return;
         var own = GetComponent<Collider>();
         // After this step's bump has given its push-back, the runner passes through the row.
         if (own != null) PhysicsScene.Of(Engine).IgnoreCollision(own, contact.Collider);
@@ -45,6 +57,9 @@ public sealed class KnockOverHurdle : Component
 
     protected override void OnFrame()
     {
+        if (judge is { Missed: true })
+            foreach (var frame in frames)
+                Knock(frame, Transform.Forward);
         foreach (var runner in through)
         {
             var local = Transform.InverseTransformPoint(runner.Position);
@@ -86,11 +101,11 @@ public sealed class KnockOverHurdle : Component
         var start = frame.LocalRotation;
         var away = Vector3.Dot(runnerForward, frame.Forward) >= 0f ? 1f : -1f;
         var t = 0f;
-        while (t < TipSeconds)
+        while (t < tipSeconds)
         {
             t += Time.DeltaTime;
-            var k = Math.Clamp(t / TipSeconds, 0f, 1f);
-            frame.LocalRotation = start * Transform.FromEuler(new Vector3(away * TipDegrees * k * k, 0f, 0f));
+            var k = Math.Clamp(t / tipSeconds, 0f, 1f);
+            frame.LocalRotation = start * Transform.FromEuler(new Vector3(away * tipDegrees * k * k, 0f, 0f));
             yield return null;
         }
     }
