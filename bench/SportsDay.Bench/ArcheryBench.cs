@@ -71,7 +71,7 @@ public static class ArcheryBench
     }
 
     // From the walk straight to the aiming view: the task button's start, then the aim button once the views settle.
-    private static ArcheryScripts StartAiming(Engine engine, Action frame)
+    internal static ArcheryScripts StartAiming(Engine engine, Action frame)
     {
         frame();
         var mission = engine.Scenes.FindComponent<ArcheryMission>() ?? throw new InvalidOperationException("Scene 4 has no archery.");

@@ -42,7 +42,7 @@ public static class BasketballBench
     }
 
     // Presses the court's task button and waits for the ball game; the bench keeps throwing, so it never ends.
-    private static KickBall StartGame(Engine engine, Action frame)
+    internal static KickBall StartGame(Engine engine, Action frame)
     {
         frame();
         var mission = engine.Scenes.FindComponent<BasketBall>() ?? throw new InvalidOperationException("Scene 6 has no court.");
@@ -53,7 +53,7 @@ public static class BasketballBench
         return mission.kickBall;
     }
 
-    private static void Throw(Engine engine, KickBall kick, Action frame)
+    internal static void Throw(Engine engine, KickBall kick, Action frame)
     {
         if (kick.CanLaunch) engine.Input.TapButton(KickBall.KickButton);
         frame();

@@ -60,7 +60,7 @@ public static class CycleBench
     }
 
     // Straight from the walk to the race: the task button's start, then frames until the riders go.
-    private static Transform StartRace(Engine engine, Action frame)
+    internal static Transform StartRace(Engine engine, Action frame)
     {
         frame();
         var race = engine.Scenes.FindComponent<CycleRace>() ?? throw new InvalidOperationException("Scene 7 has no cycle race.");

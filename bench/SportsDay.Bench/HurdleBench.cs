@@ -84,8 +84,10 @@ public static class HurdleBench
         var kid = engine.Scenes.FindComponent<Charactercontroller>()!.Transform;
         engine.Input.SetAxis("Vertical", 1f);
         var jump = false;
-        foreach (var z in HurdleRaceSceneBuilder.HurdleZ)
-            jump |= z - kid.Position.Z is > 3f and < 4f;
+        // By index, so that the bench's own input allocates nothing beside the game.
+        var bars = HurdleRaceSceneBuilder.HurdleZ;
+        for (var i = 0; i < bars.Count; i++)
+            jump |= bars[i] - kid.Position.Z is > 3f and < 4f;
         if (jump) engine.Input.PressButton("Jump");
         else engine.Input.ReleaseButton("Jump");
     }

@@ -66,10 +66,12 @@ public static class RacePilot
     {
         var hurdles = engine.Scenes.Find(OlympicRaceSceneBuilder.HurdlesName);
         if (hurdles == null) return false;
-        foreach (var row in hurdles.Transform.Children)
-            foreach (var h in row.Children)
+        // By index: the bench's own input allocates nothing, so it does not blur what the game allocates.
+        var rows = hurdles.Transform.Children;
+        for (var r = 0; r < rows.Count; r++)
+            for (var i = 0; i < rows[r].Children.Count; i++)
             {
-                var d = h.Position - position;
+                var d = rows[r].Children[i].Position - position;
                 var ahead = Vector3.Dot(d with { Y = 0f }, forward);
                 var side = MathF.Abs(Vector3.Dot(d, new Vector3(forward.Z, 0f, -forward.X)));
                 if (ahead > 0f && ahead < 2.8f && side < 1.2f) return true;

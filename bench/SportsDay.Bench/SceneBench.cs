@@ -5,10 +5,11 @@ using SportsDay.Platform;
 namespace SportsDay.Bench;
 
 /// <summary>
-/// Every scene and phase in the window at 1280x720, played as a child would: the menus, the race's intro,
-/// walking, running and podium, and the other levels' walks as they are built. Per phase: frames per second,
-/// the main thread's and the rasteriser's CPU time per frame, the worst frame, draw calls, meshes, triangles and
-/// the fragments that reach the screen. Then the scene loads: how long the load frame and the frames after it take.
+/// Every scene and phase, played as a child would: the menus; the race's intro, walking, running and podium; and
+/// each other level's walk, activity and win. In the window at 1280x720 (or headless, with no screen): frames per
+/// second, the game's own work per frame and its physics, the drawing's main-thread and rasteriser time, the
+/// worst frame, the managed bytes a frame allocates, what was drawn, and the machine's load beside each line.
+/// A phase that allocates in its steady state is followed by the types that allocate most. Then the scene loads.
 /// </summary>
 public static class SceneBench
 {
@@ -16,41 +17,80 @@ public static class SceneBench
 
     public static void Run()
     {
-        using var host = Open(GameScenes.MainMenu);
-        if (host == null) return;
-        var fragments = FragmentCounter.TryCreate();
-        Console.WriteLine($"scenes: {host.Window.Width}x{host.Window.Height}, {host.Window.RendererName ?? "unknown driver"}, " +
-                          $"{Environment.ProcessorCount} cores (target >= 60 fps everywhere)");
+        using var player = ScenePlayer.Open(GameScenes.MainMenu, "Player3");
+        var fragments = player.Draws ? FragmentCounter.TryCreate() : null;
+        var screen = player.Window is { } w ? $"{w.Window.Width}x{w.Window.Height}, {w.Window.RendererName ?? "unknown driver"}" : "headless";
+        Console.WriteLine($"scenes: {screen}, {Environment.ProcessorCount} cores, load {PhaseFigures.MachineLoad():F1} " +
+                          "(targets: >= 60 fps, logic < 2 ms, 0 B/frame)");
         Console.WriteLine(PhaseFigures.Header);
-        var engine = host.Engine;
+        var engine = player.Engine;
+        void Show(string name, Action? drive = null, Func<bool>? counts = null)
+        {
+            var figures = PhaseFigures.Measure(name, player, drive, Seconds, fragments, counts);
+            Console.WriteLine(figures);
+            if (figures.LogicBytes + figures.DrawBytes >= 1) ListAllocations(player, drive, figures);
+        }
+
         foreach (var scene in new[] { GameScenes.MainMenu, GameScenes.LevelSelection, GameScenes.CharacterSelection })
         {
-            engine.Scenes.LoadNow(scene);
-            Console.WriteLine(PhaseFigures.Measure(engine.Scenes.ActiveName, host, host.Frame, Seconds, fragments));
+            player.Load(scene);
+            Show(engine.Scenes.ActiveName);
         }
 
-        var load = LoadTimes(host, RacePilot.Scene);
-        Console.WriteLine(PhaseFigures.Measure("race intro", host, host.Frame, Seconds, fragments));
+        var load = player.Window is { } host ? LoadTimes(host, RacePilot.Scene) : null;
+        if (load == null) player.Load(RacePilot.Scene);
+        Show("race intro");
         RacePilot.SkipIntro(engine);
-        Skip(host, 60);
-        Console.WriteLine(PhaseFigures.Measure("race walking", host, () => RacePilot.Drive(engine, host.Frame), Seconds, fragments));
-        RacePilot.Start(engine, () => Step(host));
-        Console.WriteLine(PhaseFigures.Measure("race running", host, () => RacePilot.Drive(engine, host.Frame), Seconds, fragments));
-        for (var i = 0; i < 20000 && !RacePilot.Finished(engine); i++) RacePilot.Drive(engine, () => Step(host));
-        Skip(host, 90);
-        Console.WriteLine(PhaseFigures.Measure("race podium", host, host.Frame, Seconds, fragments));
+        player.Skip(60);
+        Show("race walking", () => RacePilot.Drive(engine, () => { }));
+        RacePilot.Start(engine, player.Step);
+        Show("race running", () => RacePilot.Drive(engine, () => { }));
+        for (var i = 0; i < 20000 && !RacePilot.Finished(engine); i++) RacePilot.Drive(engine, player.Step);
+        player.Skip(90);
+        Show("race podium");
 
-        for (var scene = RacePilot.Scene + 1; scene < engine.Scenes.Table.Count; scene++)
-        {
-            engine.Scenes.LoadNow(scene);
-            RacePilot.SkipIntro(engine);
-            Skip(host, 60);
-            engine.Input.SetAxis("Vertical", 1f);
-            Console.WriteLine(PhaseFigures.Measure(engine.Scenes.ActiveName + " walking", host, host.Frame, Seconds, fragments));
-            engine.Input.SetAxis("Vertical", 0f);
-        }
-        Console.WriteLine(load);
+        LevelPhases.Archery(player, Show);
+        LevelPhases.Hurdles(player, Show);
+        LevelPhases.Basketball(player, Show);
+        LevelPhases.Cycle(player, Show);
+        LevelPhases.Rings(player, Show);
+        if (load != null) Console.WriteLine(load);
     }
+
+    // Frames of the phase with the runtime's allocation samples on: the game's steps alone (fast, so enough is
+    // allocated to be sampled), then whole frames if the drawing allocates too.
+    private static void ListAllocations(ScenePlayer player, Action? drive, PhaseFigures figures)
+    {
+        var line = $"      allocates per frame: logic {figures.LogicBytes:F0} B, drawing {figures.DrawBytes:F0} B";
+        using var sampler = new AllocationSampler();
+        // At most 40 s of game time, so that the phase is still on when it ends.
+        void Sample(Action frame, double seconds)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < 2400 && GC.GetAllocatedBytesForCurrentThread() - before < 3_000_000 && clock.Elapsed.TotalSeconds < seconds; i++)
+            {
+                drive?.Invoke();
+                frame();
+            }
+        }
+        if (figures.LogicBytes >= 1)
+            Sample(() =>
+            {
+                player.Update();
+                player.EndFrame();
+            }, 6);
+        if (figures.DrawBytes >= 1) Sample(player.Frame, 8);
+        // The runtime hands its samples over a little later.
+        Thread.Sleep(1500);
+        sampler.Stop();
+        var top = sampler.Top(6);
+        Console.WriteLine(line + (top.Count == 0
+            ? " (too little to sample)"
+            : "; by type: " + string.Join(", ", top.Select(t => $"{Shorten(t.Type)} ~{t.Bytes / 1024} KB"))));
+    }
+
+    private static string Shorten(string type) => type.Replace("SportsDay.Platform.", "").Replace("SportsDay.Game.", "").Replace("System.", "");
 
     internal static DesktopHost? Open(int firstScene)
     {
@@ -64,33 +104,12 @@ public static class SceneBench
                 GameSetup.Configure(e, Clips.Value);
                 ControlsCardsSeen.Mark(e);
                 e.Store.SetString(ProgressKeys.PlayerName, "Player3");
-            },
-            new DesktopHostOptions
-            {
-                Audio = false,
-                ScriptedInput = true,
-                Store = new MemoryKeyValueStore(),
-                FirstScene = firstScene,
-                Window = new WindowOptions { Width = 1280, Height = 720, VSync = false },
-            }, out var why);
+            }, ScenePlayer.WindowOptions(firstScene), out var why);
         if (host == null) Console.WriteLine($"scenes: skipped ({why})");
         return host;
     }
 
     private static readonly Lazy<IReadOnlyDictionary<string, SoundClip>> Clips = new(() => GameSounds.CreateAll());
-
-    // Game time moves on without drawing, to reach a phase quickly.
-    private static void Step(DesktopHost host)
-    {
-        host.Engine.Update(1 / 30f);
-        host.Engine.EndFrame();
-    }
-
-    private static void Skip(DesktopHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++) Step(host);
-        host.Frame();
-    }
 
     // From the frame that asks for the level to the frames after its first one, the way a player meets it;
     // each frame split into the game's steps, the drawing and the end of the frame (where the load happens).

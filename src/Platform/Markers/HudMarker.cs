@@ -8,11 +8,11 @@ namespace SportsDay.Platform;
 /// </summary>
 public sealed class HudMarker : Component
 {
-    private int _textFor = int.MinValue;
-    private string _text = "";
-    private string _captionLabel = "";
-    private string _captionDistance = "";
-    private string _caption = "";
+    // The texts for each distance met so far: a walk round a level meets a few hundred at most, and after that
+    // the marker writes its distance and caption without allocating, whichever way the kid walks.
+    private readonly Dictionary<int, string> _distanceTexts = new();
+    private readonly Dictionary<string, string> _captions = new();
+    private string? _captionsLabel;
 
     public Color IconColor { get; set; } = Color.FromHex(0xFFC83D);
     public string Label { get; set; } = "";
@@ -40,26 +40,23 @@ public sealed class HudMarker : Component
 
     protected override void OnDisabled() => MarkerRegistry.Of(Engine).Markers.Remove(this);
 
-    // Kept per marker so an unchanged distance costs no new string each frame.
     internal string DistanceText(int metres)
     {
-        if (metres == _textFor) return _text;
-        _textFor = metres;
-        _text = metres + " m";
-        return _text;
+        if (!_distanceTexts.TryGetValue(metres, out var text)) _distanceTexts[metres] = text = metres + " m";
+        return text;
     }
 
-    // The label and the distance as painted under the icon, rebuilt only when either changes.
+    // The label and the distance as painted under the icon, made once for each distance while the label stays.
     internal string Caption(string label, string distance)
     {
         if (string.IsNullOrEmpty(label)) return distance;
         if (string.IsNullOrEmpty(distance)) return label;
-        if (!ReferenceEquals(label, _captionLabel) || !ReferenceEquals(distance, _captionDistance))
+        if (!ReferenceEquals(label, _captionsLabel))
         {
-            _captionLabel = label;
-            _captionDistance = distance;
-            _caption = label + "  " + distance;
+            _captions.Clear();
+            _captionsLabel = label;
         }
-        return _caption;
+        if (!_captions.TryGetValue(distance, out var caption)) _captions[distance] = caption = label + "  " + distance;
+        return caption;
     }
 }

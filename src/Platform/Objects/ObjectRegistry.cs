@@ -21,6 +21,9 @@ internal sealed class ObjectRegistry
         Physics = 1,
         Frame = 2,
         Late = 4,
+        ContactEnter = 8,
+        ContactStay = 16,
+        ContactExit = 32,
     }
 
     public List<SceneObject> Objects => _objects;
@@ -78,7 +81,26 @@ internal sealed class ObjectRegistry
         if (Overrides(type, "OnPhysicsStep")) kinds |= StepKinds.Physics;
         if (Overrides(type, "OnFrame")) kinds |= StepKinds.Frame;
         if (Overrides(type, "OnLateFrame")) kinds |= StepKinds.Late;
+        if (Overrides(type, "OnContactEnter")) kinds |= StepKinds.ContactEnter;
+        if (Overrides(type, "OnContactStay")) kinds |= StepKinds.ContactStay;
+        if (Overrides(type, "OnContactExit")) kinds |= StepKinds.ContactExit;
         return kinds;
+    }
+
+    /// <summary>Whether any component of <paramref name="o"/> has a step of its own for contacts of this kind.</summary>
+    public static bool HearsContact(SceneObject o, PhysicsEventKind kind)
+    {
+        var wanted = kind switch
+        {
+            PhysicsEventKind.ContactBegan => StepKinds.ContactEnter,
+            PhysicsEventKind.ContactStayed => StepKinds.ContactStay,
+            PhysicsEventKind.ContactEnded => StepKinds.ContactExit,
+            _ => StepKinds.None,
+        };
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if ((Kinds.GetOrAdd(comps[i].GetType(), KindsOf) & wanted) != 0) return true;
+        return false;
     }
 
     private static bool Overrides(Type type, string hook) =>

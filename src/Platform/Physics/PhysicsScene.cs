@@ -17,6 +17,7 @@ public sealed class PhysicsScene
     private readonly List<RigidBody> _bodies = new();
     private readonly HashSet<(Collider, Collider)> _ignored = new();
     private readonly List<RayHit> _rayScratch = new();
+    private Contact? _contact;
 
     private PhysicsScene(Engine engine)
     {
@@ -189,19 +190,21 @@ public sealed class PhysicsScene
         }
     }
 
-    private static void Raise(Collider self, Collider other, in PhysicsEvent seen)
+    private void Raise(Collider self, Collider other, in PhysicsEvent seen)
     {
         if (self.IsDestroyed || other.IsDestroyed) return;
         Contact? contact = null;
-        if (!seen.IsTrigger)
+        var rbObject = self.AttachedTo?.Object;
+        // A kid standing or walking on the ground touches it every step: the contact is only filled in for an
+        // object with a step for that kind of contact.
+        if (!seen.IsTrigger &&
+            (ObjectRegistry.HearsContact(self.Object, seen.Kind) || (rbObject != null && ObjectRegistry.HearsContact(rbObject, seen.Kind))))
         {
-            var points = new ContactPoint[seen.PointCount];
-            for (var i = 0; i < points.Length; i++) points[i] = seen.GetPoint(i);
             var relative = (self.AttachedTo?.Velocity ?? Vector3.Zero) - (other.AttachedTo?.Velocity ?? Vector3.Zero);
-            contact = new Contact(other, points, relative);
+            contact = _contact ??= new Contact(other, Array.Empty<ContactPoint>(), relative);
+            contact.Refill(other, seen, relative);
         }
         Deliver(self.Object, other, seen.Kind, contact);
-        var rbObject = self.AttachedTo?.Object;
         if (rbObject != null && rbObject != self.Object) Deliver(rbObject, other, seen.Kind, contact);
     }
 
@@ -216,9 +219,9 @@ public sealed class PhysicsScene
             {
                 case PhysicsEventKind.TriggerEntered: c.RunTriggerEnter(other); break;
                 case PhysicsEventKind.TriggerExited: c.RunTriggerExit(other); break;
-                case PhysicsEventKind.ContactBegan: c.RunContactEnter(contact!); break;
-                case PhysicsEventKind.ContactStayed: c.RunContactStay(contact!); break;
-                case PhysicsEventKind.ContactEnded: c.RunContactExit(contact!); break;
+                case PhysicsEventKind.ContactBegan when contact != null: c.RunContactEnter(contact); break;
+                case PhysicsEventKind.ContactStayed when contact != null: c.RunContactStay(contact); break;
+                case PhysicsEventKind.ContactEnded when contact != null: c.RunContactExit(contact); break;
             }
         }
     }

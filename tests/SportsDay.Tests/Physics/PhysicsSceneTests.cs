@@ -50,6 +50,34 @@ public sealed class PhysicsSceneTests
         Assert.Equal("contact:ground:1.0", log.First(s => s.StartsWith("contact", StringComparison.Ordinal)));
     }
 
+    private sealed class GroundLog : Component
+    {
+        public readonly List<string> Seen = new();
+
+        protected override void OnContactEnter(Contact contact) =>
+            Seen.Add($"{contact.Other.Name}:{contact.Points[0].Point.X:F0}:{contact.Points.Count > 0}");
+    }
+
+    [Fact]
+    public void Balls_landing_in_the_same_step_each_bring_their_own_contact_to_the_ground()
+    {
+        // The contact handed to contact steps is refilled for each touch, so each must see its own.
+        using var host = Park(e =>
+        {
+            e.Scenes.Find("ground")!.AddComponent<GroundLog>();
+            foreach (var (name, x) in new[] { ("left", -3f), ("right", 3f) })
+            {
+                var ball = e.CreateObject(name);
+                ball.Transform.Position = new Vector3(x, 3, 0);
+                ball.AddComponent<RigidBody>();
+                ball.AddComponent<SphereCollider>().Radius = 0.5f;
+            }
+        });
+        host.Seconds(2f);
+        var log = host.Engine.Scenes.Find("ground")!.GetComponent<GroundLog>()!.Seen;
+        Assert.Equal(new[] { "left:-3:True", "right:3:True" }, log.Order());
+    }
+
     [Fact]
     public void Trigger_zones_report_entry_and_exit_once_to_both_objects_and_a_moved_zone_follows_its_object()
     {
