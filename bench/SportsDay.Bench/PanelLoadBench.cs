@@ -18,6 +18,8 @@ public static class PanelLoadBench
         using var host = SceneBench.Open(GameScenes.MainMenu);
         if (host == null) return;
         host.FixedFrameTime = 1 / 60f;
+        // As the game sets it (src/Desktop): the panel may wait this long for the level's build ahead.
+        host.Engine.Scenes.PrebuildWaitSeconds = 1.5f;
         Console.WriteLine($"panel: Select to the level's frames, {Environment.ProcessorCount} cores, load {Load()}");
         host.Frames(30);
         foreach (var level in levels) Console.WriteLine(Walk(host, level));

@@ -13,7 +13,7 @@ public static class Program
         var sounds = Task.Run(() => GameSounds.CreateForStart());
         Action<Engine> configure = e => GameSetup.Configure(e, sounds.Result);
         using var host = DesktopHost.TryOpen(GameScenes.CreateTable(), configure,
-            new DesktopHostOptions { SaveFolder = SavedProgress.Folder, PrebuildFirstScene = configure }, out var why);
+            new DesktopHostOptions { SaveFolder = SavedProgress.Folder, PrebuildFirstScene = configure, PrebuildWaitSeconds = 1.5f }, out var why);
         if (host == null)
         {
             Console.Error.WriteLine($"Sports Day cannot start: {why}");

@@ -195,7 +195,17 @@ public sealed class CharacterSelection : Component
     }
 
     /// <summary>The level-loading step, run when the loading panel's second part has slid in.</summary>
-    public void LoadChosenLevel() => Scenes.Load(ChosenLevelScene());
+    public void LoadChosenLevel()
+    {
+        var scene = ChosenLevelScene();
+        // The panel stays a moment longer while the level is still being built ahead (see StartLoading).
+        if (Scenes.IsWorthWaitingFor(scene))
+        {
+            CallLater(nameof(LoadChosenLevel), 0.02f);
+            return;
+        }
+        Scenes.Load(scene);
+    }
 
     private int ChosenLevelScene()
     {

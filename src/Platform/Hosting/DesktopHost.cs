@@ -73,6 +73,7 @@ public sealed class DesktopHost : IDisposable
             Platform = options.Platform ?? new DesktopPlatformServices(),
         });
         engine.Scenes.Table = scenes;
+        engine.Scenes.PrebuildWaitSeconds = options.PrebuildWaitSeconds;
         var screen = engine.GetOrAddService(_ => new ScreenInfo());
         screen.Width = window.Width;
         screen.Height = window.Height;

@@ -30,4 +30,7 @@ public sealed class DesktopHostOptions
     /// pictures painted by the time the window is there. It must touch nothing but the engine it is given.
     /// </summary>
     public Action<Engine>? PrebuildFirstScene { get; init; }
+
+    /// <summary>How long a load may wait for a build ahead of its scene (see SceneManager.IsWorthWaitingFor).</summary>
+    public float PrebuildWaitSeconds { get; init; }
 }

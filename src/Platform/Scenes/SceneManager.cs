@@ -54,6 +54,34 @@ public sealed class SceneManager
         Prebuilt = ScenePrebuild.Start(_engine, index, prepare);
     }
 
+    /// <summary>
+    /// Seconds of real time a caller may hold what it shows (a loading panel) for a build ahead that is still
+    /// under way; 0, the default, never waits.
+    /// </summary>
+    public float PrebuildWaitSeconds { get; set; }
+
+    private double? _prebuildWaitSince;
+
+    /// <summary>
+    /// True while the scene at <paramref name="index"/> is being built ahead and has been waited for less than
+    /// <see cref="PrebuildWaitSeconds"/>: on a fast machine a loading panel can be in before the build ahead
+    /// is done, and a moment more of the panel is better than a cold build and hitching first frames.
+    /// </summary>
+    public bool IsWorthWaitingFor(int index)
+    {
+        if (PrebuildWaitSeconds <= 0f || Prebuilt is not { } ahead || ahead.Index != index || ahead.Task.IsCompleted)
+        {
+            _prebuildWaitSince = null;
+            return false;
+        }
+        // On the wall clock: the worker's build takes real time, whatever the game's clock does meanwhile.
+        var now = System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+        _prebuildWaitSince ??= now;
+        if (now - _prebuildWaitSince.Value < PrebuildWaitSeconds) return true;
+        _prebuildWaitSince = null;
+        return false;
+    }
+
     /// <summary>Stops a build ahead that has not finished; a load or the engine's end calls it.</summary>
     internal void DropPrebuild()
     {

@@ -71,6 +71,32 @@ public sealed class ScenePrebuildTests
         Assert.Equal(ObjectNames(direct.Engine), ObjectNames(game.Engine));
     }
 
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(30f, true)]
+    public void The_panel_waits_for_an_unfinished_build_ahead_only_when_the_game_allows_it(float waitSeconds, bool waits)
+    {
+        using var game = RealGame();
+        var scenes = game.Engine.Scenes;
+        scenes.PrebuildWaitSeconds = waitSeconds;
+        game.Load(GameScenes.CharacterSelection);
+        game.Frame();
+        game.Click(scenes.Find("SelectButton")!.GetComponent<Button>()!);
+        var prebuilt = scenes.Prebuilt!;
+
+        // Headless frames are quick: the panel is in long before the build ahead on its worker has finished.
+        var doneAtSwitch = false;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (scenes.ActiveIndex != GameScenes.FirstLevel && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            doneAtSwitch = prebuilt.Task.IsCompleted;
+            game.Frame();
+        }
+        Assert.Equal(GameScenes.FirstLevel, scenes.ActiveIndex);
+        if (waits) Assert.True(doneAtSwitch, "the level opened before its build ahead was done");
+        Assert.Null(scenes.Prebuilt);
+    }
+
     [Fact]
     public void Leaving_for_another_scene_or_closing_the_game_during_the_build_ahead_leaves_nothing_of_it_behind()
     {
@@ -116,6 +142,32 @@ public sealed class ScenePrebuildTests
         game.Click(modes + "PlayButton");
         Assert.Equal(GameScenes.FirstLevel + 2, game.Scene);
         Assert.Null(game.Engine.Scenes.Prebuilt);
+    }
+
+    [Fact]
+    public void A_build_ahead_that_does_not_end_is_waited_for_no_longer_than_allowed()
+    {
+        using var release = new ManualResetEventSlim();
+        var table = new SceneTable()
+            .Add("Open", e => e.CreateObject("Menu"))
+            .Add("Next", e =>
+            {
+                release.Wait(TimeSpan.FromSeconds(30));
+                e.CreateObject("Level");
+            });
+        using var host = new HeadlessHost(table);
+        host.Load(0);
+        var scenes = host.Engine.Scenes;
+        scenes.PrebuildWaitSeconds = 0.3f;
+        scenes.Prebuild(1);
+
+        Assert.False(scenes.IsWorthWaitingFor(0));
+        Assert.True(scenes.IsWorthWaitingFor(1));
+        Thread.Sleep(400);
+        Assert.False(scenes.IsWorthWaitingFor(1));
+        release.Set();
+        Finish(scenes.Prebuilt!);
+        Assert.False(scenes.IsWorthWaitingFor(1));
     }
 
     [Fact]
