@@ -66,7 +66,7 @@ public sealed class HurdleRaceTests
         level.RunFor(0.5);
         var first = level.Engine.Scenes.Find(HurdleRaceSceneBuilder.HurdlesName)!.Find("Hurdle1")!;
         Assert.Equal(1, first.GetComponent<KnockOverHurdle>()!.TippedCount);
-        Assert.True(Vector3.Transform(Vector3.UnitY, first.Find("Model")!.Transform.LocalRotation).Y < 0.2f, "The hurdle is still standing.");
+        Assert.True(Vector3.Transform(Vector3.Up, first.Find("Model")!.Transform.LocalRotation).Y < 0.2f, "The hurdle is still standing.");
 
         // Back on its feet it jumps the same hurdle, through its clear zone: that changes nothing.
         level.RunFor(0.6);
