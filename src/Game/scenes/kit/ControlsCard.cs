@@ -20,11 +20,8 @@ public sealed class ControlsCard : Component
     public const string ControlsText = "Controls";
     public const string TitleSuffix = ": how to play";
 
-
     /// <summary>Where the Controls button sits in the pause card: half-width, lower right, under Main Menu.</summary>
-    public static readonly Vector2 ControlsButtonPosition = new(105f, -220f);
-
-    public static readonly Vector2 ControlsButtonSize = new(190f, 90f);
+    public static readonly Vector2 ControlsButtonPosition = LevelHud.PauseRowLeft * new Vector2(-1f, 1f);
 
     private const float CardWidth = 1160f;
     private const float CardHeight = 680f;
@@ -110,7 +107,7 @@ public sealed class ControlsCard : Component
         var pause = engine.Scenes.FindComponent<GameController>()?.PauseDialoge ?? engine.Scenes.FindComponent<GameManger>()?.pauseDialog;
         if (pause != null)
         {
-            var open = MenuKit.Button(pause, ControlsButtonName, ControlsText, ControlsButtonPosition, ControlsButtonSize, MenuKit.Purple,
+            var open = MenuKit.Button(pause, ControlsButtonName, ControlsText, ControlsButtonPosition, LevelHud.PauseRowButtonSize, MenuKit.Purple,
                 null, fontSize: 40f);
             open.Pressed.AddListener(() => MenuKit.PlayClick(canvas, click));
             open.OnClick.AddListener(card.OpenFromPause);

@@ -213,11 +213,19 @@ public sealed class LevelHud
         return pause;
     }
 
+    /// <summary>The pause dialog's card: room for a row of two half-width buttons (Settings, Controls) under Main Menu.</summary>
+    public static readonly Vector2 PauseCardSize = new(560f, 650f);
+
+    /// <summary>That bottom row: the left button's place (the right one's is mirrored) and both buttons' size.</summary>
+    public static readonly Vector2 PauseRowLeft = new(-105f, -220f);
+
+    public static readonly Vector2 PauseRowButtonSize = new(190f, 90f);
+
     /// <summary>The pause dialog, built closed: its title and the Resume, Restart and Main Menu buttons; Esc resumes.</summary>
     public static (SceneObject Dialog, Button Resume, Button Restart, Button MainMenu) BuildPauseDialog(SceneObject dialogs, string name)
     {
         var dialog = MenuKit.Dimmer(dialogs, name);
-        MenuKit.Card(dialog, "Card", Vector2.Zero, SettingsPanelBuilder.PauseCardSize);
+        MenuKit.Card(dialog, "Card", Vector2.Zero, PauseCardSize);
         MenuKit.Label(dialog, "Title", PausedText, new Vector2(0f, 250f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
         // Kept inside the screen's height with room above and below, the Settings and Controls row included.
         var size = new Vector2(400f, 100f);

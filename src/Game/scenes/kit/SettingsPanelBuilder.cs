@@ -14,9 +14,6 @@ public static class SettingsPanelBuilder
     public const string ButtonText = "Settings";
     public const string TitleText = "Settings";
 
-    /// <summary>Where a pause dialog's card grows to, to hold the Settings button under its Main Menu button.</summary>
-    public static readonly Vector2 PauseCardSize = new(560f, 650f);
-
     private const float RowHeight = 80f;
     private const float RowSpacing = 88f;
     private const float FirstRowY = 180f;
@@ -87,7 +84,7 @@ public static class SettingsPanelBuilder
     /// </summary>
     public static Button PauseButton(SceneObject pauseDialog, SettingsPanel panel)
     {
-        var button = OpenButton(pauseDialog, new Vector2(-105f, -220f), new Vector2(190f, 90f), fontSize: 40f);
+        var button = OpenButton(pauseDialog, LevelHud.PauseRowLeft, LevelHud.PauseRowButtonSize, fontSize: 40f);
         Opens(button, panel);
         return button;
     }
