@@ -34,6 +34,13 @@ public sealed class Button : Component
     /// </summary>
     public float KeyPressDelay { get; set; }
 
+    /// <summary>
+    /// Whether Space presses the button when it has the focus. A level's result dialog turns it off: there Space
+    /// is the jump key a child may go on mashing for seconds after the finish, and Enter (or the pad's A, after
+    /// <see cref="KeyPressDelay"/>) presses the button instead.
+    /// </summary>
+    public bool TakesSpace { get; set; } = true;
+
     /// <summary>Whether a key or pad press would be taken now (see <see cref="KeyPressDelay"/>).</summary>
     public bool TakesKeyPress => CanPress && Engine.Time.UnscaledTime - _enabledAt >= KeyPressDelay;
 

@@ -64,7 +64,8 @@ internal sealed class FocusNavigator
             else if (device.IsKeyPressed(Key.Right) || device.IsPadButtonPressed(PadButton.DPadRight)) direction = Vector2.UnitX;
             else if (device.IsKeyPressed(Key.Up) || device.IsPadButtonPressed(PadButton.DPadUp)) direction = -new Vector2(0f, 1f);
             else if (device.IsKeyPressed(Key.Down) || device.IsPadButtonPressed(PadButton.DPadDown)) direction = new Vector2(0f, 1f);
-            submit |= device.IsKeyPressed(Key.Space) || device.IsPadButtonPressed(PadButton.A);
+            submit |= (device.IsKeyPressed(Key.Space) && focused is not { TakesSpace: false }) ||
+                device.IsPadButtonPressed(PadButton.A);
         }
         if (!tab && !submit && direction == Vector2.Zero) return;
 

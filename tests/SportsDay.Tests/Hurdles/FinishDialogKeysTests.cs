@@ -34,8 +34,12 @@ public sealed class FinishDialogKeysTests
         level.RunFor(1.2);
         Assert.Equal(3, level.StarsShown);
 
-        // Once the panel has been up a moment, Space presses its focused button as before.
+        // Space is the jump key: it never presses a result's button, however long the child goes on tapping it.
+        // Enter does, once the panel has been up a moment.
         host.PressKey(Key.Space);
+        host.Frames(2);
+        Assert.Equal(0, presses);
+        host.PressKey(Key.Enter);
         Assert.Equal(1, presses);
     }
 }

@@ -254,7 +254,11 @@ public sealed class LevelHud
         // Next where it is offered, else Restart: the first Enter plays on.
         next.TakesFirstFocus = true;
         again.TakesFirstFocus = true;
-        foreach (var b in new[] { next, again, home }) b.KeyPressDelay = MenuKit.ResultKeyDelay;
+        foreach (var b in new[] { next, again, home })
+        {
+            b.KeyPressDelay = MenuKit.ResultKeyDelay;
+            b.TakesSpace = false;
+        }
         dialog.AddComponent<BackAction>();
         return (next, again, home);
     }
