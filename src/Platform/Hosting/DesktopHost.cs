@@ -98,6 +98,9 @@ public sealed class DesktopHost : IDisposable
         var dt = FixedFrameTime ?? Raylib_cs.Raylib.GetFrameTime();
         Engine.Update(dt);
         if (!_drawOnlyScreenshots || Window.HasPendingScreenshot) View.Draw();
+        // Drawing a frame also reads the window's events; a frame stepped without drawing reads them here,
+        // so that the real devices still answer between two pictures.
+        else if (ScriptedInput == null) Raylib_cs.Raylib.PollInputEvents();
         UploadPrebuilt();
         Engine.EndFrame();
     }

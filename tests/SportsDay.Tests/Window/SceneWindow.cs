@@ -6,14 +6,14 @@ namespace SportsDay.Tests.Window;
 internal static class SceneWindow
 {
     /// <summary>
-    /// How window tests open the game: silent, scripted, with a fixed frame time, and drawing only the frames
+    /// How window tests open the game: silent, scripted (unless told to read the real devices), with a fixed frame time, and drawing only the frames
     /// they photograph, so that the moments between go as fast as the headless host.
     /// </summary>
     public static DesktopHostOptions Options(int width = 1280, int height = 720, float frameTime = 1 / 60f, int firstScene = 0,
-        IKeyValueStore? store = null, IPlatformServices? platform = null) => new()
+        IKeyValueStore? store = null, IPlatformServices? platform = null, bool scriptedInput = true) => new()
         {
             Audio = false,
-            ScriptedInput = true,
+            ScriptedInput = scriptedInput,
             FixedFrameTime = frameTime,
             DrawOnlyScreenshots = true,
             Store = store ?? new MemoryKeyValueStore(),

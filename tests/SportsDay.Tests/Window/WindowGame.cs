@@ -13,14 +13,29 @@ internal sealed class WindowGame : IDisposable
 {
     private const float FrameTime = 1 / 30f;
 
-    public WindowGame(int width = 1280, int height = 720, IKeyValueStore? store = null, IReadOnlyList<GameLevel>? levels = null)
+    /// <param name="windowSystem">
+    /// Reads the real mouse and keyboard, driven through the X server by <see cref="Hands"/>, in place of the
+    /// scripted device.
+    /// </param>
+    public WindowGame(int width = 1280, int height = 720, IKeyValueStore? store = null, IReadOnlyList<GameLevel>? levels = null,
+        bool windowSystem = false)
     {
         Store = store ?? new MemoryKeyValueStore();
         var host = DesktopHost.TryOpen(GameScenes.CreateTable(levels), e => GameSetup.Configure(e, SoundPaths.All.ToDictionary(p => p, TestClips.Make)),
-            SceneWindow.Options(width, height, FrameTime, store: Store, platform: new HeadlessPlatformServices()), out var why);
+            SceneWindow.Options(width, height, FrameTime, store: Store, platform: new HeadlessPlatformServices(), scriptedInput: !windowSystem),
+            out var why);
         Host = host ?? throw new InvalidOperationException(why);
         Size = $"{width}x{height}";
+        if (!windowSystem) return;
+        Hands = WindowSystemInput.Open();
+        Hands.Origin = Raylib_cs.Raylib.GetWindowPosition();
+        // The window takes the pointer's first position before anything is pressed.
+        Hands.MoveTo(new Vector2(width / 2f, height / 2f));
+        Host.Frames(2);
     }
+
+    /// <summary>The X server's mouse and keyboard, on a game opened with <c>windowSystem: true</c>.</summary>
+    public WindowSystemInput? Hands { get; }
 
     public DesktopHost Host { get; }
     public IKeyValueStore Store { get; }
@@ -40,7 +55,19 @@ internal sealed class WindowGame : IDisposable
     }
 
     /// <summary>Clicks the button at a path where it is drawn; fails when something covers it.</summary>
-    public void Click(string path)
+    public void Click(string path) => PressOnce(path, centre => Device.PointerTap(centre));
+
+    /// <summary>
+    /// An instant click through the X server (press and release between two frames) at the centre of the button at a
+    /// path; fails when something covers the button or the click does not press it once.
+    /// </summary>
+    public void Tap(string path)
+    {
+        var hands = Hands ?? throw new InvalidOperationException("the game reads the scripted device");
+        PressOnce(path, centre => hands.ClickAt(centre));
+    }
+
+    private void PressOnce(string path, Action<Vector2> press)
     {
         var button = Object(path).GetComponent<Button>() ?? throw new InvalidOperationException($"'{path}' is no button.");
         var ui = UserInterface.Of(Engine);
@@ -49,10 +76,10 @@ internal sealed class WindowGame : IDisposable
         var clicks = 0;
         void Count() => clicks++;
         button.OnClick.AddListener(Count);
-        Device.PointerTap(centre);
+        press(centre);
         Host.Frames(3);
         button.OnClick.RemoveListener(Count);
-        Assert.Equal(1, clicks);
+        Assert.True(clicks == 1, $"a click on '{path}' pressed it {clicks} times");
     }
 
     public void Press(Key key)
@@ -71,5 +98,9 @@ internal sealed class WindowGame : IDisposable
 
     public void AssertLabel(Shot shot, string path) => UiOnScreen.AssertLabel(shot, Object(path));
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Hands?.Dispose();
+        Host.Dispose();
+    }
 }
