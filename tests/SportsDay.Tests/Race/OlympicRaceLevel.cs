@@ -30,6 +30,15 @@ public sealed class OlympicRaceLevel : LevelFixture
         Autopilot = new RaceAutopilot(this);
     }
 
+    /// <summary>The level in a window that has already reached it through the menus; the window's owner closes it.</summary>
+    public static OlympicRaceLevel Reached(DesktopHost host) => new(host);
+
+    private OlympicRaceLevel(DesktopHost host)
+    {
+        Attach(host, owned: false);
+        Autopilot = new RaceAutopilot(this);
+    }
+
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public OlympicRaceLevel(DesktopHost host, string playerName = "Player3")
     {

@@ -1,0 +1,55 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Tests.Interface;
+
+/// <summary>
+/// A mouse button read from the window's per-frame state and the window system's own events, which come a
+/// little before or after it: every press shows once, the ones the state missed included.
+/// </summary>
+public sealed class MissedPressCatcherTests
+{
+    /// <summary>
+    /// Each frame is "events:state": the events read at the frame's start (p a press on the window, x a press
+    /// elsewhere, r a release) and the state's button (1 down); the answer is whether the button reads down, frame by frame.
+    /// </summary>
+    [Theory]
+    [InlineData("held, its event first", "p:0 :1 :1 r:1 :0", "01110")]
+    [InlineData("held, the state first", ":1 p:1 r:1 :0", "1110")]
+    [InlineData("down and up between two frames", "pr:0 :0 :0", "100")]
+    [InlineData("down before a frame, up after it, the state never down", "p:0 r:0 :0 :0", "0100")]
+    [InlineData("down before the state was read, up after", "pr:1 :0 :0", "100")]
+    [InlineData("two instant clicks between two frames", "prpr:0 :0 :0 :0 :0", "10100")]
+    [InlineData("an instant click just after a held one", "p:0 :1 rpr:1 :0 :0 :0", "011010")]
+    [InlineData("an instant click elsewhere on the screen", "xr:0 :0 :0", "000")]
+    public void Every_press_shows_down_once(string why, string frames, string expected)
+    {
+        var button = new MissedPressCatcher();
+        var answer = "";
+        foreach (var frame in frames.Split(' '))
+        {
+            var (events, state) = (frame[..frame.IndexOf(':')], frame[^1] == '1');
+            foreach (var e in events)
+            {
+                if (e == 'r') button.Release();
+                else button.Press(counts: e == 'p', new Vector2(10, 20));
+            }
+            answer += button.Step(state) ? '1' : '0';
+        }
+        Assert.True(expected == answer, $"{why}: {answer}, expected {expected}");
+    }
+
+    [Fact]
+    public void A_missed_press_shows_where_it_landed_while_it_goes_down_and_up()
+    {
+        var button = new MissedPressCatcher();
+        button.Press(counts: true, new Vector2(300, 200));
+        button.Release();
+        Assert.True(button.Step(false));
+        Assert.Equal((true, new Vector2(300, 200)), (button.ShowsMissedPress, button.MissedPressPosition));
+        Assert.False(button.Step(false));
+        Assert.True(button.ShowsMissedPress);
+        button.Step(false);
+        Assert.False(button.ShowsMissedPress);
+    }
+}

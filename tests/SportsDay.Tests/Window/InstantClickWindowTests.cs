@@ -1,0 +1,67 @@
+using SportsDay.Game;
+using SportsDay.Platform;
+using SportsDay.Tests.Fixtures;
+using SportsDay.Tests.Race;
+
+namespace SportsDay.Tests.Window;
+
+/// <summary>
+/// The game reading the real mouse, driven through the X server as a touchpad drives it: an instant click (press
+/// and release between two frames, as tap-to-click and <c>xdotool click</c> send it) presses what it lands on,
+/// once.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class InstantClickWindowTests
+{
+    /// <summary>A fresh player's road into the first race and out of it, every press an instant click on each screen's main button.</summary>
+    [WindowSystemFact]
+    public void Instant_clicks_take_a_fresh_player_from_the_main_menu_through_the_race_to_next()
+    {
+        using var game = new WindowGame(windowSystem: true);
+        var hands = game.Hands!;
+        game.Seconds(5.5f);
+        game.Tap("MainMenu/PlayButton");
+        game.Seconds(0.5f);
+        Assert.Equal(GameScenes.LevelSelection, game.Scene);
+        game.Tap("LevelSelection/SelectButton");
+        game.Seconds(0.5f);
+        Assert.Equal(GameScenes.CharacterSelection, game.Scene);
+        game.Seconds(0.5f);
+        game.Tap("CharacterSelection/SelectButton");
+        var level = OlympicRaceLevel.Reached(game.Host);
+        Assert.True(level.RunUntil(() => game.Scene == GameScenes.FirstLevel, 6), "the race did not open");
+        game.Seconds(0.5f);
+
+        var ads = AdDisplay.Of(game.Engine);
+        void CloseAdvert()
+        {
+            Assert.True(ads.IsBlockingInput, "no advert");
+            hands.ClickAt(AdCardLayout.CloseButtonCentre(1280, 720));
+            game.Seconds(0.1f);
+            Assert.False(ads.IsBlockingInput, "an instant click on the advert's X did not close it");
+        }
+        CloseAdvert(); // the first level opens behind one
+
+        game.Seconds(1f);
+        var card = ControlsCard.Of(game.Engine);
+        Assert.True(card is { IsOpen: true }, "the first play shows the controls card");
+        game.Tap(card!.OkButton!);
+        Assert.False(card.IsOpen);
+
+        game.Seconds(0.5f);
+        game.Tap(level.IntroObject!.Find("IntroCanvas/" + LevelIntro.SkipButtonName)!.GetComponent<Button>()!);
+        Assert.True(level.RunUntil(() => !level.IntroObject!.ActiveSelf, 3), "Skip did not end the intro");
+        level.WalkToPoint();
+        game.Tap(level.TaskButton.GetComponent<Button>()!);
+        Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 8), "Play! did not start the race");
+        Assert.True(level.RunTheCourse(), "the autopilot did not finish the race");
+        Button? Next() => game.Engine.Scenes.FindComponents<Button>()
+            .FirstOrDefault(b => b.Name == "NextButton" && UserInterface.Of(game.Engine).IsShown(b.Object));
+        Assert.True(level.RunUntil(() => Next() != null, 15), "the won race offers no Next");
+        game.Seconds(0.5f);
+        if (ads.IsBlockingInput) CloseAdvert(); // a video may come with the result
+        game.Seconds(0.5f);
+        game.Tap(Next()!);
+        Assert.True(level.RunUntil(() => game.Scene == GameScenes.LevelSelection, 2), "Next did not lead to the level selection");
+    }
+}
