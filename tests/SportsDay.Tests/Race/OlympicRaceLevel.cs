@@ -31,11 +31,11 @@ public sealed class OlympicRaceLevel : LevelFixture
     }
 
     /// <summary>The level in a window that has already reached it through the menus; the window's owner closes it.</summary>
-    public static OlympicRaceLevel Reached(DesktopHost host) => new(host);
+    public static OlympicRaceLevel Reached(DesktopHost host) => new(host, reached: true);
 
-    private OlympicRaceLevel(DesktopHost host)
+    private OlympicRaceLevel(DesktopHost host, bool reached)
     {
-        Attach(host, owned: false);
+        Attach(host, owned: !reached);
         Autopilot = new RaceAutopilot(this);
     }
 

@@ -6,14 +6,15 @@ using SportsDay.Tests.Race;
 namespace SportsDay.Tests.Window;
 
 /// <summary>
-/// The game reading the real mouse, driven through the X server as a touchpad drives it: an instant click (press
-/// and release between two frames, as tap-to-click and <c>xdotool click</c> send it) presses what it lands on,
-/// once.
+/// The game reading the real mouse, driven through the X server as a touchpad or a child's hand drives it.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class InstantClickWindowTests
+public sealed class RealMouseWindowTests
 {
-    /// <summary>A fresh player's road into the first race and out of it, every press an instant click on each screen's main button.</summary>
+    /// <summary>
+    /// A fresh player's road into the first race and out of it, every press an instant click (press and release between two
+    /// frames, as tap-to-click and <c>xdotool click</c> send it) on each screen's main button.
+    /// </summary>
     [WindowSystemFact]
     public void Instant_clicks_take_a_fresh_player_from_the_main_menu_through_the_race_to_next()
     {
@@ -63,5 +64,37 @@ public sealed class InstantClickWindowTests
         game.Seconds(0.5f);
         game.Tap(Next()!);
         Assert.True(level.RunUntil(() => game.Scene == GameScenes.LevelSelection, 2), "Next did not lead to the level selection");
+    }
+
+    /// <summary>A child holds the race's stick forward through the countdown: at GO the kid runs, with no lift and press again.</summary>
+    [WindowSystemFact]
+    public void The_stick_held_through_the_countdown_runs_the_kid_at_go()
+    {
+        using var host = SceneWindow.Open(GameScenes.CreateTable(), _ => { }, SceneWindow.Options(scriptedInput: false));
+        using var hands = WindowSystemInput.Open();
+        hands.Origin = Raylib_cs.Raylib.GetWindowPosition();
+        using var level = new OlympicRaceLevel(host);
+        level.SkipIntro();
+        level.WalkToPoint();
+        level.PressTaskButton();
+        Assert.True(level.RunUntil(() => level.CountdownDisplay.ActiveSelf, 8), "no countdown");
+        var stick = level.RaceControls.GetComponentInChildren<OnScreenJoystick>(includeInactive: true)!;
+        var area = UserInterface.Of(host.Engine).RectOf(stick.Object);
+        hands.MoveTo(area.Center - new System.Numerics.Vector2(0f, area.Height * 0.4f));
+        hands.ButtonDown();
+        try
+        {
+            Assert.False(level.RaceControls.ActiveSelf, "the stick showed before the press");
+            Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 5), "the race did not start");
+            var start = level.PlayerRacer.Transform.Position;
+            level.RunFor(1.0);
+            Assert.True(stick.IsHeld, "the held pointer did not take the stick");
+            var run = System.Numerics.Vector3.Distance(start, level.PlayerRacer.Transform.Position);
+            Assert.True(run > 2f, $"the kid ran {run:0.00} m in the first second after GO");
+        }
+        finally
+        {
+            hands.ButtonUp();
+        }
     }
 }
