@@ -71,6 +71,7 @@ internal sealed class RaylibInputDevice : IInputDevice
         Key.V => KeyboardKey.V,
         Key.F11 => KeyboardKey.F11,
         Key.P => KeyboardKey.P,
+        Key.X => KeyboardKey.X,
         _ => KeyboardKey.Null,
     };
 
