@@ -32,6 +32,15 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal(0f, Content.AnchoredPosition.X);
     }
 
+    /// <summary>Two levels open of four: pages back to the third, the first locked one.</summary>
+    private void OpenOnLockedLevel()
+    {
+        _game.Progress.Levels = 2;
+        _game.Open(GameScenes.LevelSelection);
+        Page("LeftButton");
+        Page("LeftButton");
+    }
+
     [Fact]
     public void Paging_wraps_both_ways_and_shows_the_lock_on_locked_levels()
     {
@@ -68,10 +77,7 @@ public sealed class LevelSelectionTests : IDisposable
     [Fact]
     public void Select_on_a_locked_level_stores_it_and_stays_and_an_unlocked_one_opens_the_character_selection()
     {
-        _game.Progress.Levels = 2;
-        _game.Open(GameScenes.LevelSelection);
-        Page("LeftButton");
-        Page("LeftButton");
+        OpenOnLockedLevel();
         Assert.Equal(2, Selection.CurrentLevel);
 
         _game.Click("LevelSelection/SelectButton");
@@ -89,10 +95,7 @@ public sealed class LevelSelectionTests : IDisposable
     [Fact]
     public void Select_on_a_locked_level_shakes_and_says_which_win_opens_it_until_the_page_turns()
     {
-        _game.Progress.Levels = 2;
-        _game.Open(GameScenes.LevelSelection);
-        Page("LeftButton");
-        Page("LeftButton");
+        OpenOnLockedLevel();
         var shake = _game.Get<ButtonShake>("LevelSelection/SelectButton");
         var word = _game.Get<TextLabel>("LevelSelection/LockedHint");
 
