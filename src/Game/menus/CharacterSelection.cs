@@ -58,7 +58,7 @@ public sealed class CharacterSelection : Component
     /// <summary>Says how coins are earned after a purchase the coins did not cover; hidden otherwise.</summary>
     public TextLabel? coinHint;
 
-    private float coinHintLeft;
+    private PassingHint? coinHintWord;
 
     /// <summary>Index of the character in view (0 for character 1).</summary>
     public int CurrentIndex => Currentindex;
@@ -146,24 +146,14 @@ public sealed class CharacterSelection : Component
     {
         Object.GetComponent<SoundSource>()?.PlayOneShot(notEnoughSound);
         selectShake?.Shake();
-        if (coinHint == null) return;
-        coinHint.Text = CoinHintText;
-        coinHint.Object.SetActive(true);
-        coinHintLeft = CoinHintTime;
+        CoinHintWord.Show(CoinHintText, CoinHintTime);
     }
 
-    protected override void OnFrame()
-    {
-        if (coinHintLeft <= 0f) return;
-        coinHintLeft -= Time.UnscaledDeltaTime;
-        if (coinHintLeft <= 0f) HideCoinHint();
-    }
+    protected override void OnFrame() => CoinHintWord.Step(Time.UnscaledDeltaTime);
 
-    private void HideCoinHint()
-    {
-        coinHintLeft = 0f;
-        coinHint?.Object.SetActive(false);
-    }
+    private void HideCoinHint() => CoinHintWord.Hide();
+
+    private PassingHint CoinHintWord => coinHintWord ??= new PassingHint(coinHint);
 
     public void UnlockedTheDecoration(int current) => Progress.UnlockPlayer(current + 1);
 

@@ -8,13 +8,23 @@ namespace SportsDay.Game;
 /// pages, a lock over locked levels, and the select button that stores the level shown and opens the
 /// character selection when that level is unlocked. The picture is only ever swapped while off screen.
 /// Beside the lock it marks what the player has done: a locked level shows its picture in greys, a won level
-/// wears a rosette, and a level that gives stars shows the stars of its last result.
+/// wears a rosette, and a level that gives stars shows the stars of its last result. A level just opened and not
+/// yet played wears a "New!" badge, and the page button that leads to it bounces while another is shown. Select on
+/// a locked level shakes the button and says which level's win opens it.
 /// </summary>
 public sealed class LevelSelection : Component
 {
     public const float SlideOutTime = 0.1f;
     public const float SlideInTime = 0.3f;
     public const float OffScreen = 2200f;
+
+    /// <summary>Real seconds the word on a locked level stays up.</summary>
+    public const float LockedHintTime = 3.5f;
+
+    /// <summary>What Select on a locked level says; {0} is the level whose win opens it.</summary>
+    public const string LockedHintFormat = "Locked! Win the {0}\nto open this level.";
+
+    public const string NewBadgeText = "New!";
 
     public Transform? locks;
     public Sprite[] levelpics = Array.Empty<Sprite>();
@@ -63,6 +73,23 @@ public sealed class LevelSelection : Component
     /// <summary>A page change is running.</summary>
     public bool IsSwapping => isswaping;
 
+    /// <summary>Shakes the select button when the level shown is locked.</summary>
+    public ButtonShake? selectShake;
+
+    /// <summary>Says which level's win opens the locked level shown, after a Select on it; hidden otherwise.</summary>
+    public TextLabel? lockedHint;
+
+    /// <summary>The soft "no" of a Select that opens nothing.</summary>
+    public SoundClip? lockedSound;
+
+    /// <summary>On the picture while the level shown has just opened and was never played.</summary>
+    public SceneObject? newBadge;
+
+    /// <summary>Bounces the page button on the right while a new level waits and another is shown.</summary>
+    public Nudge? nextPageNudge;
+
+    private PassingHint? lockedWord;
+
     private SavedProgress Progress => SavedProgress.Of(Engine);
 
     protected override void OnCreate()
@@ -92,12 +119,38 @@ public sealed class LevelSelection : Component
 
     public void CheckLocked() => isLocked = currentlevel >= totalunlockedlevels;
 
+    /// <summary>Whether the locked level's word is up.</summary>
+    public bool IsLockedHintShown => LockedWord.IsShown;
+
+    /// <summary>
+    /// A level opened by a win and not yet played: its first-play controls card is still to come. The first level
+    /// is open from the start and never counts as new.
+    /// </summary>
+    public bool IsNew(int level) => level > 0 && level < totalunlockedlevels && level < levelpics.Length &&
+                                    !Progress.HasSeenControls(level);
+
     public void Load_selected()
     {
         PlayClick();
         Progress.CurrentLevel = currentlevel;
-        if (!isLocked) Scenes.Load(2);
+        if (!isLocked)
+        {
+            Scenes.Load(2);
+            return;
+        }
+        // Locked: the button says no, and the word says what opens it (a win in the level before).
+        Object.GetComponent<SoundSource>()?.PlayOneShot(lockedSound);
+        selectShake?.Shake();
+        if (currentlevel < 1) return;
+        var before = currentlevel - 1 < levelNames.Length ? levelNames[currentlevel - 1] : "level before";
+        LockedWord.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, LockedHintFormat, before), LockedHintTime);
     }
+
+    protected override void OnFrame() => LockedWord.Step(Time.UnscaledDeltaTime);
+
+    private void HideLockedHint() => LockedWord.Hide();
+
+    private PassingHint LockedWord => lockedWord ??= new PassingHint(lockedHint);
 
     public void Loadlevel()
     {
@@ -120,6 +173,7 @@ public sealed class LevelSelection : Component
     {
         if (isswaping || content == null || levelpics.Length == 0) return;
         isswaping = true;
+        HideLockedHint();
         var side = step < 0 ? -OffScreen : OffScreen;
         var tweens = Tweens.Of(Engine);
         tweens.MoveAnchored(content, new Vector2(side, 0f), SlideOutTime, onComplete: () =>
@@ -138,6 +192,7 @@ public sealed class LevelSelection : Component
     private void ShowLevel()
     {
         CheckLocked();
+        HideLockedHint();
         if (contentImage != null)
             contentImage.Sprite = isLocked && indexPic < lockedpics.Length ? lockedpics[indexPic] : levelpics[indexPic];
         if (levelName != null && indexPic < levelNames.Length) levelName.Text = levelNames[indexPic];
@@ -148,12 +203,21 @@ public sealed class LevelSelection : Component
     private void ShowMarks()
     {
         wonMark?.SetActive(IsWon);
+        newBadge?.SetActive(IsNew(currentlevel));
+        if (nextPageNudge != null) nextPageNudge.Enabled = AnyNewBesides(currentlevel);
         var hasStars = !isLocked && currentlevel < levelHasStars.Length && levelHasStars[currentlevel];
         starRow?.SetActive(hasStars);
         if (!hasStars) return;
         // The stored count is the last result's; a damaged value shows no more than the row holds.
         var earned = Math.Clamp(Progress.GetStars(currentlevel), 0, stars.Length);
         for (var i = 0; i < stars.Length; i++) stars[i].Sprite = i < earned ? starEarned : starEmpty;
+    }
+
+    private bool AnyNewBesides(int shown)
+    {
+        for (var k = 0; k < levelpics.Length; k++)
+            if (k != shown && IsNew(k)) return true;
+        return false;
     }
 
     private void PlayClick() => Object.GetComponent<SoundSource>()?.PlayOneShot(click);

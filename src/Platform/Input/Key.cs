@@ -22,4 +22,5 @@ public enum Key
     V,
     F11,
     P,
+    X,
 }

@@ -132,6 +132,7 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
         Key.V => KeyboardKey.V,
         Key.F11 => KeyboardKey.F11,
         Key.P => KeyboardKey.P,
+        Key.X => KeyboardKey.X,
         _ => KeyboardKey.Null,
     };
 

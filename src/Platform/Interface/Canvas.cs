@@ -32,6 +32,12 @@ public sealed class Canvas : Component
     /// </summary>
     public bool KeepReferenceOnScreen { get; set; }
 
+    /// <summary>
+    /// Off for a play screen's interface: its buttons (pause, Play!, Aim) answer a pointer and their own keys
+    /// but never take the keyboard focus, so no focus ring waits on them and Space, the jump key, presses none.
+    /// </summary>
+    public bool TakesKeyFocus { get; set; } = true;
+
     /// <summary>Order of first enabling; breaks ties between canvases of the same sort order.</summary>
     internal long Sequence { get; set; }
 

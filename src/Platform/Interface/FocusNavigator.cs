@@ -38,7 +38,7 @@ internal sealed class FocusNavigator
         for (var i = 0; i < _firstFocus.Count; i++)
         {
             var b = _firstFocus[i];
-            if (!b.CanPress || !_ui.IsShown(b.Object)) continue;
+            if (!b.CanPress || !_ui.IsShown(b.Object) || !TakesFocus(b)) continue;
             var rect = _ui.RectOf(b.Object);
             if (rect.IsEmpty || _ui.ButtonAt(rect.Center) != b) continue;
             first ??= b;
@@ -102,7 +102,7 @@ internal sealed class FocusNavigator
     {
         _candidates.Clear();
         foreach (var canvas in canvases)
-            if (canvas.IsShowing) CollectButtons(canvas.Object);
+            if (canvas.IsShowing && canvas.TakesKeyFocus) CollectButtons(canvas.Object);
         for (var i = _candidates.Count - 1; i >= 0; i--)
         {
             var b = _candidates[i];
@@ -110,6 +110,8 @@ internal sealed class FocusNavigator
             if (rect.IsEmpty || _ui.ButtonAt(rect.Center) != b) _candidates.RemoveAt(i);
         }
     }
+
+    private static bool TakesFocus(Button b) => UiLayout.RootCanvasOf(b.Object) is not { TakesKeyFocus: false };
 
     private void CollectButtons(SceneObject o)
     {

@@ -42,6 +42,12 @@ internal sealed class PointerRouter
 
     public int Count => _pointers.Count;
 
+    /// <summary>
+    /// While set, a pointer that goes down reaches nothing, and stays so until it is lifted: the moment after an
+    /// advert card closed, when a second click of the same hurried double click must not land on what lay under it.
+    /// </summary>
+    public bool Deaf { get; set; }
+
     public bool TryGet(int pointerId, out Vector2 position)
     {
         foreach (var p in _pointers)
@@ -162,7 +168,7 @@ internal sealed class PointerRouter
         state.IsMouse = isMouse;
         state.Seen = true;
         state.Position = position;
-        var hit = _ui.HitTest(position);
+        var hit = Deaf ? null : _ui.HitTest(position);
         state.Target = hit == null ? null : UiHitTest.HandlerObjectOf(hit);
         state.Button = UiHitTest.LiveButton(state.Target);
         _pointers.Add(state);

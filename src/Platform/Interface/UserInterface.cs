@@ -34,6 +34,14 @@ public sealed class UserInterface
     private readonly ButtonAnimator _animator = new();
     private readonly PointerRouter _pointers;
     private readonly FocusNavigator _focus;
+    private double _calmUntil = double.NegativeInfinity;
+
+    /// <summary>
+    /// Real seconds after an advert card went away during which no press reaches the game under it: the second
+    /// click of a hurried double click on its close button, or a second Enter, would otherwise land on whatever
+    /// lay beneath (a menu button, a level's controls card).
+    /// </summary>
+    public const float CalmAfterCard = 0.5f;
 
     private UserInterface(Engine engine)
     {
@@ -58,6 +66,11 @@ public sealed class UserInterface
     public Button? Hovered => _pointers.Hovered;
 
     public Vector2 MousePosition => _engine.Device.PointerPosition;
+
+    /// <summary>An advert card is up, or went away a moment ago (<see cref="CalmAfterCard"/>): no press reaches the game.</summary>
+    public bool IsCovered => IsCardUp || _engine.Time.UnscaledTime < _calmUntil;
+
+    private bool IsCardUp => _engine.GetService<AdDisplay>() is { IsBlockingInput: true };
 
     /// <summary>An on-screen joystick or button is shown and not covered (see the remarks).</summary>
     public bool GameplayControlsShown { get; private set; }
@@ -106,9 +119,10 @@ public sealed class UserInterface
 
     /// <summary>
     /// Whether an on-screen control that stands for the virtual axis or button <paramref name="inputName"/> is
-    /// shown and not covered now. The keyboard and the pad feed that name only then.
+    /// shown and not covered now. The keyboard and the pad feed that name only then; never under an advert card
+    /// or in the moment after it (<see cref="IsCovered"/>), so a held key moves nobody behind the card.
     /// </summary>
-    public bool IsControlShown(string inputName) => _gameplayControls.IsShown(this, inputName);
+    public bool IsControlShown(string inputName) => !IsCovered && _gameplayControls.IsShown(this, inputName);
 
     internal void Register(Canvas canvas) => _canvases.Add(canvas);
 
@@ -137,11 +151,24 @@ public sealed class UserInterface
         var canvases = _canvases.Sorted;
         var device = _engine.Device;
         var ads = _engine.GetService<AdDisplay>();
+        var now = _engine.Time.UnscaledTime;
         if (ads is { IsBlockingInput: true })
         {
             // An advert card covers the game: nothing under it may be pressed, and the player can only close it.
             _pointers.ReleaseAllQuietly();
+            GameplayControlsShown = false;
             AdCardLayout.HandleInput(_engine, ads, Screen.Width, Screen.Height);
+            _calmUntil = now + CalmAfterCard;
+            return;
+        }
+        // Just after a card: pointers that go down now reach nothing until lifted, and no key presses a button.
+        var calm = now < _calmUntil;
+        _pointers.Deaf = calm;
+        if (calm)
+        {
+            _pointers.Read(device);
+            GameplayControlsShown = false;
+            _animator.Step(_engine.Time.UnscaledDeltaTime);
             return;
         }
         _pointers.Read(device);

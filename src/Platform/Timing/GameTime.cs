@@ -20,6 +20,12 @@ public sealed class GameTime
         set => _timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
     }
 
+    /// <summary>
+    /// While set, frames add no game time whatever the time scale, which is left as the game set it: a card laid
+    /// over the game from outside (an advert) stops it as the pause dialog would, and lets it go on as it was.
+    /// </summary>
+    public bool IsHeld { get; set; }
+
     /// <summary>Scaled seconds of the current frame (the fixed step inside a physics step).</summary>
     public float DeltaTime => InPhysicsStep ? FixedStep : FrameDelta;
 
@@ -45,7 +51,7 @@ public sealed class GameTime
     {
         if (realDelta < 0 || float.IsNaN(realDelta)) realDelta = 0;
         UnscaledDeltaTime = MathF.Min(realDelta, MaxFrameTime);
-        FrameDelta = UnscaledDeltaTime * _timeScale;
+        FrameDelta = IsHeld ? 0f : UnscaledDeltaTime * _timeScale;
         Time += FrameDelta;
         UnscaledTime += UnscaledDeltaTime;
         FrameCount++;

@@ -17,12 +17,12 @@ public sealed class FreshInstallArcheryTests
         var (host, store) = FreshInstall.Open();
         using var _ = host;
         FreshInstall.WinTheRaceWithKeys(host, store);
-        if (AdDisplay.Of(host.Engine).IsBlockingInput) host.PressKey(Key.Escape);
+        FreshInstall.CloseAdvertWithKeys(host);
         FreshInstall.TabTo(host, "NextButton");
         Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == GameScenes.LevelSelection, 2));
         // Next asks for an advert on the way.
         host.Seconds(0.5f);
-        if (AdDisplay.Of(host.Engine).IsBlockingInput) host.PressKey(Key.Escape);
+        FreshInstall.CloseAdvertWithKeys(host);
         var selection = host.Engine.Scenes.FindComponent<LevelSelection>()!;
         FreshInstall.TabTo(host, "RightButton");
         Assert.True(host.RunUntil(() => selection.CurrentLevel == 1 && !selection.IsSwapping, 2));
@@ -31,7 +31,7 @@ public sealed class FreshInstallArcheryTests
         Assert.Equal(GameScenes.CharacterSelection, host.Engine.Scenes.ActiveIndex);
         FreshInstall.TabTo(host, "SelectButton");
         Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == ArcheryLevel.Scene, 5));
-        if (AdDisplay.Of(host.Engine).IsBlockingInput) host.PressKey(Key.Escape);
+        FreshInstall.CloseAdvertWithKeys(host);
         ControlsCards.CloseWithKeys(host);
 
         var level = new ArcheryLevel(host) { UseKeys = true };

@@ -41,7 +41,7 @@ public sealed class SceneMusicTests : IDisposable
 
     private void DismissAdvert()
     {
-        if (AdDisplay.Of(_host.Engine).IsBlockingInput) _host.PressKey(Key.Escape);
+        FreshInstall.CloseAdvertWithKeys(_host);
     }
 
     [Fact]

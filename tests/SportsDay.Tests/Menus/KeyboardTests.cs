@@ -63,6 +63,7 @@ public sealed class KeyboardTests : IDisposable
         Key(Platform.Key.Escape);
         Assert.False(AdDisplay.Of(_game.Engine).IsInterstitialOpen);
         Assert.Equal(GameScenes.FirstLevel, _game.Scene);
+        _game.Seconds(UserInterface.CalmAfterCard);
         Key(Platform.Key.Escape);
         _game.Host.Frame();
         Assert.Equal(GameScenes.MainMenu, _game.Scene);

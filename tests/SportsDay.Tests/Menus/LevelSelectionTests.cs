@@ -32,6 +32,15 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal(0f, Content.AnchoredPosition.X);
     }
 
+    /// <summary>Two levels open of four: pages back to the third, the first locked one.</summary>
+    private void OpenOnLockedLevel()
+    {
+        _game.Progress.Levels = 2;
+        _game.Open(GameScenes.LevelSelection);
+        Page("LeftButton");
+        Page("LeftButton");
+    }
+
     [Fact]
     public void Paging_wraps_both_ways_and_shows_the_lock_on_locked_levels()
     {
@@ -68,10 +77,7 @@ public sealed class LevelSelectionTests : IDisposable
     [Fact]
     public void Select_on_a_locked_level_stores_it_and_stays_and_an_unlocked_one_opens_the_character_selection()
     {
-        _game.Progress.Levels = 2;
-        _game.Open(GameScenes.LevelSelection);
-        Page("LeftButton");
-        Page("LeftButton");
+        OpenOnLockedLevel();
         Assert.Equal(2, Selection.CurrentLevel);
 
         _game.Click("LevelSelection/SelectButton");
@@ -84,6 +90,58 @@ public sealed class LevelSelectionTests : IDisposable
         _game.Click("LevelSelection/SelectButton");
         Assert.Equal(1, _game.Progress.CurrentLevel);
         Assert.Equal(GameScenes.CharacterSelection, _game.Scene);
+    }
+
+    [Fact]
+    public void Select_on_a_locked_level_shakes_and_says_which_win_opens_it_until_the_page_turns()
+    {
+        OpenOnLockedLevel();
+        var shake = _game.Get<ButtonShake>("LevelSelection/SelectButton");
+        var word = _game.Get<TextLabel>("LevelSelection/LockedHint");
+
+        _game.Click("LevelSelection/SelectButton");
+        Assert.True(shake.IsShaking);
+        Assert.True(Selection.IsLockedHintShown);
+        Assert.Contains(LevelPictures.Title(1), word.Text);
+        Assert.Contains(SoundPaths.NotEnough, AudioMixer.Of(_game.Engine).History);
+        Assert.Equal(GameScenes.LevelSelection, _game.Scene);
+
+        // It goes by itself, and at once when the child pages on.
+        _game.Seconds(LevelSelection.LockedHintTime + 0.2f);
+        Assert.False(Selection.IsLockedHintShown);
+        _game.Click("LevelSelection/SelectButton");
+        Assert.True(Selection.IsLockedHintShown);
+        Page("RightButton");
+        Assert.False(Selection.IsLockedHintShown);
+    }
+
+    [Fact]
+    public void A_level_just_opened_wears_New_and_the_page_button_bounces_towards_it_until_it_is_played()
+    {
+        _game.Progress.Levels = 2; // the first level won: the second one has just opened
+        _game.Open(GameScenes.LevelSelection);
+        var badge = _game.Object("LevelSelection/LevelPanel/Content/NewBadge");
+        var nudge = _game.Get<Nudge>("LevelSelection/RightButton");
+        Assert.Equal(0, Selection.CurrentLevel);
+        Assert.False(badge.ActiveSelf);
+        Assert.True(nudge.Enabled);
+        var icon = _game.Get<UiRect>("LevelSelection/RightButton");
+        var rest = icon.AnchoredPosition;
+        _game.Seconds(0.3f);
+        Assert.True(icon.AnchoredPosition.X > rest.X + 4f, "the page button does not bounce");
+
+        Page("RightButton");
+        Assert.Equal(1, Selection.CurrentLevel);
+        Assert.True(badge.ActiveSelf);
+        Assert.False(nudge.Enabled);
+        Assert.Equal(LevelSelection.NewBadgeText, _game.Get<TextLabel>("LevelSelection/LevelPanel/Content/NewBadge/Text").Text);
+
+        // Once played (its first-play card seen), it is new no more; the locked ones never are.
+        _game.Progress.MarkControlsSeen(1);
+        _game.Open(GameScenes.LevelSelection);
+        Assert.False(_game.Get<Nudge>("LevelSelection/RightButton").Enabled);
+        Assert.False(Selection.IsNew(1));
+        Assert.False(Selection.IsNew(2));
     }
 
     [Fact]

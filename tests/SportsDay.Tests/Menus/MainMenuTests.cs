@@ -91,6 +91,27 @@ public sealed class MainMenuTests : IDisposable
         Assert.False(ExitPanel.ActiveSelf);
         Assert.False(_game.Engine.Scenes.FindComponent<MainMenuScene>()!.IsExitAsked);
         Assert.False(_game.Platform.QuitRequested);
+
+        // The focus is back on Play, where it was: the next Enter plays.
+        _game.Host.Frame();
+        Assert.Equal("PlayButton", _game.Ui.Focused?.Name);
+        _game.Host.PressKey(Key.Enter);
+        Assert.Equal(GameScenes.LevelSelection, _game.Scene);
+    }
+
+    [Fact]
+    public void No_on_the_exit_question_puts_the_focus_back_on_Exit_when_the_keys_went_there()
+    {
+        _game.Seconds(4.8f);
+        for (var i = 0; i < 8 && _game.Ui.Focused?.Name != "ExitButton"; i++) _game.Host.PressKey(Key.Tab);
+        _game.Host.PressKey(Key.Enter);
+        Assert.True(ExitPanel.ActiveSelf);
+        _game.Host.Frame();
+        Assert.Equal("NoButton", _game.Ui.Focused?.Name);
+        _game.Host.PressKey(Key.Enter);
+        Assert.False(ExitPanel.ActiveSelf);
+        _game.Host.Frame();
+        Assert.Equal("ExitButton", _game.Ui.Focused?.Name);
     }
 
     [Fact]

@@ -67,7 +67,7 @@ internal static class FreshInstall
         Assert.Equal(GameScenes.CharacterSelection, host.Engine.Scenes.ActiveIndex);
         TabTo(host, "SelectButton");
         Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == GameScenes.FirstLevel, 5));
-        if (AdDisplay.Of(host.Engine).IsBlockingInput) host.PressKey(Key.Escape);
+        CloseAdvertWithKeys(host);
         ControlsCards.CloseWithKeys(host);
 
         var level = new OlympicRaceLevel(host);
@@ -120,10 +120,24 @@ internal static class FreshInstall
         Assert.True(level.Controller.Nextbutton!.ActiveSelf);
     }
 
-    /// <summary>Closes an advert that covers the level with a click on its close button.</summary>
+    /// <summary>
+    /// Closes an advert that covers the level with a click on its close button, and waits the moment after it in
+    /// which the game takes no press.
+    /// </summary>
     public static void CloseAdvertWithMouse(HeadlessHost host)
     {
-        if (AdDisplay.Of(host.Engine).IsBlockingInput) host.ClickAt(AdCardLayout.CloseButtonCentre(host.Screen.Width, host.Screen.Height));
+        if (!AdDisplay.Of(host.Engine).IsBlockingInput) return;
+        host.ClickAt(AdCardLayout.CloseButtonCentre(host.Screen.Width, host.Screen.Height));
         Assert.False(AdDisplay.Of(host.Engine).IsBlockingInput);
+        host.Seconds(UserInterface.CalmAfterCard);
+    }
+
+    /// <summary>Closes an advert that covers the level with Esc, and waits the moment after it.</summary>
+    public static void CloseAdvertWithKeys(HeadlessHost host)
+    {
+        if (!AdDisplay.Of(host.Engine).IsBlockingInput) return;
+        host.PressKey(Key.Escape);
+        Assert.False(AdDisplay.Of(host.Engine).IsBlockingInput);
+        host.Seconds(UserInterface.CalmAfterCard);
     }
 }

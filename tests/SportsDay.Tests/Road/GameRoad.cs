@@ -50,7 +50,8 @@ public sealed class GameRoad : IDisposable
         {
             if (Keyboard) Host.PressKey(Key.Escape);
             else Host.ClickAt(AdCardLayout.CloseButtonCentre(Host.Screen.Width, Host.Screen.Height));
-            Host.Frame();
+            // The game takes no press for a moment after the card.
+            Host.Seconds(UserInterface.CalmAfterCard);
         }
         Assert.False(ads.IsBlockingInput, "An advert would not close.");
         if (ControlsCard.Of(Engine) is { IsOpen: true })

@@ -280,7 +280,7 @@ public static class ArcheryRangeSceneBuilder
 
     private static Hud BuildHud(Engine engine)
     {
-        var root = MenuKit.Canvas(engine, HudName);
+        var root = MenuKit.PlayCanvas(engine, HudName);
         root.GetComponent<Canvas>()!.SortOrder = 1;
         var controls = MenuKit.Fill(root, ControlsName, active: false).Object;
 

@@ -225,7 +225,7 @@ public static class HurdleRaceSceneBuilder
 
     private static Hud BuildHud(Engine engine)
     {
-        var root = MenuKit.Canvas(engine, HudName);
+        var root = MenuKit.PlayCanvas(engine, HudName);
         root.GetComponent<Canvas>()!.SortOrder = 1;
 
         var countdown = MenuKit.Rect(root, CountdownName, new Vector2(0f, 150f), new Vector2(440f, 220f)).Object;
@@ -264,6 +264,7 @@ public static class HurdleRaceSceneBuilder
     {
         var root = MenuKit.Canvas(engine, DialogsName);
         root.GetComponent<Canvas>()!.SortOrder = 10;
+        root.AddComponent<StillUnderAdvert>();
 
         var (pause, resume, restart, menu) = LevelHud.BuildPauseDialog(root, "PauseDialog");
 

@@ -110,7 +110,7 @@ public sealed class LevelHud
     private void BuildPlayInterface(Engine engine)
     {
         var click = MenuKit.Click(engine);
-        Hud = MenuKit.Canvas(engine, HudName);
+        Hud = MenuKit.PlayCanvas(engine, HudName);
 
         (ObjectivePanel, var panel, ObjectiveLabel) = ObjectivePill.Build(Hud);
         ObjectivePanel.AddComponent<ObjectiveRaycaster>();
@@ -183,6 +183,8 @@ public sealed class LevelHud
         Controller = c;
         // Turning to another window in the middle of play pauses the level.
         Dialogs.AddComponent<PauseWhenUnfocused>().PauseButton = PauseButton;
+        // An advert card over the level stops it like the pause dialog.
+        Dialogs.AddComponent<StillUnderAdvert>();
 
         // The controller's handlers play the click themselves.
         PauseButton.OnClick.AddListener(c.PauseGame);

@@ -90,15 +90,7 @@ public static class CharacterSelectionSceneBuilder
         selection.selectShake = select.Object.AddComponent<ButtonShake>();
         selection.notEnoughSound = engine.Resources.Load<SoundClip>(SoundPaths.NotEnough);
         // The hint is its own bubble beside the kid: a label on a purple card, hidden until a purchase falls short.
-        var hint = MenuKit.Card(root, "CoinHint", new Vector2(270f, 150f), new Vector2(420f, 150f), MenuKit.Purple);
-        hint.OutlineColor = Color.White;
-        hint.OutlineThickness = 5f;
-        hint.BlocksPointer = false;
-        selection.coinHint = hint.Object.AddComponent<TextLabel>();
-        selection.coinHint.FontSize = 30f;
-        selection.coinHint.OutlineColor = MenuKit.Ink;
-        selection.coinHint.OutlineThickness = 3f;
-        hint.Object.SetActive(false);
+        selection.coinHint = MenuKit.WordBubble(root, "CoinHint", new Vector2(270f, 150f), new Vector2(420f, 150f), 30f);
         selection.selectLabel = select.Object.GetComponent<TextLabel>();
         MenuKit.Arrows(MenuKit.IconButton(root, "LeftButton", MenuArt.ArrowLeft(engine), new Vector2(-470f, 0f), 130f,
                 MenuKit.Orange, selection.LeftButtonClick),

@@ -57,12 +57,20 @@ public static class LevelSelectionSceneBuilder
         selection.locks = lockCover.Transform;
         BuildMarks(engine, selection, content.Object);
 
-        MenuKit.Button(root, "SelectButton", "Select", new Vector2(0f, -282f), new Vector2(320f, 120f), MenuKit.Green,
-            selection.Load_selected, fontSize: 56f).TakesFirstFocus = true;
+        var select = MenuKit.Button(root, "SelectButton", "Select", new Vector2(0f, -282f), new Vector2(320f, 120f), MenuKit.Green,
+            selection.Load_selected, fontSize: 56f);
+        select.TakesFirstFocus = true;
+        selection.selectShake = select.Object.AddComponent<ButtonShake>();
+        selection.lockedSound = engine.Resources.Load<SoundClip>(SoundPaths.NotEnough);
+        // The word on a locked level: a bubble over the picture's sky, clear of the padlock.
+        selection.lockedHint = MenuKit.WordBubble(root, "LockedHint", new Vector2(0f, 150f), new Vector2(600f, 130f), 38f);
+        var right = MenuKit.IconButton(root, "RightButton", MenuArt.ArrowRight(engine), new Vector2(470f, 10f), 130f, MenuKit.Orange,
+            selection.RightButtonClick);
         MenuKit.Arrows(MenuKit.IconButton(root, "LeftButton", MenuArt.ArrowLeft(engine), new Vector2(-470f, 10f), 130f,
-                MenuKit.Orange, selection.LeftButtonClick),
-            MenuKit.IconButton(root, "RightButton", MenuArt.ArrowRight(engine), new Vector2(470f, 10f), 130f, MenuKit.Orange,
-                selection.RightButtonClick));
+            MenuKit.Orange, selection.LeftButtonClick), right);
+        // The page button towards a level just opened bounces that way, so the child pages on instead of replaying.
+        selection.nextPageNudge = right.Object.AddComponent<Nudge>();
+        selection.nextPageNudge.Enabled = false;
         var freePlay = MenuKit.Button(root, "FreePlayButton", "Free Play", new Vector2(-150f, -110f), new Vector2(260f, 100f),
             MenuKit.Purple, null, MenuKit.TopRight, 44f);
         var back = MenuKit.Button(root, "BackButton", "Back", new Vector2(120f, -110f), new Vector2(200f, 100f), MenuKit.Pink,
@@ -88,6 +96,18 @@ public static class LevelSelectionSceneBuilder
     // run along its top, over the sky, on a soft band that keeps grey places readable on a light picture.
     private static void BuildMarks(Engine engine, LevelSelection selection, SceneObject content)
     {
+        // A level just opened: a bright tag across the picture's top-left corner (the rosette keeps the other).
+        var badge = MenuKit.Card(content, "NewBadge", new Vector2(110f, -60f), new Vector2(190f, 84f), MenuKit.Pink);
+        var badgeRect = badge.Object.GetComponent<UiRect>()!;
+        badgeRect.AnchorMin = badgeRect.AnchorMax = MenuKit.TopLeft;
+        badge.OutlineColor = Color.White;
+        badge.OutlineThickness = 6f;
+        badge.BlocksPointer = false;
+        MenuKit.Label(badge.Object, "Text", LevelSelection.NewBadgeText, Vector2.Zero, new Vector2(180f, 80f), 54f, MenuKit.Yellow);
+        badge.Object.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
+        selection.newBadge = badge.Object;
+        badge.Object.SetActive(false);
+
         var rosette = MenuKit.Picture(content, "WonMark", MenuArt.Rosette(engine), new Vector2(-72f, -64f),
             new Vector2(120f, 150f), MenuKit.TopRight);
         rosette.BlocksPointer = false;

@@ -27,8 +27,9 @@ public static class MainMenuSceneBuilder
         menu.click = click;
         MenuKit.Background(root, engine);
         MenuKit.Label(root, "Title", "Sports Day", new Vector2(0f, 170f), new Vector2(1100f, 200f), 150f, MenuKit.Yellow);
-        MenuKit.Button(root, "PlayButton", "Play", new Vector2(0f, -20f), new Vector2(380f, 140f), MenuKit.Green,
-            menu.Playbutton, fontSize: 72f).TakesFirstFocus = true;
+        var play = MenuKit.Button(root, "PlayButton", "Play", new Vector2(0f, -20f), new Vector2(380f, 140f), MenuKit.Green,
+            menu.Playbutton, fontSize: 72f);
+        play.TakesFirstFocus = true;
 
         // In the corner, clear of the title, and under the loading panel until it slides away.
         var settings = SettingsPanelBuilder.OpenButton(root, new Vector2(-160f, -66f), new Vector2(270f, 96f), MenuKit.TopRight);
@@ -57,8 +58,19 @@ public static class MainMenuSceneBuilder
         no.TakesFirstFocus = true; // a stray Enter keeps the child in the game
         MenuKit.Button(card, "YesButton", "Yes", new Vector2(140f, -80f), new Vector2(220f, 110f), MenuKit.Pink,
             menu.Onyesclick);
-        exit.OnClick.AddListener(() => dialog.SetActive(true));
-        no.OnClick.AddListener(() => dialog.SetActive(false));
+        // No (or Esc) puts the focus back where it was before the question, else on Play, so the next Enter plays on.
+        var ui = UserInterface.Of(engine);
+        Button? focusBefore = null;
+        exit.OnClick.AddListener(() =>
+        {
+            focusBefore = ui.Focused;
+            dialog.SetActive(true);
+        });
+        no.OnClick.AddListener(() =>
+        {
+            dialog.SetActive(false);
+            ui.Focus(focusBefore is { CanPress: true } ? focusBefore : play);
+        });
 
         // Esc asks before leaving; with the question open, Esc answers no.
         MenuKit.BackKey(root, exit);

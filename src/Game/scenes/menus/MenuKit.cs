@@ -49,6 +49,17 @@ public static class MenuKit
         return o;
     }
 
+    /// <summary>
+    /// A play screen's canvas (a level's stick, buttons and cards): its buttons take no keyboard focus, so Space,
+    /// the jump key, never presses the pause button and no focus ring sits on a button while playing.
+    /// </summary>
+    public static SceneObject PlayCanvas(Engine engine, string name)
+    {
+        var o = Canvas(engine, name);
+        o.GetComponent<Canvas>()!.TakesKeyFocus = false;
+        return o;
+    }
+
     public static UiRect Rect(SceneObject parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null,
         bool active = true)
     {
@@ -92,6 +103,24 @@ public static class MenuKit
         pill.BlocksPointer = false;
         Label(hint, "Text", text, Vector2.Zero, size - new Vector2(20f, 10f), fontSize);
         return hint;
+    }
+
+    /// <summary>
+    /// A word that answers a press which could not do what was asked: a label on a purple card, hidden until it is
+    /// needed (see <see cref="PassingHint"/>).
+    /// </summary>
+    public static TextLabel WordBubble(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize)
+    {
+        var bubble = Card(parent, name, position, size, Purple);
+        bubble.OutlineColor = Color.White;
+        bubble.OutlineThickness = 5f;
+        bubble.BlocksPointer = false;
+        var label = bubble.Object.AddComponent<TextLabel>();
+        label.FontSize = fontSize;
+        label.OutlineColor = Ink;
+        label.OutlineThickness = 3f;
+        bubble.Object.SetActive(false);
+        return label;
     }
 
     public static TextLabel Label(SceneObject parent, string name, string text, Vector2 position, Vector2 size,

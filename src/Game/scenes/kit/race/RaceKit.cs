@@ -119,7 +119,7 @@ public sealed class RaceKit
 
     private void BuildHud(Engine engine)
     {
-        Hud = MenuKit.Canvas(engine, HudName);
+        Hud = MenuKit.PlayCanvas(engine, HudName);
         Hud.GetComponent<Canvas>()!.SortOrder = 1;
 
         CountdownDisplay = MenuKit.Fill(Hud, CountdownName, active: false).Object;
