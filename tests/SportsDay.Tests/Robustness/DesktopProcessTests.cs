@@ -50,6 +50,7 @@ public sealed class DesktopProcessTests
     [VirtualScreenTheory]
     [InlineData(GameProcess.SigTerm)]
     [InlineData(GameProcess.SigInt)]
+    [InlineData(GameProcess.SigHup)]
     public async Task A_termination_signal_closes_the_store_and_the_window_as_the_close_button_does(int signal)
     {
         using var screen = VirtualScreen.Start(1280, 720);
