@@ -20,6 +20,7 @@ public sealed class DesktopHost : IDisposable
         View = new SceneRenderer(engine, renderer);
         FixedFrameTime = options.FixedFrameTime;
         window.Closing += () => renderer.Dispose();
+        window.DisplayLost += () => engine.Store.Dispose();
         _prepare = renderer.Prepare;
         engine.Scenes.SceneLoaded += _ => AfterSceneLoad();
     }
