@@ -103,6 +103,8 @@ public sealed class LapManager : Component
         if (missionManager == null) return;
 
         var progress = SavedProgress.Of(Engine);
+        // The place and the points it earns are written as one.
+        using var together = progress.Together();
         progress.Positions = position;
         GameController.IsGameOver = true;
         if (position <= 3)

@@ -216,6 +216,8 @@ public sealed class GameController : Component
     /// <summary>Opens the game-over dialog; <paramref name="obj"/> true means won.</summary>
     public void Createdialoge(bool obj)
     {
+        // The unlock and the advert turn are written as one.
+        using var together = Progress.Together();
         GameOverDialoge?.SetActive(true);
         if (obj)
         {

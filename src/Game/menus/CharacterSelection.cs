@@ -72,9 +72,12 @@ public sealed class CharacterSelection : Component
     {
         for (var i = 0; i < gunPoints.Length && i < Prices.Count; i++) gunPoints[i] = Prices[i];
         Totalscore = Progress.Balance;
-        Progress.UnlockPlayer(Currentindex + 1);
-        UpdateStats();
-        SelectCurrentPlayer();
+        using (Progress.Together())
+        {
+            Progress.UnlockPlayer(Currentindex + 1);
+            UpdateStats();
+            SelectCurrentPlayer();
+        }
         leftscreenPos = LeftScreenPosition;
         screenPos = ViewingSpot;
         rightOffscreenPos = RightOffscreenPosition;
@@ -132,9 +135,11 @@ public sealed class CharacterSelection : Component
             return;
         }
         var price = PriceOf(current);
-        // The purchase only goes through when the stored balance really covers it.
-        if (Totalscore >= price && TryUpdatecurrency(-price)) UnlockedTheDecoration(current);
-        else NotEnoughCoins();
+        // The purchase only goes through when the stored balance really covers it; the coins paid and the
+        // unlock reach the disk together.
+        var bought = Totalscore >= price && Progress.Buy(current + 1, price);
+        Totalscore = Progress.Balance;
+        if (!bought) NotEnoughCoins();
         UpdateStats();
     }
 

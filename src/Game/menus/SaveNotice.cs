@@ -23,6 +23,8 @@ public sealed class SaveNotice : Component
     {
         SaveProblemKind.InUseElsewhere => ("Sports Day is already open",
             "Another Sports Day window is open and keeps the progress.\nYou can play here too, but what is won in this window\nwill be gone when it closes."),
+        SaveProblemKind.DiskFull => ("The disk is full",
+            $"Progress cannot be saved now: the disk is full.\n{problem.Folder}\nPlay on: the game saves as soon as there is room again,\nbut what is won may be gone if it closes before that."),
         SaveProblemKind.WriteFailed => ("Progress could not be saved",
             $"Saving to this folder failed (is the disk full, or removed?):\n{problem.Folder}\nThe game keeps trying, but what is won now may be gone when it closes."),
         _ => ("Progress cannot be saved",

@@ -166,18 +166,38 @@ public sealed class SavedProgress(IKeyValueStore store)
     public bool CanAfford(int price) => price >= 0 && Balance >= price;
 
     /// <summary>
-    /// Pays a price from the balance: star coins first, the rest from the activity points. Returns false and
-    /// changes nothing when the balance is short or the price is negative.
+    /// Pays a price from the balance: star coins first, the rest from the activity points, both in one write.
+    /// Returns false and changes nothing when the balance is short or the price is negative.
     /// </summary>
     public bool Spend(int price)
     {
         if (!CanAfford(price)) return false;
+        using var together = Store.Batch();
         var total = TotalReward;
         var fromTotal = Math.Min(price, total);
         if (fromTotal > 0) TotalReward = total - fromTotal;
         if (price > fromTotal) Reward -= price - fromTotal;
         return true;
     }
+
+    /// <summary>
+    /// Buys character <paramref name="kid"/> for <paramref name="price"/>: the coins paid and the unlock reach
+    /// the disk together, so that nothing can take the coins and leave the kid locked. False, changing
+    /// nothing, when the balance is short.
+    /// </summary>
+    public bool Buy(int kid, int price)
+    {
+        using var together = Store.Batch();
+        if (!Spend(price)) return false;
+        UnlockPlayer(kid);
+        return true;
+    }
+
+    /// <summary>
+    /// Keeps the writes of one player action (a win with its reward, a result with its stars and coins)
+    /// together on the disk until the returned scope is disposed: all of them, or none.
+    /// </summary>
+    public IDisposable Together() => Store.Batch();
 
     /// <summary>A stored switch: 1 on, 0 off, and anything else (absent, or a stray value) as when absent.</summary>
     private bool Flag(string key, bool whenAbsent) => Store.GetInt(key, whenAbsent ? 1 : 0) switch

@@ -172,6 +172,8 @@ public sealed class GameManger : Component
     /// </summary>
     public void GameOverMessage(bool Value, double Score)
     {
+        // The result's stars, its coins and the unlock it brings reach the disk together.
+        using var together = Progress.Together();
         GameController.IsGameOver = true;
         var rows = ScoreManager.levelManager;
         if (rows == null || !rows.TryGetValue(currentlevel, out var row)) return;

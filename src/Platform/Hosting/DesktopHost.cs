@@ -20,6 +20,7 @@ public sealed class DesktopHost : IDisposable
         View = new SceneRenderer(engine, renderer);
         FixedFrameTime = options.FixedFrameTime;
         window.Closing += () => renderer.Dispose();
+        window.DisplayLost += () => engine.Store.Dispose();
         _prepare = renderer.Prepare;
         engine.Scenes.SceneLoaded += _ => AfterSceneLoad();
     }
@@ -138,8 +139,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Runs until the window is closed, the game asks to quit, or the desktop asks the game to end
-    /// (SIGTERM at log-out or shutdown, SIGINT from Ctrl+C in a terminal): those end the loop like the
-    /// window's close button. A second signal of a kind ends the process at once, should a frame hang.
+    /// (SIGTERM at log-out or shutdown, SIGINT from Ctrl+C in a terminal, SIGHUP when that terminal is
+    /// closed): those end the loop like the window's close button. A second signal of a kind ends the process
+    /// at once, should a frame hang.
     /// </summary>
     public void Run()
     {
@@ -162,13 +164,16 @@ public sealed class DesktopHost : IDisposable
         _signals.Dispose();
     }
 
-    /// <summary>SIGTERM and SIGINT turned into a request to close; a second one of a kind is let through.</summary>
+    /// <summary>
+    /// SIGTERM, SIGINT and SIGHUP (the terminal the game was started from closed) turned into a request to
+    /// close; a second one of a kind is let through.
+    /// </summary>
     private sealed class CloseSignals : IDisposable
     {
         private readonly PosixSignalRegistration?[] _registrations;
         private volatile bool _asked;
 
-        public CloseSignals() => _registrations = [Catch(PosixSignal.SIGTERM), Catch(PosixSignal.SIGINT)];
+        public CloseSignals() => _registrations = [Catch(PosixSignal.SIGTERM), Catch(PosixSignal.SIGINT), Catch(PosixSignal.SIGHUP)];
 
         public bool Asked
         {

@@ -2,7 +2,8 @@ namespace SportsDay.Platform;
 
 /// <summary>
 /// The persistent store of the player's progress: string keys, each holding one integer or one string.
-/// A write that has returned is durable, or <see cref="Problem"/> says why it is not.
+/// A write that has returned is durable (inside a <see cref="Batch"/>, once the batch ends), or
+/// <see cref="Problem"/> says why it is not.
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {
@@ -11,6 +12,12 @@ public interface IKeyValueStore : IDisposable
     string GetString(string key);
     void SetString(string key, string value);
     bool HasKey(string key);
+
+    /// <summary>
+    /// Until the returned scope is disposed, writes are held and then reach the disk together, in one
+    /// transaction: all of them or none, whatever cuts the game short. Batches nest.
+    /// </summary>
+    IDisposable Batch();
 
     /// <summary>Null while every write reaches the disk; otherwise why progress is not being kept.</summary>
     SaveProblem? Problem { get; }

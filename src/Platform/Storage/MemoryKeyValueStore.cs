@@ -31,7 +31,19 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 
+    /// <summary>Nothing to hold back: memory takes every write whole.</summary>
+    public IDisposable Batch() => NoBatch.Instance;
+
     public void Dispose()
     {
+    }
+
+    private sealed class NoBatch : IDisposable
+    {
+        public static readonly NoBatch Instance = new();
+
+        public void Dispose()
+        {
+        }
     }
 }

@@ -9,6 +9,9 @@ public enum SaveProblemKind
     /// <summary>Another copy of the game is running on the same progress and owns the file.</summary>
     InUseElsewhere,
 
-    /// <summary>The file was written to before, but a write has just failed (disk full, removed, locked).</summary>
+    /// <summary>The file was written to before, but a write has just failed (removed, locked, an I/O error).</summary>
     WriteFailed,
+
+    /// <summary>The disk has no room left: the progress is played from memory and written once there is room.</summary>
+    DiskFull,
 }

@@ -4,10 +4,11 @@ using Microsoft.Data.Sqlite;
 namespace SportsDay.Platform;
 
 /// <summary>
-/// The player's progress in one small SQLite file. Every write is committed before it returns, or
-/// <see cref="Problem"/> says that it was not (and the write is tried again with the next one); reads are
-/// served from an in-memory copy that every write keeps in step with the file. One running game owns the
-/// file at a time: a second copy plays from a copy of the progress in memory and never writes to it.
+/// The player's progress in one small SQLite file. Every write is committed before it returns (the writes of
+/// a <see cref="Batch"/> together, when it ends), or <see cref="Problem"/> says that it was not (and the
+/// write is tried again with the next one); reads are served from an in-memory copy that every write keeps
+/// in step with the file. One running game owns the file at a time: a second copy plays from a copy of the
+/// progress in memory and never writes to it.
 /// </summary>
 /// <remarks>
 /// Durability: the file runs in WAL journal mode with synchronous=FULL. A commit then costs one append and
@@ -33,30 +34,29 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly Dictionary<string, string> _strings;
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
     private readonly TextWriter _report;
+    private readonly int _busySeconds;
+    private readonly Action<SqliteConnection>? _onConnect;
+    private readonly BatchScope _batch;
     private FileStream? _ownership;
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
     private SqliteParameter? _keyParameter;
     private SqliteParameter? _valueParameter;
+    private bool _disposed;
+    private int _batchDepth;
 
-    private SqliteKeyValueStore(
-        SqliteConnection connection,
-        Dictionary<string, int> ints,
-        Dictionary<string, string> strings,
-        TextWriter report,
+    private SqliteKeyValueStore(string fullPath, SqliteConnection? connection, StoredValues values, Opening opening,
         FileStream? ownership)
     {
-        _connection = connection;
+        FilePath = fullPath;
+        _ints = values.Ints;
+        _strings = values.Strings;
+        _report = opening.Report;
+        _busySeconds = opening.BusySeconds;
+        _onConnect = opening.OnConnect;
         _ownership = ownership;
-        FilePath = connection.DataSource;
-        _ints = ints;
-        _strings = strings;
-        _report = report;
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText = UpsertSql;
-        _keyParameter = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _valueParameter = _upsert.Parameters.Add("$value", SqliteType.Integer);
-        _upsert.Prepare();
+        _batch = new BatchScope(this);
+        if (connection != null) Attach(connection);
     }
 
     /// <summary>The database file this store writes to.</summary>
@@ -67,17 +67,21 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     /// <summary>
     /// Opens the store at <paramref name="path"/>, creating the folder and the file when missing. A file that
-    /// is not a readable store is moved aside to <c>&lt;name&gt;.corrupt-&lt;UTC time&gt;</c> and a fresh store
-    /// is started. When no database can be written at all, an in-memory store is returned so the game still
-    /// runs, and the reason is written once to <paramref name="report"/> (standard error by default).
-    /// Never throws for a bad or missing file.
+    /// is damaged (not a database, corrupt, or not our table) is moved aside to
+    /// <c>&lt;name&gt;.corrupt-&lt;UTC time&gt;</c> and a fresh store is started. A sound file is never moved:
+    /// when the disk is full, fails or refuses the file after the progress was read, the game plays on with
+    /// that progress, <see cref="Problem"/> says why, and the first write the disk takes writes it back. When
+    /// no database can be written at all, an in-memory store is returned so the game still runs. Each reason
+    /// is written once to <paramref name="report"/> (standard error by default). Never throws for a bad or
+    /// missing file.
     /// </summary>
     public static IKeyValueStore Open(string path, TextWriter? report = null) => Open(path, report, DefaultBusySeconds);
 
-    internal static IKeyValueStore Open(string path, TextWriter? report, int busySeconds)
+    /// <param name="onConnect">Run on every connection as it opens, before it is used (tests narrow the file with it).</param>
+    internal static IKeyValueStore Open(string path, TextWriter? report, int busySeconds, Action<SqliteConnection>? onConnect = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        report ??= Console.Error;
+        var opening = new Opening(report ?? Console.Error, Math.Max(1, busySeconds), onConnect);
         string fullPath;
         string folder;
         try
@@ -88,16 +92,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
         catch (Exception e) when (IsFileSystemError(e))
         {
-            return FallBack(report, SaveProblemKind.FolderNotWritable, FolderOf(path), $"cannot create the folder of {path}: {e.Message}");
+            return FallBack(opening.Report, SaveProblemKind.FolderNotWritable, FolderOf(path), $"cannot create the folder of {path}: {e.Message}");
         }
 
         var ownership = TakeOwnership(fullPath, out var ownedElsewhere);
         if (ownedElsewhere)
-            return Borrow(fullPath, folder, report);
+            return Borrow(fullPath, folder, opening.Report);
 
         try
         {
-            return OpenOwned(fullPath, folder, report, busySeconds, ownership);
+            return OpenOwned(fullPath, folder, opening, ownership);
         }
         catch
         {
@@ -106,17 +110,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    private static IKeyValueStore OpenOwned(string fullPath, string folder, TextWriter report, int busySeconds, FileStream? ownership)
+    private static IKeyValueStore OpenOwned(string fullPath, string folder, Opening opening, FileStream? ownership)
     {
         IKeyValueStore Fail(SaveProblemKind kind, string reason)
         {
             ownership?.Dispose();
-            return FallBack(report, kind, folder, reason);
+            return FallBack(opening.Report, kind, folder, reason);
         }
 
         try
         {
-            return OpenFile(fullPath, folder, report, busySeconds, ownership);
+            return OpenFile(fullPath, folder, opening, ownership);
         }
         catch (Exception e) when (IsInUse(e))
         {
@@ -124,11 +128,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             // data, so this session plays without saving instead.
             return Fail(SaveProblemKind.InUseElsewhere, $"{fullPath} is in use by another process: {e.Message}");
         }
-        catch (Exception e) when (IsUnreadable(e))
+        catch (Exception e) when (IsDamaged(e))
         {
-            if (!File.Exists(fullPath))
-                return Fail(SaveProblemKind.FolderNotWritable, $"cannot create {fullPath}: {e.Message}");
-
             string aside;
             try
             {
@@ -137,18 +138,26 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             catch (Exception moveError) when (IsFileSystemError(moveError))
             {
                 return Fail(SaveProblemKind.FolderNotWritable,
-                    $"{fullPath} is unreadable ({e.Message}) and cannot be moved aside: {moveError.Message}");
+                    $"{fullPath} is damaged ({e.Message}) and cannot be moved aside: {moveError.Message}");
             }
 
-            report.WriteLine($"Saved progress: {fullPath} was unreadable ({e.Message}); kept it as {aside} and started afresh.");
+            opening.Report.WriteLine($"Saved progress: {fullPath} was damaged ({e.Message}); kept it as {aside} and started afresh.");
             try
             {
-                return OpenFile(fullPath, folder, report, busySeconds, ownership);
+                return OpenFile(fullPath, folder, opening, ownership);
             }
-            catch (Exception retryError) when (IsUnreadable(retryError) || IsInUse(retryError))
+            catch (Exception retryError) when (IsUnreadable(retryError))
             {
-                return Fail(SaveProblemKind.FolderNotWritable, $"cannot create a fresh {fullPath}: {retryError.Message}");
+                return Fail(KindOf(retryError), $"cannot create a fresh {fullPath}: {retryError.Message}");
             }
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            // Not damage: the disk is full, failing or refuses the file before anything of it could be read.
+            // The file stays as it is for a later start, and this one plays without it.
+            return File.Exists(fullPath)
+                ? Fail(KindOf(e), $"{fullPath} cannot be read now ({e.Message})")
+                : Fail(KindOf(e), $"cannot create {fullPath}: {e.Message}");
         }
     }
 
@@ -198,19 +207,35 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     }
 
     /// <summary>
+    /// Holds back the writes made until the returned scope is disposed, then commits them in one transaction,
+    /// so that one player action (a purchase, a win with its reward) reaches the disk whole or not at all.
+    /// Reads see each write at once. A batch begun inside another joins it.
+    /// </summary>
+    public IDisposable Batch()
+    {
+        ThrowIfDisposed();
+        _batchDepth++;
+        return _batch;
+    }
+
+    private void EndBatch()
+    {
+        if (_batchDepth == 0) return;
+        _batchDepth--;
+        if (_batchDepth == 0 && _unsaved.Count > 0 && !_disposed) TrySaveUnsaved();
+    }
+
+    /// <summary>
     /// Closes the file (folding the log back into it, after a last try at writes that failed) and gives up
     /// the ownership of it. Safe to call more than once.
     /// </summary>
     public void Dispose()
     {
-        if (_connection is null) return;
+        if (_disposed) return;
+        _batchDepth = 0;
         if (_unsaved.Count > 0) TrySaveUnsaved();
-        _upsert?.Dispose();
-        _upsert = null;
-        _keyParameter = null;
-        _valueParameter = null;
-        _connection.Dispose();
-        _connection = null;
+        _disposed = true;
+        Detach();
         _ownership?.Dispose();
         _ownership = null;
     }
@@ -220,13 +245,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private void Save(string key)
     {
         _unsaved.Add(key);
-        TrySaveUnsaved();
+        if (_batchDepth == 0) TrySaveUnsaved();
     }
 
     private void TrySaveUnsaved()
     {
         try
         {
+            if (_connection is null) Reconnect();
             if (_unsaved.Count == 1)
             {
                 foreach (var key in _unsaved) WriteOne(key);
@@ -254,8 +280,50 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             // would lose the session as well; the values stay in memory, the game is told, and the log once.
             if (Problem is null)
                 _report.WriteLine($"Saved progress: writing to {FilePath} failed, progress is kept in memory until it can be written: {e.Message}");
-            Problem = new SaveProblem(SaveProblemKind.WriteFailed, FolderOf(FilePath), e.Message);
+            // The kind first told stays until a write succeeds, so the player is not told twice of one trouble.
+            var kind = Problem?.Kind ?? (KindOf(e) == SaveProblemKind.DiskFull ? SaveProblemKind.DiskFull : SaveProblemKind.WriteFailed);
+            Problem = new SaveProblem(kind, FolderOf(FilePath), e.Message);
         }
+    }
+
+    // The store started without a usable connection (the disk was full or failing when it opened): each
+    // write tries to make one, and the first that succeeds writes back every key changed since.
+    private void Reconnect()
+    {
+        var connection = Connect(FilePath, _busySeconds, _onConnect);
+        try
+        {
+            MakeWritable(connection, hasTable: false);
+            Attach(connection);
+        }
+        catch
+        {
+            Detach();
+            connection.Dispose();
+            throw;
+        }
+        // Keys that were never written (the file had them) need no write; what changed since is in _unsaved.
+    }
+
+    private void Attach(SqliteConnection connection)
+    {
+        var upsert = connection.CreateCommand();
+        upsert.CommandText = UpsertSql;
+        _keyParameter = upsert.Parameters.Add("$key", SqliteType.Text);
+        _valueParameter = upsert.Parameters.Add("$value", SqliteType.Integer);
+        _upsert = upsert;
+        upsert.Prepare();
+        _connection = connection;
+    }
+
+    private void Detach()
+    {
+        _upsert?.Dispose();
+        _upsert = null;
+        _keyParameter = null;
+        _valueParameter = null;
+        _connection?.Dispose();
+        _connection = null;
     }
 
     private void WriteOne(string key)
@@ -274,9 +342,21 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _upsert!.ExecuteNonQuery();
     }
 
-    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_connection is null, this);
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 
-    private static IKeyValueStore OpenFile(string fullPath, string folder, TextWriter report, int busySeconds, FileStream? ownership)
+    /// <summary>What opening is given: where to report, how long to wait for locks, and the tests' connection set-up.</summary>
+    private sealed record Opening(TextWriter Report, int BusySeconds, Action<SqliteConnection>? OnConnect);
+
+    /// <summary>The progress read from a file: whether it holds our table, and its values.</summary>
+    private sealed record StoredValues(bool HasTable, Dictionary<string, int> Ints, Dictionary<string, string> Strings);
+
+    /// <summary>The scope <see cref="Batch"/> returns; one per store, since batches nest by count.</summary>
+    private sealed class BatchScope(SqliteKeyValueStore store) : IDisposable
+    {
+        public void Dispose() => store.EndBatch();
+    }
+
+    private static SqliteConnection Connect(string fullPath, int busySeconds, Action<SqliteConnection>? onConnect, bool alone = false)
     {
         var connectionString = new SqliteConnectionStringBuilder
         {
@@ -287,20 +367,111 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             Pooling = false,
             // Bounds how long a write waits for a lock held elsewhere; the library's default of 30 s would
             // freeze the game, and 0 would wait for ever.
-            DefaultTimeout = Math.Max(1, busySeconds),
+            DefaultTimeout = busySeconds,
         }.ToString();
 
         var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
-            // Everything up to the switch to WAL only reads, so a file found unreadable is moved aside
+            // Held alone, the log's index lives in this process's memory instead of a shared file beside
+            // the database, which a full disk has no room for.
+            if (alone) Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
+            onConnect?.Invoke(connection);
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static IKeyValueStore OpenFile(string fullPath, string folder, Opening opening, FileStream? ownership)
+    {
+        var connection = Connect(fullPath, opening.BusySeconds, opening.OnConnect);
+        StoredValues values;
+        try
+        {
+            // Everything up to the switch to WAL only reads, so a file found damaged is moved aside
             // exactly as it was found.
-            CheckIntegrity(connection);
-            var hasTable = HasTable(connection);
-            var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-            var strings = new Dictionary<string, string>(StringComparer.Ordinal);
-            if (hasTable)
+            values = ReadValues(connection);
+        }
+        catch (SqliteException e) when (!IsDamaged(e) && !IsInUse(e))
+        {
+            connection.Dispose();
+            // A sound file that a full or failing disk will not let us read the usual way: read it once
+            // more without the shared index, and play from what it holds.
+            using (var alone = Connect(fullPath, opening.BusySeconds, opening.OnConnect, alone: true))
+                values = ReadValues(alone);
+            return PlayFromMemory(fullPath, folder, values, opening, ownership, e);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+
+        // SQLite quietly opens a file it may not write in read-only mode, and every write would fail.
+        if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+        {
+            // The progress is intact, only not writable: show it, and leave the file as it is.
+            connection.Dispose();
+            ownership?.Dispose();
+            var memory = FallBack(opening.Report, SaveProblemKind.FolderNotWritable, folder, $"{fullPath} is read-only");
+            foreach (var (key, value) in values.Ints)
+                memory.SetInt(key, value);
+            foreach (var (key, value) in values.Strings)
+                memory.SetString(key, value);
+            return memory;
+        }
+
+        try
+        {
+            MakeWritable(connection, values.HasTable);
+            return new SqliteKeyValueStore(fullPath, connection, values, opening, ownership);
+        }
+        catch (SqliteException e) when (!IsDamaged(e) && !IsInUse(e))
+        {
+            connection.Dispose();
+            return PlayFromMemory(fullPath, folder, values, opening, ownership, e);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A store of the progress read, not yet writing: its first write that the disk takes writes it back.</summary>
+    private static SqliteKeyValueStore PlayFromMemory(string fullPath, string folder, StoredValues values, Opening opening,
+        FileStream? ownership, SqliteException why)
+    {
+        opening.Report.WriteLine(
+            $"Saved progress: {fullPath} cannot be written now ({why.Message}); playing on with the progress it holds, written back once the disk takes it.");
+        var store = new SqliteKeyValueStore(fullPath, null, values, opening, ownership);
+        store.Problem = new SaveProblem(KindOf(why), folder, why.Message);
+        return store;
+    }
+
+    private static void MakeWritable(SqliteConnection connection, bool hasTable)
+    {
+        Execute(connection, "PRAGMA journal_mode = WAL");
+        Execute(connection, "PRAGMA synchronous = FULL");
+        if (!hasTable)
+            Execute(connection, CreateTableSql);
+    }
+
+    /// <summary>Checks the file and reads its progress; throws <see cref="InvalidDataException"/> for a damaged file.</summary>
+    private static StoredValues ReadValues(SqliteConnection connection)
+    {
+        CheckIntegrity(connection);
+        var hasTable = HasTable(connection);
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (hasTable)
+        {
+            try
             {
                 Load(connection, ints, strings);
                 // A table whose key is not unique cannot take the upsert; find out now, not at the first write.
@@ -310,32 +481,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                 probe.Parameters.AddWithValue("$value", 0);
                 probe.Prepare();
             }
-
-            // SQLite quietly opens a file it may not write in read-only mode, and every write would fail.
-            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_ERROR)
             {
-                // The progress is intact, only not writable: show it, and leave the file as it is.
-                connection.Dispose();
-                ownership?.Dispose();
-                var memory = FallBack(report, SaveProblemKind.FolderNotWritable, folder, $"{fullPath} is read-only");
-                foreach (var (key, value) in ints)
-                    memory.SetInt(key, value);
-                foreach (var (key, value) in strings)
-                    memory.SetString(key, value);
-                return memory;
+                throw new InvalidDataException($"the table kv is not ours: {e.Message}", e);
             }
-
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
-            if (!hasTable)
-                Execute(connection, CreateTableSql);
-            return new SqliteKeyValueStore(connection, ints, strings, report, ownership);
         }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
+        return new StoredValues(hasTable, ints, strings);
     }
 
     private static void CheckIntegrity(SqliteConnection connection)
@@ -499,6 +650,27 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private static bool IsUnreadable(Exception e) =>
         e is SqliteException or InvalidDataException || IsFileSystemError(e);
+
+    /// <summary>
+    /// Only these mean the file itself is bad: it is no database, a corrupt one, or not our table. A full or
+    /// failing disk, a refused open or a lock say nothing against the file.
+    /// </summary>
+    private static bool IsDamaged(Exception e) =>
+        e is InvalidDataException
+        || e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB };
+
+    // The log's shared index cannot grow (SQLITE_IOERR_SHMSIZE) on a disk without room for it.
+    private const int SqliteShmSizeError = SQLitePCL.raw.SQLITE_IOERR | (19 << 8);
+
+    private static SaveProblemKind KindOf(Exception e) => e switch
+    {
+        SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_FULL } => SaveProblemKind.DiskFull,
+        SqliteException { SqliteExtendedErrorCode: SqliteShmSizeError } => SaveProblemKind.DiskFull,
+        SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_CANTOPEN or SQLitePCL.raw.SQLITE_PERM or SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_AUTH }
+            => SaveProblemKind.FolderNotWritable,
+        SqliteException => SaveProblemKind.WriteFailed,
+        _ => SaveProblemKind.FolderNotWritable,
+    };
 
     private static bool IsFileSystemError(Exception e) =>
         e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace SportsDay.Platform;
@@ -108,18 +110,87 @@ public sealed class GameWindow : IDisposable
         s_open = new GameWindow(options);
         s_open.RendererName = renderer;
         s_open.Antialiased = antialias;
+        if (OperatingSystem.IsLinux()) WatchConnection();
         message = "";
         return s_open;
     }
 
     public static GameWindow? TryOpen(out string message) => TryOpen(null, out message);
 
-    private static bool Init(string title, PixelSize size, ConfigFlags flags, bool antialias)
+    private static unsafe bool Init(string title, PixelSize size, ConfigFlags flags, bool antialias)
     {
         Raylib.SetConfigFlags(antialias ? flags | ConfigFlags.Msaa4xHint : flags);
-        Raylib.InitWindow(Math.Max(MinWidth, size.Width), Math.Max(MinHeight, size.Height), title);
+        s_opening = new Opening(title);
+        Raylib.SetTraceLogCallback(&WatchOpening);
+        try
+        {
+            Raylib.InitWindow(Math.Max(MinWidth, size.Width), Math.Max(MinHeight, size.Height), title);
+        }
+        finally
+        {
+            Raylib.SetTraceLogCallback(null);
+        }
+        s_opening.Release();
+        s_opening = null;
         return Raylib.IsWindowReady();
     }
+
+    /// <summary>The words of the native layer while the window opens: held back, and said only once it is open.</summary>
+    private sealed class Opening(string title)
+    {
+        private readonly List<string> _held = [];
+
+        public string Title { get; } = title;
+
+        /// <summary>What the windowing library last reported as its error, for our own line.</summary>
+        public string? LastError { get; private set; }
+
+        public void Hold(TraceLogLevel level, string message)
+        {
+            // "GLFW: Error: <number> Description: <what>"
+            if (message.StartsWith("GLFW: Error:", StringComparison.Ordinal))
+            {
+                var at = message.IndexOf("Description:", StringComparison.Ordinal);
+                LastError = (at >= 0 ? message[(at + "Description:".Length)..] : message["GLFW: Error:".Length..]).Trim();
+            }
+            if (level >= TraceLogLevel.Warning) _held.Add($"{level.ToString().ToUpperInvariant()}: {message}");
+        }
+
+        public void Release()
+        {
+            foreach (var line in _held) Console.WriteLine(line);
+        }
+    }
+
+    private static Opening? s_opening;
+
+    // This raylib goes straight on from a platform that failed to start (no display connection, no window)
+    // into setting up OpenGL through pointers that were never loaded, and the process dies of a segfault
+    // before InitWindow returns: nothing after it could look. Its own report of the failure is the last
+    // moment the game still runs, so the game ends there, in its own words, before raylib goes on.
+    private static readonly string[] PlatformFailures =
+    [
+        "GLFW: Failed to initialize GLFW",
+        "GLFW: Failed to initialize Window",
+        "PLATFORM: Failed to initialize graphics device",
+        "PLATFORM: Failed to initialize graphic device",
+    ];
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void WatchOpening(int level, sbyte* text, sbyte* args)
+    {
+        var message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+        var opening = s_opening;
+        opening?.Hold((TraceLogLevel)level, message);
+        if (!PlatformFailures.Any(f => message.StartsWith(f, StringComparison.Ordinal))) return;
+        var why = opening?.LastError is { } error ? $" ({Shown(error)})" : "";
+        Console.Error.WriteLine($"{opening?.Title ?? "The game"} cannot start: the window could not be opened on this display{why}.");
+        Console.Error.Flush();
+        Environment.Exit(1);
+    }
+
+    /// <summary>A text from outside on one line, without control characters, and not at any length.</summary>
+    private static string Shown(string text, int length = 160) => new(text.Select(c => char.IsControl(c) ? '?' : c).Take(length).ToArray());
 
     // The monitor the window landed on is only known once it is open; where the desktop's work area
     // was not known before, the monitor's size stands in for it.
@@ -146,8 +217,7 @@ public sealed class GameWindow : IDisposable
     {
         if (libraryMissing)
             return "No display: the X11 library (libX11.so.6) is missing, so no window can be opened.";
-        // The value comes from outside: shown on one line, without control characters, and not at any length.
-        var shown = new string((display ?? "").Select(c => char.IsControl(c) ? '?' : c).Take(80).ToArray());
+        var shown = Shown(display ?? "", 80);
         return $"The display \"{shown}\" cannot be opened: no X server answers there (check DISPLAY, or run under xvfb-run for a virtual screen).";
     }
 
@@ -245,6 +315,34 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Raised just before the drawing context goes away, so GPU resources can be released in time.</summary>
     internal event Action? Closing;
+
+    /// <summary>
+    /// Raised when the display has gone away under the open window, just before the game ends: what must be
+    /// kept (the progress) is closed here. Nothing may draw or touch the window any more.
+    /// </summary>
+    public event Action? DisplayLost;
+
+    private static unsafe void WatchConnection() => X11Display.OnConnectionLost(&ConnectionLost);
+
+    // Xlib's own answer to a lost server is a line of its own and exit(1), with nothing closed. The game
+    // closes its progress, says it in its words and ends with the same code.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int ConnectionLost(IntPtr display)
+    {
+        var window = s_open;
+        try
+        {
+            window?.DisplayLost?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Closing after the display went away failed: {e.Message}");
+        }
+        Console.Error.WriteLine($"{window?.Options.Title ?? "The game"} ends: the display has gone away (its X server closed, or the connection to it broke).");
+        Console.Error.Flush();
+        Environment.Exit(1);
+        return 0;
+    }
 
     public void Dispose() => Close();
 }

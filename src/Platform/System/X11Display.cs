@@ -66,6 +66,27 @@ internal static partial class X11Display
         }
     }
 
+    /// <summary>
+    /// Names the function Xlib calls when the connection to the server is lost (the server ended, the
+    /// connection broke). Xlib ends the process when it returns; until then the game may close what it holds.
+    /// False where there is no X library.
+    /// </summary>
+    public static unsafe bool OnConnectionLost(delegate* unmanaged[Cdecl]<IntPtr, int> handler)
+    {
+        try
+        {
+            XSetIOErrorHandler((IntPtr)handler);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport(Library)]
+    private static partial IntPtr XSetIOErrorHandler(IntPtr handler);
+
     [LibraryImport(Library)]
     internal static partial IntPtr XOpenDisplay(IntPtr name);
 

@@ -125,6 +125,37 @@ public sealed class LanguageReaderTests
         Assert.Null(reader.ReturnLanguage("play"));
     }
 
+    private static string Nested(int depth) =>
+        "<l><English><t name=\"a\">A</t><t name=\"deep\">" + string.Concat(Enumerable.Repeat("<b>", depth)) + "x"
+        + string.Concat(Enumerable.Repeat("</b>", depth)) + "</t></English></l>";
+
+    public static TheoryData<string, string> Oversized => new()
+    {
+        // Far deeper than any language file (a reader that recursed would run out of stack), within the length cap.
+        { Nested(100_000), "deeper" },
+        { Nested(LanguageReader.MaxDepth), "deeper" },
+        { "<l><English><t name=\"a\">" + new string('a', LanguageReader.MaxFileLength) + "</t></English></l>", "characters long" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Oversized))]
+    public void A_file_too_deep_or_too_long_is_refused_with_a_clear_error(string file, string said)
+    {
+        var reader = Reader(file);
+        var error = Assert.Throws<InvalidDataException>(() => reader.SetLanguageAssetFile("English"));
+        Assert.Contains(said, error.Message, StringComparison.Ordinal);
+        Assert.Null(reader.ReturnLanguage("deep"));
+    }
+
+    [Fact]
+    public void Markup_nested_as_deep_as_allowed_still_reads_as_its_text()
+    {
+        // The root, the language and the text take three of the levels.
+        var reader = Reader(Nested(LanguageReader.MaxDepth - 3));
+        reader.SetLanguageAssetFile("English");
+        Assert.Equal("x", reader.ReturnLanguage("deep"));
+    }
+
     [Fact]
     public void The_shared_reader_is_one_object()
     {

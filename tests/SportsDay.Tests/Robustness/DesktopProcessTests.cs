@@ -28,6 +28,29 @@ public sealed class DesktopProcessTests
         Assert.False(Directory.Exists(data), "the game wrote its data folder");
     }
 
+    // The display answers the game's own look before the window, then refuses the window library: the way a
+    // server going away (or only just coming up) meets a starting game.
+    [VirtualScreenFact]
+    public async Task A_display_that_goes_away_as_the_window_opens_ends_with_one_line_and_exit_code_1()
+    {
+        using var screen = VirtualScreen.Start(1280, 720);
+        using var display = VanishingDisplay.Start(screen);
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        using var game = new GameProcess(display.Display, data);
+
+        var (code, stdout, stderr) = await game.ExitAsync(StartLimit);
+
+        Assert.True(code == 1, $"exit code {code}: {stdout} {stderr}");
+        Assert.True(display.Refused > 0, "the window library never knocked on the display");
+        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1, $"expected one line, got: {stderr}");
+        Assert.StartsWith("Sports Day cannot start:", lines[0]);
+        Assert.Contains("window", lines[0]);
+        Assert.Equal("", stdout);
+        Assert.False(Directory.Exists(data), "the game wrote its data folder");
+    }
+
     [VirtualScreenTheory]
     [InlineData(640, 480)]
     [InlineData(1024, 768)]
@@ -50,6 +73,7 @@ public sealed class DesktopProcessTests
     [VirtualScreenTheory]
     [InlineData(GameProcess.SigTerm)]
     [InlineData(GameProcess.SigInt)]
+    [InlineData(GameProcess.SigHup)]
     public async Task A_termination_signal_closes_the_store_and_the_window_as_the_close_button_does(int signal)
     {
         using var screen = VirtualScreen.Start(1280, 720);
@@ -70,6 +94,34 @@ public sealed class DesktopProcessTests
         // The log is folded back into the file only by a clean close.
         Assert.False(File.Exists(log), "the store's log was left beside the file");
         Assert.Null(screen.WindowGeometry("Sports Day"));
+    }
+
+    [VirtualScreenFact]
+    public async Task A_display_lost_while_playing_closes_the_store_and_ends_with_our_line_and_exit_code_1()
+    {
+        var screen = VirtualScreen.Start(1280, 720);
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        using var game = new GameProcess(screen.Display, data);
+        try
+        {
+            await WaitForWindow(screen, game);
+            var log = Path.Combine(data, "progress.db-wal");
+            for (var i = 0; i < 100 && !File.Exists(log); i++) await Task.Delay(100);
+            Assert.True(File.Exists(log), "the store was not open while playing");
+        }
+        finally
+        {
+            screen.Dispose();
+        }
+
+        var (code, _, stderr) = await game.ExitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.True(code == 1, $"exit code {code}: {stderr}");
+        Assert.Contains("the display has gone away", stderr);
+        Assert.DoesNotContain("XIO", stderr);
+        // The log is folded back into the file only by a clean close.
+        Assert.False(File.Exists(Path.Combine(data, "progress.db-wal")), "the store was not closed");
     }
 
     private static async Task<(int Width, int Height, int X, int Y)> WaitForWindow(VirtualScreen screen, GameProcess game)

@@ -9,6 +9,7 @@ namespace SportsDay.Tests.Robustness;
 /// </summary>
 internal sealed partial class GameProcess : IDisposable
 {
+    public const int SigHup = 1;
     public const int SigInt = 2;
     public const int SigTerm = 15;
 

@@ -17,3 +17,12 @@ public sealed class VirtualScreenTheoryAttribute : TheoryAttribute
         Skip = VirtualScreen.SkipReason;
     }
 }
+
+/// <summary>A case that runs the game in a child process on a private virtual screen.</summary>
+public sealed class VirtualScreenFactAttribute : FactAttribute
+{
+    public VirtualScreenFactAttribute()
+    {
+        Skip = VirtualScreen.SkipReason;
+    }
+}

@@ -89,4 +89,24 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.Contains("could not be saved", Said(game));
         Assert.Contains(_folder.Path, Said(game));
     }
+
+    [Fact]
+    public void A_full_disk_at_start_is_said_as_the_cause()
+    {
+        var path = _folder.File("progress.db");
+        // The file can be made but not one page of it written, as on a disk with no room left.
+        var store = SqliteKeyValueStore.Open(path, TextWriter.Null, busySeconds: 1, c =>
+        {
+            using var command = c.CreateCommand();
+            command.CommandText = "PRAGMA max_page_count = 1";
+            command.ExecuteNonQuery();
+        });
+        using var game = new MenuGame(store: store);
+
+        game.Open(GameScenes.MainMenu);
+
+        Assert.True(Card(game).ActiveInHierarchy);
+        Assert.Contains("the disk is full", Said(game), StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(_folder.Path, Said(game));
+    }
 }

@@ -104,6 +104,78 @@ public class SqliteKeyValueStoreTests
         Assert.Single(Directory.GetFiles(folder.Path, "progress.db.corrupt-*"));
     }
 
+    // What a full disk does to a sound save: the log's shared index beside the file cannot be made (here its
+    // place is taken by the system's always-full device, which SQLite refuses to open). The progress is read
+    // all the same, the file stays where it is, and once the disk takes writes again what was won meanwhile
+    // is written back beside what the file held.
+    [Fact]
+    public void A_sound_file_the_disk_refuses_to_write_is_played_from_memory_and_written_back_once_it_takes_writes()
+    {
+        if (!File.Exists("/dev/full")) return;
+        using var folder = new TempFolder();
+        var path = folder.File("progress.db");
+        using (var seed = SqliteKeyValueStore.Open(path))
+        {
+            seed.SetInt("levels", 4);
+            seed.SetInt("TotalReward", 5000);
+        }
+        var before = File.ReadAllBytes(path);
+        File.CreateSymbolicLink(path + "-shm", "/dev/full");
+        var report = new StringWriter();
+
+        using (var store = SqliteKeyValueStore.Open(path, report))
+        {
+            Assert.Equal((4, 5000), (store.GetInt("levels", 1), store.GetInt("TotalReward")));
+            Assert.NotNull(store.Problem);
+            Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+            Assert.Equal(before, File.ReadAllBytes(path));
+
+            store.SetInt("Reward", 300);
+            Assert.NotNull(store.Problem);
+            Assert.Equal(300, store.GetInt("Reward"));
+
+            File.Delete(path + "-shm");
+            store.SetInt("Player2", 1);
+            Assert.Null(store.Problem);
+        }
+
+        Assert.Single(report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        using var reopened = SqliteKeyValueStore.Open(path, report);
+        Assert.Null(reopened.Problem);
+        Assert.Equal((4, 5000, 300, 1), (reopened.GetInt("levels", 1), reopened.GetInt("TotalReward"), reopened.GetInt("Reward"),
+            reopened.GetInt("Player2")));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+    }
+
+    // A fresh install on a full disk: the file can be made but not a page of it written (the file is held to
+    // one page here). Nothing is moved aside, however often the game starts, and the cause is the full disk.
+    [Fact]
+    public void A_full_disk_is_told_as_such_and_leaves_no_file_aside()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("progress.db");
+        static void Full(SqliteConnection c)
+        {
+            using var command = c.CreateCommand();
+            command.CommandText = "PRAGMA max_page_count = 1";
+            command.ExecuteNonQuery();
+        }
+
+        for (var start = 0; start < 3; start++)
+        {
+            using var store = SqliteKeyValueStore.Open(path, TextWriter.Null, SqliteKeyValueStore.DefaultBusySeconds, Full);
+            Assert.Equal(SaveProblemKind.DiskFull, store.Problem?.Kind);
+            store.SetInt("levels", 2);
+            Assert.Equal(SaveProblemKind.DiskFull, store.Problem?.Kind);
+            Assert.Equal(2, store.GetInt("levels", 1));
+        }
+
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+        using var roomy = SqliteKeyValueStore.Open(path, TextWriter.Null);
+        Assert.Null(roomy.Problem);
+        Assert.IsType<SqliteKeyValueStore>(roomy);
+    }
+
     [Fact]
     public void A_place_where_no_file_can_be_made_gives_a_working_store_in_memory()
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using SportsDay.Game;
 using SportsDay.Platform;
 
 namespace SportsDay.Tests;
@@ -66,7 +67,40 @@ public class StoreCrashTests
             Assert.Equal(i, store.GetInt("k" + i.ToString(CultureInfo.InvariantCulture), -1));
     }
 
-    private static Process StartProbe(string path)
+    // A purchase of kid 2 for 1500 from 1000 star coins and 1000 points changes three rows: TotalReward,
+    // Reward and Player2. Killed at each of them (and, as 4, at none), the file holds the whole purchase or none of it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public async Task A_purchase_cut_short_at_any_of_its_writes_leaves_the_old_progress_or_the_new_never_a_mix(int killAt)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("progress.db");
+        using (var seed = SqliteKeyValueStore.Open(path))
+        {
+            seed.SetInt(ProgressKeys.TotalReward, 1000);
+            seed.SetInt(ProgressKeys.Reward, 1000);
+        }
+
+        using var child = StartProbe("buy", path, killAt.ToString(CultureInfo.InvariantCulture));
+        var stdout = await child.StandardOutput.ReadToEndAsync();
+        var stderr = await child.StandardError.ReadToEndAsync();
+        await child.WaitForExitAsync();
+        var killed = child.ExitCode == 128 + 9 || child.ExitCode == -9 || (killAt < 4 && stdout == "");
+        Assert.True(killAt < 4 ? killed : child.ExitCode == 0, $"probe ended with {child.ExitCode}: {stdout} {stderr}");
+
+        using var store = SqliteKeyValueStore.Open(path, new StringWriter());
+        var progress = new SavedProgress(store);
+        var state = (progress.TotalReward, progress.Reward, progress.IsPlayerUnlocked(2));
+        if (killAt < 4) Assert.Equal((1000, 1000, false), state);
+        else Assert.Equal((0, 500, true), state);
+    }
+
+    private static Process StartProbe(string path) => StartProbe(path, BurstLength.ToString(CultureInfo.InvariantCulture));
+
+    private static Process StartProbe(params string[] arguments)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -75,8 +109,7 @@ public class StoreCrashTests
             UseShellExecute = false,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "crash-probe", "StoreCrashProbe.dll"));
-        start.ArgumentList.Add(path);
-        start.ArgumentList.Add(BurstLength.ToString(CultureInfo.InvariantCulture));
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
         return Process.Start(start) ?? throw new InvalidOperationException("could not start the crash probe");
     }
 
