@@ -52,6 +52,14 @@ public sealed class Charactercontroller : Component
     private Vector3 velocityChange;
     private bool collided;
 
+    /// <summary>
+    /// When set, another component steers the kid (it turns the kid itself) and gives the forward input in
+    /// <see cref="steeredForward"/>; the stick's axes are not read.
+    /// </summary>
+    public bool steeredFromOutside;
+
+    public float steeredForward;
+
     /// <summary>Played once per obstacle bump.</summary>
     public SoundClip? hitSound;
 
@@ -182,8 +190,8 @@ public sealed class Charactercontroller : Component
     private void ReadInput(float dt)
     {
         capsuleCheckRadius = capsule!.Radius * 0.9f;
-        m_MovementInputValue = Input.GetAxis(m_MovementAxisName);
-        m_TurnInputValue = Input.GetAxis(m_TurnAxisName);
+        m_MovementInputValue = steeredFromOutside ? steeredForward : Input.GetAxis(m_MovementAxisName);
+        m_TurnInputValue = steeredFromOutside ? 0f : Input.GetAxis(m_TurnAxisName);
         smoothTurnvalue = MoveTowards(smoothTurnvalue, m_TurnInputValue, 2f * dt);
     }
 

@@ -54,9 +54,9 @@ public sealed class LevelKitTests
 
         Assert.True(level.WalkWithStickUntil(() => level.TaskButtonShown), "the kid never reached the point");
         level.Host.Seconds(1f);
-        var zone = level.Demo.Point.GetComponent<BoxCollider>()!.Bounds;
+        var centre = level.Demo.Point.Transform.Position;
         var feet = kid.Transform.Position;
-        Assert.InRange(feet.Z, zone.Min.Z - RunnerRig.CapsuleRadius, zone.Max.Z + RunnerRig.CapsuleRadius);
+        Assert.InRange(new Vector2(feet.X - centre.X, feet.Z - centre.Z).Length(), 0f, MissionPoint.Reach);
         Assert.True(level.TaskButtonShown);
         Assert.Contains(hud.Markers.Computed, m => m.Marker == marker && m.OnScreen);
 

@@ -78,6 +78,7 @@ public static class ArcheryRangeSceneBuilder
         ActivityName = "Archery",
         WalkerSpawn = new Vector3(-7f, 0f, -15f),
         MissionPoint = new Vector3(0f, 0f, -3.2f),
+        PathToPoint = true,
         Park = new ParkOptions
         {
             Size = new Vector2(100f, 90f),

@@ -21,7 +21,7 @@ public static class HudCard
         ArgumentNullException.ThrowIfNull(parent);
         var size = Size + new Vector2(extraWidth, 0f);
         var card = MenuKit.Card(parent, name, new Vector2(25f + size.X / 2f, -70f - row * (Size.Y + 10f)), size,
-            MenuKit.Ink.WithAlpha(0.55f));
+            MenuKit.Ink.WithAlpha(0.9f));
         var rect = card.Object.GetComponent<UiRect>()!;
         rect.AnchorMin = rect.AnchorMax = MenuKit.TopLeft;
         // The caption keeps its place by the card's left edge and takes the extra width to its right.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SportsDay.Platform;
 
 namespace SportsDay.Game;
@@ -49,6 +50,23 @@ public sealed class LevelBasics
         basics.Walking = WalkingSetup.Build(engine, basics.Hud, plan.WalkerSpawn, plan.WalkerFacing);
         basics.Point = MissionPoint.Build(engine, plan.ActivityName, plan.MissionPoint);
         basics.Walking.UseMission(mission, basics.Point);
+        basics.Walking.ForgivingWalkTo(basics.Point);
+        if (plan.PathToPoint) BuildPathToPoint(engine, plan);
         return basics;
+    }
+
+    // The sand runs under the whole ring and ends there: a child who keeps to the path walks onto the glow.
+    private static void BuildPathToPoint(Engine engine, LevelPlan plan)
+    {
+        var from = plan.WalkerSpawn with { Y = 0.012f };
+        var point = plan.MissionPoint with { Y = 0.012f };
+        var to = point + Vector3.Normalize(point - from) * MissionPoint.GlowRadius;
+        var path = engine.CreateObject("PathToPoint");
+        path.Transform.Position = (from + to) / 2f;
+        path.Transform.Rotation = Transform.LookRotation(to - from, Vector3.Up);
+        var renderer = path.AddComponent<MeshRenderer>();
+        var length = Vector3.Distance(from, to);
+        renderer.Mesh = MeshFactory.Plane(new Vector2(ParkSetPiece.PathWidth, length), 1, 1, new Vector2(1f, length / 4f));
+        renderer.Material = ContentMaterials.Of(engine).Path;
     }
 }

@@ -16,6 +16,9 @@ public sealed record LevelPlan
     public required Vector3 MissionPoint { get; init; }
     public required ParkOptions Park { get; init; }
 
+    /// <summary>Lays a sandy path from the kid's start onto the mission point's ring.</summary>
+    public bool PathToPoint { get; init; }
+
     /// <summary>Where the intro's eight kids stand, and its three views: the kids, wide, from the stand.</summary>
     public Vector3 IntroCastAt { get; init; }
 

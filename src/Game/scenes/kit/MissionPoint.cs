@@ -4,15 +4,32 @@ using SportsDay.Platform;
 namespace SportsDay.Game;
 
 /// <summary>
-/// The mission point of a level: a trigger zone the walking kid steps into, marked on the ground by a
-/// glowing, gently breathing ring and on screen by a HUD marker with the activity's name.
+/// The mission point of a level: a round trigger zone the walking kid steps into, marked on the ground by a
+/// glowing, gently breathing ring with a beam of light rising from it, and on screen by a HUD marker with the
+/// activity's name floating at the top of the beam.
 /// </summary>
 public static class MissionPoint
 {
     public const string ObjectName = "MissionPoint";
 
-    /// <summary>The trigger zone's size; its floor lies on the point's position.</summary>
-    public static readonly Vector3 ZoneSize = new(3f, 2f, 3f);
+    /// <summary>The glowing ring's radius (the middle of its tube) and the tube's thickness.</summary>
+    public const float GlowRadius = 1.6f;
+
+    public const float GlowTube = 0.12f;
+
+    /// <summary>
+    /// How close the kid's middle comes to the point's centre, along the ground, when the task button shows: the
+    /// kid's body touches the ring's outer edge. The marker leaves its distance off from the same reach, so
+    /// "Race 2 m" never shows while the kid stands on the glow, nor only the name while Play! is still away.
+    /// </summary>
+    public const float Reach = GlowRadius + GlowTube + RunnerRig.CapsuleRadius;
+
+    /// <summary>How high over the ring the marker floats: just over a kid's head, so it reads as the ring's.</summary>
+    public const float MarkerHeight = 2.3f;
+
+    // The zone is a ball round the walking kid's middle height, so its reach along the ground is the same in every
+    // direction (a box reached further across its corners) and a kid standing on the ground meets it at Reach.
+    private const float ZoneHeight = RunnerRig.CapsuleHeight / 2f;
 
     public static readonly Color Glow = Color.FromHex(0xFFC93C);
 
@@ -25,16 +42,15 @@ public static class MissionPoint
         {
             point = engine.CreateObject(ObjectName, parent);
             point.Transform.Position = position;
-            var zone = point.AddComponent<BoxCollider>();
-            zone.Size = ZoneSize;
-            zone.Center = new Vector3(0f, ZoneSize.Y * 0.5f, 0f);
+            var zone = point.AddComponent<SphereCollider>();
+            zone.Radius = Reach - RunnerRig.CapsuleRadius;
+            zone.Center = new Vector3(0f, ZoneHeight, 0f);
             zone.IsTrigger = true;
             var marker = point.AddComponent<HudMarker>();
             marker.Label = activityName ?? "";
             marker.IconColor = Glow;
-            marker.Offset = new Vector3(0f, 2.8f, 0f);
-            // Standing anywhere in the zone (corners included) the marker reads just the activity's name.
-            marker.HideDistanceWithin = ZoneSize.X * 0.75f;
+            marker.Offset = new Vector3(0f, MarkerHeight, 0f);
+            marker.HideDistanceWithin = Reach;
 
             var glow = point.AddChild("Glow");
             glow.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
@@ -42,26 +58,36 @@ public static class MissionPoint
             pulse.ScaleAmount = 0.05f;
             pulse.BobHeight = 0.12f;
             pulse.Frequency = 0.7f;
-            Part(glow, "Ring", MeshFactory.Torus(1.3f, 0.12f, 40, 10), new Material(Glow)
+            Part(glow, "Ring", MeshFactory.Torus(GlowRadius, GlowTube, 48, 10), new Material(Glow)
             {
                 Name = "point ring",
                 Emissive = new Color(0.7f, 0.55f, 0.16f),
             });
-            Part(glow, "Disc", MeshFactory.Cylinder(1.25f, 0.03f, 32), new Material(Glow.WithAlpha(0.38f))
+            Part(glow, "Disc", MeshFactory.Cylinder(GlowRadius - 0.05f, 0.03f, 40), new Material(Glow.WithAlpha(0.38f))
             {
                 Name = "point disc",
                 Emissive = new Color(0.55f, 0.42f, 0.12f),
                 Transparent = true,
             });
+            // The beam ties the floating marker to the ring: seen from afar, past an arch or a hoop behind it, the
+            // "!" stands on this ring and nowhere else.
+            var beam = Part(glow, "Beam", MeshFactory.Cylinder(0.16f, MarkerHeight - 0.35f, 16, caps: false), new Material(Glow.WithAlpha(0.3f))
+            {
+                Name = "point beam",
+                Emissive = new Color(0.6f, 0.48f, 0.14f),
+                Transparent = true,
+            });
+            beam.Transform.LocalPosition = new Vector3(0f, (MarkerHeight - 0.35f) / 2f, 0f);
         });
         return point;
     }
 
-    private static void Part(SceneObject parent, string name, Mesh mesh, Material material)
+    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material)
     {
         var o = parent.AddChild(name);
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
+        return o;
     }
 }

@@ -118,4 +118,23 @@ public sealed class WalkingSetup
         mission.objective ??= Hud.ObjectivePanel;
         if (triggePoint != null) mission.triggePoint ??= triggePoint;
     }
+
+    /// <summary>
+    /// Makes the walk to <paramref name="point"/> forgiving: each kid walks the way the stick points on the
+    /// screen, bent onto the point when pushed close to it, and the camera comes round behind the kid only as it
+    /// walks away into the picture, so a push to the side walks the kid across it instead of swinging the world.
+    /// </summary>
+    public void ForgivingWalkTo(SceneObject point)
+    {
+        ArgumentNullException.ThrowIfNull(point);
+        foreach (var kid in Kids)
+        {
+            var steering = kid.GetComponent<ScreenSteering>() ?? kid.AddComponent<ScreenSteering>();
+            steering.View = CharacterCamera.Transform;
+            steering.Point = point.Transform;
+        }
+        if (Follower.Heading != null) return;
+        var heading = CharacterCamera.Engine.CreateObject(CameraName + "Heading");
+        Follower.Heading = heading.Transform;
+    }
 }

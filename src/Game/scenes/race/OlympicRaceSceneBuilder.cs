@@ -75,7 +75,6 @@ public static class OlympicRaceSceneBuilder
         var race = missionObject.AddComponent<OlympicRace>();
         var level = LevelBasics.Build(engine, plan, race);
         StadiumSetPiece.Build(engine, track);
-        BuildEntrancePath(engine, plan, track);
         // Walking up to the entrance, too, no pillar or flag pole comes between the camera and the kid.
         var walkingView = level.Walking.CharacterCamera.AddComponent<ClearView>();
         walkingView.camera = level.Walking.Camera;
@@ -106,9 +105,11 @@ public static class OlympicRaceSceneBuilder
         return new LevelPlan
         {
             ActivityName = "Race",
-            // The kid starts in the park west of the stadium; the point lies just outside the entrance arch.
+            // The kid starts in the park west of the stadium; the point lies just outside the entrance arch, at the
+            // end of a sandy path from the kid's start.
             WalkerSpawn = spawn,
             MissionPoint = entrance + new Vector3(-3.5f, 0f, 0f),
+            PathToPoint = true,
             // The park round the stadium, with the stadium and the kid's walk to its entrance kept clear.
             Park = new ParkOptions { Size = new Vector2(200f, 130f), Clear = ParkClear(track, spawn), Seed = 3, TreeDensity = 0.4f },
             IntroCastAt = castAt,
@@ -144,20 +145,6 @@ public static class OlympicRaceSceneBuilder
         var west = spawn.X - 6f;
         var halfZ = track.OuterRadius + StadiumSetPiece.Apron + 6f;
         return ParkClearArea.Rectangle(new Vector2((east + west) / 2f, track.Centre.Z), new Vector2(east - west, 2f * halfZ));
-    }
-
-    // A sandy path from where the kid starts to the entrance arch.
-    private static void BuildEntrancePath(Engine engine, LevelPlan plan, OvalTrack track)
-    {
-        var from = plan.WalkerSpawn with { Y = 0.012f };
-        var to = (StadiumSetPiece.EntrancePosition(track) + new Vector3(2f, 0f, 0f)) with { Y = 0.012f };
-        var path = engine.CreateObject("EntrancePath");
-        path.Transform.Position = (from + to) / 2f;
-        path.Transform.Rotation = Transform.LookRotation(to - from, Vector3.Up);
-        var renderer = path.AddComponent<MeshRenderer>();
-        var length = Vector3.Distance(from, to);
-        renderer.Mesh = MeshFactory.Plane(new Vector2(ParkSetPiece.PathWidth, length), 1, 1, new Vector2(1f, length / 4f));
-        renderer.Material = ContentMaterials.Of(engine).Path;
     }
 
     /// <summary>Distance along a lane from the finish line to a hurdle row.</summary>

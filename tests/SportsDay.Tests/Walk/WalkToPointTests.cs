@@ -1,0 +1,101 @@
+using System.Numerics;
+using SportsDay.Game;
+using SportsDay.Platform;
+using Xunit.Abstractions;
+
+namespace SportsDay.Tests.Walk;
+
+public sealed class WalkToPointTests(ITestOutputHelper output)
+{
+    public static TheoryData<int, bool> LevelsAndHands()
+    {
+        var data = new TheoryData<int, bool>();
+        foreach (var scene in WalkingLevel.Scenes)
+        {
+            data.Add(scene, false);
+            data.Add(scene, true);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAndHands))]
+    public void A_child_heading_for_the_marker_with_a_wobbly_hand_reaches_Play_soon(int scene, bool mouse)
+    {
+        foreach (var seed in new[] { 1, 2, 3 })
+        {
+            using var level = new WalkingLevel(scene, seed) { UseMouse = mouse };
+            var straight = level.Distance / WalkingSetup.WalkingSpeed;
+            var took = level.WalkAsAChild(20);
+            output.WriteLine($"scene {scene} {(mouse ? "mouse" : "keys")} seed {seed}: {took:F1} s (straight {straight:F1} s)");
+            Assert.True(took != null, $"Play! did not show within 20 s (seed {seed}); the kid stands {level.Distance:F1} m from the point at {level.Now:F1}, task {level.PlayShown}, kid {level.Kid?.Transform.Position}.");
+            Assert.True(took < straight * 2.2 + 1.5, $"The walk took {took:F1} s, a straight walk {straight:F1} s (seed {seed}).");
+            // Play! shows while the kid stands on the glow, not only deep inside it.
+            Assert.InRange(level.Distance, MissionPoint.GlowRadius - 0.3f, MissionPoint.Reach + 0.05f);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void The_marker_floats_over_the_ring_and_leaves_its_distance_off_exactly_where_Play_shows(int scene)
+    {
+        using var level = new WalkingLevel(scene);
+        var marker = level.Marker;
+        Assert.Equal(0f, new Vector2(marker.Offset.X, marker.Offset.Z).Length());
+        Assert.InRange(marker.Offset.Y, 1.8f, 2.6f);
+        Assert.Equal(MissionPoint.Reach, marker.HideDistanceWithin);
+
+        // Walk straight at the point at a slow step: the distance is written right up to the frame Play! shows.
+        var kid = level.Kid!;
+        var to = level.Point.Transform.Position - kid.Transform.Position;
+        kid.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Up, MathF.Atan2(to.X, to.Z));
+        level.Host.FrameTime = 1f / 240f;
+        level.Engine.Input.SetAxis("Vertical", 1f);
+        Assert.True(level.RunUntil(() => level.PlayShown, 10, () =>
+        {
+            Assert.NotEqual("", level.MarkerView!.Value.DistanceText);
+        }));
+        // The zone is met in the physics step after the kid's body touches it: within a step's walk.
+        Assert.InRange(level.Distance, MissionPoint.Reach - WalkingSetup.WalkingSpeed * 0.025f, MissionPoint.Reach + 0.02f);
+        level.Frame();
+        Assert.Equal("", level.MarkerView!.Value.DistanceText);
+    }
+
+    public static TheoryData<int> Scenes() => new(WalkingLevel.Scenes);
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void A_push_to_the_side_walks_the_kid_across_the_picture_and_does_not_swing_the_world(int scene)
+    {
+        using var level = new WalkingLevel(scene);
+        var camera = level.Engine.Scenes.FindComponent<CameraBrain>()!.Object.Transform;
+        level.RunFor(1);
+        float CameraYaw()
+        {
+            var f = camera.Forward;
+            return MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        }
+        var camera0 = CameraYaw();
+        var right = new Vector3(camera.Forward.Z, 0f, -camera.Forward.X);
+        var kid0 = level.Kid!.Transform.Position;
+        var hands = new Fixtures.Hands(level.Engine);
+        hands.Hold(Key.Right, true);
+        level.RunFor(1.2);
+        hands.Hold(Key.Right, false);
+        level.RunFor(0.3);
+        var across = Vector3.Dot(level.Kid!.Transform.Position - kid0, Vector3.Normalize(right));
+        var cameraTurn = MathF.Abs(Wrap(CameraYaw() - camera0));
+        Assert.True(across > 4f, $"The kid walked {across:F1} m across the picture.");
+        // It turns a little to keep the kid in the middle of the picture, no more.
+        Assert.True(cameraTurn < 20f, $"The camera swung {cameraTurn:F0} degrees round the kid.");
+
+        // Pushed ahead again, the kid walks into the picture and the camera comes round behind it, gently.
+        hands.Hold(Key.Up, true);
+        level.RunFor(2.5);
+        hands.Hold(Key.Up, false);
+        var kidYaw = MathF.Atan2(level.Kid!.Transform.Forward.X, level.Kid!.Transform.Forward.Z) * 180f / MathF.PI;
+        Assert.True(MathF.Abs(Wrap(CameraYaw() - kidYaw)) < 20f, "The camera came round behind the walking kid.");
+    }
+
+    private static float Wrap(float degrees) => (degrees % 360f + 540f) % 360f - 180f;
+}
