@@ -35,6 +35,9 @@ public sealed class GameWindow : IDisposable
 
     public bool IsFullscreen { get; private set; }
 
+    /// <summary>The refresh rate of the monitor the window is on, 0 where the system does not say.</summary>
+    public int RefreshRate => IsOpen ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) : 0;
+
     /// <summary>The graphics driver's name for itself, where it could be asked.</summary>
     public string? RendererName { get; private set; }
 
