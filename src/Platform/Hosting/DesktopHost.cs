@@ -104,7 +104,11 @@ public sealed class DesktopHost : IDisposable
     {
         var elapsed = (float)Pacer.BeginFrame();
         Engine.Update(FixedFrameTime ?? elapsed);
-        if (!_drawOnlyScreenshots || Window.HasPendingScreenshot) View.Draw();
+        if (!_drawOnlyScreenshots || Window.HasPendingScreenshot)
+        {
+            // A still menu is not drawn again; the window's events are still read as the buffer swap would.
+            if (!View.Draw(onlyIfChanged: !Window.HasPendingScreenshot)) Window.PollEvents();
+        }
         UploadPrebuilt();
         Engine.EndFrame();
     }

@@ -18,6 +18,8 @@ internal sealed class CoveredUi : IUiPainter
     private IUiPainter _measure = null!;
     private Command[] _commands = new Command[256];
     private int _count;
+    private Command[] _previous = new Command[256];
+    private int _previousCount;
     private readonly ScreenRect[] _clips = new ScreenRect[16];
     private int _clipDepth;
     private readonly ScreenRect[] _covers = new ScreenRect[MaxCovers * 2];
@@ -36,7 +38,11 @@ internal sealed class CoveredUi : IUiPainter
         _measure = measure;
         ScreenWidth = measure.ScreenWidth;
         ScreenHeight = measure.ScreenHeight;
-        Array.Clear(_commands, 0, _count);
+        // The frame before is kept to be compared with, so that an interface that did not change need not be drawn again.
+        var stale = _previousCount;
+        (_previous, _commands) = (_commands, _previous);
+        _previousCount = _count;
+        Array.Clear(_commands, 0, stale);
         _count = 0;
         _clipDepth = 0;
         _coverCount = 0;
@@ -79,6 +85,15 @@ internal sealed class CoveredUi : IUiPainter
     {
         if (_clipDepth > 0) _clipDepth--;
         Add(new Command(Kind.PopClip, ScreenRect.Empty, Color.Clear));
+    }
+
+    /// <summary>Whether this frame's interface is the one recorded the frame before, command for command.</summary>
+    public bool SameAsBefore()
+    {
+        if (_count != _previousCount) return false;
+        for (int i = 0; i < _count; i++)
+            if (!_commands[i].Equals(_previous[i])) return false;
+        return true;
     }
 
     /// <summary>Paints the frame's interface, leaving out what a later solid card hides.</summary>

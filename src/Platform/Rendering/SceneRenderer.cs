@@ -32,7 +32,24 @@ public sealed class SceneRenderer
 
     public IRenderer Renderer => _renderer;
 
-    public void Draw()
+    /// <summary>
+    /// However still the screen, it is drawn again this often: a window uncovered by another on a desktop without
+    /// a compositor shows what was last drawn only once it is drawn again.
+    /// </summary>
+    public const double MaxRestSeconds = 0.5;
+
+    private double _drawnAt = double.NegativeInfinity;
+    private int _drawnWidth, _drawnHeight;
+    private AdDisplay? _ads;
+    private bool _adsChanged;
+
+    public void Draw() => Draw(onlyIfChanged: false);
+
+    /// <summary>
+    /// Draws the frame; with <paramref name="onlyIfChanged"/>, a screen of interface alone (no 3D view, no screen
+    /// fade, no advert card) that is the same as the one drawn last is left as it is. False when nothing was drawn.
+    /// </summary>
+    public bool Draw(bool onlyIfChanged)
     {
         var screen = _engine.GetOrAddService(_ => new ScreenInfo());
         screen.Width = _renderer.ScreenWidth;
@@ -53,6 +70,11 @@ public sealed class SceneRenderer
         // dialog's card will hide.
         _covered.Begin(_painter);
         _ui.Draw(_covered);
+        if (onlyIfChanged && camera == null && StandsStill(screen)) return false;
+        _drawnAt = _engine.Time.UnscaledTime;
+        _drawnWidth = screen.Width;
+        _drawnHeight = screen.Height;
+        _adsChanged = false;
 
         var clear = camera?.ClearColor ?? look.Environment.SkyHorizon;
         _renderer.BeginFrame(new Color(clear.R * brightness, clear.G * brightness, clear.B * brightness, clear.A));
@@ -66,6 +88,21 @@ public sealed class SceneRenderer
         _renderer.Brightness = 1f;
         AdCardPainter.Draw(_engine, _renderer);
         _renderer.EndFrame();
+        return true;
+    }
+
+    private bool StandsStill(ScreenInfo screen)
+    {
+        var ads = _engine.GetService<AdDisplay>();
+        if (!ReferenceEquals(ads, _ads) && ads != null)
+        {
+            _ads = ads;
+            ads.Changed.AddListener(() => _adsChanged = true);
+            _adsChanged = true;
+        }
+        return _overlays.Calls.Count == 0 && !_adsChanged && ads is not { CardsShown: true, Card: not AdCardKind.None } &&
+               screen.Width == _drawnWidth && screen.Height == _drawnHeight &&
+               _engine.Time.UnscaledTime - _drawnAt < MaxRestSeconds && _covered.SameAsBefore();
     }
 
     /// <summary>Where the interface's pictures and meshes of the loaded scene go onto the card before its first frame.</summary>

@@ -204,6 +204,12 @@ public sealed class GameWindow : IDisposable
     /// <summary>The file written by the last screenshot, or null when it failed.</summary>
     public string? LastScreenshot { get; private set; }
 
+    /// <summary>Reads the window system's events, for a frame that shows nothing new (and so swaps no buffer).</summary>
+    internal void PollEvents()
+    {
+        if (IsOpen) Raylib.PollInputEvents();
+    }
+
     internal void BeginFrame()
     {
         Raylib.BeginDrawing();

@@ -41,4 +41,29 @@ public sealed class FrameCapWindowTests
         host.PacedFrame();
         Assert.Equal(1 / 30.0 - FramePacer.SpinMargin, clock.Sleeps[^1], 6);
     }
+
+    [WindowFact]
+    public void A_screen_of_interface_alone_is_drawn_again_only_when_it_changes()
+    {
+        TextLabel label = null!;
+        using var host = SceneWindow.Open(e =>
+        {
+            var canvas = e.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var title = canvas.AddChild("Title");
+            title.AddComponent<UiRect>().Size = new System.Numerics.Vector2(600, 100);
+            label = title.AddComponent<TextLabel>();
+            label.Text = "Still";
+        });
+        host.Frames(2);
+        Assert.True(host.View.Draw(onlyIfChanged: true));
+        Assert.False(host.View.Draw(onlyIfChanged: true));
+        label.Text = "Moved";
+        host.Frame();
+        Assert.True(host.View.Draw(onlyIfChanged: true));
+        Assert.False(host.View.Draw(onlyIfChanged: true));
+        // However still, it is drawn again now and then.
+        host.Frames((int)(SceneRenderer.MaxRestSeconds * 60) + 5);
+        Assert.True(host.View.Draw(onlyIfChanged: true));
+    }
 }
