@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SportsDay.Platform;
 
 namespace SportsDay.Bench;
 

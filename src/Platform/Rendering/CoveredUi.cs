@@ -26,7 +26,13 @@ internal sealed class CoveredUi : IUiPainter
     private readonly int[] _coverFrom = new int[MaxCovers * 2];
     private int _coverCount;
 
+    // A shade this opaque over the whole screen dims the view under it enough that a still picture of it will do.
+    private const float DimmingAlpha = 0.3f;
+
     public int ScreenWidth { get; private set; }
+
+    /// <summary>Whether a translucent shade over the whole screen (a dialog's dimmer) dims everything drawn before it.</summary>
+    public bool DimsAll { get; private set; }
     public int ScreenHeight { get; private set; }
 
     /// <summary>The screen rectangles the interface paints solid, in no order.</summary>
@@ -46,12 +52,31 @@ internal sealed class CoveredUi : IUiPainter
         _count = 0;
         _clipDepth = 0;
         _coverCount = 0;
+        DimsAll = false;
+    }
+
+    /// <summary>
+    /// Something drawn over the whole interface (an advert card) paints this rounded rectangle solid: the view and
+    /// every command recorded so far are left out under it.
+    /// </summary>
+    public void CoverOnTop(ScreenRect rect, float radius)
+    {
+        var from = _coverCount;
+        AddCover(rect, radius);
+        for (var k = from; k < _coverCount; k++) _coverFrom[k] = _count;
+    }
+
+    private void NoteShade(ScreenRect rect, float alpha)
+    {
+        if (alpha >= DimmingAlpha && alpha < 1f && rect.Left <= 0 && rect.Top <= 0 && rect.Right >= ScreenWidth && rect.Bottom >= ScreenHeight)
+            DimsAll = true;
     }
 
     public void FillRect(ScreenRect rect, Color color)
     {
         Add(new Command(Kind.Fill, rect, color));
         if (color.A >= 1f) AddCover(rect, 0f);
+        else NoteShade(rect.Intersect(CurrentClip), color.A);
     }
 
     public void FillRoundedRect(ScreenRect rect, float radius, Color fill, Color outline, float outlineThickness)

@@ -70,6 +70,10 @@ public sealed class SceneRenderer
         // dialog's card will hide.
         _covered.Begin(_painter);
         _ui.Draw(_covered);
+        var ads = _engine.GetService<AdDisplay>();
+        var card = ads is { CardsShown: true, Card: not AdCardKind.None };
+        // The advert card, drawn over everything, hides the view and the interface under it like a dialog's card.
+        if (card) _covered.CoverOnTop(AdCardLayout.Card(screen.Width, screen.Height), AdCardPainter.CornerRadius);
         if (onlyIfChanged && camera == null && StandsStill(screen)) return false;
         _drawnAt = _engine.Time.UnscaledTime;
         _drawnWidth = screen.Width;
@@ -80,7 +84,7 @@ public sealed class SceneRenderer
         _renderer.BeginFrame(new Color(clear.R * brightness, clear.G * brightness, clear.B * brightness, clear.A));
         _renderer.Brightness = brightness;
         look.Environment.SkyTime = (float)_engine.Time.UnscaledTime;
-        if (camera != null) Draw3D(camera, look);
+        if (camera != null) Draw3D(camera, look, dimmed: card || brightness < 1f - 0.3f || _covered.DimsAll);
         // Markers belong to the world under the interface: a dialog must cover them.
         DrawMarkers();
         _covered.PlayBack(_painter);
@@ -158,7 +162,7 @@ public sealed class SceneRenderer
                c.X <= 0 && c.Y <= 0 && c.X + c.Width >= _overlays.ScreenWidth && c.Y + c.Height >= _overlays.ScreenHeight;
     }
 
-    private void Draw3D(Camera camera, SceneLook look)
+    private void Draw3D(Camera camera, SceneLook look, bool dimmed)
     {
         CopyEnvironment(look.Environment, _renderer.Environment);
         var t = camera.Transform;
@@ -166,6 +170,7 @@ public sealed class SceneRenderer
         var view = new CameraView(pos, pos + Flip(t.Forward), Flip(t.Up), camera.FieldOfView, camera.Near, camera.Far);
         _renderer.Begin3D(view);
         foreach (var c in _covered.Covers) _renderer.Cover(new RectangleF(c.X, c.Y, c.Width, c.Height));
+        if (dimmed) _renderer.DimmedBelow();
         var comps = _engine.Registry.Components;
         var physics = _engine.GetService<PhysicsScene>();
         for (var i = 0; i < comps.Count; i++)
