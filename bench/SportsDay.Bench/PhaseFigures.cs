@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SportsDay.Platform;
 
 namespace SportsDay.Bench;
 
@@ -14,12 +15,19 @@ public readonly record struct PhaseFigures(string Name, double Fps, double Logic
     double Fragments, double Load)
 {
     public const string Header =
-        "  phase                     fps  logic ms  physics  draw ms  raster ms  worst ms  B/frame   calls  meshes  triangles  fragments  load";
+        "  phase                     fps  logic ms  physics  draw ms  raster ms  worst ms  B/frame   calls  meshes  triangles  fragments  load" +
+        PacedFigures.Header;
+
+    /// <summary>The same phase played at the frame cap, as the game runs it; none headless.</summary>
+    public PacedFigures Paced { get; init; }
 
     public override string ToString() =>
         $"  {Name,-22} {(Fps > 0 ? Fps.ToString("F0") : "-"),7} {LogicMs,9:F2} {PhysicsMs,8:F2} {DrawMs,8:F2} {RasteriserMs,10:F2} " +
         $"{WorstMs,9:F1} {LogicBytes + DrawBytes,8:F0} {Calls,7:F0} {Meshes,7:F0} {Triangles,10:F0} " +
-        (Fragments > 0 ? $"{Fragments / 1e6,8:F2} M" : "         -") + $" {Load,5:F1}";
+        (Fragments > 0 ? $"{Fragments / 1e6,8:F2} M" : "         -") + $" {Load,5:F1}" + Paced;
+
+    /// <summary>How long each phase is also played at the frame cap (0: not at all).</summary>
+    public static double PacedSeconds { get; set; } = 5;
 
     /// <summary>The 1-minute load average of the machine (Linux), 0 elsewhere.</summary>
     public static double MachineLoad()
@@ -106,7 +114,9 @@ public readonly record struct PhaseFigures(string Name, double Fps, double Logic
             samples /= 10;
         }
         var fps = player.Draws && wall > 0 ? frames / (wall / (double)Stopwatch.Frequency) : 0;
+        var paced = PacedFigures.Measure(player, drive, PacedSeconds);
         return new PhaseFigures(name, fps, Ms(logic), Ms(physics), Ms(draw), raster * 1000 / Math.Max(all, 1), worst * 1000.0 / Stopwatch.Frequency,
-            logicBytes / (double)frames, drawBytes / (double)frames, calls / frames, meshes / frames, triangles / frames, samples, load);
+            logicBytes / (double)frames, drawBytes / (double)frames, calls / frames, meshes / frames, triangles / frames, samples, load)
+        { Paced = paced };
     }
 }

@@ -15,8 +15,17 @@ public static class SceneBench
 {
     private const double Seconds = 3;
 
-    public static void Run()
+    /// <summary>The idle main menu is played this long at the frame cap, as the figure for a game left on its menu.</summary>
+    private const double IdleMenuSeconds = 20;
+
+    /// <summary>Arguments: a window size such as 1920x1080 (1280x720 by default) and the seconds each phase is also played at the frame cap (5).</summary>
+    public static void Run(string[] args)
     {
+        foreach (var arg in args)
+        {
+            if (ScenePlayer.TryParseSize(arg, out var size)) ScenePlayer.Size = size;
+            else if (double.TryParse(arg, System.Globalization.CultureInfo.InvariantCulture, out var paced)) PhaseFigures.PacedSeconds = paced;
+        }
         using var player = ScenePlayer.Open(GameScenes.MainMenu, "Player3");
         var fragments = player.Draws ? FragmentCounter.TryCreate() : null;
         var screen = player.Window is { } w ? $"{w.Window.Width}x{w.Window.Height}, {w.Window.RendererName ?? "unknown driver"}" : "headless";
@@ -26,6 +35,8 @@ public static class SceneBench
         var engine = player.Engine;
         void Show(string name, Action? drive = null, Func<bool>? counts = null)
         {
+            // A child closes an advert card before playing on; the bench measures play, not the card.
+            if (player.CloseAdvertCard()) player.Skip(30);
             var figures = PhaseFigures.Measure(name, player, drive, Seconds, fragments, counts);
             Console.WriteLine(figures);
             if (figures.LogicBytes + figures.DrawBytes >= 1) ListAllocations(player, drive, figures);
@@ -36,6 +47,7 @@ public static class SceneBench
             player.Load(scene);
             Show(engine.Scenes.ActiveName);
         }
+        IdleMenu(player, IdleMenuSeconds);
 
         var load = player.Window is { } host ? LoadTimes(host, RacePilot.Scene) : null;
         if (load == null) player.Load(RacePilot.Scene);
@@ -55,6 +67,30 @@ public static class SceneBench
         LevelPhases.Cycle(player, Show);
         LevelPhases.Rings(player, Show);
         if (load != null) Console.WriteLine(load);
+    }
+
+    /// <summary>Only the idle main menu at the cap: arguments a window size and seconds (20).</summary>
+    public static void RunIdle(string[] args)
+    {
+        var seconds = IdleMenuSeconds;
+        foreach (var arg in args)
+        {
+            if (ScenePlayer.TryParseSize(arg, out var size)) ScenePlayer.Size = size;
+            else if (double.TryParse(arg, System.Globalization.CultureInfo.InvariantCulture, out var s)) seconds = s;
+        }
+        using var player = ScenePlayer.Open(GameScenes.MainMenu, "Player3");
+        IdleMenu(player, seconds);
+    }
+
+    private static void IdleMenu(ScenePlayer player, double seconds)
+    {
+        if (!player.Draws) return;
+        player.Load(GameScenes.MainMenu);
+        player.Skip(120);
+        var idle = PacedFigures.Measure(player, null, seconds);
+        Console.WriteLine($"  idle main menu at {player.Window!.Window.Width}x{player.Window.Window.Height}, {seconds:F0} s at the cap: " +
+                          $"{idle.Fps:F1} fps, {idle.Cores:F2} cores (main {idle.MainCores:F2}, rasteriser {idle.RasterCores:F2}), " +
+                          $"{idle.OnTime:P0} of frames within 1 ms, load {idle.Load:F1} (target <= 0.3 core)");
     }
 
     // Frames of the phase with the runtime's allocation samples on: the game's steps alone (fast, so enough is

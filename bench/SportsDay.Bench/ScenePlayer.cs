@@ -51,14 +51,28 @@ public sealed class ScenePlayer : IDisposable
         return new ScenePlayer(null, quiet, physics!);
     }
 
-    /// <summary>A silent 1280x720 window without v-sync, played by script from a store in memory.</summary>
+    /// <summary>The window's size for the benches that open one (1280x720 unless a bench was given another).</summary>
+    public static (int Width, int Height) Size { get; set; } = (1280, 720);
+
+    /// <summary>Reads a size such as "1920x1080"; false when the text is none.</summary>
+    public static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = text.Split('x');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 320 || h < 200)
+            return false;
+        size = (w, h);
+        return true;
+    }
+
+    /// <summary>A silent window of <see cref="Size"/> without v-sync, played by script from a store in memory.</summary>
     internal static DesktopHostOptions WindowOptions(int firstScene) => new()
     {
         Audio = false,
         ScriptedInput = true,
         Store = new MemoryKeyValueStore(),
         FirstScene = firstScene,
-        Window = new WindowOptions { Width = 1280, Height = 720, VSync = false },
+        Window = new WindowOptions { Width = Size.Width, Height = Size.Height, VSync = false, Resizable = false },
     };
 
     private static readonly Lazy<IReadOnlyDictionary<string, SoundClip>> Clips = new(() => GameSounds.CreateAll());
@@ -79,6 +93,32 @@ public sealed class ScenePlayer : IDisposable
         Update();
         Draw();
         EndFrame();
+    }
+
+    /// <summary>A frame as the game runs it: real time, then the frame cap's wait (headless: a plain frame).</summary>
+    public void PacedFrame()
+    {
+        if (window != null) window.PacedFrame();
+        else Frame();
+    }
+
+    /// <summary>
+    /// Closes an open advert card the way a child does, with a click on its X, and steps on until it has gone;
+    /// true when there was one.
+    /// </summary>
+    public bool CloseAdvertCard()
+    {
+        var ads = Engine.GetService<AdDisplay>();
+        if (ads is not { IsBlockingInput: true }) return false;
+        var screen = Engine.GetOrAddService(_ => new ScreenInfo());
+        var device = (ScriptedInputDevice)Engine.Device;
+        for (var i = 0; i < 20 && ads.IsBlockingInput; i++)
+        {
+            device.PointerTap(AdCardLayout.CloseButton(screen.Width, screen.Height).Center);
+            Frame();
+            Frame();
+        }
+        return true;
     }
 
     /// <summary>Game time moves on without drawing, to reach a phase quickly.</summary>

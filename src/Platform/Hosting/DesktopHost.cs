@@ -23,7 +23,14 @@ public sealed class DesktopHost : IDisposable
         window.DisplayLost += () => engine.Store.Dispose();
         _prepare = renderer.Prepare;
         engine.Scenes.SceneLoaded += _ => AfterSceneLoad();
+        _displayRate = FramePacer.RateFor(window.RefreshRate);
+        Pacer = new FramePacer(options.FrameClock ?? new SystemFrameClock(), _displayRate);
     }
+
+    private readonly double _displayRate;
+
+    /// <summary>Holds <see cref="Run"/>'s frames to the display's rate (or a calm screen's).</summary>
+    public FramePacer Pacer { get; }
 
     private readonly CloseSignals _signals;
     private readonly Action<Mesh?, Texture?> _prepare;
@@ -96,12 +103,16 @@ public sealed class DesktopHost : IDisposable
     /// <summary>One whole frame: input, steps, drawing, end of frame.</summary>
     public void Frame()
     {
-        var dt = FixedFrameTime ?? Raylib_cs.Raylib.GetFrameTime();
-        Engine.Update(dt);
-        if (!_drawOnlyScreenshots || Window.HasPendingScreenshot) View.Draw();
+        var elapsed = (float)Pacer.BeginFrame();
+        Engine.Update(FixedFrameTime ?? elapsed);
+        if (!_drawOnlyScreenshots || Window.HasPendingScreenshot)
+        {
+            // A still menu is not drawn again; the window's events are still read as the buffer swap would.
+            if (!View.Draw(onlyIfChanged: !Window.HasPendingScreenshot)) Window.PollEvents();
+        }
         // Drawing a frame also reads the window's events; a frame stepped without drawing reads them here,
         // so that the real devices still answer between two pictures.
-        else if (ScriptedInput == null) Raylib_cs.Raylib.PollInputEvents();
+        else if (ScriptedInput == null) Window.PollEvents();
         UploadPrebuilt();
         Engine.EndFrame();
     }
@@ -132,6 +143,17 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
+    /// A frame, then the wait until the next one is due: drivers that ignore v-sync (software GL among them)
+    /// would otherwise draw frames back to back that the display never shows.
+    /// </summary>
+    public void PacedFrame()
+    {
+        Frame();
+        Pacer.Rate = FrameRates.Of(Engine).RateNow(_displayRate, Pacer.Clock.Now);
+        Pacer.Wait();
+    }
+
+    /// <summary>
     /// Ends <see cref="Run"/> after the frame in progress, so that the store and the window close as after
     /// the player's own close. Safe to call from any thread.
     /// </summary>
@@ -145,7 +167,7 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public void Run()
     {
-        while (!_signals.Asked && !Window.ShouldClose && !Engine.Platform.QuitRequested) Frame();
+        while (!_signals.Asked && !Window.ShouldClose && !Engine.Platform.QuitRequested) PacedFrame();
     }
 
     /// <summary>Saves the next drawn frame as a PNG (the frame is drawn now).</summary>

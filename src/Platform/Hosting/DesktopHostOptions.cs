@@ -11,6 +11,9 @@ public sealed class DesktopHostOptions
 
     public float? FixedFrameTime { get; init; }
 
+    /// <summary>The clock the frame cap reads and waits on; the machine's own when none is given.</summary>
+    public IFrameClock? FrameClock { get; init; }
+
     /// <summary>
     /// Frames are stepped without drawing, except the ones a screenshot is asked for: tests that photograph a
     /// few moments of a long run step the rest as fast as the headless host does.

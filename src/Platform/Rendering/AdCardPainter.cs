@@ -11,6 +11,9 @@ internal static class AdCardPainter
 {
     private static readonly Color Ink = new(0.18f, 0.12f, 0.3f, 1f);
 
+    /// <summary>The card's rounded corners: what lies under it shows only there.</summary>
+    public const float CornerRadius = 36f;
+
     public static void Draw(Engine engine, IRenderer r)
     {
         var ads = engine.GetService<AdDisplay>();
@@ -33,10 +36,10 @@ internal static class AdCardPainter
         var video = ads.Card == AdCardKind.Video;
         r.FillRoundedRectangle(new RectangleF(card.X + 6, card.Y + 10, card.Width, card.Height), 36, new Color(0, 0, 0, 0.25f));
         // Rounded all round: a deeper colour below and a lighter cap above, so no square corner shows.
-        r.FillRoundedRectangle(card, 36, video ? Color.FromHex(0x4D8BF0) : Color.FromHex(0xFF8FB1));
-        r.FillRoundedRectangle(new RectangleF(card.X, card.Y, card.Width, card.Height * 0.58f), 36,
+        r.FillRoundedRectangle(card, CornerRadius, video ? Color.FromHex(0x4D8BF0) : Color.FromHex(0xFF8FB1));
+        r.FillRoundedRectangle(new RectangleF(card.X, card.Y, card.Width, card.Height * 0.58f), CornerRadius,
             video ? Color.FromHex(0x8FD3FF) : Color.FromHex(0xFFC1E3));
-        r.DrawRoundedRectangleOutline(card, 36, 6, Color.White);
+        r.DrawRoundedRectangleOutline(card, CornerRadius, 6, Color.White);
         var title = video ? "Advert video" : "Advert";
         var header = new RectangleF(card.X, card.Y + card.Height * 0.08f, card.Width, card.Height * 0.16f);
         r.DrawText(title, header, new TextStyle(card.Height * 0.11f, Color.White, OutlineColor: Ink, OutlineThickness: 5));

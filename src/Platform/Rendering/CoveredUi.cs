@@ -18,13 +18,21 @@ internal sealed class CoveredUi : IUiPainter
     private IUiPainter _measure = null!;
     private Command[] _commands = new Command[256];
     private int _count;
+    private Command[] _previous = new Command[256];
+    private int _previousCount;
     private readonly ScreenRect[] _clips = new ScreenRect[16];
     private int _clipDepth;
     private readonly ScreenRect[] _covers = new ScreenRect[MaxCovers * 2];
     private readonly int[] _coverFrom = new int[MaxCovers * 2];
     private int _coverCount;
 
+    // A shade this opaque over the whole screen dims the view under it enough that a still picture of it will do.
+    private const float DimmingAlpha = 0.3f;
+
     public int ScreenWidth { get; private set; }
+
+    /// <summary>Whether a translucent shade over the whole screen (a dialog's dimmer) dims everything drawn before it.</summary>
+    public bool DimsAll { get; private set; }
     public int ScreenHeight { get; private set; }
 
     /// <summary>The screen rectangles the interface paints solid, in no order.</summary>
@@ -36,16 +44,39 @@ internal sealed class CoveredUi : IUiPainter
         _measure = measure;
         ScreenWidth = measure.ScreenWidth;
         ScreenHeight = measure.ScreenHeight;
-        Array.Clear(_commands, 0, _count);
+        // The frame before is kept to be compared with, so that an interface that did not change need not be drawn again.
+        var stale = _previousCount;
+        (_previous, _commands) = (_commands, _previous);
+        _previousCount = _count;
+        Array.Clear(_commands, 0, stale);
         _count = 0;
         _clipDepth = 0;
         _coverCount = 0;
+        DimsAll = false;
+    }
+
+    /// <summary>
+    /// Something drawn over the whole interface (an advert card) paints this rounded rectangle solid: the view and
+    /// every command recorded so far are left out under it.
+    /// </summary>
+    public void CoverOnTop(ScreenRect rect, float radius)
+    {
+        var from = _coverCount;
+        AddCover(rect, radius);
+        for (var k = from; k < _coverCount; k++) _coverFrom[k] = _count;
+    }
+
+    private void NoteShade(ScreenRect rect, float alpha)
+    {
+        if (alpha >= DimmingAlpha && alpha < 1f && rect.Left <= 0 && rect.Top <= 0 && rect.Right >= ScreenWidth && rect.Bottom >= ScreenHeight)
+            DimsAll = true;
     }
 
     public void FillRect(ScreenRect rect, Color color)
     {
         Add(new Command(Kind.Fill, rect, color));
         if (color.A >= 1f) AddCover(rect, 0f);
+        else NoteShade(rect.Intersect(CurrentClip), color.A);
     }
 
     public void FillRoundedRect(ScreenRect rect, float radius, Color fill, Color outline, float outlineThickness)
@@ -79,6 +110,15 @@ internal sealed class CoveredUi : IUiPainter
     {
         if (_clipDepth > 0) _clipDepth--;
         Add(new Command(Kind.PopClip, ScreenRect.Empty, Color.Clear));
+    }
+
+    /// <summary>Whether this frame's interface is the one recorded the frame before, command for command.</summary>
+    public bool SameAsBefore()
+    {
+        if (_count != _previousCount) return false;
+        for (int i = 0; i < _count; i++)
+            if (!_commands[i].Equals(_previous[i])) return false;
+        return true;
     }
 
     /// <summary>Paints the frame's interface, leaving out what a later solid card hides.</summary>

@@ -16,6 +16,8 @@ internal sealed class DrawList<T>
 
     public ref readonly T this[int index] => ref _items[index];
 
+    public ReadOnlySpan<T> Items => _items.AsSpan(0, Count);
+
     public void Add(in T item, float key)
     {
         if (Count == _items.Length)

@@ -50,6 +50,14 @@ public interface IRenderer
     {
     }
 
+    /// <summary>
+    /// Tells the 3D pass under way that the interface dims it all (a dialog's shade, an advert's veil): while it
+    /// also stands still, the view may be drawn once and shown again as it was.
+    /// </summary>
+    void DimmedBelow()
+    {
+    }
+
     /// <summary>Puts a mesh and its texture on the graphics card now rather than at its first draw.</summary>
     void Prepare(Mesh? mesh, Texture? texture);
 

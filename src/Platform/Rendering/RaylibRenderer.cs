@@ -59,6 +59,18 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private bool _cullOff;
 
+    // The view drawn into a picture (at a render scale, or to be shown again while it stands still), and what the
+    // frame before drew, to tell whether it stands still.
+    private readonly ViewTarget _target = new();
+    private readonly FrameMemory<DrawItem> _lastOpaque = new();
+    private readonly FrameMemory<DrawItem> _lastTransparent = new();
+    private readonly FrameMemory<ShadowItem> _lastShadows = new();
+    private readonly FrameMemory<ParticleItem> _lastParticles = new();
+    private readonly FrameMemory<RectangleF> _lastCovers = new();
+    private StillKey _lastKey;
+    private bool _dimmedBelow;
+    private Color _clear;
+
     private int _draws, _culled, _triangles, _instancedDraws, _calls;
 
     public RaylibRenderer(GameWindow window) : this(window, null)
@@ -98,9 +110,25 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public float Brightness { get; set; } = 1f;
 
+    /// <summary>
+    /// The share of the screen's width and height the 3D view is drawn at (0.5 to 1); below 1 it is drawn into a
+    /// smaller picture stretched over the screen, while the interface is drawn sharp at full size.
+    /// </summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = Math.Clamp(value, 0.5f, 1f);
+    }
+
+    private float _renderScale = 1f;
+
+    /// <summary>Whether the last frame's view was shown again as the frame before drew it, without drawing the world.</summary>
+    public bool LastViewReused { get; private set; }
+
     public void BeginFrame(Color clearColor)
     {
         Brightness = 1f;
+        _clear = clearColor;
         _window.BeginFrame();
         Raylib.ClearBackground(clearColor.ToRaylib());
         _draws = _culled = _triangles = _instancedDraws = _calls = 0;
@@ -121,6 +149,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _in3D = true;
         _view = view;
         _opaqueCount = _transparentCount = _shadowCount = _coverCount = 0;
+        _dimmedBelow = false;
         _particles.Clear();
         _camera = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(view.Near, view.Far);
@@ -167,6 +196,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _covers[_coverCount++] = rect;
     }
 
+    public void DimmedBelow() => _dimmedBelow = true;
+
     public void DrawBlobShadow(Vector3 position, float radius, float strength = 0.45f)
     {
         if (!_in3D || radius <= 0 || strength <= 0)
@@ -198,6 +229,61 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (!_in3D) return;
         _in3D = false;
+        var still = StandsStill();
+        var scaled = _renderScale < 0.999f;
+        LastViewReused = still && _target.Holds && (scaled || _dimmedBelow);
+        if (LastViewReused)
+        {
+            ClearFrameLists();
+            Raylib.EndMode3D();
+            _target.Show(_window.Width, _window.Height);
+            _calls++;
+            return;
+        }
+        // A dimmed world that stood still for a frame goes into the picture, to be shown again from the next one.
+        var intoTarget = scaled || (_dimmedBelow && still);
+        if (intoTarget)
+        {
+            Raylib.EndMode3D();
+            _target.Begin((int)MathF.Round(_window.Width * _renderScale), (int)MathF.Round(_window.Height * _renderScale), _clear.ToRaylib());
+            Raylib.BeginMode3D(_camera);
+        }
+        DrawView();
+        Raylib.EndMode3D();
+        _target.Holds = intoTarget;
+        if (intoTarget)
+        {
+            ViewTarget.End();
+            _target.Show(_window.Width, _window.Height);
+            _calls++;
+        }
+    }
+
+    // The sky's drifting clouds do not count: a world otherwise still may hold them still too.
+    private bool StandsStill()
+    {
+        var key = new StillKey(_view, Brightness, _window.Width, _window.Height, _renderScale, _clear);
+        var same = key == _lastKey;
+        _lastKey = key;
+        same &= _lastOpaque.Remember(_opaque.AsSpan(0, _opaqueCount));
+        same &= _lastTransparent.Remember(_transparent.AsSpan(0, _transparentCount));
+        same &= _lastShadows.Remember(_shadows.AsSpan(0, _shadowCount));
+        same &= _lastParticles.Remember(_particles.Items);
+        same &= _lastCovers.Remember(_covers.AsSpan(0, _coverCount));
+        return same;
+    }
+
+    private void ClearFrameLists()
+    {
+        Array.Clear(_opaque, 0, _opaqueCount);
+        Array.Clear(_transparent, 0, _transparentCount);
+        _groupIndex.Clear();
+        _particles.Clear();
+        _opaqueCount = _transparentCount = _shadowCount = 0;
+    }
+
+    private void DrawView()
+    {
         var white = new Vector4(1, 1, 1, 1);
         // Meshes without vertex colours read this constant instead: plain white leaves the colour as it is.
         Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
@@ -267,7 +353,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         DrawParticleBatch();
         SetCulling(true);
-        Raylib.EndMode3D();
     }
 
     public void FillRectangle(RectangleF rect, Color color) => Raylib.DrawRectangleRec(rect.ToRaylib(), Rl(color));
@@ -400,6 +485,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _singlePlain.Dispose();
         _instanced.Dispose();
         _instancedPlain.Dispose();
+        _target.Dispose();
     }
 
     private float Seconds => (float)System.Diagnostics.Stopwatch.GetElapsedTime(_startTicks).TotalSeconds;
@@ -517,13 +603,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (_coverCount == 0) return;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, Math.Max(1, _window.Width), Math.Max(1, _window.Height), 0, -1, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+        // Set outright, not pushed: a pushed model-view matrix only moves the vertices on their way in, and the
+        // batch would still be drawn through the camera's view.
+        var modelview = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, Math.Max(1, _window.Width), Math.Max(1, _window.Height), 0, -1, 1));
         SetCulling(false);
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.Begin(DrawMode.Quads);
@@ -538,10 +623,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetMatrixModelView(modelview);
+        Rlgl.SetMatrixProjection(projection);
         _calls++;
     }
 
@@ -666,6 +749,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 World, int Group);
 
     private readonly record struct ParticleItem(Matrix4x4 World, Color Color);
+
+    private readonly record struct StillKey(CameraView View, float Brightness, int Width, int Height, float Scale, Color Clear);
 
     private readonly record struct ShadowItem(Vector3 Position, float Radius, float Strength);
 }

@@ -32,7 +32,24 @@ public sealed class SceneRenderer
 
     public IRenderer Renderer => _renderer;
 
-    public void Draw()
+    /// <summary>
+    /// However still the screen, it is drawn again this often: a window uncovered by another on a desktop without
+    /// a compositor shows what was last drawn only once it is drawn again.
+    /// </summary>
+    public const double MaxRestSeconds = 0.5;
+
+    private double _drawnAt = double.NegativeInfinity;
+    private int _drawnWidth, _drawnHeight;
+    private AdDisplay? _ads;
+    private bool _adsChanged;
+
+    public void Draw() => Draw(onlyIfChanged: false);
+
+    /// <summary>
+    /// Draws the frame; with <paramref name="onlyIfChanged"/>, a screen of interface alone (no 3D view, no screen
+    /// fade, no advert card) that is the same as the one drawn last is left as it is. False when nothing was drawn.
+    /// </summary>
+    public bool Draw(bool onlyIfChanged)
     {
         var screen = _engine.GetOrAddService(_ => new ScreenInfo());
         screen.Width = _renderer.ScreenWidth;
@@ -53,12 +70,21 @@ public sealed class SceneRenderer
         // dialog's card will hide.
         _covered.Begin(_painter);
         _ui.Draw(_covered);
+        var ads = _engine.GetService<AdDisplay>();
+        var card = ads is { CardsShown: true, Card: not AdCardKind.None };
+        // The advert card, drawn over everything, hides the view and the interface under it like a dialog's card.
+        if (card) _covered.CoverOnTop(AdCardLayout.Card(screen.Width, screen.Height), AdCardPainter.CornerRadius);
+        if (onlyIfChanged && camera == null && StandsStill(screen)) return false;
+        _drawnAt = _engine.Time.UnscaledTime;
+        _drawnWidth = screen.Width;
+        _drawnHeight = screen.Height;
+        _adsChanged = false;
 
         var clear = camera?.ClearColor ?? look.Environment.SkyHorizon;
         _renderer.BeginFrame(new Color(clear.R * brightness, clear.G * brightness, clear.B * brightness, clear.A));
         _renderer.Brightness = brightness;
         look.Environment.SkyTime = (float)_engine.Time.UnscaledTime;
-        if (camera != null) Draw3D(camera, look);
+        if (camera != null) Draw3D(camera, look, dimmed: card || brightness < 1f - 0.3f || _covered.DimsAll);
         // Markers belong to the world under the interface: a dialog must cover them.
         DrawMarkers();
         _covered.PlayBack(_painter);
@@ -66,6 +92,21 @@ public sealed class SceneRenderer
         _renderer.Brightness = 1f;
         AdCardPainter.Draw(_engine, _renderer);
         _renderer.EndFrame();
+        return true;
+    }
+
+    private bool StandsStill(ScreenInfo screen)
+    {
+        var ads = _engine.GetService<AdDisplay>();
+        if (!ReferenceEquals(ads, _ads) && ads != null)
+        {
+            _ads = ads;
+            ads.Changed.AddListener(() => _adsChanged = true);
+            _adsChanged = true;
+        }
+        return _overlays.Calls.Count == 0 && !_adsChanged && ads is not { CardsShown: true, Card: not AdCardKind.None } &&
+               screen.Width == _drawnWidth && screen.Height == _drawnHeight &&
+               _engine.Time.UnscaledTime - _drawnAt < MaxRestSeconds && _covered.SameAsBefore();
     }
 
     /// <summary>Where the interface's pictures and meshes of the loaded scene go onto the card before its first frame.</summary>
@@ -121,7 +162,7 @@ public sealed class SceneRenderer
                c.X <= 0 && c.Y <= 0 && c.X + c.Width >= _overlays.ScreenWidth && c.Y + c.Height >= _overlays.ScreenHeight;
     }
 
-    private void Draw3D(Camera camera, SceneLook look)
+    private void Draw3D(Camera camera, SceneLook look, bool dimmed)
     {
         CopyEnvironment(look.Environment, _renderer.Environment);
         var t = camera.Transform;
@@ -129,6 +170,7 @@ public sealed class SceneRenderer
         var view = new CameraView(pos, pos + Flip(t.Forward), Flip(t.Up), camera.FieldOfView, camera.Near, camera.Far);
         _renderer.Begin3D(view);
         foreach (var c in _covered.Covers) _renderer.Cover(new RectangleF(c.X, c.Y, c.Width, c.Height));
+        if (dimmed) _renderer.DimmedBelow();
         var comps = _engine.Registry.Components;
         var physics = _engine.GetService<PhysicsScene>();
         for (var i = 0; i < comps.Count; i++)

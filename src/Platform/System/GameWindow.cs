@@ -37,6 +37,9 @@ public sealed class GameWindow : IDisposable
 
     public bool IsFullscreen { get; private set; }
 
+    /// <summary>The refresh rate of the monitor the window is on, 0 where the system does not say.</summary>
+    public int RefreshRate => IsOpen ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) : 0;
+
     /// <summary>The graphics driver's name for itself, where it could be asked.</summary>
     public string? RendererName { get; private set; }
 
@@ -270,6 +273,12 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>The file written by the last screenshot, or null when it failed.</summary>
     public string? LastScreenshot { get; private set; }
+
+    /// <summary>Reads the window system's events, for a frame that shows nothing new (and so swaps no buffer).</summary>
+    internal void PollEvents()
+    {
+        if (IsOpen) Raylib.PollInputEvents();
+    }
 
     internal void BeginFrame()
     {

@@ -84,6 +84,8 @@ public static class MenuKit
     {
         var image = Fill(parent, "Background").Object.AddComponent<Image>();
         image.Sprite = MenuArt.Sky(engine);
+        // A menu over its painted sky stands still until the child acts: it may rest at a lower frame rate.
+        image.Object.AddComponent<CalmScreen>();
         return image;
     }
 

@@ -1,10 +1,10 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace SportsDay.Bench;
+namespace SportsDay.Platform;
 
 /// <summary>
-/// Counts the samples that pass the depth test over a frame with an OpenGL occlusion query, through the GL
+/// Counts the samples that pass the depth test over a frame (benches and tests: how much a frame really draws) with an OpenGL occlusion query, through the GL
 /// entry points raylib's loader keeps. Null where the driver or the library does not offer them.
 /// </summary>
 public sealed unsafe class FragmentCounter

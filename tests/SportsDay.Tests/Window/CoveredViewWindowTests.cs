@@ -1,0 +1,105 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Tests.Window;
+
+/// <summary>
+/// What the window draws under cards, counted in fragments: the same frame with a wall filling the view and with
+/// nothing in it, so that the difference is what the 3D view itself cost.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class CoveredViewWindowTests
+{
+    private static SceneTable Views() => new SceneTable()
+        .Add("wall", e => Build(e, wall: true))
+        .Add("empty", e => Build(e, wall: false));
+
+    private static void Build(SportsDay.Platform.Engine e, bool wall)
+    {
+        SceneLook.Of(e).Environment.SkyEnabled = false;
+        var cam = e.CreateObject("Camera");
+        cam.Tag = Camera.MainCameraTag;
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -5);
+        cam.Transform.LookAt(Vector3.Zero);
+        if (!wall) return;
+        var box = e.CreateObject("Wall");
+        box.Transform.LocalScale = new Vector3(40, 40, 1);
+        var mr = box.AddComponent<MeshRenderer>();
+        mr.Mesh = MeshFactory.Box(Vector3.One);
+        mr.Material = new Material(Color.FromHex(0xE84040));
+    }
+
+    private static DesktopHost Open() => SceneWindow.Open(Views(), _ => { }, new DesktopHostOptions
+    {
+        Audio = false,
+        ScriptedInput = true,
+        FixedFrameTime = 1 / 60f,
+        Store = new MemoryKeyValueStore(),
+        Window = new WindowOptions { VSync = false, Resizable = false },
+    });
+
+    /// <summary>Fragments of each of <paramref name="frames"/> frames in the wall scene less the same frames in the empty one.</summary>
+    private static long[] ViewFragments(DesktopHost host, Action<DesktopHost> set, int frames)
+    {
+        var counter = FragmentCounter.TryCreate();
+        Assert.NotNull(counter);
+        var cost = new long[frames];
+        foreach (var (scene, sign) in new[] { (0, 1), (1, -1) })
+        {
+            host.Engine.Scenes.LoadNow(scene);
+            host.Frames(3);
+            set(host);
+            for (var i = 0; i < frames; i++) cost[i] += sign * counter!.Count(host.Frame);
+            AdDisplay.Of(host.Engine).CloseCard();
+            host.Renderer.RenderScale = 1f;
+        }
+        return cost;
+    }
+
+    [WindowFact]
+    public void Under_an_open_advert_card_the_view_is_left_out_and_a_still_world_is_drawn_once()
+    {
+        using var host = Open();
+        var screen = host.Window.Width * host.Window.Height;
+        var plain = ViewFragments(host, _ => { }, 1)[0];
+        Assert.InRange(plain, screen * 0.95, screen * 1.05);
+
+        var carded = ViewFragments(host, h => AdDisplay.Of(h.Engine).OpenInterstitial("test", "unit", () => { }), 3);
+        var card = AdCardLayout.Card(host.Window.Width, host.Window.Height);
+        var around = screen - card.Width * card.Height;
+        // The first frame draws the view only around the card (its round corners too, a little more)...
+        Assert.InRange(carded[0], around * 0.95, around * 1.1);
+        // ...the next, seeing the world stand still, keeps it in a picture, and from then on the world is not drawn.
+        Assert.InRange(carded[2], -screen * 0.001, screen * 0.001);
+        Assert.True(host.Renderer.LastViewReused);
+        Assert.Equal(0, host.Renderer.LastFrame.MeshDraws);
+    }
+
+    [WindowFact]
+    public void Under_a_dialogs_solid_card_the_view_is_left_out()
+    {
+        using var host = Open();
+        var screen = host.Window.Width * host.Window.Height;
+        var view = ViewFragments(host, h =>
+        {
+            var canvas = h.Engine.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var card = canvas.AddChild("Card");
+            card.AddComponent<UiRect>().Size = new Vector2(900, 500);
+            card.AddComponent<Image>().Tint = Color.White;
+        }, 1);
+        var card = UserInterface.Of(host.Engine).RectOf(host.Engine.Scenes.Find("Canvas")!.Find("Card")!);
+        Assert.InRange(view[0], (screen - card.Width * card.Height) * 0.99, (screen - card.Width * card.Height) * 1.01);
+    }
+
+    [WindowFact]
+    public void At_a_render_scale_the_view_costs_the_square_of_it()
+    {
+        using var host = Open();
+        var screen = host.Window.Width * host.Window.Height;
+        var half = ViewFragments(host, h => h.Renderer.RenderScale = 0.5f, 2);
+        // A quarter of the pixels, plus the stretch of the picture over the screen (the same in both scenes).
+        Assert.InRange(half[0], screen * 0.24, screen * 0.26);
+    }
+}
