@@ -8,9 +8,10 @@ public static class Program
 {
     public static int Main()
     {
-        // The sounds are made while the window opens, and the main menu is built ahead meanwhile with the same
-        // set-up, so the menu shows sooner.
+        // The sounds and the window's icon are made while the window opens, and the main menu is built ahead
+        // meanwhile with the same set-up, so the menu shows sooner.
         var sounds = Task.Run(() => GameSounds.CreateForStart());
+        var icon = Task.Run(GameIcon.PaintAll);
         Action<Engine> configure = e => GameSetup.Configure(e, sounds.Result);
         using var host = DesktopHost.TryOpen(GameScenes.CreateTable(), configure,
             new DesktopHostOptions { SaveFolder = SavedProgress.Folder, PrebuildFirstScene = configure, PrebuildWaitSeconds = 1.5f }, out var why);
@@ -19,6 +20,7 @@ public static class Program
             Console.Error.WriteLine($"Sports Day cannot start: {why}");
             return 1;
         }
+        host.Window.SetIcon(icon.Result);
         host.Run();
         return 0;
     }

@@ -245,6 +245,12 @@ public sealed class GameWindow : IDisposable
         IsFullscreen = !IsFullscreen;
     }
 
+    /// <summary>The window's icon, in several sizes of one picture so that the desktop picks the one it shows best.</summary>
+    public void SetIcon(IReadOnlyList<Texture> pictures)
+    {
+        if (IsOpen) WindowIcon.Set(pictures);
+    }
+
     /// <summary>
     /// Saves the picture of a frame as PNG, creating the folders on the way. Asked during a frame, it is
     /// the frame being drawn, taken just before it is shown; asked between frames, the next frame.
