@@ -78,7 +78,7 @@ public sealed class WalkToPointTests(ITestOutputHelper output)
         var camera0 = CameraYaw();
         var right = new Vector3(camera.Forward.Z, 0f, -camera.Forward.X);
         var kid0 = level.Kid!.Transform.Position;
-        var hands = new Fixtures.Hands(level.Engine);
+        var hands = new SportsDay.Children.Hands(level.Engine);
         hands.Hold(Key.Right, true);
         level.RunFor(1.2);
         hands.Hold(Key.Right, false);
