@@ -99,7 +99,13 @@ public sealed class InstallScriptTests : IDisposable
         {
             var c = unescaped[i];
             if (c == '"') return program.ToString();
-            if (c == '\\') c = unescaped[++i];
+            // Inside the quotes these four are written only with a backslash before them, and only they take one.
+            if (c is '`' or '$') throw new Xunit.Sdk.XunitException($"{c} unescaped in {value}");
+            if (c == '\\')
+            {
+                c = unescaped[++i];
+                if (c is not ('"' or '`' or '$' or '\\')) throw new Xunit.Sdk.XunitException($"\\{c} in {value}");
+            }
             program.Append(c);
         }
         throw new Xunit.Sdk.XunitException($"unclosed quote in {value}");
