@@ -24,25 +24,34 @@ esac
 
 manifest=$data/$app/installed
 # A second install replaces the first, so the list of what was put there stays whole.
-[ -f "$manifest" ] && "$here/uninstall.sh" --data "$data" >/dev/null
+if [ -f "$manifest" ]; then
+  if [ -x "$data/$app/uninstall.sh" ]; then "$data/$app/uninstall.sh" --data "$data"; else "$here/uninstall.sh" --data "$data"; fi >/dev/null
+fi
 
-# What is made is written down as it is made: the folders that were not there (so that only they are taken away
-# again), then each file.
-made=$(mktemp)
+# What is made is written down as it is made, so that even a broken-off install can be taken away: the folders
+# that were not there (only they go again), then each file. The list's own folder comes first.
+first=$(mktemp)
 entry=$(mktemp)
-trap 'rm -f "$made" "$entry"' EXIT
+trap 'rm -f "$first" "$entry"' EXIT
+made=$first
 folder() {
   [ -d "$1" ] && return 0
   folder "$(dirname "$1")"
   mkdir "$1"
   echo "d $1" >>"$made"
 }
-put() { # put SOURCE DESTINATION
+put() { # put SOURCE DESTINATION [MODE]
   folder "$(dirname "$2")"
-  cp "$1" "$2"
-  chmod 644 "$2"
   echo "f $2" >>"$made"
+  cp "$1" "$2"
+  chmod "${3:-644}" "$2"
 }
+folder "$data/$app"
+echo "f $manifest" >>"$made"
+cp "$first" "$manifest"
+made=$manifest
+# A copy of uninstall.sh beside the list, for when the game's folder is gone.
+put "$here/uninstall.sh" "$data/$app/uninstall.sh" 755
 
 # The entry names the game by its full path. In Exec the path is one quoted argument, with \ " ` $ escaped
 # inside the quotes; then, as in every value, each backslash is written twice.
@@ -62,9 +71,7 @@ for icon in "$here"/share/icons/hicolor/*/apps/$app.png; do
 done
 put "$here/share/metainfo/$app.metainfo.xml" "$data/metainfo/$app.metainfo.xml"
 
-folder "$data/$app"
-echo "f $manifest" >>"$made"
-cp "$made" "$manifest"
 # Desktops that keep an icon cache notice the new icons by the theme folder's time.
 touch "$data/icons/hicolor" 2>/dev/null || true
 echo "Sports Day is in the applications menu (entry: $data/applications/$app.desktop)."
+echo "To take it out again: $data/$app/uninstall.sh"

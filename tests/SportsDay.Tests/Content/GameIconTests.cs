@@ -22,6 +22,11 @@ public sealed class GameIconTests
         Assert.True(icon.GetPixel(0, 0).A < 0.5f && icon.GetPixel(size - 1, size - 1).A < 0.5f, "corners");
         var colours = icon.Pixels.ToArray().Distinct().Count();
         Assert.True(colours >= 24, $"only {colours} colours at {size} px");
+        // Written out top row first, the ribbon hangs from the top: red on the left, blue on the right.
+        var rgba = TextureBytes.RgbaTopDown(icon);
+        byte[] At(float x, float y) => rgba.AsSpan(((int)(y * size) * size + (int)(x * size)) * 4, 4).ToArray();
+        Assert.True(At(0.34f, 0.1f) is [> 200, < 140, < 140, 255], $"top left at {size} px is not the red strap");
+        Assert.True(At(0.66f, 0.1f) is [< 120, _, > 200, 255], $"top right at {size} px is not the blue strap");
     }
 
     [Fact]

@@ -16,9 +16,9 @@ public sealed class InstallScriptTests : IDisposable
     public void Dispose() => Directory.Delete(_work, recursive: true);
 
     [LinuxTheory]
-    [InlineData("Sports Day")]
-    [InlineData("games $HOME \"quoted\" `tick` back\\slash 'single'")]
-    public void Install_puts_an_entry_that_starts_the_game_where_it_lies_and_uninstall_takes_away_exactly_that(string folder)
+    [InlineData("Sports Day", false)]
+    [InlineData("games $HOME \"quoted\" `tick` back\\slash 'single'", true)]
+    public void Install_puts_an_entry_that_starts_the_game_where_it_lies_and_uninstall_takes_away_exactly_that(string folder, bool gameFolderGone)
     {
         var game = Unpack(folder);
         var prefix = Path.Combine(_work, "prefix");
@@ -36,9 +36,12 @@ public sealed class InstallScriptTests : IDisposable
             Assert.True(File.Exists(Path.Combine(share, "icons", "hicolor", $"{size}x{size}", "apps", IconPaths.AppId + ".png")), $"{size} px icon");
         Assert.True(File.Exists(Path.Combine(share, "metainfo", IconPaths.AppId + ".metainfo.xml")));
 
-        Assert.Equal(0, Run(Path.Combine(game, "uninstall.sh"), "--prefix", prefix).Code);
+        // Without the game's folder, the copy kept beside the list of what was put there does it.
+        if (gameFolderGone) Directory.Delete(game, recursive: true);
+        var uninstall = gameFolderGone ? Path.Combine(share, IconPaths.AppId, "uninstall.sh") : Path.Combine(game, "uninstall.sh");
+        Assert.Equal(0, Run(uninstall, "--prefix", prefix).Code);
         Assert.Equal(before, Tree(prefix));
-        Assert.True(File.Exists(Path.Combine(game, "SportsDay")), "the game itself stays");
+        if (!gameFolderGone) Assert.True(File.Exists(Path.Combine(game, "SportsDay")), "the game itself stays");
     }
 
     [LinuxTheory]
@@ -96,7 +99,13 @@ public sealed class InstallScriptTests : IDisposable
         {
             var c = unescaped[i];
             if (c == '"') return program.ToString();
-            if (c == '\\') c = unescaped[++i];
+            // Inside the quotes these four are written only with a backslash before them, and only they take one.
+            if (c is '`' or '$') throw new Xunit.Sdk.XunitException($"{c} unescaped in {value}");
+            if (c == '\\')
+            {
+                c = unescaped[++i];
+                if (c is not ('"' or '`' or '$' or '\\')) throw new Xunit.Sdk.XunitException($"\\{c} in {value}");
+            }
             program.Append(c);
         }
         throw new Xunit.Sdk.XunitException($"unclosed quote in {value}");
