@@ -134,12 +134,16 @@ internal sealed partial class X11ButtonEvents : IDisposable
         return count;
     }
 
-    /// <summary>Where the pointer is on the screen now; false when the server cannot say (another screen).</summary>
-    public bool PointerOnScreen(out Vector2 position)
+    /// <summary>
+    /// Where the pointer is on the screen now, and the top-level window it is over (0 for none); false when the
+    /// server cannot say (the pointer is on another screen).
+    /// </summary>
+    public bool PointerOnScreen(out Vector2 position, out nuint topLevel)
     {
         position = default;
+        topLevel = 0;
         if (_disposed) return false;
-        if (XQueryPointer(_display, _root, out _, out _, out var x, out var y, out _, out _, out _) == 0) return false;
+        if (XQueryPointer(_display, _root, out _, out topLevel, out var x, out var y, out _, out _, out _) == 0) return false;
         position = new Vector2(x, y);
         return true;
     }
