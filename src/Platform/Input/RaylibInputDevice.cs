@@ -13,6 +13,7 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
     private bool _secondaryDown;
     private bool _eventsTried;
     private X11ButtonEvents? _events;
+    private nuint _ourTopLevel;
     private readonly ButtonEvent[] _eventBuffer = new ButtonEvent[32];
     private readonly MissedPressCatcher _left = new();
     private readonly MissedPressCatcher _right = new();
@@ -95,15 +96,23 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
         }
     }
 
-    // The server's raw events come from the whole screen: a press is ours when our window has the focus and the
-    // pointer is over its drawing area, as the server reports it now (the window's last pointer position may
-    // be a frame old, as when the pointer is moved and clicked at once).
+    // The server's raw events come from the whole screen: a press is ours when the pointer is over our drawing
+    // area, as the server reports it now (the window's last pointer position may be a frame old, as when the
+    // pointer is moved and clicked at once), and our window is the one there: it has the focus, or the pointer
+    // is over the top-level window a press with the focus was over before. That second way counts the click that
+    // brings the window back to the front, which the window manager hands on before the focus arrives.
     private bool PressLandsHere(out Vector2 at)
     {
         at = default;
-        if (!Raylib.IsWindowFocused() || !_events!.PointerOnScreen(out var onScreen)) return false;
+        if (!_events!.PointerOnScreen(out var onScreen, out var topLevel)) return false;
         at = onScreen - Raylib.GetWindowPosition();
-        return at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight();
+        if (at.X < 0 || at.Y < 0 || at.X >= Raylib.GetScreenWidth() || at.Y >= Raylib.GetScreenHeight()) return false;
+        if (Raylib.IsWindowFocused())
+        {
+            _ourTopLevel = topLevel;
+            return true;
+        }
+        return topLevel != 0 && topLevel == _ourTopLevel;
     }
 
     public void Dispose()

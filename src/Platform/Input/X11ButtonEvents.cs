@@ -46,24 +46,28 @@ internal sealed partial class X11ButtonEvents : IDisposable
         _mappedButtons = Math.Min(XGetPointerMapping(display, _buttonMap, _buttonMap.Length), _buttonMap.Length);
     }
 
-    /// <summary>Opens the connection named by DISPLAY and asks for raw button events; null (quietly) where that cannot be.</summary>
-    public static X11ButtonEvents? TryOpen()
+    /// <summary>
+    /// Opens the connection to <paramref name="display"/> (null: the one DISPLAY names) and asks for raw button
+    /// events; null (quietly) where that cannot be.
+    /// </summary>
+    public static X11ButtonEvents? TryOpen(string? display = null)
     {
-        if (!OperatingSystem.IsLinux() || IntPtr.Size != 8 || string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!OperatingSystem.IsLinux() || IntPtr.Size != 8 ||
+            string.IsNullOrWhiteSpace(display ?? Environment.GetEnvironmentVariable("DISPLAY")))
             return null;
-        IntPtr display = IntPtr.Zero;
+        var connection = IntPtr.Zero;
         try
         {
-            display = X11Display.XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return null;
+            connection = OpenDisplay(display);
+            if (connection == IntPtr.Zero) return null;
             // Each step is a request the server cannot refuse with an error (errors would end the process through
             // Xlib's default handler): the extension is looked for first, then its version, then the events.
-            if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0) return Fail(display);
+            if (XQueryExtension(connection, "XInputExtension", out var opcode, out _, out _) == 0) return Fail(connection);
             // From version 2.1 on, raw events come while another client holds a grab too, as the window does from
             // each press to its release; a client that asks for 2.0 would see the press and never the release.
             int major = 2, minor = 2;
-            if (XIQueryVersion(display, ref major, ref minor) != 0 || major < 2 || (major == 2 && minor < 1)) return Fail(display);
-            var root = X11Display.XDefaultRootWindow(display);
+            if (XIQueryVersion(connection, ref major, ref minor) != 0 || major < 2 || (major == 2 && minor < 1)) return Fail(connection);
+            var root = X11Display.XDefaultRootWindow(connection);
             var mask = new byte[4];
             mask[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
             mask[XIRawButtonRelease >> 3] |= (byte)(1 << (XIRawButtonRelease & 7));
@@ -72,16 +76,30 @@ internal sealed partial class X11ButtonEvents : IDisposable
                 fixed (byte* m = mask)
                 {
                     var selection = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = mask.Length, Mask = (IntPtr)m };
-                    if (XISelectEvents(display, root, ref selection, 1) != 0) return Fail(display);
+                    if (XISelectEvents(connection, root, ref selection, 1) != 0) return Fail(connection);
                 }
             }
-            XFlush(display);
-            return new X11ButtonEvents(display, root, opcode);
+            XFlush(connection);
+            return new X11ButtonEvents(connection, root, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
-            if (display != IntPtr.Zero) X11Display.XCloseDisplay(display);
+            if (connection != IntPtr.Zero) X11Display.XCloseDisplay(connection);
             return null;
+        }
+    }
+
+    private static IntPtr OpenDisplay(string? name)
+    {
+        if (name == null) return X11Display.XOpenDisplay(IntPtr.Zero);
+        var text = Marshal.StringToCoTaskMemUTF8(name);
+        try
+        {
+            return X11Display.XOpenDisplay(text);
+        }
+        finally
+        {
+            Marshal.FreeCoTaskMem(text);
         }
     }
 
@@ -116,12 +134,16 @@ internal sealed partial class X11ButtonEvents : IDisposable
         return count;
     }
 
-    /// <summary>Where the pointer is on the screen now; false when the server cannot say (another screen).</summary>
-    public bool PointerOnScreen(out Vector2 position)
+    /// <summary>
+    /// Where the pointer is on the screen now, and the top-level window it is over (0 for none); false when the
+    /// server cannot say (the pointer is on another screen).
+    /// </summary>
+    public bool PointerOnScreen(out Vector2 position, out nuint topLevel)
     {
         position = default;
+        topLevel = 0;
         if (_disposed) return false;
-        if (XQueryPointer(_display, _root, out _, out _, out var x, out var y, out _, out _, out _) == 0) return false;
+        if (XQueryPointer(_display, _root, out _, out topLevel, out var x, out var y, out _, out _, out _) == 0) return false;
         position = new Vector2(x, y);
         return true;
     }

@@ -53,3 +53,17 @@ public sealed class MissedPressCatcherTests
         Assert.False(button.ShowsMissedPress);
     }
 }
+
+/// <summary>Where the X server cannot give the mouse's own events, the game reads the window's state alone and says nothing.</summary>
+public sealed class X11ButtonEventsTests
+{
+    [Theory]
+    [InlineData(":987")]
+    [InlineData("garbage!!")]
+    [InlineData("")]
+    public void A_display_that_cannot_give_button_events_opens_nothing_and_throws_nothing(string display)
+    {
+        if (display == ":987") Assert.False(File.Exists("/tmp/.X11-unix/X987"), "display :987 is live on this machine");
+        Assert.Null(X11ButtonEvents.TryOpen(display));
+    }
+}

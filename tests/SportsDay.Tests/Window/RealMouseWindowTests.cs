@@ -66,7 +66,33 @@ public sealed class RealMouseWindowTests
         Assert.True(level.RunUntil(() => game.Scene == GameScenes.LevelSelection, 2), "Next did not lead to the level selection");
     }
 
-    /// <summary>A child holds the race's stick forward through the countdown: at GO the kid runs, with no lift and press again.</summary>
+    /// <summary>Quick key taps (down and up between two frames) press each menu's main button, as the mouse's instant clicks do.</summary>
+    [WindowSystemFact]
+    public void Instant_key_taps_take_the_player_through_the_menus()
+    {
+        using var game = new WindowGame(windowSystem: true);
+        var hands = game.Hands!;
+        game.Seconds(5.5f);
+        hands.Tap("Return");
+        game.Seconds(0.5f);
+        Assert.Equal(GameScenes.LevelSelection, game.Scene);
+        hands.Tap("Right");
+        game.Seconds(0.6f);
+        Assert.Equal(1, game.Engine.Scenes.FindComponent<LevelSelection>()!.CurrentLevel);
+        hands.Tap("Left");
+        game.Seconds(0.6f);
+        hands.Tap("Return");
+        game.Seconds(0.5f);
+        Assert.Equal(GameScenes.CharacterSelection, game.Scene);
+        hands.Tap("Escape");
+        game.Seconds(0.5f);
+        Assert.Equal(GameScenes.LevelSelection, game.Scene);
+    }
+
+    /// <summary>
+    /// A child holds the race's stick forward through the countdown: at GO the kid runs, with no lift and press
+    /// again; and an instant click of the right button (the mouse's Jump) jumps.
+    /// </summary>
     [WindowSystemFact]
     public void The_stick_held_through_the_countdown_runs_the_kid_at_go()
     {
@@ -91,6 +117,12 @@ public sealed class RealMouseWindowTests
             Assert.True(stick.IsHeld, "the held pointer did not take the stick");
             var run = System.Numerics.Vector3.Distance(start, level.PlayerRacer.Transform.Position);
             Assert.True(run > 2f, $"the kid ran {run:0.00} m in the first second after GO");
+
+            var ground = level.PlayerRacer.Transform.Position.Y;
+            var highest = ground;
+            hands.Click(WindowSystemInput.RightButton);
+            level.RunFor(0.5, () => highest = MathF.Max(highest, level.PlayerRacer.Transform.Position.Y));
+            Assert.True(highest > ground + 0.3f, $"an instant right click lifted the kid {highest - ground:0.00} m");
         }
         finally
         {
