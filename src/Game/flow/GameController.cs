@@ -71,6 +71,12 @@ public sealed class GameController : Component
     /// <summary>Says in the game-over dialog why the level was lost; empty after a win.</summary>
     public TextLabel? gameOverReason;
 
+    /// <summary>
+    /// Shows in the game-over dialog what this play earned, "+320", beside the stored total that
+    /// <see cref="gameOverScore"/> shows: the coins the child's purse grew by since the level started.
+    /// </summary>
+    public TextLabel? gameOverEarned;
+
     /// <summary>The playable characters of the level, named as the character selection stores them.</summary>
     public SceneObject[] characters = Array.Empty<SceneObject>();
 
@@ -82,6 +88,7 @@ public sealed class GameController : Component
     private SoundClip? buttonclick;
     private bool showAds;
     private bool activityStarted;
+    private int balanceAtStart;
 
     /// <summary>The controller of the loaded level scene.</summary>
     public static GameController? Instance => SceneLookup.Find(instance);
@@ -100,6 +107,7 @@ public sealed class GameController : Component
         buttonclick = Engine.Resources.Load<SoundClip>(ButtonClickSoundPath);
         IsGameOver = false;
         IsGamePaused = false;
+        balanceAtStart = Progress.Balance;
         pausebutton = PauseButton?.GetComponent<Button>();
         taskAssignedButton?.GetComponent<Button>()?.OnClick.AddListener(() => activityStarted = true);
         // The menus' banner never lies over a level: every road in (the character selection, free play, restart)
@@ -192,6 +200,7 @@ public sealed class GameController : Component
         Input.SetAxisZero("Vertical");
         IsGameOver = true;
         if (gameOverScore != null) gameOverScore.Text = Progress.Reward.ToString(CultureInfo.InvariantCulture);
+        ShowEarned();
         if (messageID == Lost)
         {
             Createdialoge(false);
@@ -219,6 +228,7 @@ public sealed class GameController : Component
         // The unlock and the advert turn are written as one.
         using var together = Progress.Together();
         GameOverDialoge?.SetActive(true);
+        ShowEarned();
         if (obj)
         {
             var levelScene = Scenes.ActiveIndex;
@@ -269,6 +279,14 @@ public sealed class GameController : Component
     {
         var ads = adstest.Instance;
         if (ads != null) StartSequence(ads.ShowVideoAd());
+    }
+
+    /// <summary>What this play has earned so far: the growth of the purse since the level started, never below 0.</summary>
+    public int EarnedThisPlay => Math.Max(0, Progress.Balance - balanceAtStart);
+
+    private void ShowEarned()
+    {
+        if (gameOverEarned != null) gameOverEarned.Text = "+" + EarnedThisPlay.ToString(CultureInfo.InvariantCulture);
     }
 
     private void PlayClick() => FirstSoundSource()?.PlayOneShot(buttonclick);

@@ -88,6 +88,9 @@ public sealed class LevelSelection : Component
     /// <summary>Bounces the page button on the right while a new level waits and another is shown.</summary>
     public Nudge? nextPageNudge;
 
+    /// <summary>The "New!" tag on that page button, shown while it bounces.</summary>
+    public SceneObject? nextPageTag;
+
     private PassingHint? lockedWord;
 
     private SavedProgress Progress => SavedProgress.Of(Engine);
@@ -204,7 +207,9 @@ public sealed class LevelSelection : Component
     {
         wonMark?.SetActive(IsWon);
         newBadge?.SetActive(IsNew(currentlevel));
-        if (nextPageNudge != null) nextPageNudge.Enabled = AnyNewBesides(currentlevel);
+        var newElsewhere = AnyNewBesides(currentlevel);
+        if (nextPageNudge != null) nextPageNudge.Enabled = newElsewhere;
+        nextPageTag?.SetActive(newElsewhere);
         var hasStars = !isLocked && currentlevel < levelHasStars.Length && levelHasStars[currentlevel];
         starRow?.SetActive(hasStars);
         if (!hasStars) return;

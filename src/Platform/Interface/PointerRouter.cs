@@ -60,10 +60,19 @@ internal sealed class PointerRouter
         return false;
     }
 
-    /// <summary>Forgets every pointer without a release or a click (an advert card has covered the game).</summary>
+    /// <summary>
+    /// Forgets every pointer without a click (an advert card has covered the game). What a pointer held (the stick,
+    /// Jump) still hears it let go, so it does not stay leaned behind the card and after it.
+    /// </summary>
     public void ReleaseAllQuietly()
     {
-        foreach (var p in _pointers) _spare.Push(p);
+        foreach (var p in _pointers)
+        {
+            if (p.Target != null) Dispatch(p.Target, HandlerKind.Release, new PointerEvent(p.Id, p.Position, Vector2.Zero));
+            p.Target = null;
+            p.Button = null;
+            _spare.Push(p);
+        }
         _pointers.Clear();
         if (Hovered != null) Hovered.IsHovered = false;
         Hovered = null;

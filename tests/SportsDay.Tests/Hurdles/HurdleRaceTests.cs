@@ -29,8 +29,9 @@ public sealed class HurdleRaceTests
         Assert.Equal(4, level.Progress.Levels);
         Assert.False(level.Controls.ActiveSelf);
         level.Frame();
-        Assert.Equal("+699", level.Engine.Scenes.Find(HurdleRaceSceneBuilder.DialogsName)!.Find("GameOverDialog/CoinsWon/Amount")!
-            .GetComponent<TextLabel>()!.Text);
+        var coins = level.Engine.Scenes.Find(HurdleRaceSceneBuilder.DialogsName)!.Find("GameOverDialog/CoinsWon")!;
+        Assert.Equal("+699", coins.Find("Amount")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(LevelHud.EarnedCaption, coins.Find("Caption")!.GetComponent<TextLabel>()!.Text); // said in words too
         Assert.Equal(new[] { "0", "1", "2" }, DebugLog.Of(level.Engine).Lines);
 
         // The stars come one by one, a star sound with each.

@@ -125,6 +125,8 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal(0, Selection.CurrentLevel);
         Assert.False(badge.ActiveSelf);
         Assert.True(nudge.Enabled);
+        var tag = _game.Object("LevelSelection/RightButton/NewTag");
+        Assert.True(tag.ActiveSelf);
         var icon = _game.Get<UiRect>("LevelSelection/RightButton");
         var rest = icon.AnchoredPosition;
         _game.Seconds(0.3f);
@@ -134,6 +136,7 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal(1, Selection.CurrentLevel);
         Assert.True(badge.ActiveSelf);
         Assert.False(nudge.Enabled);
+        Assert.False(tag.ActiveSelf);
         Assert.Equal(LevelSelection.NewBadgeText, _game.Get<TextLabel>("LevelSelection/LevelPanel/Content/NewBadge/Text").Text);
 
         // Once played (its first-play card seen), it is new no more; the locked ones never are.

@@ -182,6 +182,25 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 450)]
+    public void The_settings_card_keeps_clear_of_the_menus_advert_banner(int width, int height)
+    {
+        using var game = new MenuGame();
+        game.Host.Screen.Width = width;
+        game.Host.Screen.Height = height;
+        game.Open(GameScenes.MainMenu);
+        game.Seconds(6f);
+        var ads = AdDisplay.Of(game.Engine);
+        Assert.True(ads.IsBannerVisible);
+        game.Click("MainMenu/SettingsButton");
+        var card = game.Ui.RectOf(game.Object("MainMenu/SettingsPanel/Card"));
+        var banner = AdCardLayout.Banner(ads.Banner!.Size, height);
+        Assert.True(card.Intersect(banner).IsEmpty, $"At {width}x{height} the banner {banner} lies over the card {card}.");
+    }
+
+    [Theory]
     [InlineData(99, 7, -1, 10, 1f, true, false)]
     [InlineData(-3, 0, 2, 0, 0f, false, false)]
     [InlineData(1, int.MaxValue, 1, 1, 0.1f, true, true)]

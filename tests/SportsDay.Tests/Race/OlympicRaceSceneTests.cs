@@ -101,6 +101,53 @@ public sealed class OlympicRaceSceneTests
     }
 
     [Fact]
+    public void The_result_card_says_what_the_race_earned_beside_the_captioned_points_total_the_game_keeps()
+    {
+        var store = new MemoryKeyValueStore();
+        var saved = new SavedProgress(store) { Reward = 760, TotalReward = 233 };
+        using var level = new OlympicRaceLevel(store: store);
+        level.SkipIntro();
+        level.WalkToPointAndStart();
+        Assert.True(level.RunTheCourse(), "The player's racer did not finish.");
+        Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 6));
+
+        // The purse grew by 400: that is the number the child reads first; the stored total is captioned as points.
+        Assert.Equal(1393, saved.Balance);
+        var dialog = level.Controller.GameOverDialoge!;
+        Assert.Equal("+400", level.Controller.gameOverEarned!.Text);
+        Assert.Equal(LevelHud.EarnedCaption, dialog.Find("EarnedRow/Caption")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal("1160", level.Controller.gameOverScore!.Text);
+        Assert.Equal(LevelHud.ScoreCaption, dialog.Find("ScoreRow/Caption")!.GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void The_time_card_says_it_is_the_time_left_and_comes_with_the_race()
+    {
+        using var level = new OlympicRaceLevel();
+        level.SkipIntro();
+        var card = level.RaceControls.Find("TimeCard")!;
+        Assert.False(card.ActiveInHierarchy); // not over the walk
+        level.WalkToPointAndStart();
+        Assert.True(card.ActiveInHierarchy);
+        Assert.Equal(LevelClock.Caption, card.Find("TimeCardCaption")!.GetComponent<TextLabel>()!.Text);
+        var left = card.Find("TimeLeft")!.GetComponent<TextLabel>()!.Text;
+        Assert.Matches(@"^[0-4]:\d\d$", left);
+    }
+
+    [Fact]
+    public void A_lost_race_earns_nothing_and_its_card_says_so()
+    {
+        var store = new MemoryKeyValueStore();
+        _ = new SavedProgress(store) { Reward = 1160 };
+        using var level = new OlympicRaceLevel(store: store);
+        level.SkipIntro();
+        level.WalkToPointAndStart();
+        level.Controller.LostInPlace(5);
+        Assert.Equal("+0", level.Controller.gameOverEarned!.Text);
+        Assert.Equal("1160", level.Controller.gameOverScore!.Text);
+    }
+
+    [Fact]
     public void Outrunning_the_computer_runners_wins_place_1_with_its_reward_podium_and_unlocked_level()
     {
         using var level = new OlympicRaceLevel();

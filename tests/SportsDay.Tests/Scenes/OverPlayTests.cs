@@ -142,4 +142,36 @@ public sealed class OverPlayTests
         // Now it is the child's to read, and its own OK closes it.
         ControlsCards.CloseWithKeys(host);
     }
+
+    [Fact]
+    public void A_stick_held_when_an_advert_card_comes_is_let_go_and_takes_a_new_press_after_it()
+    {
+        using var level = new ArcheryLevel();
+        var host = level.Headless!;
+        var hands = new Hands(host.Engine);
+        var ad = BannerAdNetwork.Of(host.Engine).CreateInterstitial("unit");
+        ad.Load(AdRequest.Empty);
+        Assert.True(host.RunUntil(() => ad.IsLoaded, 5f));
+        for (var i = 0; i < 5; i++)
+        {
+            hands.Stick(0f, 1f);
+            host.Frame();
+        }
+        Assert.True(host.Input.GetAxis("Vertical") > 0.5f, "The mouse does not lean the stick.");
+
+        Assert.True(ad.Show());
+        host.Frames(3);
+        Assert.Equal(0f, host.Input.GetAxis("Vertical"));
+        hands.LetGoOfMouse();
+        host.PressKey(Key.Escape);
+        host.Seconds(UserInterface.CalmAfterCard + 0.1f);
+        Assert.Equal(0f, host.Input.GetAxis("Vertical")); // not left leaned behind the card
+
+        for (var i = 0; i < 5; i++)
+        {
+            hands.Stick(0f, 1f);
+            host.Frame();
+        }
+        Assert.True(host.Input.GetAxis("Vertical") > 0.5f, "The stick took no new press after the card.");
+    }
 }

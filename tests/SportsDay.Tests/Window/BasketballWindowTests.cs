@@ -44,5 +44,14 @@ public sealed class BasketballWindowTests
         Assert.True(level.RunUntil(() => GameController.IsGameOver, 4));
         level.RunFor(2.6);
         Shot.Take(host, "basketball-podium.png").Dispose();
+
+        // The result card: what the throws earned, and the points total it keeps, each with its caption.
+        Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 4));
+        level.RunFor(0.2);
+        using (var shot = Shot.Take(host, "basketball-result.png"))
+        {
+            UiOnScreen.AssertLabel(shot, level.Controller.gameOverEarned!.Object);
+            UiOnScreen.AssertLabel(shot, level.Controller.gameOverScore!.Object);
+        }
     }
 }

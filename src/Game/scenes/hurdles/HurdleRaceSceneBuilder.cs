@@ -310,6 +310,9 @@ public static class HurdleRaceSceneBuilder
         var coinsWon = over.AddComponent<CoinsWon>();
         coinsWon.Pill = coins.Object;
         coinsWon.Amount = MenuKit.Label(coins.Object, "Amount", "", new Vector2(26f, 0f), new Vector2(110f, 64f), 40f, MenuKit.Yellow);
+        // Said in words under the pill, as the level controller's result card says it.
+        MenuKit.Label(coins.Object, "Caption", LevelHud.EarnedCaption, new Vector2(0f, -52f), new Vector2(170f, 36f), 28f, MenuKit.Ink)
+            .OutlineColor = Color.White;
 
         var (next, again, home) = LevelHud.BuildResultButtons(over, -250f, 800f);
         next.Object.SetActive(false);

@@ -17,6 +17,8 @@ public sealed class LevelHud
     public const string DialogsName = "LevelDialogs";
     public const string PlayText = "Play!";
     public const string PausedText = "Paused";
+    public const string EarnedCaption = "Coins won";
+    public const string ScoreCaption = "Game points";
 
     private LevelHud()
     {
@@ -61,7 +63,11 @@ public sealed class LevelHud
 
     public SceneObject GameOverDialog { get; private set; } = null!;
     public Image GameOverImage { get; private set; } = null!;
+    /// <summary>The stored points total (the controller's <c>gameOverScore</c>), under its caption.</summary>
     public TextLabel Score { get; private set; } = null!;
+
+    /// <summary>What this play earned, "+320" (the controller's <c>gameOverEarned</c>).</summary>
+    public TextLabel Earned { get; private set; } = null!;
     public TextLabel LossReason { get; private set; } = null!;
     public Button NextButton { get; private set; } = null!;
     public Button GameOverRestartButton { get; private set; } = null!;
@@ -154,12 +160,10 @@ public sealed class LevelHud
             MenuKit.Ink);
         LossReason.OutlineColor = Color.White;
 
-        var scoreRow = MenuKit.Rect(GameOverDialog, "ScoreRow", new Vector2(0f, -106f), new Vector2(320f, 86f));
-        var pill = scoreRow.Object.AddComponent<Image>();
-        pill.Tint = MenuKit.Ink.WithAlpha(0.12f);
-        pill.CornerRadius = 43f;
-        MenuKit.Picture(scoreRow.Object, "Coin", MenuArt.Coin(engine), new Vector2(-108f, 0f), new Vector2(70f, 70f));
-        Score = MenuKit.Label(scoreRow.Object, "gameOverScore", "0", new Vector2(30f, 0f), new Vector2(230f, 80f), 58f, MenuKit.Yellow);
+        // Two pills side by side, each with its caption: what this play earned, and the points total the game keeps.
+        var coin = MenuArt.Coin(engine);
+        Earned = ScorePill(GameOverDialog, "EarnedRow", -195f, coin, EarnedCaption, "gameOverEarned", "+0");
+        Score = ScorePill(GameOverDialog, "ScoreRow", 195f, coin, ScoreCaption, "gameOverScore", "0");
 
         (NextButton, GameOverRestartButton, GameOverMainMenuButton) = BuildResultButtons(GameOverDialog, -232f, 780f);
 
@@ -178,6 +182,7 @@ public sealed class LevelHud
         c.Nextbutton = NextButton.Object;
         c.GameOver = LosePicture;
         c.gameOverScore = Score;
+        c.gameOverEarned = Earned;
         c.gameOverReason = LossReason;
         c.raceWinSound = engine.Resources.Load<SoundClip>(SoundPaths.RaceWin);
         Controller = c;
@@ -263,6 +268,20 @@ public sealed class LevelHud
         }
         dialog.AddComponent<BackAction>();
         return (next, again, home);
+    }
+
+    // A pill with a coin, a small caption over a big yellow number.
+    private static TextLabel ScorePill(SceneObject dialog, string name, float x, Sprite coin, string caption, string valueName,
+        string value)
+    {
+        var row = MenuKit.Rect(dialog, name, new Vector2(x, -106f), new Vector2(370f, 100f));
+        var pill = row.Object.AddComponent<Image>();
+        pill.Tint = MenuKit.Ink.WithAlpha(0.12f);
+        pill.CornerRadius = 50f;
+        MenuKit.Picture(row.Object, "Coin", coin, new Vector2(-128f, 0f), new Vector2(74f, 74f));
+        MenuKit.Label(row.Object, "Caption", caption, new Vector2(42f, 28f), new Vector2(250f, 40f), 30f, MenuKit.Ink).OutlineColor =
+            Color.White;
+        return MenuKit.Label(row.Object, valueName, value, new Vector2(42f, -16f), new Vector2(250f, 64f), 54f, MenuKit.Yellow);
     }
 
     private static Button RoundButton(SceneObject parent, string name, string text, Vector2 position, float size, Color colour,

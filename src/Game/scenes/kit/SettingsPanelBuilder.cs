@@ -15,9 +15,12 @@ public static class SettingsPanelBuilder
     public const string TitleText = "Settings";
 
     private const float RowHeight = 80f;
-    private const float RowSpacing = 88f;
-    private const float FirstRowY = 180f;
+    private const float RowSpacing = 83f;
+    private const float FirstRowY = 160f;
     private const float ControlX = 230f;
+
+    /// <summary>The panel's card, in the canvas's reference pixels, about the screen's centre.</summary>
+    public static readonly Vector2 CardSize = new(900f, 600f);
 
     /// <summary>The panel, hidden, as the last child of <paramref name="canvas"/> (a root with a sound source).</summary>
     public static SettingsPanel Build(Engine engine, SceneObject canvas)
@@ -28,8 +31,9 @@ public static class SettingsPanelBuilder
         settings.clickSource = canvas.GetComponent<SoundSource>();
         settings.click = MenuKit.Click(engine);
 
-        var card = MenuKit.Card(dimmer, "Card", Vector2.Zero, new Vector2(900f, 680f)).Object;
-        MenuKit.Label(card, "Title", TitleText, new Vector2(0f, 275f), new Vector2(700f, 100f), 68f, MenuKit.Yellow);
+        // Short enough that its top corners stay below the menus' advert banner in the top-left corner.
+        var card = MenuKit.Card(dimmer, "Card", Vector2.Zero, CardSize).Object;
+        MenuKit.Label(card, "Title", TitleText, new Vector2(0f, 250f), new Vector2(700f, 80f), 62f, MenuKit.Yellow);
 
         var volume = Row(card, "VolumeRow", "Volume", 0);
         // A dash as wide as the plus beside it: a hyphen reads as a dot on a round button.
@@ -62,7 +66,7 @@ public static class SettingsPanelBuilder
             settings.Adverts_click);
         settings.easierSwitch = Switch(Row(card, "EasierRow", "Easier mode", 4), "EasierSwitch", settings.Easier_click);
 
-        var back = MenuKit.Button(card, "BackButton", "Back", new Vector2(0f, -270f), new Vector2(300f, 90f), MenuKit.Pink,
+        var back = MenuKit.Button(card, "BackButton", "Back", new Vector2(0f, -255f), new Vector2(290f, 76f), MenuKit.Pink,
             settings.Close_click, fontSize: 52f);
         back.TakesFirstFocus = true;
         MenuKit.BackKey(dimmer, back);

@@ -70,7 +70,9 @@ public static class LevelSelectionSceneBuilder
             MenuKit.Orange, selection.LeftButtonClick), right);
         // The page button towards a level just opened bounces that way, so the child pages on instead of replaying.
         selection.nextPageNudge = right.Object.AddComponent<Nudge>();
+        selection.nextPageNudge.Reach = new Vector2(22f, 0f);
         selection.nextPageNudge.Enabled = false;
+        selection.nextPageTag = NewTag(right.Object, "NewTag", new Vector2(0f, 92f), 0.6f);
         var freePlay = MenuKit.Button(root, "FreePlayButton", "Free Play", new Vector2(-150f, -110f), new Vector2(260f, 100f),
             MenuKit.Purple, null, MenuKit.TopRight, 44f);
         var back = MenuKit.Button(root, "BackButton", "Back", new Vector2(120f, -110f), new Vector2(200f, 100f), MenuKit.Pink,
@@ -97,16 +99,10 @@ public static class LevelSelectionSceneBuilder
     private static void BuildMarks(Engine engine, LevelSelection selection, SceneObject content)
     {
         // A level just opened: a bright tag across the picture's top-left corner (the rosette keeps the other).
-        var badge = MenuKit.Card(content, "NewBadge", new Vector2(110f, -60f), new Vector2(190f, 84f), MenuKit.Pink);
-        var badgeRect = badge.Object.GetComponent<UiRect>()!;
+        var badge = NewTag(content, "NewBadge", new Vector2(110f, -60f), 1f);
+        var badgeRect = badge.GetComponent<UiRect>()!;
         badgeRect.AnchorMin = badgeRect.AnchorMax = MenuKit.TopLeft;
-        badge.OutlineColor = Color.White;
-        badge.OutlineThickness = 6f;
-        badge.BlocksPointer = false;
-        MenuKit.Label(badge.Object, "Text", LevelSelection.NewBadgeText, Vector2.Zero, new Vector2(180f, 80f), 54f, MenuKit.Yellow);
-        badge.Object.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
-        selection.newBadge = badge.Object;
-        badge.Object.SetActive(false);
+        selection.newBadge = badge;
 
         var rosette = MenuKit.Picture(content, "WonMark", MenuArt.Rosette(engine), new Vector2(-72f, -64f),
             new Vector2(120f, 150f), MenuKit.TopRight);
@@ -131,6 +127,20 @@ public static class LevelSelectionSceneBuilder
         }
         selection.starRow = row.Object;
         row.Object.SetActive(false);
+    }
+
+    // A bright "New!" tag that breathes, hidden until a level has just opened; size 1 is the picture's own.
+    private static SceneObject NewTag(SceneObject parent, string name, Vector2 position, float size)
+    {
+        var tag = MenuKit.Card(parent, name, position, new Vector2(190f, 84f) * size, MenuKit.Pink);
+        tag.OutlineColor = Color.White;
+        tag.OutlineThickness = 6f * size;
+        tag.BlocksPointer = false;
+        MenuKit.Label(tag.Object, "Text", LevelSelection.NewBadgeText, Vector2.Zero, new Vector2(180f, 80f) * size, 54f * size,
+            MenuKit.Yellow);
+        tag.Object.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
+        tag.Object.SetActive(false);
+        return tag.Object;
     }
 
     /// <summary>Whether the stored choice names a character that is unlocked.</summary>

@@ -118,7 +118,7 @@ public static class RingCourseSceneBuilder
         // "10 / 10" needs a wider value than the card's usual one.
         var countRect = count.Object.GetComponent<UiRect>()!;
         countRect.Size = new Vector2(190f, countRect.Size.Y);
-        var clock = HudCard.Build(hud.Hud, "ClockCard", "Time", 2, ClockCountName);
+        var clock = HudCard.Build(hud.Hud, "ClockCard", LevelClock.Caption, 2, ClockCountName, extraWidth: LevelClock.CaptionExtraWidth);
         hud.Hud.AddComponent<LevelClock>().label = clock;
 
         var effects = engine.CreateObject("Effects");

@@ -11,6 +11,12 @@ public sealed class LevelClock : Component
 {
     public const float HurryUpSeconds = 30f;
 
+    /// <summary>The caption of the card that shows the clock: it counts down, and says so.</summary>
+    public const string Caption = "Time left";
+
+    /// <summary>How much wider than a one-word card the clock's card is, for its caption.</summary>
+    public const float CaptionExtraWidth = 60f;
+
     /// <summary>The label that shows the time left.</summary>
     public TextLabel? label;
 

@@ -132,7 +132,7 @@ public sealed class RaceKit
         OnScreenControls.Jump(Controls, 190f);
         Laps = HudCard.Build(Controls, "LapCard", "Lap", 0, "LapsNumber", "1" + LapManager.LapSuffix);
         Place = HudCard.Build(Controls, "PlaceCard", "Place", 1, "PositionDisplay");
-        var time = HudCard.Build(Controls, "TimeCard", "Time", 2, "TimeLeft");
+        var time = HudCard.Build(Controls, "TimeCard", LevelClock.Caption, 2, "TimeLeft", extraWidth: LevelClock.CaptionExtraWidth);
         // The clock counts from the level's start, as the level controller's timeout does, so it lives on the
         // canvas that is on from the start and only its card waits for the race.
         Clock = Hud.AddComponent<LevelClock>();
