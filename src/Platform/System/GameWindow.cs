@@ -185,7 +185,8 @@ public sealed class GameWindow : IDisposable
         var message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
         var opening = s_opening;
         opening?.Hold((TraceLogLevel)level, message);
-        if (!PlatformFailures.Any(f => message.StartsWith(f, StringComparison.Ordinal))) return;
+        // A fatal report would end the process in raylib's words (and it does not, once a callback takes them).
+        if (level < (int)TraceLogLevel.Fatal && !PlatformFailures.Any(f => message.StartsWith(f, StringComparison.Ordinal))) return;
         var why = opening?.LastError is { } error ? $" ({Shown(error)})" : "";
         Console.Error.WriteLine($"{opening?.Title ?? "The game"} cannot start: the window could not be opened on this display{why}.");
         Console.Error.Flush();

@@ -69,6 +69,16 @@ internal sealed partial class GameProcess : IDisposable
     internal static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
+    /// <summary>
+    /// Whether this process ignores SIGINT, as every program a script starts in the background does; a game
+    /// started from here inherits that and rightly goes on ignoring Ctrl+C.
+    /// </summary>
+    public static bool IgnoresInterrupt =>
+        File.Exists("/proc/self/status")
+        && File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal)) is { } line
+        && (ulong.Parse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture)
+            & (1UL << (SigInt - 1))) != 0;
+
     /// <summary>Sends a signal to any process; false when it could not be sent.</summary>
     public static bool SendSignal(int pid, int signal) => Kill(pid, signal) == 0;
 

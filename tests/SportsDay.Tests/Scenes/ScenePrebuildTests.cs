@@ -85,12 +85,15 @@ public sealed class ScenePrebuildTests
         var prebuilt = scenes.Prebuilt!;
 
         // Headless frames are quick: the panel is in long before the build ahead on its worker has finished.
+        // The worker's state is read after each frame, never before it: a build that finished between a read
+        // before the frame and the game's own look during it would count as unfinished at a switch that
+        // rightly waited for it. A build done when the game decided is still done once the frame is over.
         var doneAtSwitch = false;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (scenes.ActiveIndex != GameScenes.FirstLevel && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
-            doneAtSwitch = prebuilt.Task.IsCompleted;
             game.Frame();
+            doneAtSwitch = prebuilt.Task.IsCompleted;
         }
         Assert.Equal(GameScenes.FirstLevel, scenes.ActiveIndex);
         if (waits) Assert.True(doneAtSwitch, "the level opened before its build ahead was done");
