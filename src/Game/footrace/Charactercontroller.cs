@@ -53,8 +53,8 @@ public sealed class Charactercontroller : Component
     private bool collided;
 
     /// <summary>
-    /// When set, another component steers the kid (it turns the kid itself) and gives the forward input in
-    /// <see cref="steeredForward"/>; the stick's axes are not read.
+    /// When set, another component steers the kid (it turns the kid itself) and gives the forward pace in
+    /// <see cref="steeredForward"/>, taken as it is (not snapped to full speed); the stick's axes are not read.
     /// </summary>
     public bool steeredFromOutside;
 
@@ -249,7 +249,9 @@ public sealed class Charactercontroller : Component
 
     private void SmoothForward(float dt)
     {
-        var y = m_MovementInputValue > InputSnap ? 1f : m_MovementInputValue < -InputSnap ? -1f : m_MovementInputValue;
+        // A steering component gives the pace it wants; the stick's own input snaps to full speed.
+        var y = steeredFromOutside ? m_MovementInputValue
+            : m_MovementInputValue > InputSnap ? 1f : m_MovementInputValue < -InputSnap ? -1f : m_MovementInputValue;
         smoothForwardvalue += (y - smoothForwardvalue) * MathF.Min(10f * dt, 1f);
     }
 

@@ -30,8 +30,8 @@ public sealed class WalkToPointTests(ITestOutputHelper output)
             output.WriteLine($"scene {scene} {(mouse ? "mouse" : "keys")} seed {seed}: {took:F1} s (straight {straight:F1} s)");
             Assert.True(took != null, $"Play! did not show within 20 s (seed {seed}); the kid stands {level.Distance:F1} m from the point at {level.Now:F1}, task {level.PlayShown}, kid {level.Kid?.Transform.Position}.");
             Assert.True(took < straight * 2.2 + 1.5, $"The walk took {took:F1} s, a straight walk {straight:F1} s (seed {seed}).");
-            // Play! shows while the kid stands on the glow, not only deep inside it.
-            Assert.InRange(level.Distance, MissionPoint.GlowRadius - 0.3f, MissionPoint.Reach + 0.05f);
+            // Letting go a moment after Play! showed, the child still stands on the glow with Play! up.
+            Assert.True(level.PlayShown, $"The kid walked off the glow ({level.Distance:F1} m from the point).");
         }
     }
 

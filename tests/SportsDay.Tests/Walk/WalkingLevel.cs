@@ -57,27 +57,29 @@ public sealed class WalkingLevel : LevelFixture
 
     public bool UseMouse { get; set; }
 
-    public Action? Trace { get; set; }
-
     /// <summary>Seconds the child takes to answer what it sees.</summary>
     public double Reaction { get; set; } = 0.35;
 
     /// <summary>
-    /// Plays the child until Play! shows; returns the game seconds it took, or null when it did not come within
-    /// <paramref name="maxSeconds"/>. Each frame lasts between 1/144 s and 1/28 s.
+    /// Plays the child until Play! shows, and on for its reaction time before it lets go; returns the game
+    /// seconds until Play! showed, or null when it did not come within <paramref name="maxSeconds"/>. Each frame
+    /// lasts between 1/144 s and 1/28 s.
     /// </summary>
     public double? WalkAsAChild(double maxSeconds)
     {
         var start = Now;
-        var reached = RunUntil(() => PlayShown, maxSeconds, () =>
-        {
-            Host.FrameTime = 1f / (28f + (float)hand.NextDouble() * 116f);
-            Look();
-            Steer();
-            Trace?.Invoke();
-        });
+        var reached = RunUntil(() => PlayShown, maxSeconds, Play);
+        var took = Now - start;
+        RunFor(Reaction, Play);
         LetGo();
-        return reached ? Now - start : null;
+        return reached ? took : null;
+    }
+
+    private void Play()
+    {
+        Host.FrameTime = 1f / (28f + (float)hand.NextDouble() * 116f);
+        Look();
+        Steer();
     }
 
     public void LetGo()

@@ -7,8 +7,9 @@ namespace SportsDay.Game;
 /// Walks a kid the way the stick points on the screen: up is into the picture, to the side is across it, so a
 /// child who pushes towards the marker walks towards it, whichever way the kid faced. The kid turns quickly to
 /// the pushed way and walks as it comes round. A way pushed close to the mission point is bent onto it, so a
-/// wobbly hand still walks onto the glow. Used on the walk to the mission point; the activities keep their own
-/// controls.
+/// wobbly hand still walks onto the glow, and on the glow the kid slows to a few steps a second, so a child who
+/// lets go a moment after Play! shows still stands on it. Used on the walk to the mission point; the activities
+/// keep their own controls.
 /// </summary>
 public sealed class ScreenSteering : Component
 {
@@ -17,6 +18,9 @@ public sealed class ScreenSteering : Component
 
     /// <summary>A way pushed within this many degrees of the mission point is bent onto it.</summary>
     public const float PointCone = 30f;
+
+    /// <summary>The share of its pace the kid keeps on the glow.</summary>
+    public const float PaceOnTheGlow = 0.3f;
 
     // Below this the stick counts as let go.
     private const float DeadZone = 0.15f;
@@ -62,10 +66,13 @@ public sealed class ScreenSteering : Component
         var right = new Vector3(look.Z, 0f, -look.X);
         var way = look * ahead + right * side;
         var wanted = GroundHeading.Of(way);
+        var pace = 1f;
         if (Point != null && Point.Object.ActiveInHierarchy)
         {
             var to = Point.Position - Transform.Position;
-            if (to.X * to.X + to.Z * to.Z > 0.04f)
+            var distance = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
+            if (distance < MissionPoint.Reach) pace = PaceOnTheGlow;
+            if (distance > 0.2f)
             {
                 var toPoint = GroundHeading.Of(to);
                 if (MathF.Abs(GroundHeading.Wrap(toPoint - wanted)) < PointCone * MathF.PI / 180f) wanted = toPoint;
@@ -76,6 +83,6 @@ public sealed class ScreenSteering : Component
         var turn = Math.Clamp(gap, -most, most);
         if (turn != 0f) Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Up, turn) * Transform.Rotation;
         // It walks as it comes round, not while it still faces away from the pushed way.
-        _runner.steeredForward = push * MathF.Max(0f, MathF.Cos(gap - turn));
+        _runner.steeredForward = push * pace * MathF.Max(0f, MathF.Cos(gap - turn));
     }
 }
