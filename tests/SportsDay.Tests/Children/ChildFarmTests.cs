@@ -10,6 +10,8 @@ public sealed class ChildFarmTests
     [Theory]
     [InlineData(0, 3)]
     [InlineData(0, 7)]
+    [InlineData(0, 27)]
+    [InlineData(0, 65)]
     [InlineData(1, 1)]
     [InlineData(1, 6)]
     public void A_child_like_player_wins_the_level(int level, int seed)
