@@ -48,6 +48,12 @@ public static class Program
             SoakBench.Run(args.Skip(1).ToArray());
             return 0;
         }
+        // Hundreds of played levels: run by name only, never as part of "all".
+        if (which == "children")
+        {
+            ChildrenBench.Run(args.Skip(1).ToArray());
+            return 0;
+        }
         if (which == "race-fps")
         {
             BareRatioBench.RaceFps(args.Skip(1).ToArray());
@@ -62,7 +68,7 @@ public static class Program
         }
         if (!benches.TryGetValue(which, out var run))
         {
-            Console.Error.WriteLine($"Unknown benchmark '{which}'. Choose one of: all, {string.Join(", ", benches.Keys)}, soak");
+            Console.Error.WriteLine($"Unknown benchmark '{which}'. Choose one of: all, {string.Join(", ", benches.Keys)}, soak, children");
             return 2;
         }
         run();

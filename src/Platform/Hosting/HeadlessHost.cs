@@ -26,8 +26,29 @@ public sealed class HeadlessHost : IDisposable
         Tweens.Of(Engine);
     }
 
+    private Random? frameJitter;
+    private float slowestFrame;
+    private float fastestFrame;
+
     public Engine Engine { get; }
+
+    /// <summary>The length of the next frame; with <see cref="VaryFrames"/> each frame draws its own.</summary>
     public float FrameTime { get; set; }
+
+    /// <summary>The shortest frame this host runs: what a count of frames for a stretch of time must allow for.</summary>
+    public float ShortestFrameTime => frameJitter == null ? FrameTime : fastestFrame;
+
+    /// <summary>
+    /// From now on every frame takes its own length, as on a real machine whose frame rate wanders: drawn
+    /// (from <paramref name="seed"/>) between <paramref name="slowestFps"/> and <paramref name="fastestFps"/>
+    /// frames a second, now and then a hitch of three slow frames' length.
+    /// </summary>
+    public void VaryFrames(float slowestFps, float fastestFps, int seed)
+    {
+        frameJitter = new Random(seed);
+        slowestFrame = 1f / slowestFps;
+        fastestFrame = 1f / fastestFps;
+    }
     public ScreenInfo Screen { get; }
     public ScriptedInputDevice Device => (ScriptedInputDevice)Engine.Device;
     public VirtualInput Input => Engine.Input;
@@ -52,6 +73,10 @@ public sealed class HeadlessHost : IDisposable
 
     public void Frame()
     {
+        if (frameJitter != null)
+            FrameTime = frameJitter.Next(100) == 0
+                ? 3f * slowestFrame
+                : fastestFrame + (float)frameJitter.NextDouble() * (slowestFrame - fastestFrame);
         Engine.Update(FrameTime);
         Engine.EndFrame();
     }
@@ -61,9 +86,14 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < count; i++) Frame();
     }
 
-    /// <summary>Runs frames for that many real seconds of the fixed frame time.</summary>
+    /// <summary>Runs frames for that many real seconds of frame time.</summary>
     public void Seconds(float seconds)
     {
+        if (frameJitter != null)
+        {
+            for (var passed = 0f; passed < seconds - 1e-4f; passed += FrameTime) Frame();
+            return;
+        }
         var frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
         Frames(frames);
     }
@@ -71,7 +101,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until the condition holds; false when it did not within the limit.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds = 60f)
     {
-        var frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        var frames = (int)MathF.Ceiling(maxSeconds / ShortestFrameTime);
         for (var i = 0; i < frames; i++)
         {
             if (condition()) return true;

@@ -58,7 +58,7 @@ public sealed class BasketballLevel : LevelFixture
 
     public bool RunUntil(Func<bool> done, double maxSeconds)
     {
-        var frames = (int)(maxSeconds / (Headless?.FrameTime ?? 1f / 60f)) + 2;
+        var frames = (int)(maxSeconds / (Headless?.ShortestFrameTime ?? 1f / 60f)) + 2;
         while (!done())
         {
             if (frames-- <= 0) return false;

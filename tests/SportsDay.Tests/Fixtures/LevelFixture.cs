@@ -75,7 +75,8 @@ public abstract class LevelFixture : IDisposable
     /// <summary>Runs frames, <paramref name="beforeFrame"/> before each, until <paramref name="done"/> or the time runs out.</summary>
     public bool RunUntil(Func<bool> done, double maxSeconds, Action? beforeFrame = null)
     {
-        var frames = (int)(maxSeconds * FramesPerSecond) + 10;
+        var fps = Headless == null ? FramesPerSecond : Math.Max(FramesPerSecond, (int)MathF.Ceiling(1f / Headless.ShortestFrameTime));
+        var frames = (int)(maxSeconds * fps) + 10;
         var until = Now + maxSeconds;
         while (!done())
         {

@@ -17,10 +17,12 @@ namespace SportsDay.Tests.Road;
 /// </summary>
 public sealed class GameRoad : IDisposable
 {
-    public GameRoad(bool keyboard)
+    /// <param name="varyingFrames">Each frame as long as a real machine's wandering frame rate makes it (30 to 144 a second), not the fixed step.</param>
+    public GameRoad(bool keyboard, bool varyingFrames = false)
     {
         Keyboard = keyboard;
         (Host, Store) = FreshInstall.Open();
+        if (varyingFrames) Host.VaryFrames(30f, 144f, seed: keyboard ? 1 : 2);
     }
 
     public bool Keyboard { get; }

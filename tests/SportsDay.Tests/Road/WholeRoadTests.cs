@@ -3,18 +3,26 @@ using SportsDay.Platform;
 
 namespace SportsDay.Tests.Road;
 
-/// <summary>From a fresh install through all six levels, each won, with the keyboard alone.</summary>
+/// <summary>From a fresh install through all six levels, each won, with the keyboard alone: at the fixed step, and at a wandering frame rate.</summary>
 public sealed class WholeRoadByKeyboardTests
 {
     [Fact]
     public void A_fresh_install_wins_every_level_with_the_keyboard_alone() => WholeRoad.Play(keyboard: true);
+
+    [Fact]
+    public void A_fresh_install_wins_every_level_with_the_keyboard_alone_at_a_wandering_frame_rate() =>
+        WholeRoad.Play(keyboard: true, varyingFrames: true);
 }
 
-/// <summary>From a fresh install through all six levels, each won, with the mouse alone.</summary>
+/// <summary>From a fresh install through all six levels, each won, with the mouse alone: at the fixed step, and at a wandering frame rate.</summary>
 public sealed class WholeRoadByMouseTests
 {
     [Fact]
     public void A_fresh_install_wins_every_level_with_the_mouse_alone() => WholeRoad.Play(keyboard: false);
+
+    [Fact]
+    public void A_fresh_install_wins_every_level_with_the_mouse_alone_at_a_wandering_frame_rate() =>
+        WholeRoad.Play(keyboard: false, varyingFrames: true);
 }
 
 internal static class WholeRoad
@@ -25,9 +33,9 @@ internal static class WholeRoad
     /// Plays every level in turn from the main menu, checking after each win that it opened the next level and
     /// stored what its result paid, and at the end that the level selection shows every level won.
     /// </summary>
-    public static void Play(bool keyboard)
+    public static void Play(bool keyboard, bool varyingFrames = false)
     {
-        using var road = new GameRoad(keyboard);
+        using var road = new GameRoad(keyboard, varyingFrames);
         Assert.Equal(LevelCount, GameScenes.BuiltLevels.Count);
         road.Start();
         var points = 0;

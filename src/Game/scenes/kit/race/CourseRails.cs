@@ -5,15 +5,19 @@ namespace SportsDay.Game;
 
 /// <summary>
 /// Low rails along both edges of a course, in red and white stretches. They stand on the default layer, not
-/// the obstacle layer, so a runner that meets one is not pushed back but turned along it (<see cref="RailGuide"/>);
-/// their colliders reach higher than they look, so a jump does not carry a kid over them.
+/// the obstacle layer, so a runner that meets one is not pushed back but turned along it (<see cref="RailGuide"/>).
+/// Their colliders are far higher and thicker than the rails look, all of it beyond the inner face: a kid
+/// bounced off a hurdle's bar into a second jump could land on top of a collider as high as a jump and step
+/// off outside the course, and one pressed hard into a thin stretch sank past its middle, where the push
+/// out of it turns outwards and held the kid still against its own forward.
 /// </summary>
 public static class CourseRails
 {
     public const string ObjectName = "Rails";
     public const float Height = 0.42f;
-    public const float ColliderHeight = 2.4f;
+    public const float ColliderHeight = 6f;
     public const float Thickness = 0.24f;
+    public const float ColliderThickness = 1.5f;
 
     /// <summary>Gap between the course's edge and the rail's inner face.</summary>
     public const float Gap = 0.15f;
@@ -46,12 +50,12 @@ public static class CourseRails
                 var forward = (b - a) / length;
                 var right = CoursePath.RightOf(forward);
                 var rotation = Transform.LookRotation(forward, Vector3.Up);
-                var middle = (a + b) / 2f + right * offset;
+                var middle = (a + b) / 2f + right * (side * (course.HalfWidth + Gap + ColliderThickness / 2f));
                 // One collider per stretch of the line keeps the physics world small; on a bend the outer rail's
                 // stretches grow apart and the inner one's overlap, so a little more length closes the gaps.
                 var o = root.AddChild("Rail");
                 o.Transform.SetPositionAndRotation(middle with { Y = groundHeight + ColliderHeight / 2f }, rotation);
-                o.AddComponent<BoxCollider>().Size = new Vector3(Thickness, ColliderHeight, length + 0.25f);
+                o.AddComponent<BoxCollider>().Size = new Vector3(ColliderThickness, ColliderHeight, length + 0.25f);
                 var guide = o.AddComponent<RailGuide>();
                 guide.along = forward;
                 guide.inward = -right * MathF.Sign(offset);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SportsDay.Platform;
 
-namespace SportsDay.Tests.Fixtures;
+namespace SportsDay.Children;
 
 /// <summary>
 /// A player's hands on the scripted device, shared by the pilots that play a level: keys held and let go, and
@@ -14,6 +14,30 @@ public sealed class Hands(SportsDay.Platform.Engine engine)
     public static readonly Key[] PlayKeys = { Key.Up, Key.Down, Key.Left, Key.Right, Key.Space };
 
     private ScriptedInputDevice Device => (ScriptedInputDevice)engine.Device;
+
+    /// <summary>Whether the on-screen stick is shown: only then do the keys and the stick move the kid.</summary>
+    public bool StickShown
+    {
+        get
+        {
+            var ui = UserInterface.Of(engine);
+            foreach (var j in engine.Scenes.FindComponents<OnScreenJoystick>())
+                if (ui.IsShown(j.Object)) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Taps a shown button as its player would: its key, or a quick click where it is drawn.</summary>
+    public void Tap(SceneObject button, Key key, bool useKeys)
+    {
+        if (useKeys && key != Key.None)
+        {
+            Device.Tap(key);
+            return;
+        }
+        Device.PointerHold(false);
+        Device.PointerTap(UserInterface.Of(engine).RectOf(button).Center);
+    }
 
     public void Hold(Key key, bool held)
     {

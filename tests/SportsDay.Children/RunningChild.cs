@@ -1,0 +1,194 @@
+using System.Numerics;
+using SportsDay.Game;
+using SportsDay.Platform;
+
+namespace SportsDay.Children;
+
+/// <summary>
+/// A child whose kid runs a course: it follows the arrow over the kid and jumps the hurdles it sees coming,
+/// judging the take-off by how fast the kid closes on them.
+/// </summary>
+public abstract class RunningChild : ChildPilot
+{
+    private Vector3 lastPosition;
+    private double lastTime = -1;
+    private float speed = 3f;
+
+    protected RunningChild(ChildRun run) : base(run)
+    {
+    }
+
+    /// <summary>How fast the kid moves over the ground, as the child sees it.</summary>
+    protected float KidSpeed(SceneObject kid)
+    {
+        var p = kid.Transform.Position;
+        if (lastTime >= 0 && Now > lastTime)
+        {
+            var d = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(lastPosition.X, lastPosition.Z));
+            speed += (d / (float)(Now - lastTime) - speed) * 0.2f;
+        }
+        lastPosition = p;
+        lastTime = Now;
+        return speed;
+    }
+
+    /// <summary>The way the arrow over the kid points, or straight on while there is none.</summary>
+    protected static Vector3 ArrowWay(Transform? arrow, SceneObject kid) =>
+        arrow is { Object.ActiveInHierarchy: true } ? arrow.Forward : kid.Transform.Forward;
+
+    /// <summary>
+    /// Jumps for each hurdle of <paramref name="hurdles"/> close ahead of the kid, once, as <see cref="ChildPilot.JumpFor"/>
+    /// times it; <paramref name="takeOff"/> is the distance before a bar a good jump leaves from.
+    /// </summary>
+    protected void JumpHurdles(SceneObject kid, IEnumerable<Transform> hurdles, float takeOff)
+    {
+        var v = MathF.Max(KidSpeed(kid), 1f);
+        var forward = kid.Transform.Forward with { Y = 0f };
+        if (forward.LengthSquared() < 1e-6f) return;
+        forward = Vector3.Normalize(forward);
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        foreach (var h in hurdles)
+        {
+            var d = (h.Position - kid.Transform.Position) with { Y = 0f };
+            var ahead = Vector3.Dot(d, forward);
+            if (ahead < -1.5f || ahead > 12f || MathF.Abs(Vector3.Dot(d, right)) > 1.5f) continue;
+            JumpFor(h, (ahead - takeOff) / v);
+        }
+    }
+}
+
+/// <summary>Level 0: skips the intro, walks to the start, and runs the race after the arrow, jumping the hurdles.</summary>
+public sealed class RaceChild : RunningChild
+{
+    private const float TakeOff = 2.2f;
+    private readonly bool eager;
+    private readonly List<Transform> hurdles = new();
+
+    public RaceChild(ChildRun run) : base(run) => eager = Hand.Chance(0.4f);
+
+    public override int Level => 0;
+    public override double Limit => 200;
+    public override string Note => Race is { } r && r.Object.GetComponent<LapManager>() is { iscompleted: true } laps ? "place " + laps.Position : "";
+
+    private LapManager? Race => Engine.Scenes.FindComponent<OpponentActivate>()?.GetPlayer()?.Object.GetComponent<LapManager>();
+
+    protected override void Play()
+    {
+        var intro = Engine.Scenes.FindComponent<GameIntro>();
+        if (intro is { Object.ActiveInHierarchy: true })
+        {
+            Phase = "intro";
+            var skip = intro.Object.Find("IntroCanvas/" + OlympicRaceSceneBuilder.SkipButtonName)?.GetComponent<Button>();
+            if (skip is { CanPress: true }) PressSoon(skip.Object, Key.Enter, Hand.Range(0.5f, 3f));
+            return;
+        }
+        var race = Engine.Scenes.FindComponent<OlympicRace>();
+        if (race?.contestants is not { ActiveInHierarchy: true } contestants)
+        {
+            WalkToPointAndPress();
+            return;
+        }
+        var racer = contestants.GetComponent<OpponentActivate>()?.GetPlayer()?.Object;
+        if (racer == null || race.ActivityControls is not { ActiveInHierarchy: true })
+        {
+            Phase = "countdown";
+            Wait(eager);
+            return;
+        }
+        Phase = "race";
+        if (hurdles.Count == 0 && Engine.Scenes.Find(OlympicRaceSceneBuilder.HurdlesName) is { } root)
+            foreach (var row in root.Transform.Children)
+                hurdles.AddRange(row.Children);
+        JumpHurdles(racer, hurdles, TakeOff);
+        Drive(racer, ArrowWay(Engine.Scenes.FindComponent<CourseGuide>()?.arrow, racer));
+    }
+}
+
+/// <summary>Level 2: waits out the countdown and runs down the middle of the track, jumping the three hurdles.</summary>
+public sealed class HurdleChild : RunningChild
+{
+    private const float TakeOff = 4.2f;
+    private readonly bool eager;
+    private Transform[]? hurdles;
+
+    public HurdleChild(ChildRun run) : base(run) => eager = Hand.Chance(0.4f);
+
+    public override int Level => 2;
+    public override double Limit => 90;
+
+    private GameManger? Manager => Engine.Scenes.Find(GameManger.ObjectName)?.GetComponent<GameManger>();
+
+    public override bool Over => base.Over || Manager?.GameOverdialog is { ActiveInHierarchy: true };
+    public override string Note => Manager is { } m && Over ? m.MissionStars + " stars" : "";
+
+    protected override void Play()
+    {
+        var kid = Walker();
+        if (kid == null || Manager?.Controls is not { ActiveInHierarchy: true })
+        {
+            Phase = "countdown";
+            Wait(eager);
+            return;
+        }
+        Phase = "run";
+        hurdles ??= Engine.Scenes.Find(HurdleRaceSceneBuilder.HurdlesName)?.Transform.Children
+            .Where(h => h.Position.Z > 1f).ToArray() ?? Array.Empty<Transform>();
+        JumpHurdles(kid, hurdles, TakeOff);
+        // The lane's middle a few steps ahead of the kid.
+        var p = kid.Transform.Position;
+        Drive(kid, new Vector3(0f, 0f, p.Z + 6f) - p);
+    }
+}
+
+/// <summary>
+/// Level 5: runs after the arrow from ring to ring, jumps the gap when it comes to its edge (or when the
+/// "Jump!" call is up, seen a reaction ago), and keeps going.
+/// </summary>
+public sealed class RingChild : RunningChild
+{
+    // A good take-off lies this far before the gap's near edge.
+    private const float TakeOff = 0.9f;
+    private double callSeenAt = -1;
+
+    public RingChild(ChildRun run) : base(run)
+    {
+    }
+
+    public override int Level => 5;
+    public override double Limit => 180;
+    public override string Note => Guide is { } g ? g.rings.Count(r => r.Object.ActiveSelf) + " rings left" : "";
+
+    private RingGuide? Guide => Engine.Scenes.FindComponent<RingGuide>();
+
+    protected override void Play()
+    {
+        var kid = Walker();
+        var guide = Guide;
+        if (kid == null || guide == null || !Hands.StickShown)
+        {
+            Phase = "start";
+            Wait(false);
+            return;
+        }
+        Phase = "rings";
+        var p = kid.Transform.Position;
+        var v = MathF.Max(KidSpeed(kid), 1f);
+        if (MathF.Abs(p.Z - RingCourseSceneBuilder.LakeCentre.Y) < 3f && kid.Transform.Forward.X > 0.5f && p.X < RingCourseSceneBuilder.GapEnd)
+            JumpFor(guide, (RingCourseSceneBuilder.GapStart - TakeOff - p.X) / v);
+        // The call on the screen: pressed a reaction after it came up, again while it stays up.
+        if (guide.jumpHint is { ActiveInHierarchy: true })
+        {
+            if (callSeenAt < 0) callSeenAt = Now;
+            if (Now - callSeenAt >= Hand.Reaction)
+            {
+                Jump();
+                callSeenAt = Now + Hand.Range(0.2f, 0.6f);
+            }
+        }
+        else
+        {
+            callSeenAt = -1;
+        }
+        Drive(kid, ArrowWay(guide.arrow, kid));
+    }
+}

@@ -1,0 +1,23 @@
+namespace SportsDay.Tests.Children;
+
+/// <summary>
+/// A few seeds of the child farm (bench "children"), each a child-like player with its own reaction, wobble,
+/// stops and badly timed jumps, on the keyboard or the mouse, at a varying frame rate: each wins its level
+/// without getting stuck.
+/// </summary>
+public sealed class ChildFarmTests
+{
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(0, 7)]
+    [InlineData(0, 27)]
+    [InlineData(0, 65)]
+    [InlineData(1, 1)]
+    [InlineData(1, 6)]
+    public void A_child_like_player_wins_the_level(int level, int seed)
+    {
+        var result = ChildFarm.PlayOne(level, seed);
+        Assert.False(result.Stuck, $"Stuck in {result.StuckPhase} at {result.StuckAt}.");
+        Assert.True(result.Won, $"Level {level}, seed {seed}: not won ({result.Note}, result after {result.Seconds:0.0} s).");
+    }
+}
