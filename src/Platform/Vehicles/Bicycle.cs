@@ -24,7 +24,7 @@ public sealed class Bicycle : Component
     public float RollingDrag = 0.35f;
 
     /// <summary>Slowing while pedalling softer than the bicycle rolls, down to the pace the pedals ask for.</summary>
-    public float EaseOffDeceleration = 1.6f;
+    public float EaseOffDeceleration = 2.5f;
 
     public float ReverseSpeed = 1.4f;
     public float Wheelbase = 1.05f;
@@ -317,7 +317,9 @@ public sealed class Bicycle : Component
         while (delta < -MathF.PI) delta += 2f * MathF.PI;
         var turn = GuideTurnRate * MathF.PI / 180f * Time.DeltaTime;
         yaw += Math.Clamp(delta, -turn, turn);
-        var slowed = _speed * (1f - 0.5f * Math.Clamp(headOn, 0f, 1f) * Math.Clamp(headOn, 0f, 1f));
+        // What went into the obstacle is lost; what ran along it rolls on.
+        var h = Math.Clamp(headOn, 0f, 1f);
+        var slowed = _speed * MathF.Sqrt(1f - h * h);
         _speed = MathF.Min(_speed, MathF.Max(GuideSpeed, slowed));
         var into = Vector3.Dot(step, normal);
         if (into < 0f) step -= into * normal;

@@ -167,17 +167,17 @@ public sealed class CycleRaceChildTests
         Assert.True(camera.Position.Y > bike.Position.Y + 2.2f, $"camera {camera.Position.Y - bike.Position.Y:0.00} above the bicycle");
     }
 
+    // A few seeds of the child farm (bench "children 4"): late, wobbly, over-steering, stopping and braking,
+    // on the keyboard (6, 20) or the mouse (3, 12), at a wandering frame rate.
     [Theory]
     [InlineData(3)]
-    [InlineData(11)]
-    [InlineData(21)]
-    public void A_child_like_rider_at_a_wandering_frame_rate_reaches_the_podium(int seed)
+    [InlineData(6)]
+    [InlineData(12)]
+    [InlineData(20)]
+    public void A_child_like_rider_reaches_the_podium(int seed)
     {
-        using var level = new CycleRaceLevel();
-        var child = new ChildRider(level, seed);
-        var (finished, place, seconds) = child.Ride();
-        Assert.True(finished, $"seed {seed}: not finished after {seconds:0} s");
-        Assert.InRange(place, 1, 3);
-        Assert.Empty(child.StuckAt);
+        var result = ChildFarm.PlayOne(4, seed);
+        Assert.False(result.Stuck, $"Stuck in {result.StuckPhase} at {result.StuckAt}.");
+        Assert.True(result.Won, $"Seed {seed}: not won ({result.Note}, result after {result.Seconds:0.0} s).");
     }
 }

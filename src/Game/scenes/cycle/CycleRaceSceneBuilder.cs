@@ -91,6 +91,9 @@ public static class CycleRaceSceneBuilder
         var camera = BuildRaceCamera(engine, kit);
         race.raceCamera = camera.Object;
         BuildButtons(kit.Controls, race);
+        // Steering with the on-screen stick must not cost a mouse player the pedalling.
+        var stick = kit.Controls.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
+        if (stick != null) stick.Square = true;
         // The course arrow floats over the rider's head; from inside that head it would fill the view.
         var arrowLook = kit.Guide.arrow?.Find("Look");
         if (arrowLook != null) arrowLook.Object.Layer = PlayerRiderLayer;
