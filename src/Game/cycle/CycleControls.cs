@@ -24,6 +24,13 @@ public sealed class CycleControls : Component
     public RiderInputHub? selectedCycle;
 
     private float lerpSpeed;
+    private Bicycle? bike;
+
+    /// <summary>
+    /// Off until the race lets the riders go: the bicycle stands on its start place through the countdown,
+    /// however early a child holds forward.
+    /// </summary>
+    public bool riding = true;
 
     /// <summary>The smoothed steering written last.</summary>
     public float Steering => lerpSpeed;
@@ -34,17 +41,26 @@ public sealed class CycleControls : Component
         var marker = GetComponentInChildren<CameraPos>(includeInactive: true);
         if (switcher != null && marker != null) switcher.insideTarget = marker.Transform;
         selectedCycle = GetComponent<RiderInputHub>();
+        bike = GetComponent<Bicycle>();
     }
 
     protected override void OnFrame()
     {
         var hub = selectedCycle;
         if (hub == null) return;
+        if (!riding)
+        {
+            lerpSpeed = 0f;
+            hub.Steering = 0f;
+            hub.Throttle = 0f;
+            return;
+        }
         lerpSpeed += (Input.GetAxis("Horizontal") - lerpSpeed) * MathF.Min(1f, 6f * Time.DeltaTime);
         hub.Steering = lerpSpeed;
         hub.Throttle = Input.GetAxis("Vertical");
         if (Input.GetButtonDown("Reverse")) hub.ReverseRequest = true;
-        if (Input.GetButtonDown("Jump") && !hub.RestartRequest)
+        // Get up stands a fallen bicycle up; children mash it, so on a bicycle that is riding it does nothing.
+        if (Input.GetButtonDown("Jump") && !hub.RestartRequest && (bike == null || bike.HasFallen))
         {
             hub.RestartRequest = true;
             CallLater(nameof(ResetClick_restart), RestartTime);

@@ -18,4 +18,10 @@ public sealed class CycleRace : CountdownRace
         if (switcher != null) switcher.cameraTarget = iplayerHandler?.GetPlayer();
         raceCamera?.SetActive(true);
     }
+
+    protected override void OnRaceStarted()
+    {
+        var controls = iplayerHandler?.GetPlayer()?.Object.GetComponent<CycleControls>();
+        if (controls != null) controls.riding = true;
+    }
 }

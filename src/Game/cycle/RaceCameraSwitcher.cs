@@ -28,7 +28,21 @@ public sealed class RaceCameraSwitcher : Component
     public int cameradefaultMask = -1;
     public int cameranewMask = -1;
 
+    /// <summary>The road the camera keeps to, no farther than <see cref="roadReach"/> from its centre line, so it never looks out from inside a rail.</summary>
+    public CoursePath? road;
+
+    public float roadReach = float.PositiveInfinity;
+
+    /// <summary>The other riders: the camera rises over one that comes too close to it rather than going into it.</summary>
+    public Transform[] others = Array.Empty<Transform>();
+
+    /// <summary>How close a rider may come to the camera before it rises, and how high it then rises.</summary>
+    public const float RiderRoom = 1.3f;
+
+    public const float OverRiders = 1.5f;
+
     private float yaw;
+    private float lift;
     private float cameraHeight;
     private bool subscribed;
 
@@ -80,6 +94,12 @@ public sealed class RaceCameraSwitcher : Component
 
         if (changeView)
         {
+            // The chase view's yaw and height go on following, so it comes back behind the bicycle.
+            if (cameraTarget != null)
+            {
+                yaw = LerpAngle(yaw, cameraTarget.EulerAngles.Y, MathF.Min(1f, 3f * dt));
+                cameraHeight += (cameraTarget.Position.Y + height - cameraHeight) * MathF.Min(1f, 2f * dt);
+            }
             if (insideTarget != null) currentCamera.Transform.SetPositionAndRotation(insideTarget.Position, insideTarget.Rotation);
             if (mainCamera != null) mainCamera.CullingMask = cameranewMask;
             return;
@@ -99,13 +119,26 @@ public sealed class RaceCameraSwitcher : Component
             cameraHeight += (cameraTarget.Position.Y + height - cameraHeight) * MathF.Min(1f, 2f * dt);
             var radians = yaw * MathF.PI / 180f;
             var position = cameraTarget.Position - new Vector3(MathF.Sin(radians), 0f, MathF.Cos(radians)) * dist;
-            position.Y = cameraHeight;
+            if (road != null) position = road.KeepWithin(position, roadReach);
+            lift += ((RiderNear(position) ? OverRiders : 0f) - lift) * MathF.Min(1f, 5f * dt);
+            position.Y = cameraHeight + lift;
             var z = Degrees360(target.Z);
             if (z > 0f && z < 180f) currentTargetAngle = z / 10f;
             else if (z > 180f) currentTargetAngle = -(360f - z) / 10f;
             currentCamera.Transform.SetPositionAndRotation(position, Transform.FromEuler(new Vector3(10f * height, yaw, currentTargetAngle)));
         }
         if (mainCamera != null) mainCamera.CullingMask = cameradefaultMask;
+    }
+
+    private bool RiderNear(Vector3 position)
+    {
+        foreach (var other in others)
+        {
+            if (other == null || other == cameraTarget) continue;
+            var d = other.Position - position;
+            if (d.X * d.X + d.Z * d.Z < RiderRoom * RiderRoom) return true;
+        }
+        return false;
     }
 
     /// <summary>Blends angle <paramref name="from"/> towards <paramref name="to"/> (degrees) along the shorter arc.</summary>

@@ -42,6 +42,12 @@ public sealed class OnScreenJoystick : Component, IPointerPressHandler, IPointer
     /// <summary>Off: the stick's centre is the area's centre. On: it is where the press landed.</summary>
     public bool Floating { get; set; }
 
+    /// <summary>
+    /// On: the round deflection is stretched to a square, as a pad's square gate, so a push to the rim at a slant
+    /// gives both axes in full (full speed while turning); the knob still moves inside the ring.
+    /// </summary>
+    public bool Square { get; set; }
+
     /// <summary>An optional knob element, moved with the deflection.</summary>
     public UiRect? Knob { get; set; }
 
@@ -149,9 +155,15 @@ public sealed class OnScreenJoystick : Component, IPointerPressHandler, IPointer
         d.Y = -d.Y;
         var length = d.Length();
         if (length > 1f) d /= length;
-        Write(length < DeadZone ? Vector2.Zero : d);
+        Write(length < DeadZone ? Vector2.Zero : Square ? Stretched(d) : d);
         if (Knob != null && !Knob.IsDestroyed && scale.X > 0 && scale.Y > 0)
             Knob.AnchoredPosition = d * radius / scale;
+    }
+
+    private static Vector2 Stretched(Vector2 d)
+    {
+        var most = MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+        return most > 1e-6f ? d * (d.Length() / most) : d;
     }
 
     private void Let()

@@ -17,11 +17,14 @@ public sealed class Bicycle : Component
     /// <summary>Top speed on the flat, units per second.</summary>
     public float TopSpeed = 7f;
 
-    public float Acceleration = 2.6f;
+    public float Acceleration = 3.2f;
     public float BrakeDeceleration = 6f;
 
     /// <summary>Slowing while coasting.</summary>
     public float RollingDrag = 0.35f;
+
+    /// <summary>Slowing while pedalling softer than the bicycle rolls, down to the pace the pedals ask for.</summary>
+    public float EaseOffDeceleration = 2.5f;
 
     public float ReverseSpeed = 1.4f;
     public float Wheelbase = 1.05f;
@@ -30,7 +33,7 @@ public sealed class Bicycle : Component
     /// <summary>Steering lock at a walk and at top speed, degrees; the lock shrinks as the bicycle speeds up.</summary>
     public float SlowSteerLock = 32f;
 
-    public float FastSteerLock = 6f;
+    public float FastSteerLock = 4.5f;
 
     public float MaxLean = 35f;
 
@@ -53,6 +56,21 @@ public sealed class Bicycle : Component
 
     /// <summary>How far behind the pivot the rear wheel touches the ground.</summary>
     public float RearWheelOffset = 0.52f;
+
+    /// <summary>
+    /// For an obstacle met ahead, the direction to ride on along it (flat), or null for an ordinary knock. A guided
+    /// obstacle never throws the rider: the bicycle is turned along it and rolls on, a little slower.
+    /// </summary>
+    public Func<Collider, Vector3?>? GuideAlong;
+
+    /// <summary>How far past the guide's direction a guided bicycle is turned away from the obstacle, as a share.</summary>
+    public float GuideLean = 0.3f;
+
+    /// <summary>How fast a guided bicycle is turned along its obstacle, degrees per second.</summary>
+    public float GuideTurnRate = 220f;
+
+    /// <summary>The slowest a guided bicycle is left rolling along its obstacle.</summary>
+    public float GuideSpeed = 3f;
 
     public Transform? FrontWheel;
     public Transform? RearWheel;
@@ -214,7 +232,8 @@ public sealed class Bicycle : Component
         }
         var target = TopSpeed * MathF.Max(0f, throttle);
         // Pedalling eases off near the target, so the speed settles instead of overshooting.
-        _speed = _speed < target ? MoveTowards(_speed, target, Acceleration * dt) : MoveTowards(_speed, MathF.Max(target, 0f), RollingDrag * dt);
+        var easing = throttle > 0.05f ? EaseOffDeceleration : RollingDrag;
+        _speed = _speed < target ? MoveTowards(_speed, target, Acceleration * dt) : MoveTowards(_speed, MathF.Max(target, 0f), easing * dt);
         // Downhill the bicycle gathers a little speed, uphill it loses some.
         _speed += MathF.Sin(_pitch) * Gravity * 0.35f * dt;
         _speed = Math.Clamp(_speed, -ReverseSpeed, TopSpeed * 1.15f);
@@ -266,6 +285,7 @@ public sealed class Bicycle : Component
         if (normal.LengthSquared() < 1e-4f) return step;
         normal = Vector3.Normalize(normal);
         var headOn = -Vector3.Dot(direction, normal);
+        if (_speed > 0f && !HasFallen && GuideAlong?.Invoke(hit.Collider) is { } guide) return Guided(heading, normal, headOn, guide, step, ref yaw);
         var impact = MathF.Abs(_speed) * headOn;
         if (impact > CrashSpeed && !HasFallen)
         {
@@ -283,6 +303,27 @@ public sealed class Bicycle : Component
         yaw = MathF.Atan2(along.X, along.Z);
         _speed *= 1f - 0.5f * headOn;
         return along * step.Length() + normal * 0.02f;
+    }
+
+    // Along a guiding obstacle: the part of the step into it is dropped, the heading swings round towards the
+    // guide's direction and a little away, and a hard knock only slows the ride.
+    private Vector3 Guided(Vector3 heading, Vector3 normal, float headOn, Vector3 guide, Vector3 step, ref float yaw)
+    {
+        guide.Y = 0f;
+        if (guide.LengthSquared() < 1e-6f) guide = heading - Vector3.Dot(heading, normal) * normal;
+        var target = Vector3.Normalize(Vector3.Normalize(guide) + normal * GuideLean);
+        var delta = MathF.Atan2(target.X, target.Z) - yaw;
+        while (delta > MathF.PI) delta -= 2f * MathF.PI;
+        while (delta < -MathF.PI) delta += 2f * MathF.PI;
+        var turn = GuideTurnRate * MathF.PI / 180f * Time.DeltaTime;
+        yaw += Math.Clamp(delta, -turn, turn);
+        // What went into the obstacle is lost; what ran along it rolls on.
+        var h = Math.Clamp(headOn, 0f, 1f);
+        var slowed = _speed * MathF.Sqrt(1f - h * h);
+        _speed = MathF.Min(_speed, MathF.Max(GuideSpeed, slowed));
+        var into = Vector3.Dot(step, normal);
+        if (into < 0f) step -= into * normal;
+        return step + normal * 0.02f;
     }
 
     private Vector3 FollowGround(Vector3 position, Vector3 heading, float dt)

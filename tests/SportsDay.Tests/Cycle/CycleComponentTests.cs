@@ -261,4 +261,26 @@ public sealed class CycleComponentTests
         y.Host.Frame();
         Assert.False(switcher.changeView);
     }
+
+    [Fact]
+    public void Back_from_the_inside_view_the_chase_camera_is_behind_the_bicycle_at_once()
+    {
+        var (y, switcher, camera) = CameraYard();
+        using var _ = y;
+        y.Bike.Transform.Rotation = Transform.FromEuler(new Vector3(0f, 23f, 0f));
+        y.Host.Seconds(3f);
+        var controls = y.Host.Engine.Scenes.FindComponent<CycleControls>()!;
+        controls.CamerChange();
+        y.Host.Frame();
+        // Turned round and lifted while the view was inside.
+        y.Bike.Transform.SetPositionAndRotation(new Vector3(0f, 2f, 0f), Transform.FromEuler(new Vector3(0f, 148f, 0f)));
+        y.Host.Seconds(3f);
+        controls.CamerChange();
+        y.Host.Frame();
+        Assert.Equal(148f, switcher.Yaw, 0);
+        var behind = y.Bike.Transform.Position - (y.Bike.Transform.Forward with { Y = 0f }) * 3f;
+        Assert.True(Vector2.Distance(new Vector2(behind.X, behind.Z), new Vector2(camera.Transform.Position.X, camera.Transform.Position.Z)) < 0.2f,
+            $"camera at {camera.Transform.Position}, bicycle at {y.Bike.Transform.Position}");
+        Assert.Equal(y.Bike.Transform.Position.Y + 1f, camera.Transform.Position.Y, 1);
+    }
 }

@@ -72,7 +72,14 @@ public sealed class CycleRaceRidingTests
         Assert.True(Vector3.Distance(point.Position, level.Player.Transform.Position) < 0.5f);
         CycleRaceSceneBuilder.Road.Nearest(level.Player.Transform.Position, out _, out var away);
         Assert.True(MathF.Abs(away) < CycleRaceSceneBuilder.RoadWidth / 2f);
-        Assert.False(level.Player.GetComponent<RiderInputHub>()!.ReverseEngaged);
+        // R is the reverse request too, and it reaches the bicycle; pedalling forward takes the reverse gear out.
+        var hub = level.Player.GetComponent<RiderInputHub>()!;
+        Assert.True(hub.ReverseRequest);
+        level.Engine.Input.SetAxis("Vertical", 1f);
+        level.RunFor(0.5);
+        level.Engine.Input.SetAxis("Vertical", 0f);
+        Assert.False(hub.ReverseEngaged || hub.ReverseRequest);
+        Assert.True(level.PlayerBike.Speed > 0.5f);
 
         // A computer rider who falls gets up again by itself.
         var rider = level.Riders.First().GetComponent<Bicycle>()!;

@@ -50,6 +50,27 @@ public sealed class OnScreenControlTests
         Assert.Equal(0f, host.Input.GetAxis("Horizontal"));
     }
 
+    [Theory]
+    [InlineData(false, 0.707f, 0.707f, 0.354f)]
+    [InlineData(true, 1f, 1f, 0.5f)]
+    public void A_square_stick_gives_both_axes_in_full_at_a_slant_of_the_rim(bool square, float atRim, float pastRim, float halfWay)
+    {
+        using var host = Host();
+        host.Get<OnScreenJoystick>("Canvas/stick").Square = square;
+        // Up and to the right at 45 degrees: on the rim, past it, and half-way out.
+        foreach (var (distance, expected) in new[] { (100f, atRim), (160f, pastRim), (50f, halfWay) })
+        {
+            var d = distance / MathF.Sqrt(2f);
+            host.PointerDown(new(640 + d, 360 - d));
+            host.Frame();
+            Assert.Equal(expected, host.Input.GetAxis("Horizontal"), 2);
+            Assert.Equal(expected, host.Input.GetAxis("Vertical"), 2);
+        }
+        host.PointerUp(default);
+        host.Frame();
+        Assert.Equal(0f, host.Input.GetAxis("Vertical"));
+    }
+
     [Fact]
     public void The_on_screen_button_holds_its_virtual_button_while_pressed()
     {

@@ -88,7 +88,9 @@ public sealed class BicycleTests
         f.Hub.Steering = 1f;
         f.Host.Seconds(3f);
         var points = new List<Vector3>();
-        for (var i = 0; i < 240; i++)
+        // One whole turn, so the points' middle is the circle's centre.
+        var turn = (int)(2f * MathF.PI * f.Bike.TurnRadius(f.Bike.Speed, 1f) / f.Bike.Speed * 60f);
+        for (var i = 0; i < turn; i++)
         {
             f.Host.Frame();
             points.Add(f.Position);

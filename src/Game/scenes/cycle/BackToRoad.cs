@@ -21,7 +21,10 @@ public sealed class BackToRoad : Component
 
     public void Use()
     {
+        // The press is the reverse request too: letting go of the rest of the ride must not take it back.
+        var reverse = Input.GetButtonDown(ButtonName);
         controls?.ResetRace();
+        if (reverse && controls?.selectedCycle != null) controls.selectedCycle.ReverseRequest = true;
         reset?.ResetOnPoint();
         controls?.ResetBike(CycleControls.RestartTime);
     }

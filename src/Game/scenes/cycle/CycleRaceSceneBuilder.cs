@@ -27,12 +27,24 @@ public static class CycleRaceSceneBuilder
     /// <summary>The player's own rider, hidden in the inside view.</summary>
     public const int PlayerRiderLayer = 13;
 
-    public const float RoadWidth = 8f;
+    public const float RoadWidth = 10f;
 
     /// <summary>Steering points of the computer riders lie this far apart along the road.</summary>
     public const float SteerSpacing = 10f;
 
-    public const float ResetSpacing = 20f;
+    /// <summary>
+    /// Checkpoints lie this far apart along the road, each making the reset point <see cref="ResetLead"/> past
+    /// it current, so Road puts the kid back a little ahead of where she left the road, pointing along it.
+    /// </summary>
+    public const float ResetSpacing = 3f;
+
+    public const float ResetLead = 3f;
+
+    /// <summary>The farthest a bicycle's centre comes from the road's centre line: on the road, just inside the rails.</summary>
+    public const float RoadEdge = RoadWidth / 2f - 0.1f;
+
+    /// <summary>The kid's own start place, behind the line.</summary>
+    public const float PlayerStartBehind = 3f;
 
     /// <summary>How far across the road each computer rider keeps, from the centre line.</summary>
     public static IReadOnlyList<float> RiderLanes { get; } = new[] { -3f, -1.5f, 1.5f, 3f };
@@ -78,7 +90,10 @@ public static class CycleRaceSceneBuilder
         kit.CameraClearView.Enabled = false;
         var camera = BuildRaceCamera(engine, kit);
         race.raceCamera = camera.Object;
-        BuildButtons(kit.Controls);
+        BuildButtons(kit.Controls, race);
+        // Steering with the on-screen stick must not cost a mouse player the pedalling.
+        var stick = kit.Controls.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
+        if (stick != null) stick.Square = true;
         // The course arrow floats over the rider's head; from inside that head it would fill the view.
         var arrowLook = kit.Guide.arrow?.Find("Look");
         if (arrowLook != null) arrowLook.Object.Layer = PlayerRiderLayer;
@@ -89,7 +104,7 @@ public static class CycleRaceSceneBuilder
         var riderPace = SavedProgress.Of(engine).EasierMode ? GameSettings.EasierOpponentSpeed : 1f;
         for (var i = 0; i < RiderCount; i++)
         {
-            var start = StartPlace(RiderLanes[i], 4f + (i % 2) * 2.5f);
+            var start = StartPlace(RiderLanes[i], 7f + (i % 2) * 3f);
             var o = BuildBike(engine, kit, RiderName(i), looks[i], start, resetPoints, null);
             o.GetComponent<Bicycle>()!.SkidMarkTemplate = skid;
             var steer = o.AddComponent<AutoSteerManager>();
@@ -101,9 +116,10 @@ public static class CycleRaceSceneBuilder
         var players = new Transform[ProgressKeys.CharacterCount];
         for (var n = 1; n <= players.Length; n++)
         {
-            var o = BuildBike(engine, kit, ProgressKeys.PlayerObjectName(n), n, StartPlace(0f, 3f), resetPoints, race);
+            var o = BuildBike(engine, kit, ProgressKeys.PlayerObjectName(n), n, StartPlace(0f, PlayerStartBehind), resetPoints, race);
             o.GetComponent<Bicycle>()!.SkidMarkTemplate = skid;
             var controls = o.AddComponent<CycleControls>();
+            controls.riding = false;
             var back = o.AddComponent<BackToRoad>();
             back.controls = controls;
             back.reset = o.GetComponent<ResetCycle>();
@@ -114,6 +130,9 @@ public static class CycleRaceSceneBuilder
             players[n - 1] = o.Transform;
         }
         kit.SetRacers(riders, players);
+        camera.road = Road;
+        camera.roadReach = RoadEdge - 0.3f;
+        camera.others = riders;
 
         var riderNames = Enumerable.Range(0, RiderCount).Select(RiderName).ToArray();
         WinningCelebration.Build<WinMoment>(engine, plan.PodiumPosition!.Value, WinningCelebration.RaceFigures(riderNames, looks),
@@ -242,7 +261,8 @@ public static class CycleRaceSceneBuilder
     {
         var bridge = engine.CreateObject("Bridge");
         const int steps = 48;
-        var half = RoadWidth / 2f;
+        // Out to the rails, so no wheel finds a ditch between the deck and a rail.
+        var half = RoadWidth / 2f + CourseRails.Gap;
         var deck = new List<Vector3>();
         var sides = new List<Vector3>();
         for (var i = 0; i <= steps; i++)
@@ -343,7 +363,7 @@ public static class CycleRaceSceneBuilder
         return switcher;
     }
 
-    private static void BuildButtons(SceneObject controls)
+    private static void BuildButtons(SceneObject controls, CycleRace race)
     {
         // The kit's Jump button stands the bicycle up after a fall.
         var jump = controls.Find(OnScreenControls.JumpName);
@@ -351,10 +371,37 @@ public static class CycleRaceSceneBuilder
         if (jumpLabel != null) jumpLabel.Text = "Get up";
         var pedal = RoundButton(controls, PedalName, "Pedal", new Vector2(-400f, 150f), new Vector2(210f, 210f), MenuKit.Green);
         pedal.AddComponent<PedalButton>();
+        BuildHints(controls, race, jump, pedal);
         RoundButton(controls, RoadButtonName, "Road", new Vector2(-160f, 360f), new Vector2(150f, 150f), MenuKit.Blue)
             .AddComponent<OnScreenButton>().ButtonName = BackToRoad.ButtonName;
         RoundButton(controls, ViewButtonName, "View", new Vector2(-160f, 530f), new Vector2(150f, 150f), MenuKit.Purple)
             .AddComponent<OnScreenButton>().ButtonName = "View";
+    }
+
+    // The calls that tell a stuck child what to press, in the middle of the screen, clear of the stick and the
+    // buttons (a call over the stick would take the keys from it).
+    private static void BuildHints(SceneObject controls, CycleRace race, SceneObject? getUp, SceneObject pedal)
+    {
+        var hints = controls.AddComponent<RideHints>();
+        hints.race = race;
+        hints.getUpHint = MenuKit.HintPill(controls, "GetUpHint", RideHints.GetUpText, new Vector2(0f, 60f), new Vector2(560f, 120f),
+            MenuKit.Orange, 68f);
+        hints.getUpHint.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
+        hints.pedalHint = MenuKit.HintPill(controls, "PedalHint", RideHints.PedalText, new Vector2(0f, 60f), new Vector2(760f, 120f),
+            MenuKit.Green, 60f);
+        hints.pedalHint.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
+        hints.getUpPulse = Breathing(getUp);
+        hints.pedalPulse = Breathing(pedal);
+    }
+
+    private static GentlePulse? Breathing(SceneObject? button)
+    {
+        if (button == null) return null;
+        var pulse = button.AddComponent<GentlePulse>();
+        pulse.ScaleAmount = 0.12f;
+        pulse.Frequency = 1.4f;
+        pulse.Enabled = false;
+        return pulse;
     }
 
     private static SceneObject RoundButton(SceneObject holder, string name, string text, Vector2 position, Vector2 size, Color colour)
@@ -371,21 +418,29 @@ public static class CycleRaceSceneBuilder
         return rect.Object;
     }
 
-    // Reset points along the road, each with a checkpoint trigger across it that makes it the passing bicycle's.
+    // Reset points along the road, each with a checkpoint trigger across the road a little before it that makes
+    // it the passing bicycle's. The first is the kid's own start place, so Road at the start goes nowhere.
     private static Transform BuildResetPoints(SceneObject contestants)
     {
         var root = contestants.AddChild(ResetPointsName);
-        var count = (int)(Road.Length / ResetSpacing);
+        var count = (int)((Road.Length - ResetLead) / ResetSpacing);
         for (var i = 0; i < count; i++)
         {
-            var along = i * ResetSpacing + 2f;
-            var at = Road.Sample(along, out var forward) + new Vector3(0f, RoadHeight(along), 0f);
             var point = root.AddChild("ResetPoint" + (i + 1));
+            if (i == 0)
+            {
+                var (position, rotation) = StartPlace(0f, PlayerStartBehind);
+                point.Transform.SetPositionAndRotation(position, rotation);
+                continue;
+            }
+            var along = i * ResetSpacing + ResetLead;
+            var at = Road.Sample(along, out var forward) + new Vector3(0f, RoadHeight(along), 0f);
             point.Transform.SetPositionAndRotation(at, Transform.LookRotation(forward, Vector3.Up));
-            if (i == 0) continue;
+            var gateAlong = i * ResetSpacing;
+            var gateAt = Road.Sample(gateAlong, out var gateForward) + new Vector3(0f, RoadHeight(gateAlong), 0f);
             var gate = contestants.AddChild("Checkpoint" + (i + 1));
             gate.Layer = PhysicsWorld.IgnoreQueriesLayer;
-            gate.Transform.SetPositionAndRotation(at, Transform.LookRotation(forward, Vector3.Up));
+            gate.Transform.SetPositionAndRotation(gateAt, Transform.LookRotation(gateForward, Vector3.Up));
             var box = gate.AddComponent<BoxCollider>();
             box.Size = new Vector3(RoadWidth + 6f, 4f, 1f);
             box.Center = new Vector3(0f, 2.2f, 0f);
@@ -427,7 +482,12 @@ public static class CycleRaceSceneBuilder
         o.AddComponent<RiderInputHub>();
         var bike = o.AddComponent<Bicycle>();
         bike.GroundLayers = RayLayers;
+        // The rails turn a bicycle along the road, as they do a runner, instead of throwing its rider off.
+        bike.GuideAlong = static c => c.Object.GetComponent<RailGuide>()?.along;
         BicycleModel.Build(bike, CharacterFactory.LookOf(look).Top);
+        var stay = o.AddComponent<StayOnRoad>();
+        stay.road = Road;
+        stay.reach = RoadEdge;
 
         var rider = o.AddChild("Rider");
         rider.Layer = race != null ? PlayerRiderLayer : BikeLayer;

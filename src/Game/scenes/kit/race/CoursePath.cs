@@ -70,6 +70,21 @@ public sealed class CoursePath
         return bestDistance;
     }
 
+    /// <summary>
+    /// <paramref name="point"/>, moved straight in towards the line when it lies farther than <paramref name="reach"/>
+    /// from it; its height stays.
+    /// </summary>
+    public Vector3 KeepWithin(Vector3 point, float reach)
+    {
+        var along = Nearest(point, out _, out var away);
+        if (away <= reach) return point;
+        var centre = Sample(along, out _);
+        var outward = new Vector3(point.X - centre.X, 0f, point.Z - centre.Z);
+        if (outward.LengthSquared() < 1e-8f) return point;
+        var kept = centre + Vector3.Normalize(outward) * reach;
+        return new Vector3(kept.X, point.Y, kept.Z);
+    }
+
     private int Segment(float distance)
     {
         var i = Array.BinarySearch(distances, distance);
