@@ -138,15 +138,24 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
     /// <summary>The help animation by the aim button; hidden at the first aim press.</summary>
     public Transform? helpanimation;
 
-    /// <summary>The arrow on the bow or in flight, made from the template when there is none.</summary>
+    /// <summary>
+    /// Arrows left stuck in the board at most; a game shoots fewer, and past this many (endless practice) the
+    /// oldest is taken out of the board for the next shot.
+    /// </summary>
+    public const int MaxArrowsStuck = 12;
+
+    private ObjectPool? arrows;
+
+    /// <summary>The arrow on the bow or in flight, taken from the pool of arrows when there is none.</summary>
     public Transform? CurrentArrow
     {
         get
         {
             if (current == null && arrow != null && arrowPos != null)
             {
-                var copy = Scenes.Copy(arrow.Object, arrowPos.Position, arrowPos.Rotation);
-                copy.SetActive(true);
+                arrows ??= new ObjectPool(Engine, arrow.Object, MaxArrowsStuck);
+                var copy = arrows.Take(arrowPos.Position, arrowPos.Rotation);
+                copy.GetComponent<Arrow>()?.Rearm();
                 current = copy.Transform;
             }
             return current;
@@ -248,7 +257,11 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
         if (ignorelayer == 1 << hit.Collider.Object.Layer)
         {
             arrowMissedEvent.Invoke();
-            if (current != null) Destroy(current.Object);
+            if (current != null)
+            {
+                if (arrows != null) arrows.Return(current.Object);
+                else Destroy(current.Object);
+            }
             return;
         }
         var material = hit.Collider.Object.GetComponent<MeshRenderer>()?.Material;
