@@ -108,16 +108,21 @@ public sealed class ScenePlayer : IDisposable
     /// </summary>
     public bool CloseAdvertCard()
     {
-        var ads = Engine.GetService<AdDisplay>();
-        if (ads is not { IsBlockingInput: true }) return false;
-        var screen = Engine.GetOrAddService(_ => new ScreenInfo());
-        var device = (ScriptedInputDevice)Engine.Device;
-        for (var i = 0; i < 20 && ads.IsBlockingInput; i++)
+        if (!TapAdvertClose()) return false;
+        for (var i = 0; i < 40 && TapAdvertClose(); i++)
         {
-            device.PointerTap(AdCardLayout.CloseButton(screen.Width, screen.Height).Center);
             Frame();
             Frame();
         }
+        return true;
+    }
+
+    /// <summary>When an advert card is open, a tap on its X for the next frame to take; false when there is none.</summary>
+    public bool TapAdvertClose()
+    {
+        if (Engine.GetService<AdDisplay>() is not { IsBlockingInput: true }) return false;
+        var screen = Engine.GetOrAddService(_ => new ScreenInfo());
+        ((ScriptedInputDevice)Engine.Device).PointerTap(AdCardLayout.CloseButton(screen.Width, screen.Height).Center);
         return true;
     }
 

@@ -218,7 +218,7 @@ public sealed class KickBall : Component, IBallHandler
         slideranimation?.SetSpeed(SliderClip, 1f);
         SetScoreStats = score.ToString();
         if (goalEffects == null) return;
-        Scenes.Copy(goalEffects).SetActive(true);
+        EffectCopies.Of(Engine).Show(goalEffects);
     }
 
     public void MissedHandler()
