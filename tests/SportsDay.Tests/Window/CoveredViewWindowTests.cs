@@ -85,7 +85,7 @@ public sealed class CoveredViewWindowTests
     }
 
     [WindowFact]
-    public void Under_a_dialogs_solid_card_the_view_is_left_out()
+    public void Under_a_dialogs_shade_and_solid_card_the_view_is_left_out_and_the_still_world_drawn_once()
     {
         using var host = Open();
         var screen = host.Window.Width * host.Window.Height;
@@ -93,12 +93,18 @@ public sealed class CoveredViewWindowTests
         {
             var canvas = h.Engine.CreateObject("Canvas");
             canvas.AddComponent<Canvas>();
+            var shade = canvas.AddChild("Shade");
+            shade.AddComponent<UiRect>().Stretch();
+            shade.AddComponent<Image>().Tint = new Color(0.17f, 0.13f, 0.25f, 0.55f);
             var card = canvas.AddChild("Card");
             card.AddComponent<UiRect>().Size = new Vector2(900, 500);
             card.AddComponent<Image>().Tint = Color.White;
-        }, 1);
+        }, 3);
         var card = UserInterface.Of(host.Engine).RectOf(host.Engine.Scenes.Find("Canvas")!.Find("Card")!);
-        Assert.InRange(view[0], (screen - card.Width * card.Height) * 0.99, (screen - card.Width * card.Height) * 1.01);
+        var around = screen - card.Width * card.Height;
+        Assert.InRange(view[0], around * 0.99, around * 1.01);
+        Assert.InRange(view[2], -screen * 0.001, screen * 0.001);
+        Assert.True(host.Renderer.LastViewReused);
     }
 
     [WindowFact]
