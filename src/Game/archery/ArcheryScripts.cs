@@ -274,10 +274,8 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
     public void MissedHandler()
     {
         if (missed == null) return;
-        var popup = Scenes.Copy(missed, archeryMission?.ActivityControls);
-        popup.SetActive(true);
+        var popup = EffectCopies.Of(Engine).ShowFor(missed, archeryMission?.ActivityControls, MissedLifetime);
         Tweens.Of(Engine).Scale(popup.Transform, Vector3.One, MissedGrowTime);
-        Destroy(popup, MissedLifetime);
     }
 
     /// <summary>The pixel of the colour map under a ray hit on the board.</summary>
@@ -305,10 +303,8 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
         TextLabel? label = null;
         if (scorePoint != null)
         {
-            var copy = Scenes.Copy(scorePoint.Object);
-            copy.Transform.SetParent(archeryMission?.ActivityControls?.Transform, keepWorld: true);
-            copy.SetActive(true);
-            label = copy.GetComponent<TextLabel>();
+            label = EffectCopies.Of(Engine).ShowFor(scorePoint.Object, archeryMission?.ActivityControls, ScoreLabelLifetime)
+                .GetComponent<TextLabel>();
         }
         if (!colorScore.ContainsKey(colour)) colour = colorsFactory.black;
         var points = colorScore[colour];
@@ -324,7 +320,6 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
         // Dark numbers get a light edge and light ones a dark edge, so every ring's points read on any backdrop.
         label.OutlineColor = Luminance(colour) < 0.35f ? Color.White : MenuKit.Ink;
         label.Text = Number(points);
-        Destroy(label.Object, ScoreLabelLifetime);
     }
 
     /// <summary>Prepares the current arrow and the point on the screen centre's line that it will fly to.</summary>

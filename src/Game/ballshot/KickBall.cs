@@ -231,12 +231,8 @@ public sealed class KickBall : Component, IBallHandler
     public void PopUp(SceneObject? template)
     {
         if (template == null) return;
-        var popup = Scenes.Copy(template);
-        var controls = basketBall?.ActivityControls;
-        if (controls != null) popup.Transform.SetParent(controls.Transform, keepWorld: false);
-        popup.SetActive(true);
+        var popup = EffectCopies.Of(Engine).ShowFor(template, basketBall?.ActivityControls, MissedPopupLifetime);
         Tweens.Of(Engine).Scale(popup.Transform, Vector3.One, MissedPopupGrowTime);
-        Destroy(popup, MissedPopupLifetime);
     }
 
     private void ShowTurns() => SetStats = currentTurn + " / " + totalturn;

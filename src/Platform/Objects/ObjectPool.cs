@@ -32,28 +32,60 @@ public sealed class ObjectPool
     /// <summary>A copy placed at <paramref name="position"/>, switched on.</summary>
     public SceneObject Take(Vector3 position, Quaternion rotation)
     {
-        SceneObject? copy = null;
-        while (copy == null && _free.Count > 0)
-        {
-            var free = _free.Pop();
-            if (!free.IsDestroyed) copy = free;
-        }
-        if (copy == null && _out.Count == Keep)
-        {
-            var oldest = _out[0];
-            _out.RemoveAt(0);
-            if (!oldest.IsDestroyed)
-            {
-                oldest.SetActive(false);
-                copy = oldest;
-            }
-        }
+        var copy = Reuse();
         if (copy == null)
         {
             copy = _engine.Scenes.Copy(_template, position, rotation);
             Made++;
         }
         else Place(copy, position, rotation);
+        return HandOut(copy);
+    }
+
+    /// <summary>
+    /// A copy under <paramref name="parent"/>, placed there as the template is placed under its own (an interface
+    /// pop-up: its slide or growth starts again from the template's place and size), switched on.
+    /// </summary>
+    public SceneObject Take(SceneObject? parent)
+    {
+        var copy = Reuse();
+        if (copy == null)
+        {
+            copy = _engine.Scenes.Copy(_template, parent);
+            Made++;
+        }
+        else
+        {
+            var t = copy.Transform;
+            var from = _template.Transform;
+            if (t.Parent != parent?.Transform) t.SetParent(parent?.Transform, keepWorld: false);
+            t.LocalPosition = from.LocalPosition;
+            t.LocalRotation = from.LocalRotation;
+            t.LocalScale = from.LocalScale;
+            if (copy.GetComponent<UiRect>() is { } rect && _template.GetComponent<UiRect>() is { } original)
+                rect.AnchoredPosition = original.AnchoredPosition;
+        }
+        return HandOut(copy);
+    }
+
+    // A copy given back, or, when all are out, the oldest taken back; switched off. None: a new one is to be made.
+    private SceneObject? Reuse()
+    {
+        while (_free.Count > 0)
+        {
+            var free = _free.Pop();
+            if (!free.IsDestroyed) return free;
+        }
+        if (_out.Count < Keep) return null;
+        var oldest = _out[0];
+        _out.RemoveAt(0);
+        if (oldest.IsDestroyed) return null;
+        oldest.SetActive(false);
+        return oldest;
+    }
+
+    private SceneObject HandOut(SceneObject copy)
+    {
         if (_out.Count == Keep) _out.RemoveAt(0);
         _out.Add(copy);
         copy.SetActive(true);

@@ -175,7 +175,7 @@ public sealed class ArcheryPlayTests
         Assert.Empty(level.Arrows);
         Assert.Equal(0, level.Archer.Score);
         level.RunFor(1);
-        Assert.True(popup.IsDestroyed);
+        Assert.False(popup.ActiveInHierarchy);
 
         Assert.True(level.WaitForNextShot());
         Assert.Equal("2 / 5", level.Archer.totalTurns!.Text);

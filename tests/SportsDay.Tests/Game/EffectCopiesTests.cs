@@ -34,4 +34,34 @@ public sealed class EffectCopiesTests
         }
         Assert.InRange(host.Engine.Scenes.FindComponents<ShortLived>().Count(), 1, EffectCopies.Keep);
     }
+
+    [Fact]
+    public void A_pop_up_goes_back_after_its_time_and_comes_again_from_the_templates_place()
+    {
+        SceneObject template = null!, hud = null!;
+        using var host = new HeadlessHost(new SceneTable().Add("hud", e =>
+        {
+            hud = MenuKit.Canvas(e, "Hud");
+            var label = MenuKit.Label(hud, "Points", "", new Vector2(0f, 150f), new Vector2(360f, 160f), 120f);
+            label.Object.AddComponent<RiseAndFade>().Lifetime = 1f;
+            label.Object.SetActive(false);
+            template = label.Object;
+        }));
+        host.Load(0);
+        host.Frame();
+        var effects = EffectCopies.Of(host.Engine);
+
+        var first = effects.ShowFor(template, hud, 1f);
+        host.Seconds(0.5f);
+        // It has risen on the way.
+        Assert.True(first.GetComponent<UiRect>()!.AnchoredPosition.Y > 150f);
+        host.Seconds(0.7f);
+        Assert.False(first.ActiveSelf);
+
+        var again = effects.ShowFor(template, hud, 1f);
+        Assert.Same(first, again);
+        Assert.Same(hud.Transform, again.Transform.Parent);
+        host.Frame();
+        Assert.InRange(again.GetComponent<UiRect>()!.AnchoredPosition.Y, 150f, 155f);
+    }
 }
