@@ -182,6 +182,7 @@ public sealed class KickBall : Component, IBallHandler
             ballScript = copy.GetComponent<BallScript>();
             if (ballScript != null)
             {
+                ballScript.Rethrow();
                 // A ball taken back from the court is in the list already, and each entry raises its event once.
                 if (!ballScripts.Contains(ballScript)) ballScripts.Add(ballScript);
                 ballScript.ballHandler = this;

@@ -5,8 +5,9 @@ namespace SportsDay.Platform;
 /// <summary>
 /// Copies of one template that a level makes again and again (arrows, balls, pop-ups): a copy given back is
 /// switched off and handed out again by the next <see cref="Take"/>, so that play in a steady phase makes no new
-/// objects. At most <see cref="Keep"/> copies are out at once; taking one more brings back the oldest. A copy comes
-/// back as it was left, apart from its place: whatever it changed on itself, its owner sets again when taking it.
+/// objects. At most <see cref="Keep"/> copies are out at once; taking one more brings back the oldest, which stays
+/// switched on (switching a body off and on again would make its physics anew). A copy comes back as it was left,
+/// apart from its place: whatever it changed on itself, its owner sets again when taking it.
 /// </summary>
 public sealed class ObjectPool
 {
@@ -56,6 +57,8 @@ public sealed class ObjectPool
         }
         else
         {
+            // Switched off and on again, so that what it does from coming on (a rise, a fade) starts over.
+            copy.SetActive(false);
             var t = copy.Transform;
             var from = _template.Transform;
             if (t.Parent != parent?.Transform) t.SetParent(parent?.Transform, keepWorld: false);
@@ -68,7 +71,7 @@ public sealed class ObjectPool
         return HandOut(copy);
     }
 
-    // A copy given back, or, when all are out, the oldest taken back; switched off. None: a new one is to be made.
+    // A copy given back (switched off), or, when all are out, the oldest taken back. None: a new one is to be made.
     private SceneObject? Reuse()
     {
         while (_free.Count > 0)
@@ -79,9 +82,7 @@ public sealed class ObjectPool
         if (_out.Count < Keep) return null;
         var oldest = _out[0];
         _out.RemoveAt(0);
-        if (oldest.IsDestroyed) return null;
-        oldest.SetActive(false);
-        return oldest;
+        return oldest.IsDestroyed ? null : oldest;
     }
 
     private SceneObject HandOut(SceneObject copy)

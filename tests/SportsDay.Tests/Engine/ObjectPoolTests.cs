@@ -37,6 +37,7 @@ public sealed class ObjectPoolTests
         // Two out, and one more asked for: the oldest, moved to its new place.
         var third = pool.Take(new Vector3(5, 1, 0), Quaternion.Identity);
         Assert.Same(first, third);
+        Assert.True(third.ActiveSelf);
         Assert.Equal(new Vector3(5, 1, 0), third.Transform.Position);
         Assert.Equal(2, pool.Made);
         for (var i = 0; i < 20; i++) pool.Take(Vector3.Zero, Quaternion.Identity);

@@ -42,10 +42,14 @@ public sealed class EffectCopies
         if (template.GetComponent<ShortLived>() is { } lasting) lasting.Pool = pool;
         var made = pool.Made;
         var copy = pool.Take(position, rotation);
-        if (pool.Made == made && copy.GetComponent<ParticleEmitter>() is { } emitter)
+        if (pool.Made == made)
         {
-            emitter.Clear();
-            emitter.Play();
+            copy.GetComponent<ShortLived>()?.Restart();
+            if (copy.GetComponent<ParticleEmitter>() is { } emitter)
+            {
+                emitter.Clear();
+                emitter.Play();
+            }
         }
         return copy;
     }

@@ -21,7 +21,10 @@ public sealed class ShortLived : Component
         if (Pool == null) Destroy(Object, Lifetime);
     }
 
-    protected override void OnEnabled() => left = Lifetime;
+    protected override void OnEnabled() => Restart();
+
+    /// <summary>Counts its time afresh: shown again while still on.</summary>
+    public void Restart() => left = Lifetime;
 
     protected override void OnFrame()
     {
