@@ -6,132 +6,31 @@ namespace SportsDay.BareRace;
 /// <summary>The dumped frame uploaded once and drawn with raylib's own calls.</summary>
 public sealed unsafe class BareScene : IDisposable
 {
-    private const string LitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 uvTransform;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    // The game's own shaders, so that the reference draws the same frame the same way, not a costlier one.
+    private static readonly string LitVertex = SportsDay.Platform.ShaderSources.LitVertex;
+    private static readonly string LitInstancedVertex = SportsDay.Platform.ShaderSources.LitInstancedVertex;
+    private static readonly string LitFragment = SportsDay.Platform.ShaderSources.LitFragment;
 
-    private const string LitInstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform vec4 uvTransform;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            fragNormal = mat3(transpose(inverse(instanceTransform))) * vertexNormal;
-            gl_Position = mvp * world;
-        }
-        """;
-
-    private const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
-        uniform vec3 fogColor;
-        uniform vec3 fogRange;
-        uniform vec3 cameraPosition;
-        uniform vec3 emissive;
-        uniform float unlit;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            if (dot(n, cameraPosition - fragPosition) < 0.0) n = -n;
-            float wrapped = dot(n, -sunDirection) * 0.5 + 0.5;
-            float diffuse = wrapped * wrapped;
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 viewDir = normalize(cameraPosition - fragPosition);
-            float facing = 1.0 - max(dot(n, viewDir), 0.0);
-            float rim = facing * facing * facing * 0.18;
-            vec3 lit = albedo.rgb * (ambient + sunColor * diffuse) + rim * skyAmbient * diffuse;
-            vec3 color = mix(lit, albedo.rgb, unlit) + emissive;
-            float dist = length(fragPosition - cameraPosition);
-            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogRange.z;
-            finalColor = vec4(mix(color, fogColor, fog), albedo.a);
-        }
-        """;
-
-    private const string SkyVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        out vec3 direction;
-        void main()
-        {
-            direction = vertexPosition;
-            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
-        }
-        """;
-
-    private const string SkyFragment = """
-        #version 330
-        in vec3 direction;
-        uniform vec3 skyTop;
-        uniform vec3 skyHorizon;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 d = normalize(direction);
-            vec3 color = mix(skyHorizon, skyTop, pow(clamp(d.y, 0.0, 1.0), 0.55));
-            float toSun = max(dot(d, -sunDirection), 0.0);
-            color += sunColor * (pow(toSun, 400.0) * 0.9 + pow(toSun, 12.0) * 0.18);
-            finalColor = vec4(color, 1.0);
-        }
-        """;
+    // Ground this wide and at most this flat is drawn after what stands on it; groups this big go out instanced.
+    private const float FlatGroundSize = 5f;
+    private const float FlatGroundRatio = 0.05f;
+    private const int MinInstances = 6;
+    private const float MinCoverSide = 96f;
 
     private readonly DrawList _list;
     private readonly Mesh[][] _meshes;
     private readonly Texture2D[] _textures;
-    private readonly Lit _single, _instanced;
+    private readonly Lit _single, _singlePlain, _instanced, _instancedPlain;
     private readonly Shader _skyShader;
     private readonly Material _skyMaterial;
     private readonly Mesh _dome;
     private readonly Texture2D _cloud, _shadow;
     private readonly Camera3D _camera;
-    private readonly List<(DrawList.Draw Draw, float Key)> _opaque = new(), _transparent = new();
-    private readonly List<List<DrawList.Draw>> _groups = new();
+    private readonly List<(DrawList.Draw Draw, float Key)> _transparent = new();
+    // Singles and instanced groups in one order, nearest first (flat ground last), as the game draws them.
+    private readonly List<(DrawList.Draw? Single, List<DrawList.Draw>? Group)> _units;
+    private readonly List<Vector4> _covers = new();
+    private readonly (Vector3 Min, Vector3 Max)[] _bounds;
     private readonly List<DrawList.Particle> _particles;
 
     public BareScene(DrawList list)
@@ -141,29 +40,78 @@ public sealed unsafe class BareScene : IDisposable
         Raylib.InitWindow(1280, 720, "bare");
         _meshes = list.Meshes.Select(Upload).ToArray();
         _textures = list.Textures.Select(LoadTexture).ToArray();
-        _single = new Lit(Raylib.LoadShaderFromMemory(LitVertex, LitFragment), false);
-        _instanced = new Lit(Raylib.LoadShaderFromMemory(LitInstancedVertex, LitFragment), true);
-        _skyShader = Raylib.LoadShaderFromMemory(SkyVertex, SkyFragment);
+        _single = Lit.Load(LitVertex, false, true);
+        _singlePlain = Lit.Load(LitVertex, false, false);
+        _instanced = Lit.Load(LitInstancedVertex, true, true);
+        _instancedPlain = Lit.Load(LitInstancedVertex, true, false);
+        _skyShader = Raylib.LoadShaderFromMemory(SportsDay.Platform.ShaderSources.SkyVertex, SportsDay.Platform.ShaderSources.SkyFragment);
+        Raylib.SetShaderValue(_skyShader, Raylib.GetShaderLocation(_skyShader, "brightness"), 1f, ShaderUniformDataType.Float);
+        _bounds = list.Meshes.Select(m => (m.Positions.Aggregate(new Vector3(float.MaxValue), Vector3.Min),
+            m.Positions.Aggregate(new Vector3(float.MinValue), Vector3.Max))).ToArray();
         _skyMaterial = Raylib.LoadMaterialDefault();
         _skyMaterial.Shader = _skyShader;
         _dome = Raylib.GenMeshSphere(1, 12, 24);
+        // What the interface paints solid is left out of the view, as the game does.
+        foreach (var shape in list.Shapes)
+            if (shape.Kind is 0 or 3 && shape.Color.W >= 1f && shape.Rect.Z >= MinCoverSide && shape.Rect.W >= MinCoverSide)
+                _covers.Add(shape.Rect);
         _cloud = FromImage(Raylib.GenImageGradientRadial(256, 128, 0.4f, Color.White, new Color(255, 255, 255, 0)));
         _shadow = FromImage(Raylib.GenImageGradientRadial(64, 64, 0.25f, Color.White, new Color(255, 255, 255, 0)));
         _camera = new Camera3D(list.Eye, list.Target, list.Up, list.FieldOfView, CameraProjection.Perspective);
         _particles = list.Particles.OrderByDescending(p => Vector3.DistanceSquared(p.World.Translation, list.Eye)).ToList();
 
-        // Sorted and grouped once: the frame is the same every time.
-        var counts = list.Draws.GroupBy(d => (d.Mesh, d.Material)).ToDictionary(g => g.Key, g => g.Count());
-        foreach (var d in list.Draws)
+        // Sorted and grouped once: the frame is the same every time. Materials that differ only in colour share
+        // a group, each copy carrying its colour.
+        var groupOf = list.Draws.Select(d => GroupKey(d)).ToList();
+        var sizes = groupOf.GroupBy(k => k).ToDictionary(g => g.Key, g => g.Count());
+        var groups = new Dictionary<string, (List<DrawList.Draw> Draws, float Nearest)>();
+        var keyed = new List<((DrawList.Draw? Single, List<DrawList.Draw>? Group) Unit, float Key)>();
+        for (var i = 0; i < list.Draws.Count; i++)
         {
-            float key = Vector3.DistanceSquared(d.World.Translation, list.Eye);
-            if (list.Materials[d.Material].Transparent) _transparent.Add((d, -key));
-            else if (counts[(d.Mesh, d.Material)] < 6) _opaque.Add((d, key));
+            var d = list.Draws[i];
+            float key = DepthKey(d);
+            if (list.Materials[d.Material].Transparent)
+            {
+                _transparent.Add((d, -key));
+                continue;
+            }
+            if (sizes[groupOf[i]] < MinInstances)
+            {
+                keyed.Add(((d, null), key));
+                continue;
+            }
+            var g = groups.TryGetValue(groupOf[i], out var found) ? found : (Draws: new List<DrawList.Draw>(), Nearest: float.MaxValue);
+            g.Draws.Add(d);
+            groups[groupOf[i]] = (g.Draws, Math.Min(g.Nearest, key));
         }
-        _opaque.Sort((a, b) => a.Key.CompareTo(b.Key));
+        foreach (var g in groups.Values)
+        {
+            g.Draws.Sort((a, b) => DepthKey(a).CompareTo(DepthKey(b)));
+            keyed.Add(((null, g.Draws), g.Nearest));
+        }
+        _units = keyed.OrderBy(k => k.Key).Select(k => k.Unit).ToList();
         _transparent.Sort((a, b) => a.Key.CompareTo(b.Key));
-        _groups = list.Draws.Where(d => !list.Materials[d.Material].Transparent && counts[(d.Mesh, d.Material)] >= 6)
-            .GroupBy(d => (d.Mesh, d.Material)).Select(g => g.ToList()).ToList();
+    }
+
+    private string GroupKey(in DrawList.Draw d)
+    {
+        var m = _list.Materials[d.Material];
+        return $"{d.Mesh}/{m.Texture}/{m.UvTransform}/{m.Emissive}/{m.Unlit}/{m.DoubleSided}";
+    }
+
+    // The distance to the middle of the placed mesh's box, and for big flat ground below the eye a key past everything.
+    private float DepthKey(in DrawList.Draw d)
+    {
+        var (min, max) = _bounds[d.Mesh];
+        var centre = Vector3.Transform((min + max) * 0.5f, d.World);
+        var half = (max - min) * 0.5f;
+        var w = d.World;
+        float sx = new Vector3(w.M11, w.M12, w.M13).Length(), sy = new Vector3(w.M21, w.M22, w.M23).Length(), sz = new Vector3(w.M31, w.M32, w.M33).Length();
+        float radius = (half * new Vector3(sx, sy, sz)).Length();
+        float halfHeight = MathF.Abs(w.M12) * half.X + MathF.Abs(w.M22) * half.Y + MathF.Abs(w.M32) * half.Z;
+        float top = centre.Y + halfHeight;
+        if (radius > FlatGroundSize && halfHeight < radius * FlatGroundRatio && top < _list.Eye.Y) return _list.Far * 4 - top;
+        return Vector3.Distance(centre, _list.Eye);
     }
 
     public void Draw()
@@ -175,10 +123,13 @@ public sealed unsafe class BareScene : IDisposable
         Raylib.BeginMode3D(_camera);
         var white = new Vector4(1, 1, 1, 1);
         Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
-        _single.Environment(l);
-        _instanced.Environment(l);
-        foreach (var (d, _) in _opaque) DrawOne(d, false);
-        foreach (var g in _groups) DrawGroup(g);
+        foreach (var lit in new[] { _single, _singlePlain, _instanced, _instancedPlain }) lit.Environment(l);
+        FillCovers();
+        foreach (var (single, group) in _units)
+        {
+            if (single is { } d) DrawOne(d, false);
+            else DrawGroup(group!);
+        }
         if (l.Sky) DrawSky();
         DrawShadows();
         Rlgl.DisableDepthMask();
@@ -202,21 +153,58 @@ public sealed unsafe class BareScene : IDisposable
     private void DrawOne(in DrawList.Draw d, bool transparent)
     {
         var m = _list.Materials[d.Material];
-        _single.Set(m, m.Texture >= 0 ? _textures[m.Texture] : default, transparent);
+        var lit = m.Texture >= 0 ? _single : _singlePlain;
+        lit.Set(m, m.Texture >= 0 ? _textures[m.Texture] : default, transparent, colourPerCopy: false);
         Cull(m.DoubleSided, d.World.GetDeterminant() < 0);
         var world = Matrix4x4.Transpose(d.World);
-        foreach (var part in _meshes[d.Mesh]) Raylib.DrawMesh(part, _single.Material, world);
+        foreach (var part in _meshes[d.Mesh]) Raylib.DrawMesh(part, lit.Material, world);
     }
 
     private void DrawGroup(List<DrawList.Draw> group)
     {
         var m = _list.Materials[group[0].Material];
-        _instanced.Set(m, m.Texture >= 0 ? _textures[m.Texture] : default, false);
+        var lit = m.Texture >= 0 ? _instanced : _instancedPlain;
+        lit.Set(m, m.Texture >= 0 ? _textures[m.Texture] : default, false, colourPerCopy: true);
         Cull(m.DoubleSided, group[0].World.GetDeterminant() < 0);
-        var transforms = group.Select(d => Matrix4x4.Transpose(d.World)).ToArray();
+        // Each copy's colour rides in its placement's unused last column, as the game's instanced shader reads it.
+        var transforms = group.Select(d =>
+        {
+            var w = d.World;
+            var c = _list.Materials[d.Material].Color;
+            w.M14 = c.X;
+            w.M24 = c.Y;
+            w.M34 = c.Z;
+            return Matrix4x4.Transpose(w);
+        }).ToArray();
         fixed (Matrix4x4* t = transforms)
             foreach (var part in _meshes[group[0].Mesh])
-                Raylib.DrawMeshInstanced(part, _instanced.Material, t, transforms.Length);
+                Raylib.DrawMeshInstanced(part, lit.Material, t, transforms.Length);
+    }
+
+    // The solid interface's rectangles into the depth buffer, nearest of all, and nothing into the picture.
+    private void FillCovers()
+    {
+        if (_covers.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var modelview = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 0, -1, 1));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var r in _covers)
+        {
+            Rlgl.Vertex3f(r.X, r.Y, 0);
+            Rlgl.Vertex3f(r.X, r.Y + r.W, 0);
+            Rlgl.Vertex3f(r.X + r.Z, r.Y + r.W, 0);
+            Rlgl.Vertex3f(r.X + r.Z, r.Y, 0);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.SetMatrixModelView(modelview);
+        Rlgl.SetMatrixProjection(projection);
     }
 
     private static void Cull(bool doubleSided, bool mirrored)
@@ -380,38 +368,58 @@ public sealed unsafe class BareScene : IDisposable
 
     public void Dispose() => Raylib.CloseWindow();
 
-    /// <summary>A lit shader with its material; uniforms set the plain way, by name, every draw.</summary>
+    /// <summary>A lit shader with its material and its uniforms' places, looked up once.</summary>
     private sealed class Lit
     {
-        public Lit(Shader shader, bool instanced)
+        private readonly int _sun, _sunColor, _sky, _ground, _fogColor, _fogRange, _camera, _emissive, _uv, _unlit;
+
+        private Lit(Shader shader, bool instanced)
         {
             Shader = shader;
             if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = Shader;
+            _sun = Raylib.GetShaderLocation(shader, "sunDirection");
+            _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+            _sky = Raylib.GetShaderLocation(shader, "skyAmbient");
+            _ground = Raylib.GetShaderLocation(shader, "groundAmbient");
+            _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+            _camera = Raylib.GetShaderLocation(shader, "cameraPosition");
+            _emissive = Raylib.GetShaderLocation(shader, "emissive");
+            _uv = Raylib.GetShaderLocation(shader, "uvTransform");
+            _unlit = Raylib.GetShaderLocation(shader, "unlit");
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "brightness"), 1f, ShaderUniformDataType.Float);
         }
+
+        public static Lit Load(string vertex, bool instanced, bool textured) =>
+            new(Raylib.LoadShaderFromMemory(SportsDay.Platform.ShaderSources.Variant(vertex, textured),
+                SportsDay.Platform.ShaderSources.Variant(LitFragment, textured)), instanced);
 
         public Shader Shader { get; }
         public Material Material;
 
         public void Environment(DrawList l)
         {
-            SetVec3(Shader, "sunDirection", l.SunDirection);
-            SetVec3(Shader, "sunColor", l.SunColor);
-            SetVec3(Shader, "skyAmbient", l.SkyAmbient);
-            SetVec3(Shader, "groundAmbient", l.GroundAmbient);
-            SetVec3(Shader, "fogColor", l.FogColor);
-            SetVec3(Shader, "fogRange", new Vector3(l.FogStart, l.FogEnd, l.Fog ? 1 : 0));
-            SetVec3(Shader, "cameraPosition", l.Eye);
+            Vec3(_sun, l.SunDirection);
+            Vec3(_sunColor, l.SunColor);
+            Vec3(_sky, l.SkyAmbient);
+            Vec3(_ground, l.GroundAmbient);
+            Vec3(_fogColor, l.FogColor);
+            Vec3(_fogRange, new Vector3(l.FogStart, l.FogEnd, l.Fog ? 1 : 0));
+            Vec3(_camera, l.Eye);
         }
 
-        public void Set(in DrawList.MaterialData m, Texture2D texture, bool transparent)
+        public void Set(in DrawList.MaterialData m, Texture2D texture, bool transparent, bool colourPerCopy)
         {
-            Material.Maps[0].Color = C(transparent ? m.Color : m.Color with { W = 1 });
+            var colour = colourPerCopy ? Vector4.One : transparent ? m.Color : m.Color with { W = 1 };
+            Material.Maps[0].Color = C(colour);
             Material.Maps[0].Texture = texture.Id == 0 ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 } : texture;
-            SetVec3(Shader, "emissive", m.Emissive);
-            Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "uvTransform"), m.UvTransform, ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "unlit"), m.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+            Vec3(_emissive, m.Emissive);
+            Raylib.SetShaderValue(Shader, _uv, m.UvTransform, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, _unlit, m.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         }
+
+        private void Vec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
     }
 }

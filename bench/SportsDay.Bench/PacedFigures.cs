@@ -7,12 +7,13 @@ namespace SportsDay.Bench;
 /// keeps busy (every thread's CPU time over the wall time: the main thread, the rasteriser's threads and the
 /// rest), and how many frames began within 1 ms of when the cap said they were due.
 /// </summary>
-public readonly record struct PacedFigures(double Fps, double Cores, double MainCores, double RasterCores, double OnTime, double Load)
+public readonly record struct PacedFigures(double Fps, double Cores, double MainCores, double RasterCores, double OnTime, double Load,
+    float Scale)
 {
-    public const string Header = "  | capped fps  cores  (main  raster)  on time";
+    public const string Header = "  | capped fps  cores  (main  raster)  on time  scale";
 
     public override string ToString() =>
-        Fps <= 0 ? "" : $"  | {Fps,10:F1} {Cores,6:F2} ({MainCores,5:F2} {RasterCores,7:F2}) {OnTime,7:P0}";
+        Fps <= 0 ? "" : $"  | {Fps,10:F1} {Cores,6:F2} ({MainCores,5:F2} {RasterCores,7:F2}) {OnTime,7:P0}  {Scale,5:F2}";
 
     public static PacedFigures Measure(ScenePlayer player, Action? drive, double seconds)
     {
@@ -46,6 +47,6 @@ public readonly record struct PacedFigures(double Fps, double Cores, double Main
         process.Refresh();
         var cores = (process.TotalProcessorTime - cpu).TotalSeconds / wall;
         return new PacedFigures(frames / wall, cores, (ThreadClock.CurrentThread() - main) / wall, (ThreadClock.Rasteriser() - raster) / wall,
-            onTime / (double)Math.Max(frames, 1), load);
+            onTime / (double)Math.Max(frames, 1), load, host.Renderer.RenderScale);
     }
 }

@@ -51,6 +51,8 @@ public readonly record struct PhaseFigures(string Name, double Fps, double Logic
     public static PhaseFigures Measure(string name, ScenePlayer player, Action? drive, double seconds, FragmentCounter? fragments,
         Func<bool>? counts = null, int warmUp = 60)
     {
+        // At the cap first, as the game plays: the render scale the window settles on is then the one measured below.
+        var paced = PacedFigures.Measure(player, drive, PacedSeconds);
         for (var i = 0; i < warmUp; i++)
         {
             drive?.Invoke();
@@ -114,7 +116,6 @@ public readonly record struct PhaseFigures(string Name, double Fps, double Logic
             samples /= 10;
         }
         var fps = player.Draws && wall > 0 ? frames / (wall / (double)Stopwatch.Frequency) : 0;
-        var paced = PacedFigures.Measure(player, drive, PacedSeconds);
         return new PhaseFigures(name, fps, Ms(logic), Ms(physics), Ms(draw), raster * 1000 / Math.Max(all, 1), worst * 1000.0 / Stopwatch.Frequency,
             logicBytes / (double)frames, drawBytes / (double)frames, calls / frames, meshes / frames, triangles / frames, samples, load)
         { Paced = paced };

@@ -35,11 +35,19 @@ public static class SceneBench
         var engine = player.Engine;
         void Show(string name, Action? drive = null, Func<bool>? counts = null)
         {
-            // A child closes an advert card before playing on; the bench measures play, not the card.
+            // A child closes an advert card before playing on, and one that opens while playing: the bench measures
+            // play, not the card.
             if (player.CloseAdvertCard()) player.Skip(30);
-            var figures = PhaseFigures.Measure(name, player, drive, Seconds, fragments, counts);
+            var cards = 0;
+            void Play()
+            {
+                if (player.TapAdvertClose()) cards++;
+                drive?.Invoke();
+            }
+            var figures = PhaseFigures.Measure(name, player, Play, Seconds, fragments, counts);
+            if (cards > 0) Console.WriteLine($"      (an advert card opened during the phase and was closed: {cards} frames with it)");
             Console.WriteLine(figures);
-            if (figures.LogicBytes + figures.DrawBytes >= 1) ListAllocations(player, drive, figures);
+            if (figures.LogicBytes + figures.DrawBytes >= 1) ListAllocations(player, Play, figures);
         }
 
         foreach (var scene in new[] { GameScenes.MainMenu, GameScenes.LevelSelection, GameScenes.CharacterSelection })

@@ -108,18 +108,27 @@ public sealed class ScenePlayer : IDisposable
     /// </summary>
     public bool CloseAdvertCard()
     {
-        var ads = Engine.GetService<AdDisplay>();
-        if (ads is not { IsBlockingInput: true }) return false;
-        var screen = Engine.GetOrAddService(_ => new ScreenInfo());
-        var device = (ScriptedInputDevice)Engine.Device;
-        for (var i = 0; i < 20 && ads.IsBlockingInput; i++)
+        if (!TapAdvertClose()) return false;
+        for (var i = 0; i < 120 && TapAdvertClose(); i++) Frame();
+        return true;
+    }
+
+    /// <summary>
+    /// When an advert card is open, a tap on its X every few frames (a tap each frame would be a finger held down,
+    /// which never lets go over the X); false when there is none.
+    /// </summary>
+    public bool TapAdvertClose()
+    {
+        if (Engine.GetService<AdDisplay>() is not { IsBlockingInput: true }) return false;
+        if (_adTaps++ % 3 == 0)
         {
-            device.PointerTap(AdCardLayout.CloseButton(screen.Width, screen.Height).Center);
-            Frame();
-            Frame();
+            var screen = Engine.GetOrAddService(_ => new ScreenInfo());
+            ((ScriptedInputDevice)Engine.Device).PointerTap(AdCardLayout.CloseButton(screen.Width, screen.Height).Center);
         }
         return true;
     }
+
+    private int _adTaps;
 
     /// <summary>Game time moves on without drawing, to reach a phase quickly.</summary>
     public void Step()

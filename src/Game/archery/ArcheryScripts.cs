@@ -138,15 +138,24 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
     /// <summary>The help animation by the aim button; hidden at the first aim press.</summary>
     public Transform? helpanimation;
 
-    /// <summary>The arrow on the bow or in flight, made from the template when there is none.</summary>
+    /// <summary>
+    /// Arrows left stuck in the board at most; a game shoots fewer, and past this many (endless practice) the
+    /// oldest is taken out of the board for the next shot.
+    /// </summary>
+    public const int MaxArrowsStuck = 12;
+
+    private ObjectPool? arrows;
+
+    /// <summary>The arrow on the bow or in flight, taken from the pool of arrows when there is none.</summary>
     public Transform? CurrentArrow
     {
         get
         {
             if (current == null && arrow != null && arrowPos != null)
             {
-                var copy = Scenes.Copy(arrow.Object, arrowPos.Position, arrowPos.Rotation);
-                copy.SetActive(true);
+                arrows ??= new ObjectPool(Engine, arrow.Object, MaxArrowsStuck);
+                var copy = arrows.Take(arrowPos.Position, arrowPos.Rotation);
+                copy.GetComponent<Arrow>()?.Rearm();
                 current = copy.Transform;
             }
             return current;
@@ -248,7 +257,11 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
         if (ignorelayer == 1 << hit.Collider.Object.Layer)
         {
             arrowMissedEvent.Invoke();
-            if (current != null) Destroy(current.Object);
+            if (current != null)
+            {
+                if (arrows != null) arrows.Return(current.Object);
+                else Destroy(current.Object);
+            }
             return;
         }
         var material = hit.Collider.Object.GetComponent<MeshRenderer>()?.Material;
@@ -261,10 +274,8 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
     public void MissedHandler()
     {
         if (missed == null) return;
-        var popup = Scenes.Copy(missed, archeryMission?.ActivityControls);
-        popup.SetActive(true);
+        var popup = EffectCopies.Of(Engine).ShowFor(missed, archeryMission?.ActivityControls, MissedLifetime);
         Tweens.Of(Engine).Scale(popup.Transform, Vector3.One, MissedGrowTime);
-        Destroy(popup, MissedLifetime);
     }
 
     /// <summary>The pixel of the colour map under a ray hit on the board.</summary>
@@ -292,10 +303,8 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
         TextLabel? label = null;
         if (scorePoint != null)
         {
-            var copy = Scenes.Copy(scorePoint.Object);
-            copy.Transform.SetParent(archeryMission?.ActivityControls?.Transform, keepWorld: true);
-            copy.SetActive(true);
-            label = copy.GetComponent<TextLabel>();
+            label = EffectCopies.Of(Engine).ShowFor(scorePoint.Object, archeryMission?.ActivityControls, ScoreLabelLifetime)
+                .GetComponent<TextLabel>();
         }
         if (!colorScore.ContainsKey(colour)) colour = colorsFactory.black;
         var points = colorScore[colour];
@@ -311,7 +320,6 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
         // Dark numbers get a light edge and light ones a dark edge, so every ring's points read on any backdrop.
         label.OutlineColor = Luminance(colour) < 0.35f ? Color.White : MenuKit.Ink;
         label.Text = Number(points);
-        Destroy(label.Object, ScoreLabelLifetime);
     }
 
     /// <summary>Prepares the current arrow and the point on the screen centre's line that it will fly to.</summary>

@@ -6,7 +6,8 @@ namespace SportsDay.Game;
 /// <summary>
 /// One arrow: kinematic on the bow until released, then flying straight at its aim point at a constant
 /// speed, nose first. Its first touch of a solid collider is reported once, after which it is plain
-/// scenery stuck where it hit.
+/// scenery stuck where it hit: its body, its collider and this are switched off, so that the archer can take
+/// the arrow back for a later shot (<see cref="Rearm"/>) instead of making a new one.
 /// </summary>
 public sealed class Arrow : Component
 {
@@ -73,11 +74,31 @@ public sealed class Arrow : Component
             rigidbody.Velocity = Vector3.Zero;
             rigidbody.IsKinematic = true;
         }
-        Engine.Destroy(GetComponent<BoxCollider>());
-        Engine.Destroy(rigidbody);
+        if (GetComponent<BoxCollider>() is { } box) box.Enabled = false;
+        if (rigidbody != null) rigidbody.Enabled = false;
         HandleCrossHairEvent.Invoke();
         ShotNextArrow.Invoke();
-        Engine.Destroy(this);
+        Enabled = false;
+    }
+
+    /// <summary>Makes a landed arrow ready to be shot again, as it was on the bow: kinematic, still, not yet landed.</summary>
+    public void Rearm()
+    {
+        iscollided = false;
+        move = false;
+        speed = 0f;
+        onCollisionBoard.RemoveAllListeners();
+        HandleCrossHairEvent.RemoveAllListeners();
+        ShotNextArrow.RemoveAllListeners();
+        var body = rigidbody ?? GetComponent<RigidBody>();
+        if (body != null)
+        {
+            body.IsKinematic = true;
+            body.Velocity = Vector3.Zero;
+            body.Enabled = true;
+        }
+        if (GetComponent<BoxCollider>() is { } box) box.Enabled = true;
+        Enabled = true;
     }
 
     private void FaceAlong(Vector3 direction)

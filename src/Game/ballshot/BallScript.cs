@@ -18,6 +18,9 @@ public sealed class BallScript : Component
     /// <summary>Whether the ball has reached a "Goal" or "Missed" zone since it was thrown.</summary>
     public bool ThrowEnded => throwEnded;
 
+    /// <summary>A ball taken back for another throw starts its throw afresh.</summary>
+    public void Rethrow() => throwEnded = false;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (ballHandler == null) return;

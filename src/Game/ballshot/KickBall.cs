@@ -75,6 +75,14 @@ public sealed class KickBall : Component, IBallHandler
     public BasketBall? basketBall;
 
     private List<BallScript> ballScripts = new();
+
+    /// <summary>
+    /// Balls left lying about the court at most; a game throws fewer, and past this many (endless practice) the
+    /// oldest is taken back for the next throw.
+    /// </summary>
+    public const int MaxBallsOnCourt = 8;
+
+    private ObjectPool? balls;
     private bool canlaunchBall = true;
     private int currentTurn;
     private int score;
@@ -168,13 +176,15 @@ public sealed class KickBall : Component, IBallHandler
         if (ball != null)
         {
             var from = (mainCamera != null ? mainCamera.Transform.Position : Transform.Position) + Transform.Forward * HandReach;
-            var copy = Scenes.Copy(ball, from, Quaternion.Identity);
+            balls ??= new ObjectPool(Engine, ball, MaxBallsOnCourt);
             // The template waits switched off; the thrown ball is live.
-            copy.SetActive(true);
+            var copy = balls.Take(from, Quaternion.Identity);
             ballScript = copy.GetComponent<BallScript>();
             if (ballScript != null)
             {
-                ballScripts.Add(ballScript);
+                ballScript.Rethrow();
+                // A ball taken back from the court is in the list already, and each entry raises its event once.
+                if (!ballScripts.Contains(ballScript)) ballScripts.Add(ballScript);
                 ballScript.ballHandler = this;
             }
             m_rigidbody = copy.GetComponent<RigidBody>();
@@ -209,7 +219,7 @@ public sealed class KickBall : Component, IBallHandler
         slideranimation?.SetSpeed(SliderClip, 1f);
         SetScoreStats = score.ToString();
         if (goalEffects == null) return;
-        Scenes.Copy(goalEffects).SetActive(true);
+        EffectCopies.Of(Engine).Show(goalEffects);
     }
 
     public void MissedHandler()
@@ -222,12 +232,8 @@ public sealed class KickBall : Component, IBallHandler
     public void PopUp(SceneObject? template)
     {
         if (template == null) return;
-        var popup = Scenes.Copy(template);
-        var controls = basketBall?.ActivityControls;
-        if (controls != null) popup.Transform.SetParent(controls.Transform, keepWorld: false);
-        popup.SetActive(true);
+        var popup = EffectCopies.Of(Engine).ShowFor(template, basketBall?.ActivityControls, MissedPopupLifetime);
         Tweens.Of(Engine).Scale(popup.Transform, Vector3.One, MissedPopupGrowTime);
-        Destroy(popup, MissedPopupLifetime);
     }
 
     private void ShowTurns() => SetStats = currentTurn + " / " + totalturn;

@@ -170,8 +170,7 @@ public sealed class Charactercontroller : Component
         if (effectPos != null && !effectPos.IsDestroyed)
         {
             // Templates wait switched off in the scene; the copy is the one that shows.
-            var effect = Scenes.Copy(effectPos, point.Point, Transform.LookRotation(point.Normal, Vector3.Up));
-            effect.SetActive(true);
+            EffectCopies.Of(Engine).Show(effectPos, point.Point, Transform.LookRotation(point.Normal, Vector3.Up));
         }
         audioSource?.PlayOneShot(hitSound);
     }

@@ -37,7 +37,7 @@ public sealed class CollisionManager : Ipoints
             currentwaypoint += 1;
             var at = touched.Transform.Position;
             if (wpmanager.particleseffect is { IsDestroyed: false } effect)
-                wpmanager.Scenes.Copy(effect, at, System.Numerics.Quaternion.Identity).SetActive(true);
+                EffectCopies.Of(wpmanager.Engine).Show(effect, at, System.Numerics.Quaternion.Identity);
             AudioMixer.Of(wpmanager.Engine).PlayAtPoint(wpmanager.pointsound, at);
             ShowCount();
             if (currentwaypoint == RingCount && !GameController.IsGameOver)

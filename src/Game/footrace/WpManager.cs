@@ -47,7 +47,7 @@ public sealed class WpManager : Component
         var at = Transform.Position + new System.Numerics.Vector3(0f, 0.3f, 0f);
         GetComponent<Charactercontroller>()?.PlayDeadAnimation();
         if (splasheffect is { IsDestroyed: false } splash)
-            Scenes.Copy(splash, at, System.Numerics.Quaternion.Identity).SetActive(true);
+            EffectCopies.Of(Engine).Show(splash, at, System.Numerics.Quaternion.Identity);
         AudioMixer.Of(Engine).PlayAtPoint(splashsound, at);
     }
 }

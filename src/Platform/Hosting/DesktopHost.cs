@@ -28,6 +28,13 @@ public sealed class DesktopHost : IDisposable
     }
 
     private readonly double _displayRate;
+    private readonly RenderScaleGovernor _scales = new();
+
+    /// <summary>
+    /// Whether <see cref="PacedFrame"/> draws the 3D view at a lower render scale when frames do not fit the cap
+    /// (the interface stays sharp at full size); on unless a player turned it off.
+    /// </summary>
+    public bool AutoRenderScale { get; set; } = true;
 
     /// <summary>Holds <see cref="Run"/>'s frames to the display's rate (or a calm screen's).</summary>
     public FramePacer Pacer { get; }
@@ -149,6 +156,8 @@ public sealed class DesktopHost : IDisposable
     public void PacedFrame()
     {
         Frame();
+        if (AutoRenderScale && Renderer.LastViewDrawn)
+            Renderer.RenderScale = _scales.Observe(Pacer.Clock.Now - Pacer.FrameStart, Pacer.Period);
         Pacer.Rate = FrameRates.Of(Engine).RateNow(_displayRate, Pacer.Clock.Now);
         Pacer.Wait();
     }

@@ -32,6 +32,9 @@ public sealed class FramePacer
     /// <summary>The display's refresh rate when the system knows a sensible one, else 60.</summary>
     public static double RateFor(int refreshRate) => refreshRate is >= 24 and <= 500 ? refreshRate : 60;
 
+    /// <summary>When the frame under way began, on <see cref="Clock"/>.</summary>
+    public double FrameStart => _frameStart;
+
     /// <summary>Seconds since the previous frame began (one period for the first frame); marks this frame's start.</summary>
     public double BeginFrame()
     {

@@ -125,6 +125,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Whether the last frame's view was shown again as the frame before drew it, without drawing the world.</summary>
     public bool LastViewReused { get; private set; }
 
+    /// <summary>Whether the last frame drew the world anew (it had a 3D view, and did not show the one before again).</summary>
+    public bool LastViewDrawn { get; private set; }
+
     public void BeginFrame(Color clearColor)
     {
         Brightness = 1f;
@@ -133,6 +136,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Raylib.ClearBackground(clearColor.ToRaylib());
         _draws = _culled = _triangles = _instancedDraws = _calls = 0;
         _shadowCount = 0;
+        LastViewDrawn = LastViewReused = false;
     }
 
     public void EndFrame()
@@ -250,6 +254,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         DrawView();
         Raylib.EndMode3D();
+        LastViewDrawn = true;
         _target.Holds = intoTarget;
         if (intoTarget)
         {

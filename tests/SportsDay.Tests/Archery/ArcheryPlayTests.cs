@@ -144,8 +144,8 @@ public sealed class ArcheryPlayTests
         // The arrow sticks nose first where it hit, and stays there, inert, after the next shot is ready.
         var stuck = level.Arrows.Single();
         var at = stuck.Transform.Position;
-        Assert.Null(stuck.GetComponent<Arrow>());
-        Assert.Null(stuck.GetComponent<RigidBody>());
+        Assert.False(stuck.GetComponent<Arrow>()!.IsActiveAndEnabled);
+        Assert.False(stuck.GetComponent<RigidBody>()!.IsActiveAndEnabled);
         Assert.True(Vector3.Dot(stuck.Transform.Forward, Vector3.UnitZ) > 0.95f);
         var hole = new Vector2(at.X, at.Y) - new Vector2(0f, ArcheryRangeSceneBuilder.BoardCentre.Y);
         Assert.Equal(ring, TargetRings.RingAt(hole.Length() / ArcheryRangeSceneBuilder.BoardRadius));
@@ -165,6 +165,7 @@ public sealed class ArcheryPlayTests
         level.PointAimAt(1.6f, angleDegrees: 20f);
         level.Frame();
         level.Fire();
+        var missed = level.Archer.Shot.arrowScript!.Object;
         Assert.True(level.RunUntil(() => level.Shown(ArcheryRangeSceneBuilder.MissedName).Any(o => o.ActiveSelf), 4),
             "No missed popup.");
         var popup = level.Shown(ArcheryRangeSceneBuilder.MissedName).Single(o => o.ActiveSelf);
@@ -174,10 +175,14 @@ public sealed class ArcheryPlayTests
         Assert.Empty(level.Arrows);
         Assert.Equal(0, level.Archer.Score);
         level.RunFor(1);
-        Assert.True(popup.IsDestroyed);
+        Assert.False(popup.ActiveInHierarchy);
 
         Assert.True(level.WaitForNextShot());
         Assert.Equal("2 / 5", level.Archer.totalTurns!.Text);
+        // The arrow taken away is the one on the bow again, ready to fly.
+        Assert.Same(missed, level.Archer.CurrentArrow!.Object);
+        Assert.True(missed.GetComponent<Arrow>()!.IsActiveAndEnabled);
+        Assert.False(missed.GetComponent<Arrow>()!.HasLanded);
     }
 
     [Fact]

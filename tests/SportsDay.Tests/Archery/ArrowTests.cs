@@ -96,9 +96,9 @@ public sealed class ArrowTests
 
         Assert.Single(hits);
         Assert.Equal(new[] { "board", "crosshair", "next" }, order);
-        Assert.Null(o.GetComponent<Arrow>());
-        Assert.Null(o.GetComponent<RigidBody>());
-        Assert.Null(o.GetComponent<BoxCollider>());
+        Assert.False(o.GetComponent<Arrow>()!.IsActiveAndEnabled);
+        Assert.False(o.GetComponent<RigidBody>()!.IsActiveAndEnabled);
+        Assert.False(o.GetComponent<BoxCollider>()!.IsActiveAndEnabled);
         var stuck = o.Transform.Position;
         Assert.InRange(stuck.Z, 2f, 3f);
         stage.Host.Seconds(1f);

@@ -140,7 +140,8 @@ public sealed class BallShotGameTests
         Assert.Equal(1, misses);
         Assert.Equal(0, goals);
         Assert.Equal(0, level.Game.Score);
-        Assert.True(popup.IsDestroyed || popup.Object.IsDestroyed);
+        // Gone from the screen, back in its pool for the next miss.
+        Assert.False(popup.Object.ActiveInHierarchy);
     }
 
     [Fact]

@@ -23,12 +23,20 @@ public sealed class CoveredViewWindowTests
         cam.Transform.Position = new Vector3(0, 0, -5);
         cam.Transform.LookAt(Vector3.Zero);
         if (!wall) return;
-        var box = e.CreateObject("Wall");
-        box.Transform.LocalScale = new Vector3(40, 40, 1);
-        var mr = box.AddComponent<MeshRenderer>();
-        mr.Mesh = MeshFactory.Box(Vector3.One);
-        mr.Material = new Material(Color.FromHex(0xE84040));
+        // Red on the left of the screen, blue on the right: a picture shown the wrong way round would show.
+        foreach (var (name, x, colour) in new[] { ("Left", -10f, Red), ("Right", 10f, Blue) })
+        {
+            var box = e.CreateObject(name);
+            box.Transform.Position = new Vector3(x, 0, 0);
+            box.Transform.LocalScale = new Vector3(20, 40, 1);
+            var mr = box.AddComponent<MeshRenderer>();
+            mr.Mesh = MeshFactory.Box(Vector3.One);
+            mr.Material = new Material(colour) { Unlit = true };
+        }
     }
+
+    private static readonly Color Red = Color.FromHex(0xE84040);
+    private static readonly Color Blue = Color.FromHex(0x4060E8);
 
     private static DesktopHost Open() => SceneWindow.Open(Views(), _ => { }, new DesktopHostOptions
     {
@@ -77,7 +85,7 @@ public sealed class CoveredViewWindowTests
     }
 
     [WindowFact]
-    public void Under_a_dialogs_solid_card_the_view_is_left_out()
+    public void Under_a_dialogs_shade_and_solid_card_the_view_is_left_out_and_the_still_world_drawn_once()
     {
         using var host = Open();
         var screen = host.Window.Width * host.Window.Height;
@@ -85,13 +93,50 @@ public sealed class CoveredViewWindowTests
         {
             var canvas = h.Engine.CreateObject("Canvas");
             canvas.AddComponent<Canvas>();
+            var shade = canvas.AddChild("Shade");
+            shade.AddComponent<UiRect>().Stretch();
+            shade.AddComponent<Image>().Tint = new Color(0.17f, 0.13f, 0.25f, 0.55f);
             var card = canvas.AddChild("Card");
             card.AddComponent<UiRect>().Size = new Vector2(900, 500);
             card.AddComponent<Image>().Tint = Color.White;
-        }, 1);
+        }, 3);
         var card = UserInterface.Of(host.Engine).RectOf(host.Engine.Scenes.Find("Canvas")!.Find("Card")!);
-        Assert.InRange(view[0], (screen - card.Width * card.Height) * 0.99, (screen - card.Width * card.Height) * 1.01);
+        var around = screen - card.Width * card.Height;
+        Assert.InRange(view[0], around * 0.99, around * 1.01);
+        Assert.InRange(view[2], -screen * 0.001, screen * 0.001);
+        Assert.True(host.Renderer.LastViewReused);
     }
+
+    [WindowFact]
+    public void The_still_world_shown_again_and_the_view_at_a_render_scale_look_as_drawn()
+    {
+        using var host = Open();
+        host.Frames(3);
+        AdDisplay.Of(host.Engine).OpenInterstitial("test", "unit", () => { });
+        var w = host.Window.Width;
+        var h = host.Window.Height;
+        void Check(Shot shot, float light)
+        {
+            // The card leaves a band at the top and the bottom; the veil over the view dims it alike everywhere.
+            shot.AssertMostly(new ScreenRect(10, 5, w * 0.3f, h * 0.05f), Darker(Red, light), "red on the left");
+            shot.AssertMostly(new ScreenRect(w * 0.7f, h * 0.94f, w * 0.3f - 10, h * 0.05f), Darker(Blue, light), "blue on the right");
+        }
+        using (var drawn = Shot.Take(host, "covered-view-drawn.png")) Check(drawn, 0.38f);
+        host.Frames(2);
+        Assert.True(host.Renderer.LastViewReused);
+        using (var again = Shot.Take(host, "covered-view-again.png")) Check(again, 0.38f);
+        Assert.True(host.Renderer.LastViewReused);
+
+        AdDisplay.Of(host.Engine).CloseCard();
+        host.Renderer.RenderScale = 0.5f;
+        using var scaled = Shot.Take(host, "covered-view-half-scale.png");
+        Check(scaled, 1f);
+    }
+
+    // What the advert veil leaves of a colour, as the veil's own colour adds a touch.
+    private static Color Darker(Color c, float light) => light >= 1f
+        ? c
+        : new Color(c.R * light + 0.05f * 0.62f, c.G * light + 0.03f * 0.62f, c.B * light + 0.12f * 0.62f);
 
     [WindowFact]
     public void At_a_render_scale_the_view_costs_the_square_of_it()
