@@ -55,6 +55,10 @@ internal sealed partial class X11ButtonEvents : IDisposable
         if (!OperatingSystem.IsLinux() || IntPtr.Size != 8 ||
             string.IsNullOrWhiteSpace(display ?? Environment.GetEnvironmentVariable("DISPLAY")))
             return null;
+        if (!Exports(X11, "XOpenDisplay", "XCloseDisplay", "XFlush", "XDefaultRootWindow", "XQueryExtension", "XPending", "XNextEvent",
+                "XGetEventData", "XFreeEventData", "XGetPointerMapping", "XQueryPointer") ||
+            !Exports(Xi, "XIQueryVersion", "XISelectEvents"))
+            return null;
         var connection = IntPtr.Zero;
         try
         {
@@ -87,6 +91,16 @@ internal sealed partial class X11ButtonEvents : IDisposable
             if (connection != IntPtr.Zero) X11Display.XCloseDisplay(connection);
             return null;
         }
+    }
+
+    // Every function is looked for up front, so that an old or partial library fails here, quietly, and never
+    // in the middle of a frame.
+    private static bool Exports(string library, params string[] names)
+    {
+        if (!NativeLibrary.TryLoad(library, typeof(X11ButtonEvents).Assembly, null, out var handle)) return false;
+        foreach (var name in names)
+            if (!NativeLibrary.TryGetExport(handle, name, out _)) return false;
+        return true;
     }
 
     private static IntPtr OpenDisplay(string? name)
