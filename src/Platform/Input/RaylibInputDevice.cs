@@ -12,7 +12,7 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
     private bool _pointerWasDown;
     private bool _secondaryDown;
     private bool _eventsTried;
-    private X11ButtonEvents? _events;
+    private IButtonEventSource? _events;
     private nuint _ourTopLevel;
     private readonly ButtonEvent[] _eventBuffer = new ButtonEvent[32];
     private readonly MissedPressCatcher _left = new();
@@ -68,9 +68,9 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
     {
         if (!_eventsTried)
         {
-            // Asked once the window is there; where the X server cannot give the events, the state alone is read.
+            // Asked once the window is there; where the window system cannot give the events, the state alone is read.
             _eventsTried = true;
-            _events = X11ButtonEvents.TryOpen();
+            _events = (IButtonEventSource?)X11ButtonEvents.TryOpen() ?? WindowsButtonMessages.TryOpen();
         }
         if (_events == null) return;
         var count = _events.Drain(_eventBuffer);
@@ -87,12 +87,16 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
                 button.Release();
                 continue;
             }
-            if (!asked)
+            if (e.At is { } landed) button.Press(true, landed);
+            else
             {
-                asked = true;
-                lands = PressLandsHere(out at);
+                if (!asked)
+                {
+                    asked = true;
+                    lands = PressLandsHere(out at);
+                }
+                button.Press(lands, at);
             }
-            button.Press(lands, at);
         }
     }
 
@@ -104,7 +108,7 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
     private bool PressLandsHere(out Vector2 at)
     {
         at = default;
-        if (!_events!.PointerOnScreen(out var onScreen, out var topLevel)) return false;
+        if (_events is not X11ButtonEvents x11 || !x11.PointerOnScreen(out var onScreen, out var topLevel)) return false;
         at = onScreen - Raylib.GetWindowPosition();
         if (at.X < 0 || at.Y < 0 || at.X >= Raylib.GetScreenWidth() || at.Y >= Raylib.GetScreenHeight()) return false;
         if (Raylib.IsWindowFocused())

@@ -11,7 +11,7 @@ namespace SportsDay.Platform;
 /// where the pointer is when one comes. Where there is no X server, no XInput2 or no 64-bit X library, nothing
 /// opens and <see cref="TryOpen"/> says null.
 /// </summary>
-internal sealed partial class X11ButtonEvents : IDisposable
+internal sealed partial class X11ButtonEvents : IButtonEventSource
 {
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
@@ -55,6 +55,10 @@ internal sealed partial class X11ButtonEvents : IDisposable
         if (!OperatingSystem.IsLinux() || IntPtr.Size != 8 ||
             string.IsNullOrWhiteSpace(display ?? Environment.GetEnvironmentVariable("DISPLAY")))
             return null;
+        if (!Exports(X11, "XOpenDisplay", "XCloseDisplay", "XFlush", "XDefaultRootWindow", "XQueryExtension", "XPending", "XNextEvent",
+                "XGetEventData", "XFreeEventData", "XGetPointerMapping", "XQueryPointer") ||
+            !Exports(Xi, "XIQueryVersion", "XISelectEvents"))
+            return null;
         var connection = IntPtr.Zero;
         try
         {
@@ -87,6 +91,16 @@ internal sealed partial class X11ButtonEvents : IDisposable
             if (connection != IntPtr.Zero) X11Display.XCloseDisplay(connection);
             return null;
         }
+    }
+
+    // Every function is looked for up front, so that an old or partial library fails here, quietly, and never
+    // in the middle of a frame.
+    private static bool Exports(string library, params string[] names)
+    {
+        if (!NativeLibrary.TryLoad(library, typeof(X11ButtonEvents).Assembly, null, out var handle)) return false;
+        foreach (var name in names)
+            if (!NativeLibrary.TryGetExport(handle, name, out _)) return false;
+        return true;
     }
 
     private static IntPtr OpenDisplay(string? name)
@@ -196,5 +210,15 @@ internal sealed partial class X11ButtonEvents : IDisposable
     private static partial int XISelectEvents(IntPtr display, nuint window, ref XIEventMask masks, int count);
 }
 
-/// <summary>One press or release of a mouse button, as the X server sent it.</summary>
-internal readonly record struct ButtonEvent(int Button, bool Pressed);
+/// <summary>
+/// One press or release of a mouse button, as the window system sent it: with the point in the window's pixels
+/// where the system says it landed in our window, or none where that is still to be found out.
+/// </summary>
+internal readonly record struct ButtonEvent(int Button, bool Pressed, Vector2? At = null);
+
+/// <summary>The window system's own mouse button events, read once a frame without waiting.</summary>
+internal interface IButtonEventSource : IDisposable
+{
+    /// <summary>Reads the events that came since the last call into <paramref name="into"/>, oldest first; says how many.</summary>
+    int Drain(Span<ButtonEvent> into);
+}

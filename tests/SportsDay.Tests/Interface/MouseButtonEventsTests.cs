@@ -54,9 +54,10 @@ public sealed class MissedPressCatcherTests
     }
 }
 
-/// <summary>Where the X server cannot give the mouse's own events, the game reads the window's state alone and says nothing.</summary>
-public sealed class X11ButtonEventsTests
+/// <summary>The window systems' own button events, as the game reads them.</summary>
+public sealed class WindowSystemButtonEventsTests
 {
+    /// <summary>Where the X server cannot give the mouse's own events, the game reads the window's state alone and says nothing.</summary>
     [Theory]
     [InlineData(":987")]
     [InlineData("garbage!!")]
@@ -66,4 +67,25 @@ public sealed class X11ButtonEventsTests
         if (display == ":987") Assert.False(File.Exists("/tmp/.X11-unix/X987"), "display :987 is live on this machine");
         Assert.Null(X11ButtonEvents.TryOpen(display));
     }
+
+    /// <summary>On Windows the button messages carry the button, its way and the point in the window, corners beyond the screen included.</summary>
+    [Theory]
+    [InlineData(0x0201u, 200, 100, 1, true)]
+    [InlineData(0x0202u, 200, 100, 1, false)]
+    [InlineData(0x0203u, 5, 6, 1, true)]
+    [InlineData(0x0204u, -3, 719, 3, true)]
+    [InlineData(0x0205u, 1279, -1, 3, false)]
+    public void A_windows_button_message_reads_as_its_button_way_and_point(uint message, int x, int y, int button, bool pressed)
+    {
+        var lParam = (nint)(((y & 0xFFFF) << 16) | (x & 0xFFFF));
+        Assert.True(WindowsButtonMessages.Read(message, lParam, out var e));
+        Assert.Equal(new ButtonEvent(button, pressed, new Vector2(x, y)), e);
+    }
+
+    [Theory]
+    [InlineData(0x0200u)] // a move
+    [InlineData(0x020Au)] // the wheel
+    [InlineData(0x0100u)] // a key
+    public void Other_windows_messages_are_no_button_events(uint message) =>
+        Assert.False(WindowsButtonMessages.Read(message, 0x00100010, out _));
 }
