@@ -40,7 +40,7 @@ public sealed class LanguageReader
     /// <summary>Takes the language file from <paramref name="resources"/> (none when it has none).</summary>
     public void Set_filepath(ResourceLibrary? resources) => fileasset = resources?.Load<string>(ResourcePath);
 
-    /// <summary>The longest language file read, in characters; the game's own is a few thousand.</summary>
+    /// <summary>The longest language file read, in characters; the game's own is about a thousand.</summary>
     public const int MaxFileLength = 1 << 20;
 
     /// <summary>How deep elements may nest: the root, a language, a text and some markup inside it.</summary>

@@ -15,7 +15,7 @@ public sealed class HurdleRaceLevel : LevelFixture
     public const int Scene = 5;
 
     /// <summary>The level on a headless host with a fresh store.</summary>
-    public HurdleRaceLevel(string playerName = "Player4", MemoryKeyValueStore? store = null)
+    public HurdleRaceLevel(string playerName = "Player4", IKeyValueStore? store = null)
     {
         Store = store ?? new MemoryKeyValueStore();
         var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = Store });
@@ -32,13 +32,13 @@ public sealed class HurdleRaceLevel : LevelFixture
     }
 
     /// <summary>A host that has already reached the level through the menus.</summary>
-    public HurdleRaceLevel(HeadlessHost host, MemoryKeyValueStore store)
+    public HurdleRaceLevel(HeadlessHost host, IKeyValueStore store)
     {
         Store = store;
         Attach(host);
     }
 
-    public MemoryKeyValueStore Store { get; }
+    public IKeyValueStore Store { get; }
     public List<string> SoundsPlayed => AudioMixer.Of(Engine).History;
 
     public GameManger Manager => Engine.Scenes.Find(GameManger.ObjectName)!.GetComponent<GameManger>()!;

@@ -7,6 +7,35 @@ namespace SportsDay.Tests.Hurdles;
 /// <summary>The hurdle race played through in the headless host, as a player with the stick and Jump would.</summary>
 public sealed class HurdleRaceTests
 {
+    // The result writes its stars, its coins and the level it opens; a crash between two of them would keep
+    // the coins without the level (or the other way round), so they go to the disk as one commit.
+    [Fact]
+    public void The_results_stars_coins_and_unlock_reach_the_disk_in_one_commit()
+    {
+        using var folder = new TempFolder();
+        var rows = 0;
+        var commits = new List<int>();
+        using var store = SqliteKeyValueStore.Open(folder.File("progress.db"), TextWriter.Null, SqliteKeyValueStore.DefaultBusySeconds, c =>
+        {
+            SQLitePCL.raw.sqlite3_update_hook(c.Handle, (SQLitePCL.delegate_update)((_, _, _, _, _) => rows++), null);
+            SQLitePCL.raw.sqlite3_commit_hook(c.Handle, _ =>
+            {
+                commits.Add(rows);
+                rows = 0;
+                return 0;
+            }, null);
+        });
+        using var level = new HurdleRaceLevel(store: store);
+        var runner = new HurdleRunner(level);
+        level.WaitForStart();
+        commits.Clear();
+
+        Assert.True(level.RunUntil(() => level.GameOverPanel.ActiveSelf, 20, runner.Step), "No result came.");
+
+        Assert.Equal((3, 3 * 233, 4), (store.GetInt(ProgressKeys.Stars(2)), store.GetInt(ProgressKeys.TotalReward), level.Progress.Levels));
+        Assert.Contains(commits, changed => changed >= 3);
+    }
+
     [Fact]
     public void Three_hurdles_cleared_give_three_stars_coins_and_the_next_level()
     {

@@ -88,8 +88,8 @@ public class StoreCrashTests
         var stdout = await child.StandardOutput.ReadToEndAsync();
         var stderr = await child.StandardError.ReadToEndAsync();
         await child.WaitForExitAsync();
-        var killed = child.ExitCode == 128 + 9 || child.ExitCode == -9 || (killAt < 4 && stdout == "");
-        Assert.True(killAt < 4 ? killed : child.ExitCode == 0, $"probe ended with {child.ExitCode}: {stdout} {stderr}");
+        // Killed by SIGKILL, the exit code is 128 + 9.
+        Assert.True(child.ExitCode == (killAt < 4 ? 137 : 0), $"probe ended with {child.ExitCode}: {stdout} {stderr}");
 
         using var store = SqliteKeyValueStore.Open(path, new StringWriter());
         var progress = new SavedProgress(store);

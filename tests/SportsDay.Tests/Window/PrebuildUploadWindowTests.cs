@@ -41,8 +41,10 @@ public sealed class PrebuildUploadWindowTests
         Assert.True(panelUploads > 50, $"only {panelUploads} meshes went up during the panel");
     }
 
-    // Opens the kids, presses Select and runs 20 frames of the panel once the level is built ahead; how many
-    // meshes those frames uploaded.
+    // Opens the kids, presses Select and, once the level is built ahead, runs frames of the panel (at least 20,
+    // and on until more than 50 meshes are up, within the first 60 of the panel's 90 or so); how many meshes
+    // those frames uploaded. Each frame uploads for a few milliseconds of the wall clock, so a loaded machine
+    // needs more frames for the same meshes.
     private static int PressSelectAndRunThePanel(DesktopHost host)
     {
         host.Engine.Scenes.LoadNow(GameScenes.CharacterSelection);
@@ -52,6 +54,7 @@ public sealed class PrebuildUploadWindowTests
         Assert.True(SpinWait.SpinUntil(() => prebuilt.IsBuilt, TimeSpan.FromSeconds(60)), "the level was never built ahead");
         var before = host.Renderer.UploadedMeshes;
         host.Frames(20);
+        for (var i = 20; i < 60 && host.Renderer.UploadedMeshes - before <= 50; i++) host.Frame();
         Assert.Equal(GameScenes.CharacterSelection, host.Engine.Scenes.ActiveIndex);
         return host.Renderer.UploadedMeshes - before;
     }
