@@ -157,6 +157,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        (Engine.Device as IDisposable)?.Dispose();
         Window.Dispose();
         _signals.Dispose();
     }

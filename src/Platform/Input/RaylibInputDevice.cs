@@ -3,10 +3,20 @@ using Raylib_cs;
 
 namespace SportsDay.Platform;
 
-/// <summary>The keyboard, mouse, touches and the first gamepad, read through the window.</summary>
-internal sealed class RaylibInputDevice : IInputDevice
+/// <summary>
+/// The keyboard, mouse, touches and the first gamepad, read through the window. Where the X server can be
+/// reached, the mouse buttons' own events fill in the presses the window's per-frame state misses.
+/// </summary>
+internal sealed class RaylibInputDevice : IInputDevice, IDisposable
 {
     private bool _pointerWasDown;
+    private bool _secondaryDown;
+    private bool _eventsTried;
+    private IButtonEventSource? _events;
+    private nuint _ourTopLevel;
+    private readonly ButtonEvent[] _eventBuffer = new ButtonEvent[32];
+    private readonly MissedPressCatcher _left = new();
+    private readonly MissedPressCatcher _right = new();
 
     // Keys pressed since the last frame, read off the window's queue of presses: a quick tap that goes down
     // and up between two frames leaves no trace in the key's up/down state, and would be lost.
@@ -16,7 +26,7 @@ internal sealed class RaylibInputDevice : IInputDevice
     public bool IsPointerDown { get; private set; }
     public bool IsPointerPressed { get; private set; }
     public bool IsPointerReleased { get; private set; }
-    public bool IsSecondaryPointerDown => Raylib.IsMouseButtonDown(MouseButton.Right);
+    public bool IsSecondaryPointerDown => _secondaryDown;
 
     public bool IsKeyDown(Key key) => key != Key.None && Raylib.IsKeyDown(Map(key));
     public bool IsKeyPressed(Key key)
@@ -42,13 +52,77 @@ internal sealed class RaylibInputDevice : IInputDevice
         _tapped.Clear();
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _tapped.Add((KeyboardKey)k);
 
+        ReadButtonEvents();
         // A touch screen reports its first finger as the mouse, so one pointer path serves both.
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
-        PointerPosition = Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        var down = _left.Step(Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0);
+        _secondaryDown = _right.Step(Raylib.IsMouseButtonDown(MouseButton.Right));
+        PointerPosition = _left.ShowsMissedPress ? _left.MissedPressPosition
+            : Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         IsPointerPressed = down && !_pointerWasDown;
         IsPointerReleased = !down && _pointerWasDown;
         IsPointerDown = down;
         _pointerWasDown = down;
+    }
+
+    private void ReadButtonEvents()
+    {
+        if (!_eventsTried)
+        {
+            // Asked once the window is there; where the window system cannot give the events, the state alone is read.
+            _eventsTried = true;
+            _events = (IButtonEventSource?)X11ButtonEvents.TryOpen() ?? WindowsButtonMessages.TryOpen();
+        }
+        if (_events == null) return;
+        var count = _events.Drain(_eventBuffer);
+        var asked = false;
+        var lands = false;
+        var at = Vector2.Zero;
+        for (var i = 0; i < count; i++)
+        {
+            var e = _eventBuffer[i];
+            var button = e.Button == 1 ? _left : e.Button == 3 ? _right : null;
+            if (button == null) continue;
+            if (!e.Pressed)
+            {
+                button.Release();
+                continue;
+            }
+            if (e.At is { } landed) button.Press(true, landed);
+            else
+            {
+                if (!asked)
+                {
+                    asked = true;
+                    lands = PressLandsHere(out at);
+                }
+                button.Press(lands, at);
+            }
+        }
+    }
+
+    // The server's raw events come from the whole screen: a press is ours when the pointer is over our drawing
+    // area, as the server reports it now (the window's last pointer position may be a frame old, as when the
+    // pointer is moved and clicked at once), and our window is the one there: it has the focus, or the pointer
+    // is over the top-level window a press with the focus was over before. That second way counts the click that
+    // brings the window back to the front, which the window manager hands on before the focus arrives.
+    private bool PressLandsHere(out Vector2 at)
+    {
+        at = default;
+        if (_events is not X11ButtonEvents x11 || !x11.PointerOnScreen(out var onScreen, out var topLevel)) return false;
+        at = onScreen - Raylib.GetWindowPosition();
+        if (at.X < 0 || at.Y < 0 || at.X >= Raylib.GetScreenWidth() || at.Y >= Raylib.GetScreenHeight()) return false;
+        if (Raylib.IsWindowFocused())
+        {
+            _ourTopLevel = topLevel;
+            return true;
+        }
+        return topLevel != 0 && topLevel == _ourTopLevel;
+    }
+
+    public void Dispose()
+    {
+        _events?.Dispose();
+        _events = null;
     }
 
     private static KeyboardKey Map(Key key) => key switch

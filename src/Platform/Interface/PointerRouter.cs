@@ -117,6 +117,25 @@ internal sealed class PointerRouter
         }
     }
 
+    /// <summary>
+    /// A pointer held down since before the stick under it showed (pressed on nothing, or on a control that has
+    /// gone since) takes the stick now, as if it had just pressed it: a child who holds the stick's place through
+    /// a countdown runs at GO instead of having to lift and press again.
+    /// </summary>
+    public void HandHeldPointersToSticks()
+    {
+        for (var i = 0; i < _pointers.Count; i++)
+        {
+            var p = _pointers[i];
+            if (p.Button != null || (p.Target is { IsDestroyed: false } target && target.ActiveInHierarchy)) continue;
+            var hit = _ui.HitTest(p.Position);
+            var handler = hit == null ? null : UiHitTest.HandlerObjectOf(hit);
+            if (handler?.GetComponent<OnScreenJoystick>() is not { IsActiveAndEnabled: true, IsHeld: false }) continue;
+            p.Target = handler;
+            Dispatch(handler, HandlerKind.Press, new PointerEvent(p.Id, p.Position, Vector2.Zero));
+        }
+    }
+
     public void UpdateHoverAndHold(IInputDevice device)
     {
         var hovered = device.TouchCount == 0 ? _ui.ButtonAt(device.PointerPosition) : null;

@@ -172,6 +172,7 @@ public sealed class UserInterface
             return;
         }
         _pointers.Read(device);
+        _pointers.HandHeldPointersToSticks();
         _pointers.UpdateHoverAndHold(device);
         GameplayControlsShown = _gameplayControls.AnyShown(this);
         if (Focused != null && (!Focused.CanPress || !IsShown(Focused.Object))) Focus(null);

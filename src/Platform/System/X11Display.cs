@@ -67,10 +67,10 @@ internal static partial class X11Display
     }
 
     [LibraryImport(Library)]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
+    internal static partial IntPtr XOpenDisplay(IntPtr name);
 
     [LibraryImport(Library)]
-    private static partial int XCloseDisplay(IntPtr display);
+    internal static partial int XCloseDisplay(IntPtr display);
 
     [LibraryImport(Library)]
     private static partial int XDefaultScreen(IntPtr display);
@@ -82,7 +82,7 @@ internal static partial class X11Display
     private static partial int XDisplayHeight(IntPtr display, int screen);
 
     [LibraryImport(Library)]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
+    internal static partial nuint XDefaultRootWindow(IntPtr display);
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);

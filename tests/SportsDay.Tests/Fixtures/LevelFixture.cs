@@ -34,10 +34,10 @@ public abstract class LevelFixture : IDisposable
         load = host.Load;
     }
 
-    /// <summary>Runs in a window; buttons are pressed through their click.</summary>
-    protected void Attach(DesktopHost host)
+    /// <summary>Runs in a window; buttons are pressed through their click. Closes the window at the end unless told not to.</summary>
+    protected void Attach(DesktopHost host, bool owned = true)
     {
-        owner = host;
+        owner = owned ? host : null;
         Engine = host.Engine;
         frame = host.Frame;
         click = b => Assert.True(b.Click());

@@ -30,6 +30,15 @@ public sealed class OlympicRaceLevel : LevelFixture
         Autopilot = new RaceAutopilot(this);
     }
 
+    /// <summary>The level in a window that has already reached it through the menus; the window's owner closes it.</summary>
+    public static OlympicRaceLevel Reached(DesktopHost host) => new(host, reached: true);
+
+    private OlympicRaceLevel(DesktopHost host, bool reached)
+    {
+        Attach(host, owned: !reached);
+        Autopilot = new RaceAutopilot(this);
+    }
+
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public OlympicRaceLevel(DesktopHost host, string playerName = "Player3")
     {

@@ -55,21 +55,26 @@ internal sealed class WindowGame : IDisposable
     }
 
     /// <summary>Clicks the button at a path where it is drawn; fails when something covers it.</summary>
-    public void Click(string path) => PressOnce(path, centre => Device.PointerTap(centre));
+    public void Click(string path) => PressOnce(ButtonAt(path), centre => Device.PointerTap(centre));
 
     /// <summary>
     /// An instant click through the X server (press and release between two frames) at the centre of the button at a
     /// path; fails when something covers the button or the click does not press it once.
     /// </summary>
-    public void Tap(string path)
+    public void Tap(string path) => Tap(ButtonAt(path));
+
+    public void Tap(Button button)
     {
         var hands = Hands ?? throw new InvalidOperationException("the game reads the scripted device");
-        PressOnce(path, centre => hands.ClickAt(centre));
+        PressOnce(button, centre => hands.ClickAt(centre));
     }
 
-    private void PressOnce(string path, Action<Vector2> press)
+    private Button ButtonAt(string path) =>
+        Object(path).GetComponent<Button>() ?? throw new InvalidOperationException($"'{path}' is no button.");
+
+    private void PressOnce(Button button, Action<Vector2> press)
     {
-        var button = Object(path).GetComponent<Button>() ?? throw new InvalidOperationException($"'{path}' is no button.");
+        var path = button.Object.Name;
         var ui = UserInterface.Of(Engine);
         var centre = ui.RectOf(button.Object).Center;
         Assert.True(ui.ButtonAt(centre) == button, $"'{path}' cannot be reached at {centre}.");

@@ -179,15 +179,15 @@ public sealed class ControlsCard : Component
         action.Align = TextAlign.Left;
         action.OutlineColor = Color.White;
         var size = height * 0.74f;
-        Column(engine, line, row.Keys, ColumnX[1], size);
-        Column(engine, line, row.Pad, ColumnX[2], size);
-        Column(engine, line, row.Pointer, ColumnX[3], size);
+        Column(engine, line, row.Keys, ColumnX[1], size, row.Between);
+        Column(engine, line, row.Pad, ColumnX[2], size, row.Between);
+        Column(engine, line, row.Pointer, ColumnX[3], size, row.Between);
     }
 
-    // The signs of one column side by side about its centre, with a small "or" between two of them.
-    private static void Column(Engine engine, SceneObject line, IReadOnlyList<ControlSign> signs, float centre, float size)
+    // The signs of one column side by side about its centre, with a small word ("or") between two of them.
+    private static void Column(Engine engine, SceneObject line, IReadOnlyList<ControlSign> signs, float centre, float size, string between)
     {
-        const float gap = 44f;
+        var gap = MathF.Max(44f, between.Length * 14f + 8f);
         var total = gap * Math.Max(0, signs.Count - 1);
         foreach (var s in signs) total += WidthOf(s, size);
         var x = centre - total / 2f;
@@ -197,7 +197,7 @@ public sealed class ControlsCard : Component
             Sign(engine, line, signs[i], new Vector2(x + w / 2f, 0f), size);
             x += w;
             if (i + 1 == signs.Count) break;
-            var or = MenuKit.Label(line, "Or", "or", new Vector2(x + gap / 2f, 0f), new Vector2(gap, 40f), 24f, MenuKit.Ink);
+            var or = MenuKit.Label(line, "Or", between, new Vector2(x + gap / 2f, 0f), new Vector2(gap, 40f), 24f, MenuKit.Ink);
             or.OutlineThickness = 0f;
             x += gap;
         }

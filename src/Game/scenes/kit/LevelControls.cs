@@ -15,13 +15,17 @@ public static class LevelControls
     private static readonly ControlRow Jump = new("Jump", [ControlSign.Key("Space")], [ControlSign.Pad('A')],
         [ControlSign.Screen("Jump", MenuKit.Orange), ControlSign.RightClick]);
 
+    // With the mouse alone: a push ahead on the stick carries on while the mouse goes straight to Jump.
+    private static readonly ControlRow RunThenJump = new("Run and jump", [], [],
+        [ControlSign.ScreenStick, ControlSign.Screen("Jump", MenuKit.Orange)], Between: "then");
+
     private static readonly ControlRow Start = new("Start", [ControlSign.Key("Enter")], [ControlSign.Pad('Y')],
         [ControlSign.Screen(LevelHud.PlayText, MenuKit.Pink)]);
 
     private static readonly ControlRow[][] Rows =
     [
         // Level 0: the running race.
-        [Move("Walk, run"), Jump, Start],
+        [Move("Walk, run"), Jump, RunThenJump, Start],
         // Level 1: archery. The view sways by itself; the child shoots when the ring is on the middle.
         [
             Move("Walk"), Start,
@@ -29,7 +33,7 @@ public static class LevelControls
             new("Shoot", [ControlSign.Key("F")], [ControlSign.Pad('X')], [ControlSign.Screen("Shoot", MenuKit.Orange)]),
         ],
         // Level 2: the hurdle race starts on the line.
-        [Move("Run"), Jump],
+        [Move("Run"), Jump, RunThenJump],
         // Level 3: basketball. The aim swings by itself; a throw in the green goes straight.
         [
             Move("Walk"), Start,
@@ -44,7 +48,7 @@ public static class LevelControls
             new("View", [ControlSign.Key("V")], [ControlSign.Pad('Y')], [ControlSign.Screen("View", MenuKit.Purple)]),
         ],
         // Level 5: the ring course opens on its run.
-        [Move("Run"), Jump],
+        [Move("Run"), Jump, RunThenJump],
     ];
 
     /// <summary>Whether level <paramref name="level"/> has a controls card.</summary>

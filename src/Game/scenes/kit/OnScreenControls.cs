@@ -46,6 +46,8 @@ public static class OnScreenControls
         var button = jump.Object.AddComponent<OnScreenButton>();
         button.ButtonName = "Jump";
         MenuKit.Label(jump.Object, "Label", "Jump", Vector2.Zero, new Vector2(size - 10f, 80f), 44f);
+        // With the mouse alone, a run carries on from the stick to Jump.
+        if (holder.Find(StickName)?.GetComponent<OnScreenJoystick>() is { } stick) stick.CarryOnTo = button;
         return button;
     }
 }
