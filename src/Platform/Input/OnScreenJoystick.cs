@@ -93,7 +93,8 @@ public sealed class OnScreenJoystick : Component, IPointerPressHandler, IPointer
     public void OnPointerRelease(PointerEvent e)
     {
         if (e.PointerId != PointerId) return;
-        if (!StartCarrying(e.Position)) Let();
+        // A pointer taken away by a card over the game carries nothing on.
+        if (e.Cancelled || !StartCarrying(e.Position)) Let();
     }
 
     // Only the mouse: fingers can hold the stick and press a button at once.

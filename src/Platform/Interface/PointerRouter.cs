@@ -68,7 +68,7 @@ internal sealed class PointerRouter
     {
         foreach (var p in _pointers)
         {
-            if (p.Target != null) Dispatch(p.Target, HandlerKind.Release, new PointerEvent(p.Id, p.Position, Vector2.Zero));
+            if (p.Target != null) Dispatch(p.Target, HandlerKind.Release, new PointerEvent(p.Id, p.Position, Vector2.Zero, Cancelled: true));
             p.Target = null;
             p.Button = null;
             _spare.Push(p);
