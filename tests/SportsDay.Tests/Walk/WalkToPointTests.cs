@@ -97,5 +97,21 @@ public sealed class WalkToPointTests(ITestOutputHelper output)
         Assert.True(MathF.Abs(Wrap(CameraYaw() - kidYaw)) < 20f, "The camera came round behind the walking kid.");
     }
 
+    [Fact]
+    public void A_kid_walking_outside_the_cycle_course_is_not_turned_back_into_its_rail()
+    {
+        using var level = new WalkingLevel(7);
+        var kid = level.Kid!;
+        var rail = level.Engine.Scenes.FindComponents<RailGuide>()
+            .OrderBy(r => Vector3.Distance(r.Transform.Position, kid.Transform.Position)).First();
+        // Just behind the rail, leaning on it, and facing away from the course.
+        var outward = -Vector3.Normalize(rail.inward with { Y = 0f });
+        kid.Transform.Position = (rail.Transform.Position + outward * (CourseRails.Thickness / 2f + RunnerRig.CapsuleRadius - 0.03f)) with { Y = kid.Transform.Position.Y };
+        kid.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Up, MathF.Atan2(outward.X, outward.Z));
+        level.RunFor(0.6);
+        var heading = kid.Transform.Forward;
+        Assert.True(Vector3.Dot(heading, outward) > 0.95f, $"The rail turned the kid round to {heading}.");
+    }
+
     private static float Wrap(float degrees) => (degrees % 360f + 540f) % 360f - 180f;
 }

@@ -6,7 +6,7 @@ namespace SportsDay.Game;
 /// <summary>
 /// A stretch of the low rail along a course's edge. A runner that leans on it is turned towards the running
 /// direction and a little back into the lanes, so it runs on along the rail and off it again instead of
-/// pressing into it and standing still.
+/// pressing into it and standing still. A kid on the rail's outer side is left alone.
 /// </summary>
 public sealed class RailGuide : Component
 {
@@ -30,6 +30,9 @@ public sealed class RailGuide : Component
     {
         if (other.GetComponent<Charactercontroller>() == null) return;
         var t = other.Transform;
+        // A kid outside the course (walking round it to a mission point) is left be: turned into the lanes it
+        // would only press on into the rail from behind and stand there.
+        if (Vector3.Dot(t.Position - Transform.Position, inward) < 0f) return;
         var heading = t.Forward with { Y = 0f };
         if (heading.LengthSquared() < 1e-6f) return;
         heading = Vector3.Normalize(heading);
