@@ -36,9 +36,9 @@ public static class CycleRaceSceneBuilder
     /// Checkpoints lie this far apart along the road, each making the reset point <see cref="ResetLead"/> past
     /// it current, so Road puts the kid back a little ahead of where she left the road, pointing along it.
     /// </summary>
-    public const float ResetSpacing = 3f;
+    public const float ResetSpacing = 5f;
 
-    public const float ResetLead = 3f;
+    public const float ResetLead = 5f;
 
     /// <summary>The farthest a bicycle's centre comes from the road's centre line: on the road, just inside the rails.</summary>
     public const float RoadEdge = RoadWidth / 2f - 0.1f;
