@@ -14,6 +14,9 @@ public sealed class ChildFarmTests
     [InlineData(0, 65)]
     [InlineData(1, 1)]
     [InlineData(1, 6)]
+    [InlineData(5, 1)]
+    [InlineData(5, 8)]
+    [InlineData(5, 9)]
     public void A_child_like_player_wins_the_level(int level, int seed)
     {
         var result = ChildFarm.PlayOne(level, seed);
