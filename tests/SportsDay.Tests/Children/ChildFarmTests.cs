@@ -9,7 +9,7 @@ public sealed class ChildFarmTests
 {
     [Theory]
     [InlineData(0, 3)]
-    [InlineData(0, 7)]
+    [InlineData(0, 8)]
     [InlineData(0, 27)]
     [InlineData(0, 65)]
     [InlineData(1, 1)]
