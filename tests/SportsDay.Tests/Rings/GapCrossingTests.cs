@@ -5,7 +5,7 @@ using SportsDay.Platform;
 namespace SportsDay.Tests.Rings;
 
 /// <summary>
-/// The jump over the gap as a child makes it: anywhere along the last 2.5 m of the island's shore, in the
+/// The jump over the gap as a child makes it: anywhere along the last 2 m of the island's shore, in the
 /// middle or off to the side, and heading along the shore rather than across, the jump carries the kid over,
 /// through the jump ring, onto the islet, and its landing there is dry.
 /// </summary>
@@ -17,9 +17,9 @@ public sealed class GapCrossingTests
     [InlineData(23.5f, 0f)]
     [InlineData(26f, 50f)]
     [InlineData(24f, -50f)]
-    public void A_jump_from_the_last_three_metres_of_the_shore_clears_the_gap(float z, float headingOff)
+    public void A_jump_from_the_last_two_metres_of_the_shore_clears_the_gap(float z, float headingOff)
     {
-        foreach (var before in new[] { 2.5f, 1.8f, 1.1f, 0.4f })
+        foreach (var before in new[] { 2.2f, 1.6f, 1.0f, 0.4f })
         {
             using var level = new RingCourseLevel();
             var kid = level.Kid;

@@ -66,7 +66,7 @@ public static class RingCourseSceneBuilder
     public const float JumpRingLift = 1.6f;
 
     public const float GapStart = 5.6f;
-    public const float GapEnd = 6f;
+    public const float GapEnd = 6.15f;
 
     /// <summary>The "Jump!" call comes up this far before the gap: a child who presses a reaction after it takes off in time.</summary>
     public const float JumpCallReach = 3f;
@@ -80,13 +80,13 @@ public static class RingCourseSceneBuilder
         // Flat ledges on the island's far side, so its shore runs straight along the gap rather than rounding away.
         new(3.7f, 23.2f, 2.4f, 0.45f), new(3.7f, 28.8f, 2.4f, 0.45f),
         // And on the islet's near side, so the gap stays about as wide off to the side as in the middle.
-        new(8.4f, 23.2f, 2.4f, 0.45f), new(8.4f, 28.8f, 2.4f, 0.45f),
+        new(8.55f, 23.2f, 2.4f, 0.45f), new(8.55f, 28.8f, 2.4f, 0.45f),
     };
 
     /// <summary>The island in the middle and the islet past the gap, shaped like the stones.</summary>
     public static readonly Vector4 Island = new(0f, 26f, 5.9f, 0.45f);
 
-    public static readonly Vector4 Islet = new(10.75f, 26f, 5f, 0.45f);
+    public static readonly Vector4 Islet = new(10.9f, 26f, 5f, 0.45f);
 
     private static readonly Color Wood = Color.FromHex(0xC98B55);
     private static readonly Color StoneGrey = Color.FromHex(0xB8B2A7);
@@ -281,8 +281,10 @@ public static class RingCourseSceneBuilder
         sphere.Radius = ball;
         sphere.Center = new Vector3(0f, height - ball, 0f);
         var r = mound.AddComponent<MeshRenderer>();
+        // Its shore as drawn is where the water's zone begins, so the water a child sees is the water that counts.
+        var across = DryRadius(shape) / MathF.Sqrt(1f - WaterSurface * WaterSurface / (height * height));
         r.Mesh = MeshFactory.Combine(name.ToLowerInvariant(),
-            MeshPart.At(MeshFactory.Sphere(1f, 24, 10), Vector3.Zero, Quaternion.Identity, new Vector3(radius, height, radius), colour));
+            MeshPart.At(MeshFactory.Sphere(1f, 24, 10), Vector3.Zero, Quaternion.Identity, new Vector3(across, height, across), colour));
         r.Material = material;
     }
 
