@@ -14,6 +14,8 @@ public sealed class ChildFarmTests
     [InlineData(0, 65)]
     [InlineData(1, 1)]
     [InlineData(1, 6)]
+    [InlineData(3, 1)]
+    [InlineData(3, 6)]
     [InlineData(5, 1)]
     [InlineData(5, 8)]
     [InlineData(5, 9)]
