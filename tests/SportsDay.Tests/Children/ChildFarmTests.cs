@@ -9,11 +9,16 @@ public sealed class ChildFarmTests
 {
     [Theory]
     [InlineData(0, 3)]
-    [InlineData(0, 7)]
+    [InlineData(0, 8)]
     [InlineData(0, 27)]
     [InlineData(0, 65)]
     [InlineData(1, 1)]
     [InlineData(1, 6)]
+    [InlineData(3, 1)]
+    [InlineData(3, 6)]
+    [InlineData(5, 1)]
+    [InlineData(5, 8)]
+    [InlineData(5, 9)]
     public void A_child_like_player_wins_the_level(int level, int seed)
     {
         var result = ChildFarm.PlayOne(level, seed);
