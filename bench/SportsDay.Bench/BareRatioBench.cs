@@ -81,10 +81,13 @@ public static class BareRatioBench
             new SceneRenderer(engine, recorder).Draw();
             recorder.List.Save(args[1]);
         }
+        // An advert card that opens is closed as a child would: the figure is the race's, not the card's.
+        var taps = 0;
         var frames = 0;
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds)
         {
+            ScenePlayer.TapAdvertClose(engine, ref taps);
             RacePilot.Drive(engine, host.Frame);
             frames++;
         }

@@ -117,13 +117,16 @@ public sealed class ScenePlayer : IDisposable
     /// When an advert card is open, a tap on its X every few frames (a tap each frame would be a finger held down,
     /// which never lets go over the X); false when there is none.
     /// </summary>
-    public bool TapAdvertClose()
+    public bool TapAdvertClose() => TapAdvertClose(Engine, ref _adTaps);
+
+    /// <summary>The same for any engine, counting its frames in <paramref name="taps"/>.</summary>
+    public static bool TapAdvertClose(Engine engine, ref int taps)
     {
-        if (Engine.GetService<AdDisplay>() is not { IsBlockingInput: true }) return false;
-        if (_adTaps++ % 3 == 0)
+        if (engine.GetService<AdDisplay>() is not { IsBlockingInput: true }) return false;
+        if (taps++ % 3 == 0)
         {
-            var screen = Engine.GetOrAddService(_ => new ScreenInfo());
-            ((ScriptedInputDevice)Engine.Device).PointerTap(AdCardLayout.CloseButton(screen.Width, screen.Height).Center);
+            var screen = engine.GetOrAddService(_ => new ScreenInfo());
+            ((ScriptedInputDevice)engine.Device).PointerTap(AdCardLayout.CloseButton(screen.Width, screen.Height).Center);
         }
         return true;
     }
