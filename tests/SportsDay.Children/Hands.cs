@@ -4,16 +4,17 @@ using SportsDay.Platform;
 namespace SportsDay.Children;
 
 /// <summary>
-/// A player's hands on the scripted device, shared by the pilots that play a level: keys held and let go, and
-/// the mouse on the on-screen stick, pressed at its centre and then leaned the way to go, with the right button
-/// for Jump.
+/// A player's hands, shared by the pilots that play a level: keys held and let go, and the mouse on the on-screen
+/// stick, pressed at its centre and then leaned the way to go, with the right button for Jump. They press the
+/// scripted device, or the window system's own keyboard and mouse where a test registered those
+/// (<see cref="HandDevice"/>).
 /// </summary>
 public sealed class Hands(SportsDay.Platform.Engine engine)
 {
     /// <summary>The keys a pilot may hold while it walks, runs or rides.</summary>
     public static readonly Key[] PlayKeys = { Key.Up, Key.Down, Key.Left, Key.Right, Key.Space };
 
-    private ScriptedInputDevice Device => (ScriptedInputDevice)engine.Device;
+    private IHandDevice Device => HandDevice.Of(engine);
 
     /// <summary>Whether the on-screen stick is shown: only then do the keys and the stick move the kid.</summary>
     public bool StickShown

@@ -27,6 +27,12 @@ public sealed class ArcheryLevel : LevelFixture
         Attach(host);
     }
 
+    /// <summary>The level under a player's hand that has already reached it through the menus.</summary>
+    public ArcheryLevel(IGameHand hand)
+    {
+        Attach(hand);
+    }
+
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public ArcheryLevel(DesktopHost host, string playerName = "Player2")
     {
@@ -120,11 +126,17 @@ public sealed class ArcheryLevel : LevelFixture
 
     private Hands Hands => new(Engine);
 
+    /// <summary>
+    /// Clicks the task and aim buttons even while <see cref="UseKeys"/> walks and shoots, as a child at the keyboard
+    /// with the mouse beside it does.
+    /// </summary>
+    public bool ClickButtons { get; set; }
+
     public void Press(Button button)
     {
-        if (UseKeys && Headless != null)
+        if (UseKeys && !ClickButtons && Hand != null)
         {
-            Headless.PressKey(button.Shortcut);
+            Hand.PressKey(button.Shortcut);
             return;
         }
         Click(button);
@@ -149,15 +161,15 @@ public sealed class ArcheryLevel : LevelFixture
     /// <summary>Presses the shoot button (or F) once, as a tap.</summary>
     public void Fire()
     {
-        if (UseKeys && Headless != null)
+        if (UseKeys && Hand != null)
         {
-            Headless.PressKey(Key.F);
+            Hand.PressKey(Key.F);
             return;
         }
-        if (Headless != null)
+        if (Hand != null)
         {
             var rect = UserInterface.Of(Engine).RectOf(ShootButton.Object);
-            Headless.ClickAt(rect.Center);
+            Hand.ClickAt(rect.Center);
             return;
         }
         Engine.Input.TapButton(ArcheryScripts.FireButton);

@@ -30,6 +30,12 @@ public sealed class BasketballLevel : LevelFixture
         Attach(host);
     }
 
+    /// <summary>The level under a player's hand that has already reached it through the menus.</summary>
+    public BasketballLevel(IGameHand hand)
+    {
+        Attach(hand);
+    }
+
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public BasketballLevel(DesktopHost host, string playerName = "Player5")
     {
@@ -58,7 +64,7 @@ public sealed class BasketballLevel : LevelFixture
 
     public bool RunUntil(Func<bool> done, double maxSeconds)
     {
-        var frames = (int)(maxSeconds / (Headless?.ShortestFrameTime ?? 1f / 60f)) + 2;
+        var frames = (int)(maxSeconds / (Hand?.ShortestFrameTime ?? 1f / 60f)) + 2;
         while (!done())
         {
             if (frames-- <= 0) return false;

@@ -27,6 +27,12 @@ public sealed class CycleRaceLevel : LevelFixture
         Attach(host);
     }
 
+    /// <summary>The level under a player's hand that has already reached it through the menus.</summary>
+    public CycleRaceLevel(IGameHand hand)
+    {
+        Attach(hand);
+    }
+
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public CycleRaceLevel(DesktopHost host, string playerName = "Player3")
     {
@@ -138,7 +144,7 @@ public sealed class CycleRaceLevel : LevelFixture
 
     public void Release()
     {
-        if (Keys != null)
+        if (HandDevice.IsThere(Engine))
         {
             new Hands(Engine).LetGoOfKeys();
             new Hands(Engine).LetGoOfMouse();
@@ -149,8 +155,6 @@ public sealed class CycleRaceLevel : LevelFixture
 
     public void Hold(Key key, bool held)
     {
-        if (Keys == null) return;
-        if (held) Keys.Hold(key);
-        else Keys.Release(key);
+        if (HandDevice.IsThere(Engine)) new Hands(Engine).Hold(key, held);
     }
 }

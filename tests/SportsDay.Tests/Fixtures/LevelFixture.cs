@@ -6,8 +6,9 @@ namespace SportsDay.Tests.Fixtures;
 
 /// <summary>
 /// What every level fixture shares: the host it runs on (headless, or a window), one frame of it, a button
-/// press as that host makes one (a click where the button is drawn, or in a window the button's own click),
-/// the way into the level a player takes, and runs of frames until something happens.
+/// press as that host makes one (a click where the button is drawn, or in a window the button's own click, or
+/// whatever the player's hand does: <see cref="Hand"/>), the way into the level a player takes, and runs of
+/// frames until something happens.
 /// </summary>
 public abstract class LevelFixture : IDisposable
 {
@@ -19,6 +20,9 @@ public abstract class LevelFixture : IDisposable
     /// <summary>The headless host, when the level runs on one.</summary>
     public HeadlessHost? Headless { get; private set; }
 
+    /// <summary>The player's hand the level is pressed with, where it has one: taps keys and clicks as that hand does.</summary>
+    public IGameHand? Hand { get; private set; }
+
     public EngineCore Engine { get; private set; } = null!;
     public SavedProgress Progress => SavedProgress.Of(Engine);
     public double Now => Engine.Time.Time;
@@ -26,12 +30,19 @@ public abstract class LevelFixture : IDisposable
     /// <summary>Runs on a headless host; buttons are pressed with the pointer where they are drawn.</summary>
     protected void Attach(HeadlessHost host)
     {
-        Headless = host;
+        Attach(new ScriptedGameHand(host));
         owner = host;
-        Engine = host.Engine;
-        frame = host.Frame;
-        click = b => host.Click(b);
-        load = host.Load;
+    }
+
+    /// <summary>Runs under a player's hand that has reached the level through the menus; the hand's owner closes the game.</summary>
+    protected void Attach(IGameHand hand)
+    {
+        Hand = hand;
+        Headless = hand.Headless;
+        Engine = hand.Engine;
+        frame = hand.Frame;
+        click = hand.Click;
+        load = i => hand.Engine.Scenes.LoadNow(i);
     }
 
     /// <summary>Runs in a window; buttons are pressed through their click. Closes the window at the end unless told not to.</summary>
@@ -75,7 +86,7 @@ public abstract class LevelFixture : IDisposable
     /// <summary>Runs frames, <paramref name="beforeFrame"/> before each, until <paramref name="done"/> or the time runs out.</summary>
     public bool RunUntil(Func<bool> done, double maxSeconds, Action? beforeFrame = null)
     {
-        var fps = Headless == null ? FramesPerSecond : Math.Max(FramesPerSecond, (int)MathF.Ceiling(1f / Headless.ShortestFrameTime));
+        var fps = Hand == null ? FramesPerSecond : Math.Max(FramesPerSecond, (int)MathF.Ceiling(1f / Hand.ShortestFrameTime));
         var frames = (int)(maxSeconds * fps) + 10;
         var until = Now + maxSeconds;
         while (!done())

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using SportsDay.Platform;
 
 namespace SportsDay.Tests.Fixtures;
 
@@ -9,9 +10,11 @@ namespace SportsDay.Tests.Fixtures;
 /// server has taken the event, so a press and release sent between two frames reach the game as one instant
 /// click (as a touchpad's tap-to-click or <c>xdotool click</c> sends it), with nothing in between.
 /// Points are given in the window's own pixels; <see cref="Origin"/> says where the window's drawing area sits
-/// on the screen.
+/// on the screen. As a pilot's <see cref="IHandDevice"/>, they send only what changes (a key already held is
+/// not pressed again), and whatever they still hold is let go when they are disposed: the server outlives the
+/// test and would keep it held for the next.
 /// </summary>
-public sealed partial class WindowSystemInput : IDisposable
+public sealed partial class WindowSystemInput : IDisposable, IHandDevice
 {
     private const string X11 = "libX11.so.6";
     private const string XTest = "libXtst.so.6";
@@ -20,6 +23,8 @@ public sealed partial class WindowSystemInput : IDisposable
     public const int RightButton = 3;
 
     private IntPtr _display;
+    private readonly HashSet<uint> _keysDown = new();
+    private readonly HashSet<int> _buttonsDown = new();
 
     private WindowSystemInput(IntPtr display) => _display = display;
 
@@ -88,12 +93,14 @@ public sealed partial class WindowSystemInput : IDisposable
 
     public void ButtonDown(int button = LeftButton)
     {
+        _buttonsDown.Add(button);
         XTestFakeButtonEvent(_display, (uint)button, 1, 0);
         Sync();
     }
 
     public void ButtonUp(int button = LeftButton)
     {
+        _buttonsDown.Remove(button);
         XTestFakeButtonEvent(_display, (uint)button, 0, 0);
         Sync();
     }
@@ -109,15 +116,73 @@ public sealed partial class WindowSystemInput : IDisposable
 
     public void KeyDown(string key)
     {
-        XTestFakeKeyEvent(_display, KeyCode(key), 1, 0);
+        var code = KeyCode(key);
+        _keysDown.Add(code);
+        XTestFakeKeyEvent(_display, code, 1, 0);
         Sync();
     }
 
     public void KeyUp(string key)
     {
-        XTestFakeKeyEvent(_display, KeyCode(key), 0, 0);
+        var code = KeyCode(key);
+        _keysDown.Remove(code);
+        XTestFakeKeyEvent(_display, code, 0, 0);
         Sync();
     }
+
+    void IHandDevice.Hold(Key key)
+    {
+        if (!_keysDown.Contains(KeyCode(NameOf(key)))) KeyDown(NameOf(key));
+    }
+
+    void IHandDevice.Release(Key key)
+    {
+        if (_keysDown.Contains(KeyCode(NameOf(key)))) KeyUp(NameOf(key));
+    }
+
+    void IHandDevice.Tap(Key key) => Tap(NameOf(key));
+
+    public bool IsPointerDown => _buttonsDown.Contains(LeftButton);
+
+    void IHandDevice.PointerTo(Vector2 point) => MoveTo(point);
+
+    void IHandDevice.PointerHold(bool held)
+    {
+        if (held == IsPointerDown) return;
+        if (held) ButtonDown();
+        else ButtonUp();
+    }
+
+    void IHandDevice.PointerTap(Vector2 point) => ClickAt(point);
+
+    public bool IsSecondaryPointerDown
+    {
+        get => _buttonsDown.Contains(RightButton);
+        set
+        {
+            if (value == IsSecondaryPointerDown) return;
+            if (value) ButtonDown(RightButton);
+            else ButtonUp(RightButton);
+        }
+    }
+
+    /// <summary>The X server's name of a key of the game.</summary>
+    public static string NameOf(Key key) => key switch
+    {
+        Key.Left => "Left",
+        Key.Right => "Right",
+        Key.Up => "Up",
+        Key.Down => "Down",
+        Key.Space => "space",
+        Key.Enter => "Return",
+        Key.Escape => "Escape",
+        Key.Tab => "Tab",
+        Key.LeftShift => "Shift_L",
+        Key.F11 => "F11",
+        Key.None => throw new ArgumentException("no key", nameof(key)),
+        // The letters, named by their lower case.
+        _ => key.ToString().ToLowerInvariant(),
+    };
 
     private uint KeyCode(string key)
     {
@@ -132,6 +197,11 @@ public sealed partial class WindowSystemInput : IDisposable
     public void Dispose()
     {
         if (_display == IntPtr.Zero) return;
+        foreach (var code in _keysDown) XTestFakeKeyEvent(_display, code, 0, 0);
+        foreach (var button in _buttonsDown) XTestFakeButtonEvent(_display, (uint)button, 0, 0);
+        _keysDown.Clear();
+        _buttonsDown.Clear();
+        Sync();
         XCloseDisplay(_display);
         _display = IntPtr.Zero;
     }

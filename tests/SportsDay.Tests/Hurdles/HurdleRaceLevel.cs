@@ -38,6 +38,13 @@ public sealed class HurdleRaceLevel : LevelFixture
         Attach(host);
     }
 
+    /// <summary>A player's hand that has already reached the level through the menus.</summary>
+    public HurdleRaceLevel(IGameHand hand, IKeyValueStore store)
+    {
+        Store = store;
+        Attach(hand);
+    }
+
     public IKeyValueStore Store { get; }
     public List<string> SoundsPlayed => AudioMixer.Of(Engine).History;
 

@@ -40,13 +40,15 @@ internal static class FreshInstall
     }
 
     /// <summary>Moves the focus with Tab to the button named so and presses it with Enter.</summary>
-    public static void TabTo(HeadlessHost host, string name)
+    public static void TabTo(HeadlessHost host, string name) => TabTo(new ScriptedGameHand(host), name);
+
+    public static void TabTo(IGameHand hand, string name)
     {
-        var ui = UserInterface.Of(host.Engine);
-        for (var i = 0; i < 12 && ui.Focused?.Name != name; i++) host.PressKey(Key.Tab);
+        var ui = UserInterface.Of(hand.Engine);
+        for (var i = 0; i < 12 && ui.Focused?.Name != name; i++) hand.PressKey(Key.Tab);
         Assert.Equal(name, ui.Focused?.Name);
-        host.PressKey(Key.Enter);
-        host.Frame();
+        hand.PressKey(Key.Enter);
+        hand.Frame();
     }
 
     /// <summary>The button at a path under a root object of the open scene, as "MainMenu/PlayButton".</summary>

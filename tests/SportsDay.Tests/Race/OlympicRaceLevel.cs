@@ -30,6 +30,13 @@ public sealed class OlympicRaceLevel : LevelFixture
         Autopilot = new RaceAutopilot(this);
     }
 
+    /// <summary>The level under a player's hand that has already reached it through the menus.</summary>
+    public OlympicRaceLevel(IGameHand hand)
+    {
+        Attach(hand);
+        Autopilot = new RaceAutopilot(this);
+    }
+
     /// <summary>The level in a window that has already reached it through the menus; the window's owner closes it.</summary>
     public static OlympicRaceLevel Reached(DesktopHost host) => new(host, reached: true);
 

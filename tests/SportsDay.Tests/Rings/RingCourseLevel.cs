@@ -30,6 +30,13 @@ public sealed class RingCourseLevel : LevelFixture
         Attach(host);
     }
 
+    /// <summary>The level under a player's hand that has already reached it through the menus.</summary>
+    public RingCourseLevel(IGameHand hand, MemoryKeyValueStore store)
+    {
+        Store = store;
+        Attach(hand);
+    }
+
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public RingCourseLevel(DesktopHost host, string playerName = "Player3")
     {

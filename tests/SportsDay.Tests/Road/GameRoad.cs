@@ -11,24 +11,41 @@ using SportsDay.Tests.Rings;
 namespace SportsDay.Tests.Road;
 
 /// <summary>
-/// The whole game from a fresh install, played through the menus with one kind of hand: the keyboard alone or the
-/// mouse alone. Menu buttons are pressed as that player would (Tab and Enter, or a click where the button is
-/// drawn), and each level is won by the shortest road its own pilot knows.
+/// The whole game from a fresh install, played through the menus by one player's hand (<see cref="IGameHand"/>:
+/// the headless host's scripted device, or the X server's keyboard and mouse in a real window). Buttons are
+/// pressed as that player would (Tab and Enter, or a click where the button is drawn), each level is played with
+/// the arrow keys or the mouse on the on-screen stick, and won by the shortest road its own pilot knows.
 /// </summary>
 public sealed class GameRoad : IDisposable
 {
+    private readonly HeadlessHost? owned;
+
+    /// <summary>A fresh install on the headless host, played with the keyboard alone or with the mouse alone.</summary>
     /// <param name="varyingFrames">Each frame as long as a real machine's wandering frame rate makes it (30 to 144 a second), not the fixed step.</param>
     public GameRoad(bool keyboard, bool varyingFrames = false)
     {
-        Keyboard = keyboard;
-        (Host, Store) = FreshInstall.Open();
-        if (varyingFrames) Host.VaryFrames(30f, 144f, seed: keyboard ? 1 : 2);
+        (owned, Store) = FreshInstall.Open();
+        if (varyingFrames) owned.VaryFrames(30f, 144f, seed: keyboard ? 1 : 2);
+        Hand = new ScriptedGameHand(owned);
+        PlayByKeys = ButtonsByKeys = keyboard;
     }
 
-    public bool Keyboard { get; }
-    public HeadlessHost Host { get; }
+    /// <summary>A fresh install under <paramref name="hand"/>, which its owner closes.</summary>
+    /// <param name="playByKeys">The levels are played with the arrow keys, Space and F; else with the mouse on the on-screen stick and buttons.</param>
+    /// <param name="buttonsByKeys">Buttons are pressed with Tab and Enter or their own key, adverts closed with Esc; else all are clicked.</param>
+    public GameRoad(IGameHand hand, MemoryKeyValueStore store, bool playByKeys, bool buttonsByKeys)
+    {
+        Hand = hand;
+        Store = store;
+        PlayByKeys = playByKeys;
+        ButtonsByKeys = buttonsByKeys;
+    }
+
+    public IGameHand Hand { get; }
+    public bool PlayByKeys { get; }
+    public bool ButtonsByKeys { get; }
     public MemoryKeyValueStore Store { get; }
-    public SportsDay.Platform.Engine Engine => Host.Engine;
+    public SportsDay.Platform.Engine Engine => Hand.Engine;
     public int Scene => Engine.Scenes.ActiveIndex;
     public SavedProgress Progress => SavedProgress.Of(Engine);
     private UserInterface Ui => UserInterface.Of(Engine);
@@ -36,7 +53,8 @@ public sealed class GameRoad : IDisposable
     /// <summary>Opens the main menu and waits out its loading screen.</summary>
     public void Start()
     {
-        Host.Load(GameScenes.MainMenu);
+        // A window opens on the main menu; the headless host opens nothing by itself.
+        if (Scene != GameScenes.MainMenu) Engine.Scenes.LoadNow(GameScenes.MainMenu);
         WaitForMainMenu();
     }
 
@@ -50,19 +68,23 @@ public sealed class GameRoad : IDisposable
         var ads = AdDisplay.Of(Engine);
         if (ads.IsBlockingInput)
         {
-            if (Keyboard) Host.PressKey(Key.Escape);
-            else Host.ClickAt(AdCardLayout.CloseButtonCentre(Host.Screen.Width, Host.Screen.Height));
+            if (ButtonsByKeys) Hand.PressKey(Key.Escape);
+            else Hand.ClickAt(AdCardLayout.CloseButtonCentre(Hand.Screen().Width, Hand.Screen().Height));
             // The game takes no press for a moment after the card.
-            Host.Seconds(UserInterface.CalmAfterCard);
+            Hand.Seconds(UserInterface.CalmAfterCard);
+            AdvertsClosed++;
         }
         Assert.False(ads.IsBlockingInput, "An advert would not close.");
         if (ControlsCard.Of(Engine) is { IsOpen: true })
         {
-            if (Keyboard) ControlsCards.CloseWithKeys(Host);
-            else ControlsCards.CloseWithMouse(Host);
+            if (ButtonsByKeys) ControlsCards.CloseWithKeys(Hand);
+            else ControlsCards.CloseWithMouse(Hand);
             CardsClosed++;
         }
     }
+
+    /// <summary>How many adverts the road has closed.</summary>
+    public int AdvertsClosed { get; private set; }
 
     /// <summary>How many controls cards the road has closed.</summary>
     public int CardsClosed { get; private set; }
@@ -71,21 +93,21 @@ public sealed class GameRoad : IDisposable
     public void Press(string name)
     {
         ClearCovers();
-        if (Keyboard)
+        if (ButtonsByKeys)
         {
-            FreshInstall.TabTo(Host, name);
+            FreshInstall.TabTo(Hand, name);
             return;
         }
-        Host.Click(Shown(name));
-        Host.Frame();
+        Hand.Click(Shown(name));
+        Hand.Frame();
     }
 
     /// <summary>Presses a level's on-screen button that has a key of its own (the task button): its key, or a click.</summary>
     public void PressWithItsKey(Button button)
     {
         ClearCovers();
-        if (Keyboard) Host.PressKey(button.Shortcut);
-        else Host.Click(button);
+        if (ButtonsByKeys) Hand.PressKey(button.Shortcut);
+        else Hand.Click(button);
     }
 
     /// <summary>From the main menu or the level selection into level <paramref name="level"/> with the first kid.</summary>
@@ -94,42 +116,43 @@ public sealed class GameRoad : IDisposable
         if (Scene == GameScenes.MainMenu) Press("PlayButton");
         Assert.Equal(GameScenes.LevelSelection, Scene);
         // Leaving a level asks for an advert on the way.
-        Host.Seconds(0.5f);
+        Hand.Seconds(0.5f);
         ClearCovers();
         var selection = Engine.Scenes.FindComponent<LevelSelection>()!;
         for (var pages = 0; selection.CurrentLevel != level; pages++)
         {
             Assert.True(pages < 8, $"Paging never reached level {level}.");
-            if (Keyboard) Host.PressKey(Key.Right);
-            else Host.Click(Shown("RightButton"));
-            Assert.True(Host.RunUntil(() => !selection.IsSwapping, 2));
+            if (ButtonsByKeys) Hand.PressKey(Key.Right);
+            else Hand.Click(Shown("RightButton"));
+            Assert.True(Hand.RunUntil(() => !selection.IsSwapping, 2));
         }
         Assert.False(selection.IsLocked, $"Level {level} is locked.");
         Press("SelectButton");
         Assert.Equal(GameScenes.CharacterSelection, Scene);
         Press("SelectButton");
-        Assert.True(Host.RunUntil(() => Scene == GameScenes.FirstLevel + level, 5), $"Level {level} did not open.");
-        Host.Frame();
+        Assert.True(Hand.RunUntil(() => Scene == GameScenes.FirstLevel + level, 5), $"Level {level} did not open.");
+        Hand.Frame();
         ClearCovers();
     }
 
     /// <summary>
     /// From a won level's result on to the level selection, as a player goes: Next where the dialog offers it,
-    /// else Main Menu and Play.
+    /// else Main Menu and Play. <paramref name="atResult"/> runs while the result is looked at.
     /// </summary>
-    public void LeaveAfterWin()
+    public void LeaveAfterWin(Action? atResult = null)
     {
         // A child looks at the result a moment first; the dialog's buttons take keys only after that moment.
-        Host.Seconds(MenuKit.ResultKeyDelay + 0.1f);
+        Hand.Seconds(MenuKit.ResultKeyDelay + 0.1f);
+        atResult?.Invoke();
         var next = Engine.Scenes.FindComponents<Button>().FirstOrDefault(b => b.Name == "NextButton" && Ui.IsShown(b.Object));
         if (next != null)
         {
             Press("NextButton");
-            Assert.True(Host.RunUntil(() => Scene == GameScenes.LevelSelection, 2), "Next did not lead to the level selection.");
+            Assert.True(Hand.RunUntil(() => Scene == GameScenes.LevelSelection, 2), "Next did not lead to the level selection.");
             return;
         }
         Press("MainMenuButton");
-        Assert.True(Host.RunUntil(() => Scene == GameScenes.MainMenu, 2), "Main Menu did not lead to the main menu.");
+        Assert.True(Hand.RunUntil(() => Scene == GameScenes.MainMenu, 2), "Main Menu did not lead to the main menu.");
         WaitForMainMenu();
         Press("PlayButton");
     }
@@ -148,16 +171,17 @@ public sealed class GameRoad : IDisposable
 
     private (int, int) WinTheRace()
     {
-        var level = new OlympicRaceLevel(Host);
-        level.Autopilot.UseKeys = Keyboard;
-        level.Autopilot.UseMouse = !Keyboard;
-        Host.Frames(2);
+        var level = new OlympicRaceLevel(Hand);
+        level.Autopilot.UseKeys = PlayByKeys;
+        level.Autopilot.UseMouse = !PlayByKeys;
+        Hand.Frame();
+        Hand.Frame();
         Press(OlympicRaceSceneBuilder.SkipButtonName);
         Assert.True(level.RunUntil(() => !level.IntroObject!.ActiveSelf, 4), "The intro did not end on its skip.");
         level.Autopilot.Target = () => level.Race.triggePoint!.Transform.Position;
         Assert.True(level.RunUntil(() => level.TaskButton.ActiveSelf, 25), "The kid did not reach the race's point.");
         level.Autopilot.Stop();
-        Host.Frame();
+        Hand.Frame();
         PressWithItsKey(level.TaskButton.GetComponent<Button>()!);
         Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 8), "The race did not start.");
         Assert.True(level.RunTheCourse(90), "The kid did not finish the race.");
@@ -168,7 +192,7 @@ public sealed class GameRoad : IDisposable
 
     private (int, int) WinTheArchery()
     {
-        var level = new ArcheryLevel(Host) { UseKeys = Keyboard, UseMouse = !Keyboard };
+        var level = new ArcheryLevel(Hand) { UseKeys = PlayByKeys, UseMouse = !PlayByKeys, ClickButtons = !ButtonsByKeys };
         level.StartArchery();
         level.Aim();
         Assert.True(ArcheryAutopilot.ShootSteadily(level, maxSeconds: 240), "The archery did not end.");
@@ -179,8 +203,8 @@ public sealed class GameRoad : IDisposable
 
     private (int, int) WinTheHurdles()
     {
-        var level = new HurdleRaceLevel(Host, Store);
-        var runner = new HurdleRunner(level) { UseKeys = Keyboard, UseMouse = !Keyboard };
+        var level = new HurdleRaceLevel(Hand, Store);
+        var runner = new HurdleRunner(level) { UseKeys = PlayByKeys, UseMouse = !PlayByKeys };
         level.WaitForStart();
         Assert.True(level.RunUntil(() => level.GameOverPanel.ActiveSelf, 20, runner.Step), "No result in the hurdle race.");
         runner.Stop();
@@ -194,25 +218,25 @@ public sealed class GameRoad : IDisposable
 
     private (int, int) WinTheBasketball()
     {
-        var level = new BasketballLevel(Host);
+        var level = new BasketballLevel(Hand);
         var hands = new Hands(Engine);
-        if (Keyboard) hands.Hold(Key.Up, true);
+        if (PlayByKeys) hands.Hold(Key.Up, true);
         Assert.True(level.RunUntil(() =>
         {
-            if (!Keyboard) hands.Stick(0f, 1f);
+            if (!PlayByKeys) hands.Stick(0f, 1f);
             return level.TaskButton.ActiveSelf;
         }, 15), "The kid did not reach the court's point.");
         hands.LetGoOfKeys();
         hands.LetGoOfMouse();
-        Host.Frame();
+        Hand.Frame();
         PressWithItsKey(level.TaskButton.GetComponent<Button>()!);
         Assert.True(level.RunUntil(() => level.Controls.ActiveInHierarchy, 3), "The ball game did not start.");
-        Host.Frame();
+        Hand.Frame();
         for (var i = 0; i < BasketballCourtSceneBuilder.Balls; i++)
         {
             Assert.True(level.RunUntil(() => level.Game.CanLaunch && level.InDeadZone, 10), $"Ball {i + 1} could not be thrown.");
-            if (Keyboard) Host.PressKey(Key.F);
-            else Host.ClickAt(Ui.RectOf(level.KickButton.Object).Center);
+            if (PlayByKeys) Hand.PressKey(Key.F);
+            else Hand.ClickAt(Ui.RectOf(level.KickButton.Object).Center);
             Assert.False(level.Game.CanLaunch, $"Ball {i + 1} was not thrown.");
         }
         Assert.True(level.RunUntil(() => GameController.IsGameOver, 3), "The ball game did not end.");
@@ -225,12 +249,12 @@ public sealed class GameRoad : IDisposable
 
     private (int, int) WinTheCycleRace()
     {
-        var level = new CycleRaceLevel(Host) { UseKeys = Keyboard, UseMouse = !Keyboard };
+        var level = new CycleRaceLevel(Hand) { UseKeys = PlayByKeys, UseMouse = !PlayByKeys };
         level.Target = () => level.Race.triggePoint!.Transform.Position;
         Assert.True(level.RunUntil(() => level.TaskButton.ActiveSelf, 25), "The kid did not reach the bicycles.");
         level.Target = null;
         level.Release();
-        Host.Frame();
+        Hand.Frame();
         PressWithItsKey(level.TaskButton.GetComponent<Button>()!);
         Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 10), "The cycle race did not start.");
         Assert.True(level.RideToFinish(150), "The kid did not finish the cycle race.");
@@ -241,8 +265,8 @@ public sealed class GameRoad : IDisposable
 
     private (int, int) WinTheRingCourse()
     {
-        var level = new RingCourseLevel(Host, Store);
-        var pilot = new RingPilot(level) { UseKeys = Keyboard, UseMouse = !Keyboard };
+        var level = new RingCourseLevel(Hand, Store);
+        var pilot = new RingPilot(level) { UseKeys = PlayByKeys, UseMouse = !PlayByKeys };
         pilot.Start();
         Assert.True(level.RunUntil(() => GameController.IsGameOver, 120, pilot.Step), $"No result on the ring course; {level.RingsLeft} left.");
         pilot.Stop();
@@ -261,13 +285,13 @@ public sealed class GameRoad : IDisposable
 
     private void WaitForMainMenu()
     {
-        Assert.True(Host.RunUntil(() =>
+        Assert.True(Hand.RunUntil(() =>
         {
             var play = Engine.Scenes.FindComponents<Button>().FirstOrDefault(b => b.Name == "PlayButton" && Ui.IsShown(b.Object));
             return play != null && Ui.ButtonAt(Ui.RectOf(play.Object).Center) == play;
         }, 8), "The main menu's loading screen did not go.");
-        Host.Seconds(0.6f);
+        Hand.Seconds(0.6f);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => owned?.Dispose();
 }

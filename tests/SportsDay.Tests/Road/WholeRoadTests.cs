@@ -36,6 +36,12 @@ internal static class WholeRoad
     public static void Play(bool keyboard, bool varyingFrames = false)
     {
         using var road = new GameRoad(keyboard, varyingFrames);
+        Play(road);
+    }
+
+    /// <param name="atResult">Runs at each won level's result, with the level's number, while the player looks at it.</param>
+    public static void Play(GameRoad road, Action<int>? atResult = null)
+    {
         Assert.Equal(LevelCount, GameScenes.BuiltLevels.Count);
         road.Start();
         var points = 0;
@@ -49,7 +55,7 @@ internal static class WholeRoad
             coins += paidCoins;
             Assert.Equal(level + 2, road.Store.GetInt(ProgressKeys.Levels, 1));
             Assert.Equal((points, coins), (road.Store.GetInt(ProgressKeys.Reward), road.Store.GetInt(ProgressKeys.TotalReward)));
-            road.LeaveAfterWin();
+            road.LeaveAfterWin(atResult == null ? null : () => atResult(level));
         }
 
         // Every level open, every one won, and the hurdle race's three stars shown with it.
@@ -60,7 +66,7 @@ internal static class WholeRoad
             Assert.Equal((level, false, true), (selection.CurrentLevel, selection.IsLocked, selection.IsWon));
             Assert.Equal(level == 2 ? 3 : 0, selection.StarsShown);
             selection.RightButtonClick();
-            road.Host.Seconds(0.6f);
+            road.Hand.Seconds(0.6f);
         }
         Assert.True(points > 0 && coins > 0, $"{points} points and {coins} coins");
         Assert.Equal(3, road.Store.GetInt(ProgressKeys.Stars(2)));

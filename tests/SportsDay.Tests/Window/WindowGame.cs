@@ -11,18 +11,20 @@ namespace SportsDay.Tests.Window;
 /// </summary>
 internal sealed class WindowGame : IDisposable
 {
-    private const float FrameTime = 1 / 30f;
+    private readonly float frameTime;
 
     /// <param name="windowSystem">
     /// Reads the real mouse and keyboard, driven through the X server by <see cref="Hands"/>, in place of the
     /// scripted device.
     /// </param>
+    /// <param name="frameTime">How long every frame counts.</param>
     public WindowGame(int width = 1280, int height = 720, IKeyValueStore? store = null, IReadOnlyList<GameLevel>? levels = null,
-        bool windowSystem = false)
+        bool windowSystem = false, float frameTime = 1 / 30f)
     {
+        this.frameTime = frameTime;
         Store = store ?? new MemoryKeyValueStore();
         var host = DesktopHost.TryOpen(GameScenes.CreateTable(levels), e => GameSetup.Configure(e, SoundPaths.All.ToDictionary(p => p, TestClips.Make)),
-            SceneWindow.Options(width, height, FrameTime, store: Store, platform: new HeadlessPlatformServices(), scriptedInput: !windowSystem),
+            SceneWindow.Options(width, height, frameTime, store: Store, platform: new HeadlessPlatformServices(), scriptedInput: !windowSystem),
             out var why);
         Host = host ?? throw new InvalidOperationException(why);
         Size = $"{width}x{height}";
@@ -44,7 +46,7 @@ internal sealed class WindowGame : IDisposable
     public int Scene => Engine.Scenes.ActiveIndex;
     private ScriptedInputDevice Device => Host.ScriptedInput!;
 
-    public void Seconds(float seconds) => Host.Frames((int)MathF.Ceiling(seconds / FrameTime));
+    public void Seconds(float seconds) => Host.Frames((int)MathF.Ceiling(seconds / frameTime));
 
     public SceneObject Object(string path)
     {

@@ -1,0 +1,44 @@
+using SportsDay.Game;
+using SportsDay.Platform;
+using SportsDay.Tests.Fixtures;
+using SportsDay.Tests.Road;
+
+namespace SportsDay.Tests.Window;
+
+/// <summary>
+/// The whole road in the real window, the game reading the real keyboard and mouse as a child's reach them:
+/// through the X server.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WholeRoadWindowTests
+{
+    /// <summary>
+    /// A fresh install through all six levels, each won: every level played with the keyboard alone (arrows,
+    /// Space, F held and tapped on the server), every button (the menus', the advert's X, the controls cards' OK,
+    /// Skip, Play!, Next) pressed by an instant click, press and release between two frames. Each level's result is
+    /// photographed as the child sees it.
+    /// </summary>
+    [WindowSystemFact]
+    public void A_fresh_install_wins_every_level_through_the_window_system()
+    {
+        var store = new MemoryKeyValueStore();
+        using var game = new WindowGame(store: store, windowSystem: true, frameTime: 1 / 60f);
+        var hand = new WindowSystemGameHand(game.Host, game.Hands!);
+        var road = new GameRoad(hand, store, playByKeys: true, buttonsByKeys: false);
+        road.Start();
+        WholeRoad.Play(road, atResult: level =>
+        {
+            // A video may come with the result: the child closes it first, and then sees the result.
+            road.ClearCovers();
+            var ui = UserInterface.Of(game.Engine);
+            var onward = game.Engine.Scenes.FindComponents<Button>()
+                .First(b => b.Name is "NextButton" or "MainMenuButton" && ui.IsShown(b.Object) && ui.ButtonAt(ui.RectOf(b.Object).Center) == b);
+            using var shot = game.Shot($"whole-road-level{level}-result");
+            UiOnScreen.AssertButton(shot, onward.Object);
+        });
+        Assert.Equal(WholeRoad.LevelCount + 1, store.GetInt(ProgressKeys.Levels, 1));
+        // The first level opens behind an advert: its X was answered by an instant click too.
+        Assert.True(road.AdvertsClosed > 0, "No advert came on the whole road.");
+        using var selection = game.Shot("whole-road-levels-won");
+    }
+}
