@@ -13,18 +13,27 @@ namespace SportsDay.Tests.Window;
 public sealed class WholeRoadWindowTests
 {
     /// <summary>
-    /// A fresh install through all six levels, each won: every level played with the keyboard alone (arrows,
-    /// Space, F held and tapped on the server), every button (the menus', the advert's X, the controls cards' OK,
-    /// Skip, Play!, Next) pressed by an instant click, press and release between two frames. Each level's result is
-    /// photographed as the child sees it.
+    /// A fresh install through all six levels, each won: every level played with the keyboard (arrows, Space and F
+    /// held and tapped on the server), every button (the menus', the advert's X, the controls cards' OK, Skip,
+    /// Play!, Aim, Next) pressed by an instant click, press and release between two frames.
     /// </summary>
     [WindowSystemFact]
-    public void A_fresh_install_wins_every_level_through_the_window_system()
+    public void A_fresh_install_wins_every_level_through_the_window_system() => Play(playByKeys: true, "whole-road");
+
+    /// <summary>
+    /// The same road with the mouse alone: the real pointer held on the on-screen stick and leaned, the right
+    /// button for Jump, instant clicks on Fire and Kick as on every button.
+    /// </summary>
+    [WindowSystemFact]
+    public void A_fresh_install_wins_every_level_with_the_mouse_alone_through_the_window_system() => Play(playByKeys: false, "whole-road-mouse");
+
+    /// <summary>Plays the road at a display's 60 frames a second and photographs each level's result as the child sees it.</summary>
+    private static void Play(bool playByKeys, string shots)
     {
         var store = new MemoryKeyValueStore();
         using var game = new WindowGame(store: store, windowSystem: true, frameTime: 1 / 60f);
         var hand = new WindowSystemGameHand(game.Host, game.Hands!);
-        var road = new GameRoad(hand, store, playByKeys: true, buttonsByKeys: false);
+        var road = new GameRoad(hand, store, playByKeys, buttonsByKeys: false);
         road.Start();
         WholeRoad.Play(road, atResult: level =>
         {
@@ -33,12 +42,12 @@ public sealed class WholeRoadWindowTests
             var ui = UserInterface.Of(game.Engine);
             var onward = game.Engine.Scenes.FindComponents<Button>()
                 .First(b => b.Name is "NextButton" or "MainMenuButton" && ui.IsShown(b.Object) && ui.ButtonAt(ui.RectOf(b.Object).Center) == b);
-            using var shot = game.Shot($"whole-road-level{level}-result");
+            using var shot = game.Shot($"{shots}-level{level}-result");
             UiOnScreen.AssertButton(shot, onward.Object);
         });
         Assert.Equal(WholeRoad.LevelCount + 1, store.GetInt(ProgressKeys.Levels, 1));
         // The first level opens behind an advert: its X was answered by an instant click too.
         Assert.True(road.AdvertsClosed > 0, "No advert came on the whole road.");
-        using var selection = game.Shot("whole-road-levels-won");
+        using var selection = game.Shot($"{shots}-levels-won");
     }
 }
