@@ -89,8 +89,10 @@ public sealed class ScenePrebuildTests
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (scenes.ActiveIndex != GameScenes.FirstLevel && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
-            doneAtSwitch = prebuilt.Task.IsCompleted;
             game.Frame();
+            // Read after the frame: the worker may finish between a read before it and the panel's own look, and
+            // the level then rightly opens on a build that was done.
+            doneAtSwitch = prebuilt.Task.IsCompleted;
         }
         Assert.Equal(GameScenes.FirstLevel, scenes.ActiveIndex);
         if (waits) Assert.True(doneAtSwitch, "the level opened before its build ahead was done");
