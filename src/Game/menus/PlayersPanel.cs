@@ -335,7 +335,8 @@ public sealed class PlayersPanel : Component
     {
         if (nameText == null) return;
         // The name as it will be kept, with a bar where the next letter goes.
-        ShowText(nameText, _name.ToString() + "|");
+        nameText.Text = _name.ToString() + "|";
+        nameText.FontSize = PlayersPanelBuilder.FieldNameSize(nameText.Text.Length);
     }
 
     private static void ShowText(TextLabel label, string text)

@@ -236,12 +236,15 @@ public sealed class ProfileTests
         Assert.Equal(panel.newCard, game.Ui.Focused);
         Press(Key.Enter);
         Assert.True(panel.IsEditing);
-        Press(Key.Right); // the next animal
+        game.Host.PressKeyWithShift(Key.Tab);
+        Assert.Equal("NextAnimal", game.Ui.Focused?.Object.Name);
+        Press(Key.Enter); // the next animal
         device.Type("Al");
         game.Host.Frame();
         device.Type("i x");
         game.Host.Frame();
         Press(Key.Backspace);
+        Assert.Equal(panel.nameField, game.Ui.Focused); // typing took the focus back to the name
         Press(Key.Enter);
         var profiles = Profiles.Of(game.Engine);
         Assert.Equal(("Ali", 3), (profiles.Name(3), profiles.Count));
@@ -250,6 +253,31 @@ public sealed class ProfileTests
         Press(Key.Enter);
         game.Seconds(0.1f);
         Assert.Equal((GameScenes.LevelSelection, 3), (game.Scene, profiles.Active));
+    }
+
+    [Fact]
+    public void The_pad_alone_adds_a_player_with_a_suggested_name_and_backs_out()
+    {
+        using var game = MenuOpen();
+        var profiles = Profiles.Of(game.Engine);
+        profiles.Add("Sam", 4);
+        var panel = PanelOf(game);
+        game.Host.PressPad(PadButton.A);
+        Assert.True(panel.IsOpen);
+        game.Host.PressPad(PadButton.DPadRight);
+        game.Host.PressPad(PadButton.DPadRight);
+        game.Host.PressPad(PadButton.A);
+        Assert.True(panel.IsEditing);
+        game.Host.PressPad(PadButton.DPadDown);
+        var suggestion = game.Ui.Focused!.GetComponent<TextLabel>()!.Text;
+        game.Host.PressPad(PadButton.A);
+        Assert.Equal(suggestion, panel.TypedName);
+        game.Host.PressPad(PadButton.A); // the name field keeps it
+        Assert.Equal((3, suggestion), (profiles.Count, profiles.Name(3)));
+        game.Host.PressPad(PadButton.B);
+        Assert.False(panel.IsOpen);
+        Assert.Equal(game.Get<Button>("MainMenu/PlayButton"), game.Ui.Focused);
+        Assert.Equal(GameScenes.MainMenu, game.Scene);
     }
 
     [Theory]

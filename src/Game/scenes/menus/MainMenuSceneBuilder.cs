@@ -31,9 +31,11 @@ public static class MainMenuSceneBuilder
             menu.Playbutton, fontSize: 72f);
         play.TakesFirstFocus = true;
 
-        // In the corners, clear of the title, and under the loading panel until it slides away.
+        // Under Play, clear of the advert banner in the top left corner: where a parent adds a second child.
+        var playersButton = PlayersPanelBuilder.OpenButton(root, new Vector2(0f, -152f), new Vector2(260f, 76f));
+
+        // In the corner, clear of the title, and under the loading panel until it slides away.
         var settings = SettingsPanelBuilder.OpenButton(root, new Vector2(-160f, -66f), new Vector2(270f, 96f), MenuKit.TopRight);
-        var playersButton = PlayersPanelBuilder.OpenButton(root, new Vector2(160f, -66f), new Vector2(270f, 96f), MenuKit.TopLeft);
 
         var footer = MenuKit.Rect(root, "Footer", Vector2.Zero, new Vector2(1280f, 170f), MenuKit.Bottom);
         footer.Pivot = new Vector2(0.5f, 0f);

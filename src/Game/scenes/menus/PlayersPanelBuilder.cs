@@ -25,6 +25,9 @@ public static class PlayersPanelBuilder
     /// <summary>A name's text size on a card: a long name gets smaller letters, so it fits the card's width.</summary>
     public static float NameSize(int length) => Math.Clamp(340f / Math.Max(1, length), 28f, 46f);
 
+    /// <summary>The same in the name field, which is twice as wide as a card.</summary>
+    public static float FieldNameSize(int length) => Math.Clamp(600f / Math.Max(1, length), 40f, 60f);
+
     /// <summary>The panel, hidden, in <paramref name="canvas"/> (a root with a sound source).</summary>
     public static PlayersPanel Build(Engine engine, SceneObject canvas)
     {
@@ -35,8 +38,9 @@ public static class PlayersPanelBuilder
         players.click = MenuKit.Click(engine);
         panel.AddComponent<Image>().Sprite = MenuArt.Sky(engine);
         MenuKit.Title(panel, PlayersPanel.TitleText, 80f);
-        var back = MenuKit.Button(panel, "BackButton", "Back", new Vector2(140f, -66f), new Vector2(220f, 92f), MenuKit.Pink,
-            players.Back_click, MenuKit.TopLeft, 46f);
+        // Where the level selection has its Back, below the advert banner.
+        var back = MenuKit.Button(panel, "BackButton", "Back", new Vector2(120f, -110f), new Vector2(200f, 100f), MenuKit.Pink,
+            players.Back_click, MenuKit.TopLeft, 44f);
         players.backButton = back;
         MenuKit.BackKey(panel, back);
 
@@ -50,7 +54,7 @@ public static class PlayersPanelBuilder
 
     /// <summary>A "Players" button, to be wired to its panel with <see cref="Opens"/>.</summary>
     public static Button OpenButton(SceneObject parent, Vector2 position, Vector2 size, Vector2? anchor = null) =>
-        MenuKit.Button(parent, ButtonName, ButtonText, position, size, MenuKit.Blue, null, anchor, 44f);
+        MenuKit.Button(parent, ButtonName, ButtonText, position, size, MenuKit.Blue, null, anchor, 40f);
 
     /// <summary><paramref name="button"/> opens <paramref name="players"/>, with a click.</summary>
     public static void Opens(Button button, PlayersPanel players) => button.OnClick.AddListener(() =>
@@ -85,10 +89,10 @@ public static class PlayersPanelBuilder
             players.names[i] = Passive(MenuKit.Label(o, "Name", "", new Vector2(0f, -60f), new Vector2(236f, 60f), 44f, MenuKit.Ink));
             players.names[i].OutlineColor = Color.White;
             players.names[i].Wrap = false;
-            Passive(MenuKit.Picture(o, "Rosette", rosette, new Vector2(-82f, -124f), new Vector2(44f, 55f)));
-            players.rosettes[i] = Count(o, "Rosettes", -42f);
+            Passive(MenuKit.Picture(o, "Rosette", rosette, new Vector2(-90f, -124f), new Vector2(44f, 55f)));
+            players.rosettes[i] = Count(o, "Rosettes", -32f);
             Passive(MenuKit.Picture(o, "Star", star, new Vector2(24f, -124f), new Vector2(50f, 50f)));
-            players.stars[i] = Count(o, "Stars", 64f);
+            players.stars[i] = Count(o, "Stars", 85f);
             players.changeButtons[i] = MenuKit.Button(panel, "Change" + (i + 1), "Change", new Vector2(CardX(i, n), CardY - 222f),
                 new Vector2(190f, 70f), MenuKit.Purple, () => players.Change_click(index), fontSize: 36f);
         }
@@ -107,11 +111,12 @@ public static class PlayersPanelBuilder
             MenuKit.Yellow);
         players.editorPicture = MenuKit.Picture(card, "Picture", ProfileAnimals.Picture(engine, 0), new Vector2(-300f, 40f),
             new Vector2(220f, 220f));
-        var previous = MenuKit.IconButton(card, "PreviousAnimal", MenuArt.ArrowLeft(engine), new Vector2(-450f, 40f), 76f,
-            MenuKit.Blue, players.PreviousAnimal_click);
-        var next = MenuKit.IconButton(card, "NextAnimal", MenuArt.ArrowRight(engine), new Vector2(-150f, 40f), 76f, MenuKit.Blue,
+        // The arrows take the focus like any button (no Left and Right shortcuts): a pad player reaches the
+        // suggestions beside each other with the D-pad.
+        MenuKit.IconButton(card, "PreviousAnimal", MenuArt.ArrowLeft(engine), new Vector2(-450f, 40f), 76f, MenuKit.Blue,
+            players.PreviousAnimal_click);
+        MenuKit.IconButton(card, "NextAnimal", MenuArt.ArrowRight(engine), new Vector2(-150f, 40f), 76f, MenuKit.Blue,
             players.NextAnimal_click);
-        MenuKit.Arrows(previous, next);
 
         // The name field: Enter in it keeps the profile, and Space there is a space in the name.
         var field = MenuKit.Button(card, "NameField", "", new Vector2(200f, 110f), new Vector2(500f, 100f), Color.White,
@@ -179,7 +184,7 @@ public static class PlayersPanelBuilder
 
     private static TextLabel Count(SceneObject card, string name, float x)
     {
-        var label = Passive(MenuKit.Label(card, name, "0", new Vector2(x, -124f), new Vector2(70f, 56f), 44f, MenuKit.Ink));
+        var label = Passive(MenuKit.Label(card, name, "0", new Vector2(x, -124f), new Vector2(60f, 56f), 44f, MenuKit.Ink));
         label.OutlineColor = Color.White;
         label.Align = TextAlign.Left;
         return label;
