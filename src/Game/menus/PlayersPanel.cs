@@ -19,6 +19,12 @@ public sealed class PlayersPanel : Component
     /// <summary>Seconds a wrong answer's word stays up.</summary>
     public const float WrongWordTime = 1.6f;
 
+    /// <summary>
+    /// Seconds after a wrong answer before the sum is asked again: a child pressing answers at random would
+    /// otherwise get through one time in four.
+    /// </summary>
+    public const float WrongAnswerPause = 10f;
+
     /// <summary>A name the child may pick instead of typing (the animal's own name comes first).</summary>
     public static readonly string[] Suggestions = { "Sam", "Mia", "Leo", "Zoe", "Max", "Ava", "Ben", "Lily" };
 
@@ -68,6 +74,7 @@ public sealed class PlayersPanel : Component
     private int _askedFor;
     private Button? _askedFrom;
     private double _wrongUntil = -1.0;
+    private double _askAgainAt = double.NegativeInfinity;
 
     public bool IsOpen => panel != null && panel.ActiveSelf;
     public bool IsEditing => editor != null && editor.ActiveSelf;
@@ -124,6 +131,11 @@ public sealed class PlayersPanel : Component
     {
         if ((uint)index >= (uint)_slots.Length) return;
         PlayClick();
+        if (Time.UnscaledTime < _askAgainAt)
+        {
+            ShowWrong();
+            return;
+        }
         Ask(_slots[index], changeButtons[index]);
     }
 
@@ -135,6 +147,7 @@ public sealed class PlayersPanel : Component
         {
             // A wrong sum says so and closes; whoever pressed it is back at the cards.
             question!.SetActive(false);
+            _askAgainAt = Time.UnscaledTime + WrongAnswerPause;
             ShowWrong();
             if (_askedFrom is { CanPress: true }) Ui.Focus(_askedFrom);
             return;

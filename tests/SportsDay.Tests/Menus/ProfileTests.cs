@@ -162,12 +162,17 @@ public sealed class ProfileTests
         game.Progress.Reward = 900;
         var panel = PanelOf(game);
 
-        // A wrong sum, or Back, leaves the profile as it is.
+        // A wrong sum, or Back, leaves the profile as it is; after a wrong one the sum waits a while.
         game.Click(Panel + "/Change2");
         Assert.True(panel.IsAsking);
         Answer(game, right: false);
         Assert.False(panel.IsAsking || panel.IsEditing);
         game.Click(Panel + "/Change2");
+        Assert.False(panel.IsAsking);
+        Assert.True(panel.wrongWord!.Object.ActiveSelf);
+        game.Seconds(PlayersPanel.WrongAnswerPause);
+        game.Click(Panel + "/Change2");
+        Assert.True(panel.IsAsking);
         game.Host.Device.Tap(Key.Escape);
         game.Host.Frame();
         Assert.False(panel.IsAsking || panel.IsEditing);
