@@ -87,8 +87,15 @@ public sealed class PlayersWindowTests
         game.Seconds(0.3f);
         var profiles = Profiles.Of(game.Engine);
         Assert.Equal((3, "jo jo"), (profiles.Count, profiles.Name(3).ToLowerInvariant()));
-        using var shot = game.Shot("players-typed");
-        game.AssertLabel(shot, Panel + "/Card3/Name");
+        using (var shot = game.Shot("players-typed")) game.AssertLabel(shot, Panel + "/Card3/Name");
+
+        // Enter plays as the new child, whose animal and name the level selection shows in its corner.
+        hands.Tap("Return");
+        game.Seconds(0.5f);
+        Assert.Equal((GameScenes.LevelSelection, 3), (game.Scene, profiles.Active));
+        using var levels = game.Shot("players-level-selection");
+        game.AssertLabel(levels, "LevelSelection/PlayerBadge/Name");
+        Assert.Equal(profiles.Name(3), game.Object("LevelSelection/PlayerBadge/Name").GetComponent<TextLabel>()!.Text);
     }
 
     /// <summary>A card in its cream, its animal drawn over it, its name and its counts.</summary>

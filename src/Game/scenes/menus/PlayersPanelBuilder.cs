@@ -63,6 +63,29 @@ public static class PlayersPanelBuilder
         players.Open();
     });
 
+    /// <summary>
+    /// Who is playing, in the lower left corner of a screen after "Who's playing?": the child's animal and name,
+    /// so that they see the progress shown is their own. Nothing with one profile, where nobody was asked.
+    /// </summary>
+    public static void Badge(Engine engine, SceneObject canvas)
+    {
+        var profiles = Profiles.Of(engine);
+        if (profiles.Count <= 1) return;
+        var slot = profiles.Active;
+        var badge = MenuKit.Card(canvas, "PlayerBadge", Vector2.Zero, new Vector2(170f, 150f));
+        badge.BlocksPointer = false;
+        var rect = badge.Object.GetComponent<UiRect>()!;
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(105f, 95f);
+        Passive(MenuKit.Picture(badge.Object, "Picture", ProfileAnimals.Picture(engine, profiles.Animal(slot)), new Vector2(0f, 18f),
+            new Vector2(96f, 96f)));
+        var name = profiles.Name(slot);
+        var label = Passive(MenuKit.Label(badge.Object, "Name", name, new Vector2(0f, -50f), new Vector2(160f, 40f),
+            Math.Min(32f, NameSize(name.Length) * 0.75f), MenuKit.Ink));
+        label.OutlineColor = Color.White;
+        label.Wrap = false;
+    }
+
     private static void Cards(Engine engine, SceneObject panel, PlayersPanel players)
     {
         var n = ProfileKeys.MaxProfiles;
