@@ -98,6 +98,31 @@ public sealed class PlayersWindowTests
         Assert.Equal(profiles.Name(3), game.Object("LevelSelection/PlayerBadge/Name").GetComponent<TextLabel>()!.Text);
     }
 
+    [WindowFact]
+    public void A_thousand_characters_pasted_with_ctrl_v_give_a_short_clean_name()
+    {
+        using var game = new WindowGame(store: Family(1), windowSystem: true);
+        var hands = game.Hands!;
+        game.Seconds(5.5f);
+        game.Tap("MainMenu/" + PlayersPanelBuilder.ButtonName);
+        game.Seconds(0.3f);
+        game.Tap(Panel + "/NewCard");
+        game.Seconds(0.2f);
+        Raylib_cs.Raylib.SetClipboardText(string.Concat(Enumerable.Repeat("Ru\u0007by\n", 200)));
+        hands.KeyDown("Control_L");
+        hands.Tap("v");
+        game.Seconds(0.1f);
+        hands.KeyUp("Control_L");
+        game.Seconds(0.2f);
+        var panel = game.Engine.Scenes.FindComponent<PlayersPanel>()!;
+        Assert.Equal("Ruby Ruby Ru", panel.TypedName);
+        hands.Tap("Return");
+        game.Seconds(0.3f);
+        Assert.Equal("Ruby Ruby Ru", Profiles.Of(game.Engine).Name(2));
+        using var shot = game.Shot("players-pasted");
+        game.AssertLabel(shot, Panel + "/Card2/Name");
+    }
+
     /// <summary>A card in its cream, its animal drawn over it, its name and its counts.</summary>
     private static void AssertCard(WindowGame game, Shot shot, string path)
     {
