@@ -205,6 +205,38 @@ public sealed class ProfileTests
     }
 
     [Fact]
+    public void A_grown_up_renames_a_child_and_changes_their_animal_and_their_progress_stays()
+    {
+        using var game = MenuOpen();
+        var profiles = Profiles.Of(game.Engine);
+        profiles.Add("Mia", 2);
+        profiles.Choose(2);
+        game.Progress.Reward = 450;
+        game.Click("MainMenu/" + PlayersPanelBuilder.ButtonName);
+        game.Click(Panel + "/Change2");
+        Answer(game, right: true);
+        var panel = PanelOf(game);
+        Assert.Equal("Mia", panel.TypedName);
+        for (var i = 0; i < 3; i++) game.Host.PressKey(Key.Backspace);
+        game.Host.Device.Type("Mimi");
+        game.Host.Frame();
+        game.Click(Panel + "/Editor/Card/PreviousAnimal");
+        game.Click(Panel + "/Editor/Card/OkButton");
+        Assert.Equal(("Mimi", 1, 450), (profiles.Name(2), profiles.Animal(2), game.Progress.Reward));
+        Assert.Equal("Mimi", game.Get<TextLabel>(Panel + "/Card2/Name").Text);
+        Assert.Equal(ProfileAnimals.Name(1), game.Get<Image>(Panel + "/Card2/Picture").Sprite!.Name);
+
+        // The sum is asked each time; Back leaves the name as it was.
+        game.Click(Panel + "/Change2");
+        Assert.True(panel.IsAsking);
+        Answer(game, right: true);
+        game.Host.Device.Type("Zed");
+        game.Host.Frame();
+        game.Click(Panel + "/Editor/Card/BackButton");
+        Assert.Equal(("Mimi", 1), (profiles.Name(2), profiles.Animal(2)));
+    }
+
+    [Fact]
     public void Four_profiles_fill_the_row_and_the_new_player_card_goes()
     {
         using var game = MenuOpen();
