@@ -66,6 +66,14 @@ public sealed class PlayersWindowTests
                 game.AssertButton(shot, Panel + "/Editor/Card/" + b);
             AssertInside(game, Panel + "/Editor/Card", width, height);
         }
+        game.Click(Panel + "/Editor/Card/DeleteButton");
+        game.Seconds(0.3f);
+        using (var shot = game.Shot("players-delete"))
+        {
+            game.AssertLabel(shot, Panel + "/Confirm/Card/Question");
+            game.AssertButton(shot, Panel + "/Confirm/Card/NoButton");
+            game.AssertButton(shot, Panel + "/Confirm/Card/YesButton");
+        }
     }
 
     [WindowFact]
