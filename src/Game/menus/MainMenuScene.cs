@@ -21,6 +21,9 @@ public sealed class MainMenuScene : Component
     private bool isActive;
     private double _lastLinkAt = double.NegativeInfinity;
     public SceneObject? loading;
+
+    /// <summary>"Who's playing?", asked before the level selection when the family has more than one profile.</summary>
+    public PlayersPanel? players;
     public Transform? footer;
 
     /// <summary>The exit confirmation has been asked for and not yet answered with no.</summary>
@@ -31,6 +34,7 @@ public sealed class MainMenuScene : Component
     public void Playbutton()
     {
         PlayClick();
+        if (players != null && players.OpenIfMany()) return;
         Scenes.Load(1);
     }
 

@@ -10,11 +10,11 @@ public sealed class SavedProgress(IKeyValueStore store)
 {
     public IKeyValueStore Store { get; } = store;
 
-    /// <summary>The progress of the engine's store.</summary>
     /// <summary>Where the game keeps its progress database: the folder name and the variable that moves it.</summary>
     public static SaveFolder Folder { get; } = new("SportsDay", "SPORTSDAY_DATA_DIR");
 
-    public static SavedProgress Of(Engine engine) => engine.GetOrAddService(e => new SavedProgress(e.Store));
+    /// <summary>The progress of the profile playing, in the engine's store (see <see cref="Profiles"/>).</summary>
+    public static SavedProgress Of(Engine engine) => engine.GetOrAddService(e => new SavedProgress(Profiles.Of(e).View));
 
     /// <summary>
     /// Never below 1, whatever the file holds: level 0 is always open, or the level selection would show a

@@ -24,6 +24,12 @@ public interface IInputDevice
 
     int TouchCount => 0;
 
+    /// <summary>
+    /// The characters typed since the last frame, in order, as the keyboard layout makes them (a shifted key
+    /// gives its capital); a device with no keyboard types none.
+    /// </summary>
+    ReadOnlySpan<char> TypedText => default;
+
     TouchPoint GetTouch(int index) => default;
 
     void BeginFrame();

@@ -23,4 +23,7 @@ public enum Key
     F11,
     P,
     X,
+
+    /// <summary>Takes back the last letter typed into a name.</summary>
+    Backspace,
 }

@@ -22,11 +22,16 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
     // and up between two frames leaves no trace in the key's up/down state, and would be lost.
     private readonly HashSet<KeyboardKey> _tapped = new();
 
+    // What was typed since the last frame: a frame holds a few keys at most, and a paste is cut to the buffer.
+    private readonly char[] _typed = new char[256];
+    private int _typedLength;
+
     public Vector2 PointerPosition { get; private set; }
     public bool IsPointerDown { get; private set; }
     public bool IsPointerPressed { get; private set; }
     public bool IsPointerReleased { get; private set; }
     public bool IsSecondaryPointerDown => _secondaryDown;
+    public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, _typedLength);
 
     public bool IsKeyDown(Key key) => key != Key.None && Raylib.IsKeyDown(Map(key));
     public bool IsKeyPressed(Key key)
@@ -51,6 +56,7 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
     {
         _tapped.Clear();
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _tapped.Add((KeyboardKey)k);
+        ReadTypedText();
 
         ReadButtonEvents();
         // A touch screen reports its first finger as the mouse, so one pointer path serves both.
@@ -125,6 +131,25 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
         _events = null;
     }
 
+    private void ReadTypedText()
+    {
+        _typedLength = 0;
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < 0 || c > 0x10FFFF || (c >= 0xD800 && c <= 0xDFFF)) continue;
+            var units = c > 0xFFFF ? 2 : 1;
+            if (_typedLength + units > _typed.Length) continue;
+            _typedLength += new System.Text.Rune(c).EncodeToUtf16(_typed.AsSpan(_typedLength));
+        }
+        // Ctrl+V types what the clipboard holds, as far as the buffer goes; whoever takes it cleans it.
+        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (!control || !(Raylib.IsKeyPressed(KeyboardKey.V) || _tapped.Contains(KeyboardKey.V))) return;
+        var pasted = Raylib.GetClipboardText_() ?? "";
+        var room = Math.Min(pasted.Length, _typed.Length - _typedLength);
+        pasted.AsSpan(0, room).CopyTo(_typed.AsSpan(_typedLength));
+        _typedLength += room;
+    }
+
     private static KeyboardKey Map(Key key) => key switch
     {
         Key.Left => KeyboardKey.Left,
@@ -146,6 +171,7 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
         Key.F11 => KeyboardKey.F11,
         Key.P => KeyboardKey.P,
         Key.X => KeyboardKey.X,
+        Key.Backspace => KeyboardKey.Backspace,
         _ => KeyboardKey.Null,
     };
 

@@ -21,6 +21,8 @@ public sealed class ScriptedInputDevice : IInputDevice
     private bool _pointerHeld;
     private bool _pointerWasHeld;
     private bool _pointerTap;
+    private string _typedNext = "";
+    private string _typed = "";
 
     public Vector2 PointerPosition { get; set; }
     public bool IsPointerDown { get; private set; }
@@ -29,6 +31,12 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     /// <summary>The mouse's second button, held while true.</summary>
     public bool IsSecondaryPointerDown { get; set; }
+
+    /// <summary>What <see cref="Type"/> gave, for one frame.</summary>
+    public ReadOnlySpan<char> TypedText => _typed;
+
+    /// <summary>Types <paramref name="text"/> in the next frame, as a keyboard (or a paste) would.</summary>
+    public void Type(string text) => _typedNext += text;
 
     public bool IsKeyDown(Key key) => _held.Contains(key) || _pressed.Contains(key);
     public bool IsKeyPressed(Key key) => _pressed.Contains(key) || _flicked.Contains(key);
@@ -106,6 +114,8 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     public void BeginFrame()
     {
+        _typed = _typedNext;
+        _typedNext = "";
         _pressed.Clear();
         foreach (var k in _pressedNext) _pressed.Add(k);
         _pressedNext.Clear();

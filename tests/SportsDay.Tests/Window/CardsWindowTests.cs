@@ -92,6 +92,16 @@ public sealed class CardsWindowTests
         Assert.False(modes.ActiveSelf, "The second click of a double click on the advert's X opened Free Play.");
         using (game.Shot("cards-after-double-click-on-x")) { }
 
+        // The same with instant clicks, as a touchpad's tap-to-click and xdotool send them: both between two frames.
+        game.Seconds(1f);
+        ReadyInterstitial(game.Engine, game.Host).Show();
+        game.Host.Frames(2);
+        game.Hands!.ClickAt(x);
+        game.Hands.ClickAt(x);
+        game.Host.Frames(20);
+        Assert.False(ads.IsBlockingInput, "An instant click on the X did not close the advert.");
+        Assert.False(modes.ActiveSelf, "A quick double tap on the advert's X opened Free Play.");
+
         // A moment later Free Play answers its own press as always.
         var freePlay = game.RectOf("LevelSelection/FreePlayButton").Center;
         Click(game, freePlay);

@@ -78,6 +78,7 @@ public static class LevelSelectionSceneBuilder
         var back = MenuKit.Button(root, "BackButton", "Back", new Vector2(120f, -110f), new Vector2(200f, 100f), MenuKit.Pink,
             selection.Back_button_click, MenuKit.TopLeft, 44f);
         MenuKit.BackKey(root, back);
+        PlayersPanelBuilder.Badge(engine, root);
 
         var modes = BuildModePanel(engine, root, levels, click);
         freePlay.OnClick.AddListener(() =>

@@ -31,6 +31,9 @@ public static class MainMenuSceneBuilder
             menu.Playbutton, fontSize: 72f);
         play.TakesFirstFocus = true;
 
+        // Under Play, clear of the advert banner in the top left corner: where a parent adds a second child.
+        var playersButton = PlayersPanelBuilder.OpenButton(root, new Vector2(0f, -152f), new Vector2(260f, 76f));
+
         // In the corner, clear of the title, and under the loading panel until it slides away.
         var settings = SettingsPanelBuilder.OpenButton(root, new Vector2(-160f, -66f), new Vector2(270f, 96f), MenuKit.TopRight);
 
@@ -75,6 +78,12 @@ public static class MainMenuSceneBuilder
         // Esc asks before leaving; with the question open, Esc answers no.
         MenuKit.BackKey(root, exit);
         MenuKit.BackKey(dialog, no);
+
+        // Who's playing: where Play leads with more than one profile, and where a second child is added.
+        var players = PlayersPanelBuilder.Build(engine, root);
+        players.returnFocus = play;
+        menu.players = players;
+        PlayersPanelBuilder.Opens(playersButton, players);
 
         // The panel goes over everything of the menu, the exit question included.
         SettingsPanelBuilder.Opens(settings, SettingsPanelBuilder.Build(engine, root));
