@@ -51,6 +51,12 @@ public sealed class KickBall : Component, IBallHandler
     private Camera? mainCamera;
     private BallScript? ballScript;
 
+    /// <summary>
+    /// When set, the throw's push is taken along these axes instead of the camera's: the view may look up less
+    /// than the throw goes (the ball still leaves from the camera's place).
+    /// </summary>
+    public Transform? throwFrame;
+
     /// <summary>Balls per game.</summary>
     public int totalturn;
 
@@ -169,7 +175,7 @@ public sealed class KickBall : Component, IBallHandler
         if (currentTurn == totalturn) yield break;
         basketBall?.IdleHands?.SetActive(false);
         basketBall?.shootHands?.SetActive(true);
-        var eyes = mainCamera != null ? mainCamera.Transform : Transform;
+        var eyes = throwFrame ?? (mainCamera != null ? mainCamera.Transform : Transform);
         var force = eyes.Up * Lift + eyes.Forward * Push - eyes.Right * ((arrowMovement?.movementValue ?? 0f) * SidePush);
         yield return Wait.Seconds(ThrowDelay);
         basketBall?.shootHands?.SetActive(false);

@@ -59,6 +59,8 @@ public class WinMoment : Component
     public void CameraView()
     {
         if (winningView != null) winningView.Priority = WinningViewPriority;
+        // The objective was for the play; over the podium it would only cover the winners.
+        ObjectiveHandler.Instance?.Object.SetActive(false);
         var controller = GameController.Instance;
         controller?.PlayRaceWinningSound();
         controller?.GameOverMessage(GameController.Won);

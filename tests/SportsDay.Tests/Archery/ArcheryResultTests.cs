@@ -98,8 +98,11 @@ public sealed class ArcheryResultTests
 
         // The podium's view and the win come 2 s after the podium, the dialog 3 s after that.
         var built = level.Now;
+        Assert.True(level.ObjectiveLabel.Object.ActiveInHierarchy, "The objective shows through the game.");
         Assert.True(level.RunUntil(() => podium.winningView!.Priority == WinMoment.WinningViewPriority, 3));
         Assert.Equal(WinMoment.CameraViewDelay, level.Now - built, 1);
+        // Over the podium the objective banner is gone: it would only cover the winners.
+        Assert.False(level.ObjectiveLabel.Object.ActiveInHierarchy);
         Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 4));
         Assert.Equal(WinMoment.CameraViewDelay + GameController.WinDialogDelay, level.Now - built, 1);
     }

@@ -98,6 +98,30 @@ public sealed class WalkToPointTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Walking_on_towards_the_camera_brings_it_round_behind_the_kid_gently()
+    {
+        // The race's park leaves the most room behind the kid.
+        using var level = new WalkingLevel(3);
+        var camera = level.Engine.Scenes.FindComponent<CameraBrain>()!.Object.Transform;
+        float Yaw(Vector3 f) => MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        level.RunFor(0.5);
+        var hands = new Fixtures.Hands(level.Engine);
+        hands.Hold(Key.Down, true);
+        var start = Yaw(camera.Forward);
+        var fastest = 0f;
+        var last = start;
+        level.RunUntil(() => false, 4.5, () =>
+        {
+            var now = Yaw(camera.Forward);
+            fastest = MathF.Max(fastest, MathF.Abs(Wrap(now - last)) / (float)level.Host.FrameTime);
+            last = now;
+        });
+        hands.Hold(Key.Down, false);
+        Assert.True(MathF.Abs(Wrap(Yaw(camera.Forward) - Yaw(level.Kid!.Transform.Forward))) < 25f, "The camera came round behind the kid.");
+        Assert.True(fastest < 70f, $"The camera turned at {fastest:F0} degrees a second.");
+    }
+
+    [Fact]
     public void A_kid_walking_outside_the_cycle_course_is_not_turned_back_into_its_rail()
     {
         using var level = new WalkingLevel(7);

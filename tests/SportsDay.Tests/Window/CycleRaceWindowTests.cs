@@ -29,8 +29,16 @@ public sealed class CycleRaceWindowTests
         // Into the first bend, leaning.
         level.Target = () => level.RoadAhead();
         Assert.True(level.RunUntil(() => System.MathF.Abs(level.PlayerBike.Lean) > 6f && level.Now > 0, 40));
-        using (Shot.Take(host, "cycle-chase-bend.png"))
+        using (var shot = Shot.Take(host, "cycle-chase-bend.png"))
         {
+            // The Place and Time cards are solid: the riders and the road behind them do not show through.
+            var ui = UserInterface.Of(level.Engine);
+            foreach (var card in new[] { "PlaceCard", "TimeCard" })
+            {
+                var rect = ui.RectOf(level.RaceControls.Find(card)!);
+                var strip = new ScreenRect(rect.Left + rect.Width * 0.15f, rect.Bottom - rect.Height * 0.14f, rect.Width * 0.7f, rect.Height * 0.08f);
+                shot.AssertMostly(strip, MenuKit.Ink, card, share: 0.9f, tolerance: 0.11f);
+            }
         }
 
         level.Player.GetComponent<CycleControls>()!.CamerChange();

@@ -317,7 +317,8 @@ public static class ArcheryRangeSceneBuilder
         var turns = HudCard.Build(controls, "TurnCard", "Arrow", 1, TurnsName, "0 / " + Arrows);
         var points = HudCard.Build(controls, "PointsCard", "Points", 2, PointsName, "0");
 
-        var scorePoint = MenuKit.Label(controls, ScorePointName, "", new Vector2(0f, 150f), new Vector2(360f, 160f), 120f);
+        // It rises from over the board's middle and fades out below the objective banner, never under it.
+        var scorePoint = MenuKit.Label(controls, ScorePointName, "", new Vector2(0f, 40f), new Vector2(360f, 160f), 120f);
         scorePoint.Object.SetActive(false);
         scorePoint.OutlineThickness = 9f;
         scorePoint.Object.AddComponent<RiseAndFade>().Lifetime = ArcheryScripts.ScoreLabelLifetime;
@@ -349,8 +350,9 @@ public static class ArcheryRangeSceneBuilder
         arrowCameraObject.Transform.Position = ShootingSpot + new Vector3(0.6f, 1.6f, -1.4f);
         var arrowCamera = arrowCameraObject.AddComponent<VirtualCamera>();
         arrowCamera.Priority = VirtualCameraHandlers.WaitingPriority;
-        // Over the left shoulder and behind the arrow, looking a little ahead of it towards the board.
-        arrowCamera.FollowOffset = new Vector3(-0.75f, 0.5f, -1.7f);
+        // Over the left shoulder and behind the arrow, looking a little ahead of it towards the board; far enough
+        // out to the left that the kid's head keeps to the picture's edge instead of filling a third of it.
+        arrowCamera.FollowOffset = new Vector3(-1.6f, 0.85f, -2.7f);
         arrowCamera.LookAtOffset = new Vector3(0f, 0f, 1.5f);
         arrowCamera.PositionDamping = 0.08f;
         arrowCamera.RotationDamping = 0.05f;

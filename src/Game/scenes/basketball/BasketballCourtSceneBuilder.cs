@@ -71,7 +71,13 @@ public static class BasketballCourtSceneBuilder
     /// <summary>The player's eyes at the throwing line, and how far they look up from level.</summary>
     public static readonly Vector3 EyePosition = new(0f, 1.35f, 0f);
 
-    public const float EyeTiltDegrees = 33f;
+    /// <summary>
+    /// The view looks up only a little, so the hoop stands in the picture's middle with the court under it; the
+    /// throw still goes up along a frame tilted as the game's throws are tuned for (<see cref="ThrowTiltDegrees"/>).
+    /// </summary>
+    public const float EyeTiltDegrees = 14f;
+
+    public const float ThrowTiltDegrees = 33f;
     public const float EyeFieldOfView = 72f;
 
     /// <summary>The ring's centre, its radius and the thickness of its tube.</summary>
@@ -128,6 +134,9 @@ public static class BasketballCourtSceneBuilder
         var view = eyes.AddComponent<VirtualCamera>();
         view.Priority = 10;
         view.FieldOfView = EyeFieldOfView;
+        var throwFrame = shot.AddChild("ThrowFrame");
+        throwFrame.Transform.Position = EyePosition;
+        throwFrame.Transform.LookAt(EyePosition + new Vector3(0f, MathF.Tan(ThrowTiltDegrees * MathF.PI / 180f), 1f));
         BuildZones(shot, fences);
 
         var look = CharacterFactory.LookOf(PlayerNumber(SavedProgress.Of(engine).PlayerName));
@@ -145,6 +154,7 @@ public static class BasketballCourtSceneBuilder
         kick.ball = BuildBall(engine);
         kick.arrowMovement = hud.Aim;
         kick.basketBallhoop = hoop.Hoop;
+        kick.throwFrame = throwFrame.Transform;
         kick.totalturn = Balls;
         kick.totalGamepoints = FirstPlacePoints;
         kick.SecondPospoints = SecondPlacePoints;

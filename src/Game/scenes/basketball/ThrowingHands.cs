@@ -21,8 +21,8 @@ public static class ThrowingHands
         ArgumentNullException.ThrowIfNull(eyes);
         ArgumentNullException.ThrowIfNull(look);
         var ball = BallMesh(engine);
-        // Held low and to the right, so the basket ahead stays in sight.
-        var idle = Pose(eyes, "IdleHands", look, ball, new Vector3(0.2f, -0.37f, 0.6f), 0.34f, -0.62f);
+        // Held low and to the right, so the basket ahead stays in sight, and the whole ball in the picture.
+        var idle = Pose(eyes, "IdleHands", look, ball, new Vector3(0.24f, -0.27f, 0.6f), 0.34f, -0.62f);
         var shoot = Pose(eyes, "ShootHands", look, ball, throwBallAt, 0.2f, -0.5f);
         return (idle, shoot);
     }

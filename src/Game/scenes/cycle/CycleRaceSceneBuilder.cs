@@ -97,6 +97,7 @@ public static class CycleRaceSceneBuilder
         // The course arrow floats over the rider's head; from inside that head it would fill the view.
         var arrowLook = kit.Guide.arrow?.Find("Look");
         if (arrowLook != null) arrowLook.Object.Layer = PlayerRiderLayer;
+        PlaceGuideArrow(kit.Guide);
 
         var resetPoints = BuildResetPoints(kit.Contestants);
         var skid = SkidMark(engine);
@@ -502,5 +503,23 @@ public static class CycleRaceSceneBuilder
         reset.groundLayers = RayLayers;
         kit.AddRacer(o, race);
         return o;
+    }
+
+    /// <summary>How far ahead of the rider, how high and how big the course arrow is.</summary>
+    public const float GuideArrowLead = 4.5f;
+
+    public const float GuideArrowHeight = 2.0f;
+
+    /// <summary>The arrow's size as a share of the runners' arrow.</summary>
+    public const float GuideArrowShrink = 0.8f;
+
+    // The chase camera rides low and close behind: the runners' arrow, just over a runner's head, stood at the top
+    // edge of its picture, cut off and as big as the cards beside it. Further ahead, lower and smaller it shows
+    // in the picture, over the road the rider is heading for.
+    private static void PlaceGuideArrow(CourseGuide guide)
+    {
+        guide.arrowLead = GuideArrowLead;
+        guide.arrowHeight = GuideArrowHeight;
+        if (guide.arrow != null) guide.arrow.LocalScale = new Vector3(GuideArrowShrink, GuideArrowShrink, GuideArrowShrink);
     }
 }

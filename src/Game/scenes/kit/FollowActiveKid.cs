@@ -7,8 +7,9 @@ namespace SportsDay.Game;
 /// Points the walking camera at whichever kid the level controller switched on: each frame the first
 /// candidate that is on becomes the camera's follow and look-at target, and the HUD markers measure their
 /// distances from it. With a <see cref="Heading"/> the camera sits behind that instead of the kid itself: it
-/// stands where the kid stands and comes round behind the kid only as the kid walks away into the picture, so
-/// a kid walking across the picture or turning on the spot does not swing the world round it.
+/// stands where the kid stands and comes round behind the kid only as the kid walks away into the picture (or,
+/// slowly, after it has walked towards the camera for a while), so a kid walking across the picture or turning
+/// on the spot does not swing the world round it.
 /// </summary>
 public sealed class FollowActiveKid : Component
 {
@@ -18,6 +19,14 @@ public sealed class FollowActiveKid : Component
     /// <summary>The fastest the camera turns after the kid, in degrees per second.</summary>
     public const float HeadingMaxTurn = 45f;
 
+    /// <summary>A kid walking on towards the camera (more than this far off its view) for this long brings it round, at this rate in degrees per second.</summary>
+    public const float ComeRoundFromDegrees = 120f;
+
+    public const float ComeRoundAfter = 0.8f;
+    public const float ComeRoundRate = 60f;
+
+    private float _towardsFor;
+    private bool _comingRound;
     private RigidBody? _body;
     private Charactercontroller? _runner;
     private float _yaw;
@@ -63,6 +72,8 @@ public sealed class FollowActiveKid : Component
         _body = active?.GetComponent<RigidBody>();
         _runner = active?.GetComponent<Charactercontroller>();
         if (target != null) _yaw = GroundHeading.Of(target.Forward);
+        _comingRound = false;
+        _towardsFor = 0f;
         TurnHeading(0f);
         if (Camera != null)
         {
@@ -84,9 +95,20 @@ public sealed class FollowActiveKid : Component
             var ahead = _body == null ? 0f : Vector3.Dot(_body.Velocity with { Y = 0f }, Vector3.Normalize(forward));
             var pace = Math.Clamp(ahead / MathF.Max(1f, _runner?.speed ?? WalkingSetup.WalkingSpeed), 0f, 1f);
             var gap = GroundHeading.Wrap(GroundHeading.Of(forward) - _yaw);
-            var away = MathF.Max(0f, MathF.Cos(gap));
+            // Nothing at all for a kid walking more than some 70 degrees off the view: across the picture.
+            var away = Math.Clamp((MathF.Cos(gap) - 0.35f) / 0.65f, 0f, 1f);
             var step = gap * (1f - MathF.Exp(-HeadingFollowRate * pace * away * dt));
             var most = HeadingMaxTurn * MathF.PI / 180f * dt;
+            // A kid that keeps walking towards the camera wants to see where it goes: after a while the camera
+            // comes round behind it, gently and all the way (a kid walking across the picture never starts this).
+            _towardsFor = MathF.Abs(gap) > ComeRoundFromDegrees * MathF.PI / 180f && pace > 0.5f ? _towardsFor + dt : 0f;
+            if (_towardsFor >= ComeRoundAfter) _comingRound = true;
+            if (_comingRound)
+            {
+                most = ComeRoundRate * MathF.PI / 180f * dt;
+                step = MathF.CopySign(most, gap);
+                if (MathF.Abs(gap) < 0.5f || pace < 0.1f) _comingRound = false;
+            }
             _yaw = GroundHeading.Wrap(_yaw + Math.Clamp(step, -most, most));
         }
         Heading.Position = kid.Position;

@@ -16,6 +16,9 @@ public sealed class LevelIntro
     public const string CanvasName = "IntroCanvas";
     public const string SkipButtonName = "Skip";
 
+    /// <summary>Where Skip sits, from the bottom middle of the screen.</summary>
+    public static readonly Vector2 SkipButtonPosition = new(0f, 80f);
+
     /// <summary>Intro views wait below every play view until the intro raises them.</summary>
     public const int WaitingPriority = 1;
 
@@ -70,8 +73,10 @@ public sealed class LevelIntro
             var canvas = MenuKit.Canvas(engine, CanvasName);
             canvas.Transform.SetParent(o.Transform, keepWorld: false);
             canvas.GetComponent<Canvas>()!.SortOrder = 2;
-            handle.SkipButton = MenuKit.Button(canvas, SkipButtonName, "Skip", new Vector2(-130f, 80f), new Vector2(200f, 90f),
-                MenuKit.Purple, intro.Skip_buttonClick, new Vector2(1f, 0f), 44f);
+            // Bottom middle: nothing of the walk comes up there, so the extra taps of an impatient child land on
+            // the grass, not on Jump (bottom right), the stick (bottom left) or the pause button (top right).
+            handle.SkipButton = MenuKit.Button(canvas, SkipButtonName, "Skip", SkipButtonPosition, new Vector2(200f, 90f),
+                MenuKit.Purple, intro.Skip_buttonClick, new Vector2(0.5f, 0f), 44f);
             // Skip holds the focus through the intro, so the first Enter skips it and not the pause button.
             handle.SkipButton.TakesFirstFocus = true;
 

@@ -25,7 +25,13 @@ public sealed class ScreenSteering : Component
     // Below this the stick counts as let go.
     private const float DeadZone = 0.15f;
 
+    /// <summary>A push turned further than this from the held one is a new way, read in the picture as it is now.</summary>
+    public const float NewWay = 30f;
+
     private Charactercontroller? _runner;
+    private bool _holding;
+    private float _frameYaw;
+    private float _stickWay;
 
     /// <summary>The camera whose picture the stick's ways are read in.</summary>
     public Transform? View { get; set; }
@@ -58,14 +64,21 @@ public sealed class ScreenSteering : Component
         if (push < DeadZone)
         {
             _runner.steeredForward = 0f;
+            _holding = false;
             return;
         }
-        var look = View.Forward with { Y = 0f };
-        if (look.LengthSquared() < 1e-6f) return;
-        look = Vector3.Normalize(look);
-        var right = new Vector3(look.Z, 0f, -look.X);
-        var way = look * ahead + right * side;
-        var wanted = GroundHeading.Of(way);
+        // The picture's axes are taken when the stick is pushed a new way and kept while it is held so: the camera
+        // may come round meanwhile, and a held push keeps walking the kid the same way instead of chasing it.
+        var stickWay = MathF.Atan2(side, ahead);
+        if (!_holding || MathF.Abs(GroundHeading.Wrap(stickWay - _stickWay)) > NewWay * MathF.PI / 180f)
+        {
+            var look = View.Forward with { Y = 0f };
+            if (look.LengthSquared() < 1e-6f) return;
+            _frameYaw = GroundHeading.Of(look);
+            _stickWay = stickWay;
+            _holding = true;
+        }
+        var wanted = GroundHeading.Wrap(_frameYaw + stickWay);
         var pace = 1f;
         if (Point != null && Point.Object.ActiveInHierarchy)
         {

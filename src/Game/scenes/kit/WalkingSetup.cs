@@ -92,7 +92,7 @@ public sealed class WalkingSetup
             var camera = setup.CharacterCamera.AddComponent<VirtualCamera>();
             camera.FollowOffset = CameraOffset;
             camera.LookAtOffset = LookAtHeight;
-            camera.PositionDamping = 0.6f;
+            camera.PositionDamping = 0.3f;
             camera.RotationDamping = 0.25f;
             camera.FieldOfView = 55f;
             setup.Camera = camera;
