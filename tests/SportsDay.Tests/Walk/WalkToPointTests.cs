@@ -105,7 +105,7 @@ public sealed class WalkToPointTests(ITestOutputHelper output)
         var camera = level.Engine.Scenes.FindComponent<CameraBrain>()!.Object.Transform;
         float Yaw(Vector3 f) => MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
         level.RunFor(0.5);
-        var hands = new Fixtures.Hands(level.Engine);
+        var hands = new SportsDay.Children.Hands(level.Engine);
         hands.Hold(Key.Down, true);
         var start = Yaw(camera.Forward);
         var fastest = 0f;
