@@ -147,7 +147,7 @@ public sealed class HurdleChild : RunningChild
 public sealed class RingChild : RunningChild
 {
     // A good take-off lies this far before the gap's near edge.
-    private const float TakeOff = 0.9f;
+    private const float TakeOff = 0.3f;
     private double callSeenAt = -1;
 
     public RingChild(ChildRun run) : base(run)
@@ -173,7 +173,7 @@ public sealed class RingChild : RunningChild
         Phase = "rings";
         var p = kid.Transform.Position;
         var v = MathF.Max(KidSpeed(kid), 1f);
-        if (MathF.Abs(p.Z - RingCourseSceneBuilder.LakeCentre.Y) < 3f && kid.Transform.Forward.X > 0.5f && p.X < RingCourseSceneBuilder.GapEnd)
+        if (MathF.Abs(p.Z - RingCourseSceneBuilder.LakeCentre.Y) < 4.5f && kid.Transform.Forward.X > 0.25f && p.X < RingCourseSceneBuilder.GapEnd)
             JumpFor(guide, (RingCourseSceneBuilder.GapStart - TakeOff - p.X) / v);
         // The call on the screen: pressed a reaction after it came up, again while it stays up.
         if (guide.jumpHint is { ActiveInHierarchy: true })

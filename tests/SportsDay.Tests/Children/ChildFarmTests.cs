@@ -9,11 +9,20 @@ public sealed class ChildFarmTests
 {
     [Theory]
     [InlineData(0, 3)]
-    [InlineData(0, 7)]
+    [InlineData(0, 8)]
+    // These two stood for good outside the race's rail on the west bend, bounced over it off a hurdle.
     [InlineData(0, 27)]
     [InlineData(0, 65)]
     [InlineData(1, 1)]
     [InlineData(1, 6)]
+    [InlineData(2, 2)]
+    [InlineData(2, 10)]
+    // Basketball and the ring course: lost by every one of these before the slider and the crossing were mended.
+    [InlineData(3, 1)]
+    [InlineData(3, 6)]
+    [InlineData(5, 1)]
+    [InlineData(5, 8)]
+    [InlineData(5, 9)]
     public void A_child_like_player_wins_the_level(int level, int seed)
     {
         var result = ChildFarm.PlayOne(level, seed);

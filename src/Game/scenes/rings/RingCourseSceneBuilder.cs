@@ -46,12 +46,12 @@ public static class RingCourseSceneBuilder
     {
         new(-6f, 0f, 9f),
         new(-16f, 0f, 14f),
-        new(-23f, 0f, 20f),
-        new(-18f, 0f, 26f),
+        new(-26f, 0f, 22f),
+        new(-19f, 0f, 26f),
         new(-6.5f, 0f, 26f),
         new(0f, 0f, 26f),
-        new(5.9f, 0f, 26f),
-        new(14.5f, 0f, 32f),
+        new(6.5f, 0f, 26f),
+        new(16f, 0f, 28f),
         new(13.5f, 0f, BridgeZ),
         new(0f, 0f, BridgeZ),
     };
@@ -65,19 +65,28 @@ public static class RingCourseSceneBuilder
     /// <summary>How much higher than the others the jump ring hangs.</summary>
     public const float JumpRingLift = 1.6f;
 
-    public const float GapStart = 5.1f;
-    public const float GapEnd = 6.6f;
+    public const float GapStart = 5.6f;
+    public const float GapEnd = 6.15f;
+
+    /// <summary>The "Jump!" call comes up this far before the gap: a child who presses a reaction after it takes off in time.</summary>
+    public const float JumpCallReach = 3f;
 
     /// <summary>Stepping stones: (x, z, radius at the waterline, height).</summary>
     public static IReadOnlyList<Vector4> Stones { get; } = new Vector4[]
     {
-        new(-9.4f, 26f, 2.4f, 0.35f), new(-7.2f, 26f, 2.4f, 0.35f), new(-5f, 26f, 2.4f, 0.35f),
+        new(-9.6f, 23.6f, 2.6f, 0.45f), new(-9.6f, 28.4f, 2.6f, 0.45f), new(-10.6f, 26f, 2.4f, 0.45f),
+        new(-7.8f, 26f, 2.8f, 0.45f), new(-6f, 23.4f, 2.6f, 0.45f), new(-6f, 28.6f, 2.6f, 0.45f), new(-4.8f, 26f, 2.4f, 0.45f),
+        new(-3.6f, 21.9f, 2f, 0.4f), new(-3.6f, 30.1f, 2f, 0.4f),
+        // Flat ledges on the island's far side, so its shore runs straight along the gap rather than rounding away.
+        new(3.7f, 23.2f, 2.4f, 0.45f), new(3.7f, 28.8f, 2.4f, 0.45f),
+        // And on the islet's near side, so the gap stays about as wide off to the side as in the middle.
+        new(8.55f, 23.2f, 2.4f, 0.45f), new(8.55f, 28.8f, 2.4f, 0.45f),
     };
 
     /// <summary>The island in the middle and the islet past the gap, shaped like the stones.</summary>
-    public static readonly Vector4 Island = new(0f, 26f, 5.5f, 0.45f);
+    public static readonly Vector4 Island = new(0f, 26f, 5.9f, 0.45f);
 
-    public static readonly Vector4 Islet = new(9.6f, 26f, 3.2f, 0.4f);
+    public static readonly Vector4 Islet = new(10.9f, 26f, 5f, 0.45f);
 
     private static readonly Color Wood = Color.FromHex(0xC98B55);
     private static readonly Color StoneGrey = Color.FromHex(0xB8B2A7);
@@ -157,9 +166,12 @@ public static class RingCourseSceneBuilder
         lr.Mesh = MeshFactory.Disc(LakeRadius, 48, "lake");
         lr.Material = water;
         lake.AddComponent<WaterRipples>();
-        // The water's zone, in strips that keep inside the round shore.
-        const int strips = 20;
+        // The water's zone, in strips that keep inside the round shore and leave out the stones, the island and
+        // the islet: a kid landing from a jump sinks a little into the ground for a moment, and over a zone
+        // running on under a mound that counted as falling in.
+        const int strips = 40;
         var depth = 2f * LakeRadius / strips;
+        var dry = new List<(float From, float To)>();
         for (var i = 0; i < strips; i++)
         {
             var near = -LakeRadius + i * depth;
@@ -167,7 +179,24 @@ public static class RingCourseSceneBuilder
             var reach = MathF.Max(MathF.Abs(near), MathF.Abs(far));
             var half = MathF.Sqrt(MathF.Max(0f, LakeRadius * LakeRadius - reach * reach));
             if (half < 0.3f) half = MathF.Sqrt(LakeRadius * LakeRadius - MathF.Min(near * near, far * far)) * 0.6f;
-            WaterZone(lake, new Vector3(0f, 0f, (near + far) / 2f), new Vector2(2f * half, depth));
+            dry.Clear();
+            foreach (var mound in Mounds)
+            {
+                var r = DryRadius(mound);
+                var dz = mound.Y - LakeCentre.Y;
+                var nearest = dz < near ? near - dz : dz > far ? dz - far : 0f;
+                if (nearest >= r) continue;
+                var chord = MathF.Sqrt(r * r - nearest * nearest);
+                dry.Add((mound.X - LakeCentre.X - chord, mound.X - LakeCentre.X + chord));
+            }
+            dry.Sort((a, b) => a.From.CompareTo(b.From));
+            var from = -half;
+            foreach (var (dryFrom, dryTo) in dry)
+            {
+                if (dryFrom > from) WaterStrip(lake, from, MathF.Min(dryFrom, half), near, far);
+                from = MathF.Max(from, dryTo);
+            }
+            WaterStrip(lake, from, half, near, far);
         }
         var rim = root.AddChild("Rim");
         rim.Transform.Position = new Vector3(LakeCentre.X, 0f, LakeCentre.Y);
@@ -196,6 +225,24 @@ public static class RingCourseSceneBuilder
         var br = banks.AddComponent<MeshRenderer>();
         br.Mesh = MeshFactory.Combine("stream banks", parts.ToArray());
         br.Material = ContentMaterials.Of(engine).Painted;
+    }
+
+    /// <summary>Everything standing out of the lake: the stones, the island and the islet.</summary>
+    public static IEnumerable<Vector4> Mounds => Stones.Append(Island).Append(Islet);
+
+    /// <summary>How far from its middle a mound stands higher than the water's zone.</summary>
+    public static float DryRadius(Vector4 mound)
+    {
+        var (radius, height) = (mound.Z, mound.W);
+        var ball = (radius * radius + height * height) / (2f * height);
+        var rise = ball - height + WaterTop;
+        return MathF.Sqrt(MathF.Max(0f, ball * ball - rise * rise));
+    }
+
+    private static void WaterStrip(SceneObject lake, float from, float to, float near, float far)
+    {
+        if (to - from < 0.05f) return;
+        WaterZone(lake, new Vector3((from + to) / 2f, 0f, (near + far) / 2f), new Vector2(to - from, far - near));
     }
 
     // A zone of water whose top lies just over the lawn: a kid standing on the lawn there is in the water,
@@ -234,8 +281,10 @@ public static class RingCourseSceneBuilder
         sphere.Radius = ball;
         sphere.Center = new Vector3(0f, height - ball, 0f);
         var r = mound.AddComponent<MeshRenderer>();
+        // Its shore as drawn is where the water's zone begins, so the water a child sees is the water that counts.
+        var across = DryRadius(shape) / MathF.Sqrt(1f - WaterSurface * WaterSurface / (height * height));
         r.Mesh = MeshFactory.Combine(name.ToLowerInvariant(),
-            MeshPart.At(MeshFactory.Sphere(1f, 24, 10), Vector3.Zero, Quaternion.Identity, new Vector3(radius, height, radius), colour));
+            MeshPart.At(MeshFactory.Sphere(1f, 24, 10), Vector3.Zero, Quaternion.Identity, new Vector3(across, height, across), colour));
         r.Material = material;
     }
 
@@ -318,7 +367,9 @@ public static class RingCourseSceneBuilder
             ring.Transform.Rotation = Transform.FromEuler(new Vector3(0f, facing, 0f));
             var zone = ring.AddComponent<BoxCollider>();
             zone.IsTrigger = true;
-            zone.Size = new Vector3(3.2f, 3f, 1.6f);
+            // The ring over the gap counts for any jump across it, also one that takes off to the side of the ring, and
+            // for none that walks: its zone starts higher than a kid on the island reaches.
+            zone.Size = i == JumpRing ? new Vector3(8f, 2f, 1.6f) : new Vector3(3.2f, 3f, 1.6f);
             var look = ring.AddChild("Look");
             var pulse = look.AddComponent<GentlePulse>();
             pulse.ScaleAmount = 0.05f;
@@ -339,8 +390,9 @@ public static class RingCourseSceneBuilder
         var guide = course.AddComponent<RingGuide>();
         guide.kids = walking.Kids.ToArray();
         guide.rings = rings;
-        guide.jumpZoneMin = new Vector2(0.5f, LakeCentre.Y - 3f);
-        guide.jumpZoneMax = new Vector2(GapStart, LakeCentre.Y + 3f);
+        // Across the whole shore that faces the gap, the island's ledges included.
+        guide.jumpZoneMin = new Vector2(GapStart - JumpCallReach, LakeCentre.Y - 4.5f);
+        guide.jumpZoneMax = new Vector2(GapStart + 0.3f, LakeCentre.Y + 4.5f);
         guide.jumpHeading = Vector3.UnitX;
 
         guide.arrow = RaceKit.GuideArrow(course, 1.1f, 0.2f).Transform;

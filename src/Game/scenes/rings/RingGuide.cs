@@ -29,6 +29,17 @@ public sealed class RingGuide : Component
     public Vector2 jumpZoneMax;
     public Vector3 jumpHeading = Vector3.UnitX;
 
+    /// <summary>
+    /// How squarely the kid must head for the gap to be called: a wobbly child comes at it up to some 75 degrees
+    /// off, and must still be told in time.
+    /// </summary>
+    public const float JumpFacing = 0.25f;
+
+    /// <summary>How fast a jump from the gap's shore is turned across it, in degrees per second.</summary>
+    public float jumpTurnRate = 300f;
+
+    private bool tookOffAtGap;
+
     public float arrowHeight = 2.4f;
     public float arrowLead = 1.2f;
 
@@ -63,6 +74,7 @@ public sealed class RingGuide : Component
                 }
             }
         }
+        if (playing) TurnJumpAcross(kid!);
         if (jumpHint != null)
         {
             // Only while the kid still has to take off: once in the air the call would hide the jump ring.
@@ -71,11 +83,27 @@ public sealed class RingGuide : Component
         }
     }
 
+    // A child jumps where it happens to be heading, and a wobbly one heads along the shore as often as across
+    // it: a jump that leaves the shore facing the gap at all is turned across it in the air, as the rails turn
+    // a runner along the course, so the jump the child was told to make carries it over.
+    private void TurnJumpAcross(SceneObject kid)
+    {
+        var runner = kid.GetComponent<Charactercontroller>();
+        if (runner == null) return;
+        var t = kid.Transform;
+        if (runner.grounded)
+        {
+            tookOffAtGap = InJumpZone(t);
+            return;
+        }
+        if (tookOffAtGap) HeadingTurn.Toward(t, jumpHeading, jumpTurnRate * Time.DeltaTime);
+    }
+
     private bool InJumpZone(Transform kid)
     {
         var p = kid.Position;
         return p.X >= jumpZoneMin.X && p.X <= jumpZoneMax.X && p.Z >= jumpZoneMin.Y && p.Z <= jumpZoneMax.Y
-            && Vector3.Dot(kid.Forward, jumpHeading) > 0.5f;
+            && Vector3.Dot(kid.Forward, jumpHeading) > JumpFacing;
     }
 
     private SceneObject? ActiveKid()

@@ -37,14 +37,6 @@ public sealed class RailGuide : Component
         if (Vector3.Dot(heading, inward) > 0.05f) return;
         // Always on in the running direction: a kid that meets the rail square on, or leaning back, is sent
         // on round the course rather than back the way it came.
-        var target = Vector3.Normalize(along + inward * inwardLean);
-        var current = MathF.Atan2(heading.X, heading.Z);
-        var wanted = MathF.Atan2(target.X, target.Z);
-        var delta = wanted - current;
-        while (delta > MathF.PI) delta -= 2f * MathF.PI;
-        while (delta < -MathF.PI) delta += 2f * MathF.PI;
-        var step = turnRate * MathF.PI / 180f * Time.DeltaTime;
-        delta = Math.Clamp(delta, -step, step);
-        t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Up, current + delta);
+        HeadingTurn.Toward(t, along + inward * inwardLean, turnRate * Time.DeltaTime);
     }
 }

@@ -1,0 +1,53 @@
+using System.Numerics;
+using SportsDay.Game;
+using SportsDay.Platform;
+
+namespace SportsDay.Tests.Rings;
+
+/// <summary>
+/// The jump over the gap as a child makes it: anywhere along the last 2 m of the island's shore, in the
+/// middle or off to the side, and heading along the shore rather than across, the jump carries the kid over,
+/// through the jump ring, onto the islet, and its landing there is dry.
+/// </summary>
+public sealed class GapCrossingTests
+{
+    [Theory]
+    [InlineData(26f, 0f)]
+    [InlineData(28.5f, 0f)]
+    [InlineData(23.5f, 0f)]
+    [InlineData(26f, 50f)]
+    [InlineData(24f, -50f)]
+    public void A_jump_from_the_last_two_metres_of_the_shore_clears_the_gap(float z, float headingOff)
+    {
+        foreach (var before in new[] { 2.2f, 1.6f, 1.0f, 0.4f })
+        {
+            using var level = new RingCourseLevel();
+            var kid = level.Kid;
+            var input = level.Engine.Input;
+            var heading = Vector3.Transform(Vector3.UnitX, Quaternion.CreateFromAxisAngle(Vector3.UnitY, headingOff * MathF.PI / 180f));
+            kid.GetComponent<RigidBody>()!.Teleport(new Vector3(RingCourseSceneBuilder.GapStart - before - 2.5f, 0.6f, z),
+                Transform.LookRotation(heading, Vector3.Up));
+            level.RunFor(0.3);
+            var runner = kid.GetComponent<Charactercontroller>()!;
+            var jumped = false;
+            var flew = false;
+            input.SetAxis("Vertical", 1f);
+            var ran = level.RunUntil(() => GameController.IsGameOver || (flew && runner.grounded), 4, () =>
+            {
+                var x = kid.Transform.Position.X;
+                if (!jumped && x >= RingCourseSceneBuilder.GapStart - before - 0.3f) input.PressButton("Jump");
+                else input.ReleaseButton("Jump");
+                jumped |= x >= RingCourseSceneBuilder.GapStart - before - 0.3f;
+                flew |= jumped && !runner.grounded;
+            });
+            var where = $"take-off {before} m before the gap at z {z}, heading {headingOff} degrees off: kid at {kid.Transform.Position}";
+            Assert.True(ran, where);
+            Assert.False(GameController.IsGameOver, "in the water; " + where);
+            Assert.True(kid.Transform.Position.X > RingCourseSceneBuilder.GapEnd, "short; " + where);
+            Assert.False(level.Rings[RingCourseSceneBuilder.JumpRing].Object.ActiveSelf, "the jump ring was missed; " + where);
+            // On the islet, dry, and running on.
+            level.RunFor(0.5);
+            Assert.False(GameController.IsGameOver, "in the water after landing; " + where);
+        }
+    }
+}
