@@ -190,12 +190,15 @@ public sealed class CycleRaceChildTests
     }
 
     // A few seeds of the child farm (bench "children 4"): late, wobbly, over-steering, stopping and braking,
-    // on the keyboard (6, 20) or the mouse (3, 12), at a wandering frame rate.
+    // on the keyboard (6, 20, 136) or the mouse (3, 12), at a wandering frame rate. The mouse seeds lost while
+    // steering with the stick cost pedalling; 136 ran past the mission point into the back of the road's rail,
+    // where a walking kid cannot turn, until the point stood farther from the road.
     [Theory]
     [InlineData(3)]
     [InlineData(6)]
     [InlineData(12)]
     [InlineData(20)]
+    [InlineData(136)]
     public void A_child_like_rider_reaches_the_podium(int seed)
     {
         var result = ChildFarm.PlayOne(4, seed);

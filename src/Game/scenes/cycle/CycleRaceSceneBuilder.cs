@@ -149,8 +149,9 @@ public static class CycleRaceSceneBuilder
         return new LevelPlan
         {
             ActivityName = "Cycle",
-            WalkerSpawn = new Vector3(0f, 0f, -58f),
-            MissionPoint = new Vector3(0f, 0f, -49f),
+            // The point stands well clear of the road's outer rail, so a kid who walks past it does not meet the rail.
+            WalkerSpawn = new Vector3(0f, 0f, -62f),
+            MissionPoint = new Vector3(0f, 0f, -53f),
             Park = new ParkOptions
             {
                 Size = new Vector2(170f, 130f),
