@@ -143,6 +143,28 @@ public sealed class CycleRaceChildTests
     }
 
     [Fact]
+    public void Road_pressed_just_before_each_waypoint_never_jumps_over_it()
+    {
+        using var level = new CycleRaceLevel();
+        level.WalkToPointAndStart();
+        var road = CycleRaceSceneBuilder.Road;
+        var laps = level.PlayerLaps;
+        var waypoints = laps.TotalWaypoints.Length;
+        var pressedFor = -1;
+        level.Target = () => level.RoadAhead();
+        Assert.True(level.RunUntil(() => laps.iscompleted, 200, () =>
+        {
+            var next = laps.CurrentWaypointnumber;
+            if (next == pressedFor || next >= waypoints - 1) return;
+            var to = road.Length * (next + 1) / waypoints - Along(level);
+            if (to is < 1.5f or > 2.5f) return;
+            pressedFor = next;
+            level.Keys!.Tap(Key.R);
+        }), $"not finished: waiting for waypoint {laps.CurrentWaypointnumber + 1}, {Along(level):0} m along");
+        Assert.Equal(waypoints - 2, pressedFor);
+    }
+
+    [Fact]
     public void The_chase_camera_keeps_inside_the_rails_and_rises_over_a_rider_beside_it()
     {
         using var level = new CycleRaceLevel();
@@ -168,12 +190,15 @@ public sealed class CycleRaceChildTests
     }
 
     // A few seeds of the child farm (bench "children 4"): late, wobbly, over-steering, stopping and braking,
-    // on the keyboard (6, 20) or the mouse (3, 12), at a wandering frame rate.
+    // on the keyboard (6, 20, 136) or the mouse (3, 12), at a wandering frame rate. The mouse seeds lost while
+    // steering with the stick cost pedalling; 136 ran past the mission point into the back of the road's rail,
+    // where a walking kid cannot turn, until the point stood farther from the road.
     [Theory]
     [InlineData(3)]
     [InlineData(6)]
     [InlineData(12)]
     [InlineData(20)]
+    [InlineData(136)]
     public void A_child_like_rider_reaches_the_podium(int seed)
     {
         var result = ChildFarm.PlayOne(4, seed);

@@ -59,6 +59,21 @@ public sealed class CycleRaceWindowTests
         {
         }
 
+        // Standing still, the kid is told how to ride; thrown off, to get up, with the button breathing.
+        var hints = level.Engine.Scenes.FindComponent<RideHints>()!;
+        level.Engine.Input.SetAxis("Vertical", -1f);
+        Assert.True(level.RunUntil(() => level.PlayerBike.Speed < 0.05f, 5));
+        level.Engine.Input.SetAxis("Vertical", 0f);
+        level.RunFor(RideHints.StillDelay + 0.3);
+        using (var shot = Shot.Take(host, "cycle-pedal-hint.png")) UiOnScreen.AssertLabel(shot, hints.pedalHint!.GetComponentInChildren<TextLabel>()!.Object);
+        level.PlayerBike.FallOver();
+        level.RunFor(0.8);
+        Assert.True(hints.IsAskingToGetUp, $"fallen {level.PlayerBike.HasFallen}, pedal hint {hints.IsAskingToPedal}");
+        using (var shot = Shot.Take(host, "cycle-get-up-hint.png")) UiOnScreen.AssertLabel(shot, hints.getUpHint!.GetComponentInChildren<TextLabel>()!.Object);
+        level.Engine.Input.TapButton("Jump");
+        level.RunFor(0.3);
+        Assert.False(level.PlayerBike.HasFallen);
+
         level.Target = () => level.RoadAhead();
         Assert.True(level.RunUntil(() => level.Player.Transform.Position.Y > CycleRaceSceneBuilder.BridgeHeight - 0.15f, 40));
         using (Shot.Take(host, "cycle-bridge.png"))

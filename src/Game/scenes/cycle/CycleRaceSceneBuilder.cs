@@ -38,7 +38,7 @@ public static class CycleRaceSceneBuilder
     /// </summary>
     public const float ResetSpacing = 5f;
 
-    public const float ResetLead = 5f;
+    public const float ResetLead = 3f;
 
     /// <summary>The farthest a bicycle's centre comes from the road's centre line: on the road, just inside the rails.</summary>
     public const float RoadEdge = RoadWidth / 2f - 0.1f;
@@ -99,7 +99,7 @@ public static class CycleRaceSceneBuilder
         if (arrowLook != null) arrowLook.Object.Layer = PlayerRiderLayer;
         PlaceGuideArrow(kit.Guide);
 
-        var resetPoints = BuildResetPoints(kit.Contestants);
+        var resetPoints = BuildResetPoints(kit.Contestants, kit.Waypoints);
         var skid = SkidMark(engine);
         var riders = new Transform[RiderCount];
         var riderPace = SavedProgress.Of(engine).EasierMode ? GameSettings.EasierOpponentSpeed : 1f;
@@ -150,8 +150,9 @@ public static class CycleRaceSceneBuilder
         return new LevelPlan
         {
             ActivityName = "Cycle",
+            // The point stands well clear of the road's outer rail, so a kid who walks past it does not meet the rail.
             WalkerSpawn = new Vector3(0f, 0f, -58f),
-            MissionPoint = new Vector3(0f, 0f, -49f),
+            MissionPoint = new Vector3(0f, 0f, -53f),
             Park = new ParkOptions
             {
                 Size = new Vector2(170f, 130f),
@@ -419,11 +420,16 @@ public static class CycleRaceSceneBuilder
         return rect.Object;
     }
 
-    // Reset points along the road, each with a checkpoint trigger across the road a little before it that makes
-    // it the passing bicycle's. The first is the kid's own start place, so Road at the start goes nowhere.
-    private static Transform BuildResetPoints(SceneObject contestants)
+    // Reset points along the road, each a little past a checkpoint trigger across the road that makes it the
+    // passing bicycle's. The first is the kid's own start place, so Road at the start goes nowhere. A bicycle
+    // set down beyond a waypoint's narrow trigger would never have passed it, so no reset point lies across one
+    // from its checkpoint: near a waypoint the point stays short of it.
+    private static Transform BuildResetPoints(SceneObject contestants, Transform[] waypoints)
     {
         var root = contestants.AddChild(ResetPointsName);
+        var passes = new float[waypoints.Length];
+        for (var w = 0; w < waypoints.Length; w++)
+            passes[w] = w == waypoints.Length - 1 ? Road.Length : Road.Nearest(waypoints[w].Position, out _, out _);
         var count = (int)((Road.Length - ResetLead) / ResetSpacing);
         for (var i = 0; i < count; i++)
         {
@@ -434,10 +440,12 @@ public static class CycleRaceSceneBuilder
                 point.Transform.SetPositionAndRotation(position, rotation);
                 continue;
             }
-            var along = i * ResetSpacing + ResetLead;
+            var gateAlong = i * ResetSpacing;
+            var along = gateAlong + ResetLead;
+            foreach (var pass in passes)
+                if (pass > gateAlong - WaypointRoom && pass < along + WaypointRoom) along = MathF.Max(gateAlong, MathF.Min(along, pass - WaypointRoom));
             var at = Road.Sample(along, out var forward) + new Vector3(0f, RoadHeight(along), 0f);
             point.Transform.SetPositionAndRotation(at, Transform.LookRotation(forward, Vector3.Up));
-            var gateAlong = i * ResetSpacing;
             var gateAt = Road.Sample(gateAlong, out var gateForward) + new Vector3(0f, RoadHeight(gateAlong), 0f);
             var gate = contestants.AddChild("Checkpoint" + (i + 1));
             gate.Layer = PhysicsWorld.IgnoreQueriesLayer;
@@ -450,6 +458,9 @@ public static class CycleRaceSceneBuilder
         }
         return root.Transform;
     }
+
+    // How far a reset point keeps from a waypoint's line: its trigger's half depth, a bicycle's half width and a little.
+    private const float WaypointRoom = 1.3f;
 
     private static Transform?[] SteeringPoints(SceneObject rider, float lane)
     {
