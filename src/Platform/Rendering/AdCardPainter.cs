@@ -48,6 +48,7 @@ internal static class AdCardPainter
             ? "A sunny day at the Sports Day park!\nThe video ends by itself."
             : "Thanks for playing Sports Day!\nPress the X to go back to the game.";
         r.DrawText(message, body, new TextStyle(card.Height * 0.065f, Color.White, OutlineColor: Ink, OutlineThickness: 3));
+        if (!video) DrawBouncingBalls(r, card, (float)engine.Time.UnscaledTime);
         if (video)
         {
             var left = ads.VideoSecondsLeft;
@@ -65,5 +66,27 @@ internal static class AdCardPainter
         var arm = x.Width * 0.2f;
         r.DrawLine(centre - new Vector2(arm, arm), centre + new Vector2(arm, arm), x.Width * 0.12f, Color.White);
         r.DrawLine(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), x.Width * 0.12f, Color.White);
+    }
+
+    private static readonly Color[] BallColours =
+    [
+        Color.FromHex(0xFFC83D), Color.FromHex(0x5BC0EB), Color.FromHex(0x8BD450), Color.FromHex(0xFF7A59), Color.FromHex(0xB48CF2),
+    ];
+
+    // The card's lower half would be a bare pink field: a row of balls hopping one after another fills it cheerfully.
+    private static void DrawBouncingBalls(IRenderer r, RectangleF card, float time)
+    {
+        var radius = card.Height * 0.07f;
+        var floor = card.Bottom - card.Height * 0.1f;
+        var step = card.Width * 0.8f / BallColours.Length;
+        for (var i = 0; i < BallColours.Length; i++)
+        {
+            var hop = MathF.Abs(MathF.Sin(time * 3f + i * 0.7f));
+            var centre = new Vector2(card.X + card.Width * 0.1f + step * (i + 0.5f), floor - radius - hop * card.Height * 0.12f);
+            r.FillCircle(new Vector2(centre.X, floor), radius * (0.9f - hop * 0.3f), new Color(0, 0, 0, 0.12f));
+            r.FillCircle(centre, radius + 3, Ink);
+            r.FillCircle(centre, radius, BallColours[i]);
+            r.FillCircle(centre - new Vector2(radius * 0.35f, radius * 0.35f), radius * 0.28f, new Color(1, 1, 1, 0.55f));
+        }
     }
 }

@@ -151,7 +151,7 @@ public static class CycleRaceSceneBuilder
         {
             ActivityName = "Cycle",
             // The point stands well clear of the road's outer rail, so a kid who walks past it does not meet the rail.
-            WalkerSpawn = new Vector3(0f, 0f, -58f),
+            WalkerSpawn = new Vector3(0f, 0f, -60.5f),
             MissionPoint = new Vector3(0f, 0f, -53f),
             Park = new ParkOptions
             {
