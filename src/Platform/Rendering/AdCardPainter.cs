@@ -83,7 +83,9 @@ internal static class AdCardPainter
         {
             var hop = MathF.Abs(MathF.Sin(time * 3f + i * 0.7f));
             var centre = new Vector2(card.X + card.Width * 0.1f + step * (i + 0.5f), floor - radius - hop * card.Height * 0.12f);
-            r.FillCircle(new Vector2(centre.X, floor), radius * (0.9f - hop * 0.3f), new Color(0, 0, 0, 0.12f));
+            var shadow = radius * (1.6f - hop * 0.5f);
+            r.FillRoundedRectangle(new RectangleF(centre.X - shadow / 2f, floor - radius * 0.12f, shadow, radius * 0.24f), radius * 0.12f,
+                new Color(0, 0, 0, 0.12f));
             r.FillCircle(centre, radius + 3, Ink);
             r.FillCircle(centre, radius, BallColours[i]);
             r.FillCircle(centre - new Vector2(radius * 0.35f, radius * 0.35f), radius * 0.28f, new Color(1, 1, 1, 0.55f));
