@@ -442,10 +442,16 @@ public sealed unsafe class BareScene : IDisposable
             var colour = colourPerCopy ? Vector4.One : transparent ? m.Color : m.Color with { W = 1 };
             Material.Maps[0].Color = C(colour);
             Material.Maps[0].Texture = texture.Id == 0 ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 } : texture;
-            Vec3(_emissive, m.Emissive);
-            Raylib.SetShaderValue(Shader, _uv, m.UvTransform, ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(Shader, _unlit, m.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+            // Only what changed since the last draw goes to the shader.
+            if (m.Emissive != _lastEmissive) Vec3(_emissive, _lastEmissive = m.Emissive);
+            if (m.UvTransform != _lastUv) Raylib.SetShaderValue(Shader, _uv, _lastUv = m.UvTransform, ShaderUniformDataType.Vec4);
+            var unlit = m.Unlit ? 1f : 0f;
+            if (unlit != _lastUnlit) Raylib.SetShaderValue(Shader, _unlit, _lastUnlit = unlit, ShaderUniformDataType.Float);
         }
+
+        private Vector3 _lastEmissive = new(-1);
+        private Vector4 _lastUv = new(-1);
+        private float _lastUnlit = -1;
 
         private void Vec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
     }
