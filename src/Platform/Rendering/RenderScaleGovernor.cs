@@ -20,6 +20,7 @@ public sealed class RenderScaleGovernor
     private const double RoomAbove = 0.7;
 
     private const double StallPeriods = 4;
+    private const float MinScaleForCores = 0.75f;
 
     private int _step;
     private int _frames;
@@ -55,7 +56,10 @@ public sealed class RenderScaleGovernor
         // After a change, the next decision waits for the cores of the new scale too (where they are measured at all).
         if (++_frames < SettleFrames || (_coresSeen && double.IsNaN(_cores))) return Scale;
         var cores = double.IsNaN(_cores) ? 0 : _cores;
-        if ((_average > period * TooSlow || cores > CoreBudget) && _step < Steps.Length - 1) Change(+1);
+        if (_average > period * TooSlow && _step < Steps.Length - 1) Change(+1);
+        // For the processor's sake alone the view is not drawn coarser than this: below it the fixed costs of a frame
+        // (the interface, the stretch onto the screen) are most of what is left, and the world would only blur.
+        else if (cores > CoreBudget && Steps[_step] > MinScaleForCores) Change(+1);
         else if (_step > 0)
         {
             float now = Steps[_step], up = Steps[_step - 1];

@@ -44,5 +44,13 @@ public sealed class RenderScaleGovernorTests
         Assert.Equal(0.85f, Feed(governor, 0.004, 500));
         governor.ObserveCores(0.6);
         Assert.Equal(1f, Feed(governor, 0.004, 50));
+
+        // However many cores, the processor alone takes the view no lower than three quarters.
+        for (var i = 0; i < 6; i++)
+        {
+            governor.ObserveCores(3);
+            Feed(governor, 0.004, 50);
+        }
+        Assert.Equal(0.75f, governor.Scale);
     }
 }
