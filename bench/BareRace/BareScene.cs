@@ -51,9 +51,10 @@ public sealed unsafe class BareScene : IDisposable
         _skyMaterial = Raylib.LoadMaterialDefault();
         _skyMaterial.Shader = _skyShader;
         _dome = Raylib.GenMeshSphere(1, 12, 24);
-        // What the interface paints solid is left out of the view, as the game does.
+        // What the interface paints solid is left out of the view, as the game does (pictures are stood in for by
+        // plain boxes here, but may be see-through in the game: only solid boxes count).
         foreach (var shape in list.Shapes)
-            if (shape.Kind is 0 or 3 && shape.Color.W >= 1f && shape.Rect.Z >= MinCoverSide && shape.Rect.W >= MinCoverSide)
+            if (shape.Kind == 0 && shape.Color.W >= 1f && shape.Rect.Z >= MinCoverSide && shape.Rect.W >= MinCoverSide)
                 _covers.Add(shape.Rect);
         _cloud = FromImage(Raylib.GenImageGradientRadial(256, 128, 0.4f, Color.White, new Color(255, 255, 255, 0)));
         _shadow = FromImage(Raylib.GenImageGradientRadial(64, 64, 0.25f, Color.White, new Color(255, 255, 255, 0)));
@@ -62,13 +63,15 @@ public sealed unsafe class BareScene : IDisposable
 
         // Sorted and grouped once: the frame is the same every time. Materials that differ only in colour share
         // a group, each copy carrying its colour.
-        var groupOf = list.Draws.Select(d => GroupKey(d)).ToList();
+        // What the camera cannot see is dropped, as the game drops it: once, since the frame never changes.
+        var draws = list.Draws.Where(InView).ToList();
+        var groupOf = draws.Select(d => GroupKey(d)).ToList();
         var sizes = groupOf.GroupBy(k => k).ToDictionary(g => g.Key, g => g.Count());
         var groups = new Dictionary<string, (List<DrawList.Draw> Draws, float Nearest)>();
         var keyed = new List<((DrawList.Draw? Single, List<DrawList.Draw>? Group) Unit, float Key)>();
-        for (var i = 0; i < list.Draws.Count; i++)
+        for (var i = 0; i < draws.Count; i++)
         {
-            var d = list.Draws[i];
+            var d = draws[i];
             float key = DepthKey(d);
             if (list.Materials[d.Material].Transparent)
             {
@@ -91,6 +94,30 @@ public sealed unsafe class BareScene : IDisposable
         }
         _units = keyed.OrderBy(k => k.Key).Select(k => k.Unit).ToList();
         _transparent.Sort((a, b) => a.Key.CompareTo(b.Key));
+    }
+
+    // The placed mesh's bounding sphere against the six planes of the view's frustum (row vectors).
+    private bool InView(DrawList.Draw d)
+    {
+        var l = _list;
+        var m = Matrix4x4.CreateLookAt(l.Eye, l.Target, l.Up) *
+                Matrix4x4.CreatePerspectiveFieldOfView(l.FieldOfView * MathF.PI / 180f, 1280f / 720f, l.Near, l.Far);
+        var (min, max) = _bounds[d.Mesh];
+        var w = d.World;
+        var scale = MathF.Sqrt(MathF.Max(new Vector3(w.M11, w.M12, w.M13).LengthSquared(),
+            MathF.Max(new Vector3(w.M21, w.M22, w.M23).LengthSquared(), new Vector3(w.M31, w.M32, w.M33).LengthSquared())));
+        var centre = Vector3.Transform((min + max) * 0.5f, w);
+        var radius = (max - min).Length() * 0.5f * scale;
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        foreach (var p in new[] { c4 + c1, c4 - c1, c4 + c2, c4 - c2, c3, c4 - c3 })
+        {
+            var length = new Vector3(p.X, p.Y, p.Z).Length();
+            if (length > 0 && (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W) / length < -radius) return false;
+        }
+        return true;
     }
 
     private string GroupKey(in DrawList.Draw d)
@@ -415,10 +442,16 @@ public sealed unsafe class BareScene : IDisposable
             var colour = colourPerCopy ? Vector4.One : transparent ? m.Color : m.Color with { W = 1 };
             Material.Maps[0].Color = C(colour);
             Material.Maps[0].Texture = texture.Id == 0 ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 } : texture;
-            Vec3(_emissive, m.Emissive);
-            Raylib.SetShaderValue(Shader, _uv, m.UvTransform, ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(Shader, _unlit, m.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+            // Only what changed since the last draw goes to the shader.
+            if (m.Emissive != _lastEmissive) Vec3(_emissive, _lastEmissive = m.Emissive);
+            if (m.UvTransform != _lastUv) Raylib.SetShaderValue(Shader, _uv, _lastUv = m.UvTransform, ShaderUniformDataType.Vec4);
+            var unlit = m.Unlit ? 1f : 0f;
+            if (unlit != _lastUnlit) Raylib.SetShaderValue(Shader, _unlit, _lastUnlit = unlit, ShaderUniformDataType.Float);
         }
+
+        private Vector3 _lastEmissive = new(-1);
+        private Vector4 _lastUv = new(-1);
+        private float _lastUnlit = -1;
 
         private void Vec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
     }

@@ -29,6 +29,24 @@ public sealed class DesktopHost : IDisposable
 
     private readonly double _displayRate;
     private readonly RenderScaleGovernor _scales = new();
+    private double _cpuFrom = double.NaN, _cpuWallFrom;
+
+    // The process's processor time over the last second of play, for the render scale's core budget.
+    private void ObserveCores()
+    {
+        var now = Pacer.Clock.Now;
+        var cpu = Environment.CpuUsage.TotalTime.TotalSeconds;
+        if (double.IsNaN(_cpuFrom) || now - _cpuWallFrom > 5)
+        {
+            _cpuFrom = cpu;
+            _cpuWallFrom = now;
+            return;
+        }
+        if (now - _cpuWallFrom < 1) return;
+        _scales.ObserveCores((cpu - _cpuFrom) / (now - _cpuWallFrom));
+        _cpuFrom = cpu;
+        _cpuWallFrom = now;
+    }
 
     /// <summary>
     /// Whether <see cref="PacedFrame"/> draws the 3D view at a lower render scale when frames do not fit the cap
@@ -157,7 +175,10 @@ public sealed class DesktopHost : IDisposable
     {
         Frame();
         if (AutoRenderScale && Renderer.LastViewDrawn)
+        {
+            ObserveCores();
             Renderer.RenderScale = _scales.Observe(Pacer.Clock.Now - Pacer.FrameStart, Pacer.Period);
+        }
         Pacer.Rate = FrameRates.Of(Engine).RateNow(_displayRate, Pacer.Clock.Now);
         Pacer.Wait();
     }

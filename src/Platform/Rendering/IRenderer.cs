@@ -58,6 +58,15 @@ public interface IRenderer
     {
     }
 
+    /// <summary>
+    /// Whether the 3D pass just ended showed the picture of the one before again (the world stood still); then a
+    /// frame whose interface did not change either may be given up with <see cref="AbandonFrame"/>.
+    /// </summary>
+    bool ViewReused => false;
+
+    /// <summary>Ends the frame without showing it: the screen keeps the frame shown last.</summary>
+    void AbandonFrame() => EndFrame();
+
     /// <summary>Puts a mesh and its texture on the graphics card now rather than at its first draw.</summary>
     void Prepare(Mesh? mesh, Texture? texture);
 

@@ -125,6 +125,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Whether the last frame's view was shown again as the frame before drew it, without drawing the world.</summary>
     public bool LastViewReused { get; private set; }
 
+    public bool ViewReused => LastViewReused;
+
+    public void AbandonFrame()
+    {
+        if (_in3D) End3D();
+        while (_clips.Count > 0) PopClip();
+        Rlgl.DrawRenderBatchActive();
+        LastFrame = new RenderStats(_draws, _culled, _triangles, _shadowCount, _instancedDraws, _calls);
+        _window.AbandonFrame();
+    }
+
     /// <summary>Whether the last frame drew the world anew (it had a 3D view, and did not show the one before again).</summary>
     public bool LastViewDrawn { get; private set; }
 

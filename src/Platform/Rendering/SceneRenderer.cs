@@ -42,15 +42,22 @@ public sealed class SceneRenderer
     private int _drawnWidth, _drawnHeight;
     private AdDisplay? _ads;
     private bool _adsChanged;
+    private bool _sameView;
 
     public void Draw() => Draw(onlyIfChanged: false);
 
+    /// <summary>Whether the last frame was ended without being shown: the world and the interface stood still.</summary>
+    public bool LastFrameAbandoned { get; private set; }
+
     /// <summary>
     /// Draws the frame; with <paramref name="onlyIfChanged"/>, a screen of interface alone (no 3D view, no screen
-    /// fade, no advert card) that is the same as the one drawn last is left as it is. False when nothing was drawn.
+    /// fade, no advert card) that is the same as the one drawn last is left as it is (false: no frame was begun), and a
+    /// frame whose world stood still (its view shown again) under an unchanged interface is ended without being shown
+    /// (<see cref="LastFrameAbandoned"/>).
     /// </summary>
     public bool Draw(bool onlyIfChanged)
     {
+        LastFrameAbandoned = false;
         var screen = _engine.GetOrAddService(_ => new ScreenInfo());
         screen.Width = _renderer.ScreenWidth;
         screen.Height = _renderer.ScreenHeight;
@@ -75,7 +82,9 @@ public sealed class SceneRenderer
         // The advert card, drawn over everything, hides the view and the interface under it like a dialog's card.
         if (card) _covered.CoverOnTop(AdCardLayout.Card(screen.Width, screen.Height), AdCardPainter.CornerRadius);
         if (onlyIfChanged && camera == null && StandsStill(screen)) return false;
-        _drawnAt = _engine.Time.UnscaledTime;
+        // Whether the interface and what lies over it are the frame before's, asked before the marks below are moved on.
+        _sameView = onlyIfChanged && camera != null && StandsStill(screen);
+        _drawnAt = _sameView ? _drawnAt : _engine.Time.UnscaledTime;
         _drawnWidth = screen.Width;
         _drawnHeight = screen.Height;
         _adsChanged = false;
@@ -86,6 +95,14 @@ public sealed class SceneRenderer
         look.Environment.SkyTime = (float)_engine.Time.UnscaledTime;
         if (camera != null) Draw3D(camera, look, dimmed: card || brightness < 1f - 0.3f || _covered.DimsAll);
         // Markers belong to the world under the interface: a dialog must cover them.
+        // A world that stood still under an interface that did not change either: the screen already shows this frame.
+        LastFrameAbandoned = onlyIfChanged && camera != null && _renderer.ViewReused && _sameView;
+        if (LastFrameAbandoned)
+        {
+            // Ended all the same (the window's events are read), only not shown.
+            _renderer.AbandonFrame();
+            return true;
+        }
         DrawMarkers();
         _covered.PlayBack(_painter);
         DrawOverlays();

@@ -293,6 +293,18 @@ public sealed class GameWindow : IDisposable
         InFrame = true;
     }
 
+    /// <summary>Ends a frame without showing it (nothing in it changed): the window's events are read all the same.</summary>
+    internal void AbandonFrame()
+    {
+        if (_pendingScreenshot is not null)
+        {
+            EndFrame();
+            return;
+        }
+        InFrame = false;
+        Raylib.PollInputEvents();
+    }
+
     internal void EndFrame()
     {
         if (_pendingScreenshot is not null)

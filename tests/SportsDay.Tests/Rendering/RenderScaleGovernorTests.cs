@@ -30,4 +30,27 @@ public sealed class RenderScaleGovernorTests
         Feed(held, 0.020, 50);
         Assert.Equal(0.85f, Feed(held, 0.011, 1000));
     }
+
+    [Fact]
+    public void Quick_frames_that_keep_too_many_cores_busy_lower_the_scale_and_wait_for_the_new_figure()
+    {
+        var governor = new RenderScaleGovernor();
+        governor.ObserveCores(1.8);
+        Assert.Equal(0.85f, Feed(governor, 0.004, 50));
+        // No figure for the new scale yet: it holds, however long.
+        Assert.Equal(0.85f, Feed(governor, 0.004, 500));
+        governor.ObserveCores(1.3);
+        // Under the budget, but a step up would be over it again.
+        Assert.Equal(0.85f, Feed(governor, 0.004, 500));
+        governor.ObserveCores(0.6);
+        Assert.Equal(1f, Feed(governor, 0.004, 50));
+
+        // However many cores, the processor alone takes the view no lower than three quarters.
+        for (var i = 0; i < 6; i++)
+        {
+            governor.ObserveCores(3);
+            Feed(governor, 0.004, 50);
+        }
+        Assert.Equal(0.75f, governor.Scale);
+    }
 }

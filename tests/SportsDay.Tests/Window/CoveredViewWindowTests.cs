@@ -105,6 +105,13 @@ public sealed class CoveredViewWindowTests
         Assert.InRange(view[0], around * 0.99, around * 1.01);
         Assert.InRange(view[2], -screen * 0.001, screen * 0.001);
         Assert.True(host.Renderer.LastViewReused);
+
+        // Drawn as the game runs, a frame whose world and interface both stand still is not shown again at all.
+        Assert.True(host.View.Draw(onlyIfChanged: true));
+        Assert.True(host.View.LastFrameAbandoned);
+        host.Engine.Scenes.Find("Canvas")!.Find("Card")!.GetComponent<Image>()!.Tint = Color.FromHex(0xFFE080);
+        Assert.True(host.View.Draw(onlyIfChanged: true));
+        Assert.False(host.View.LastFrameAbandoned);
     }
 
     [WindowFact]
