@@ -30,6 +30,8 @@ public sealed class JumpTiming : Component
     /// <summary>The least pace along the course at which a kid in the air is carried over a bar she has cleared.</summary>
     public const float CarryPace = 4f;
 
+    public const float CarrySeconds = 0.8f;
+
     /// <summary>How squarely the kid must head for a bar for her press to be timed on it: a wobbly child comes at it
     /// up to some 75 degrees off.</summary>
     public const float Facing = 0.25f;
@@ -63,6 +65,7 @@ public sealed class JumpTiming : Component
     private Collisiondetecter? calledFor;
     private bool leftGround;
     private Vector3 carryAlong;
+    private float carriedFor;
 
     /// <summary>Whether a press now would clear the next bar.</summary>
     public bool CallsJump { get; private set; }
@@ -76,8 +79,6 @@ public sealed class JumpTiming : Component
         runner = GetComponent<Charactercontroller>();
         if (GetComponent<CapsuleCollider>() is { } capsule) reach = capsule.Radius;
     }
-
-    protected override void OnStart() => cleared = new bool[hurdles.Length];
 
     protected override void OnLateFrame()
     {
@@ -97,7 +98,7 @@ public sealed class JumpTiming : Component
     {
         var pressed = held && !wasHeld;
         wasHeld = held;
-        CarryOverCleared(grounded);
+        CarryOverCleared();
         var next = NextHurdle(out var distance, out var pace);
         var takeOff = pace * TakeOffLead;
         // The jump already on its way to a bar is not called again until it has come down short of it.
@@ -168,10 +169,12 @@ public sealed class JumpTiming : Component
             limit = GatherPace;
         }
         if (target.LengthSquared() > limit * limit) target = Vector3.Normalize(target) * limit;
-        if (grounded || GameController.IsGameOver) carried = null;
         if (carried == null) return target;
+        // Until she has come down past the bar, clear of it (over it the ground probe meets the bar), or for the
+        // time of a jump at most.
+        carriedFor += dt;
         var beyond = Vector3.Dot((Transform.Position - carried.Transform.Position) with { Y = 0f }, carryAlong);
-        if (beyond >= Contact)
+        if ((grounded && beyond >= Contact + reach) || carriedFor > CarrySeconds || GameController.IsGameOver)
         {
             carried = null;
             return target;
@@ -181,19 +184,21 @@ public sealed class JumpTiming : Component
     }
 
     // A bar cleared in the air from its near side carries the kid on over it, the way she came.
-    private void CarryOverCleared(bool grounded)
+    private void CarryOverCleared()
     {
-        for (var i = 0; i < hurdles.Length && i < cleared.Length; i++)
+        if (cleared.Length != hurdles.Length) cleared = new bool[hurdles.Length];
+        for (var i = 0; i < hurdles.Length; i++)
         {
             var hurdle = hurdles[i];
             if (cleared[i] || hurdle == null || hurdle.Object.IsDestroyed || !hurdle.IsReached) continue;
             cleared[i] = true;
-            if (hurdle.Missed || grounded) continue;
+            if (hurdle.Missed) continue;
             var normal = hurdle.Transform.Forward with { Y = 0f };
             if (normal.LengthSquared() < 1e-6f) continue;
             normal = Vector3.Normalize(normal);
             var to = Vector3.Dot((hurdle.Transform.Position - Transform.Position) with { Y = 0f }, normal);
             carried = hurdle;
+            carriedFor = 0f;
             carryAlong = to >= 0f ? normal : -normal;
         }
     }

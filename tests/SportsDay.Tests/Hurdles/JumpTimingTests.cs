@@ -67,4 +67,29 @@ public sealed class JumpTimingTests
         level.Frame();
         Assert.False(call.ActiveSelf);
     }
+
+    // A bar is cleared when the kid enters the zone over it, which she does still in front of it; a child who
+    // pulled back there landed short, before the bar that stays solid for her, and ran into it for good.
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(1f)]
+    public void A_kid_pulled_back_just_after_clearing_a_bar_comes_down_beyond_it(float pressedAt)
+    {
+        using var level = new HurdleRaceLevel();
+        var input = level.Engine.Input;
+        level.WaitForStart();
+        input.SetAxis("Vertical", 1f);
+        Assert.True(level.RunUntil(() => level.Detecters[0].IsReached, 6, () =>
+        {
+            if (level.DistanceTo(0) <= pressedAt) input.PressButton("Jump");
+        }), "the kid never reached the first hurdle");
+        Assert.False(level.Detecters[0].Missed);
+        Assert.True(level.DistanceTo(0) > 0f, "the kid cleared the bar only once past it: no case to test");
+        input.SetAxis("Vertical", -1f);
+        input.ReleaseButton("Jump");
+        var runner = level.Kid.GetComponent<Charactercontroller>()!;
+        var left = false;
+        Assert.True(level.RunUntil(() => left && runner.grounded, 2, () => left |= !runner.grounded), "the kid never came down");
+        Assert.True(level.DistanceTo(0) < -RunnerRig.CapsuleRadius, $"the kid came down {level.DistanceTo(0):0.00} m before the bar");
+    }
 }
