@@ -23,9 +23,9 @@ public sealed class JumpTiming : Component
     public const float RiseSeconds = 0.15f;
 
     /// <summary>How far before touching a bar the kid gathers for it, and the pace she gathers to.</summary>
-    public const float GatherReach = 1.1f;
+    public const float GatherReach = 1.5f;
 
-    public const float GatherPace = 4f;
+    public const float GatherPace = 3f;
 
     /// <summary>The least pace along the course at which a kid in the air is carried over a bar she has cleared.</summary>
     public const float CarryPace = 4f;
