@@ -263,8 +263,9 @@ public static class HurdleRaceSceneBuilder
 
         var cheer = MenuKit.Rect(root, "Cheer", new Vector2(0f, 170f), new Vector2(520f, 120f), active: false).Object;
         MenuKit.Label(cheer, "Text", "", Vector2.Zero, new Vector2(520f, 120f), 76f, MenuKit.Yellow);
-        // Lower than the cheers, which may still be up for the last hurdle when the next one is called.
-        var call = JumpCall.Build(root, JumpCallName, new Vector2(0f, 20f));
+        // Beside the kid towards the Jump button, clear of the track ahead (the bar to jump stays in sight) and of
+        // the cheers, which are still up for the last bar when the next one is called.
+        var call = JumpCall.Build(root, JumpCallName, new Vector2(380f, 20f));
         return new Hud(root, countdown, controls, group, pause, count, wrongWay, cheer, call);
     }
 
