@@ -7,9 +7,10 @@ namespace SportsDay.Game;
 /// Forgives a child's timing of the player's jump over the hurdles ahead. A clearing jump leaves from a
 /// stretch of little more than half a second at a run, and children press a good deal earlier or later than
 /// that: a press that comes early is held and taken at the best take-off before the next bar, and one that
-/// comes late, with the kid already at the bar, still lifts her over it (she checks her stride for the moment
-/// her feet need to rise above the bar). While a press would clear the next bar the "Jump!" call is up.
-/// The counting stays the hurdles' own: a bar touched is a bar hit.
+/// comes late, with the kid already at the bar, still lifts her over it (she gathers to a trot over her last
+/// strides to a bar not yet jumped, and checks her stride on a late take-off so her feet rise above the bar
+/// first); a bar cleared in the air carries her on over it. While a press would clear the next bar the
+/// "Jump!" call is up. The counting stays the hurdles' own: a bar touched is a bar hit.
 /// </summary>
 public sealed class JumpTiming : Component
 {
