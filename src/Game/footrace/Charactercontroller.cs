@@ -80,6 +80,9 @@ public sealed class Charactercontroller : Component
     private CapsuleCollider? capsule;
     private float capsuleCastHeight;
 
+    // The player's runner on a hurdle course times its presses against the bars ahead; elsewhere a press jumps at once.
+    private JumpTiming? timing;
+
     /// <summary>Fraction of the capsule height swept by the ground probe.</summary>
     public float capsuleHeightOffset = 0.25f;
 
@@ -133,6 +136,7 @@ public sealed class Charactercontroller : Component
 
     protected override void OnStart()
     {
+        timing = GetComponent<JumpTiming>();
         m_MovementAxisName = "Vertical";
         m_TurnAxisName = "Horizontal";
     }
@@ -209,6 +213,7 @@ public sealed class Charactercontroller : Component
         grounded = physics.SweepCapsule(p1, top, capsuleCheckRadius, -myUpVec, out _, capsuleCastHeight);
 
         var jumpHeld = Input.GetButton("Jump");
+        if (timing != null) jumpHeld = timing.Take(jumpHeld, grounded, Time.DeltaTime);
         if (!grounded || !jumpHeld) jumpLaunched = false;
         var gravity = physics.Gravity;
         var body = m_Rigidbody!;
@@ -219,7 +224,16 @@ public sealed class Charactercontroller : Component
             var velocity = body.Velocity;
             body.AddForce(new Vector3(0f, v - velocity.Y, velocity.Z), ForceKind.VelocityChange);
             jumpLaunched = true;
+            if (timing != null) CheckStride(velocity, timing.TookOff());
         }
+    }
+
+    // A late take-off right at a bar leaves at the checked stride rather than the doubled one of a take-off.
+    private void CheckStride(Vector3 before, float pace)
+    {
+        var after = new Vector3(before.X, 0f, 2f * before.Z);
+        if (after.LengthSquared() <= pace * pace) return;
+        m_Rigidbody!.AddForce(Vector3.Normalize(after) * pace - after, ForceKind.VelocityChange);
     }
 
     // The airborne pull is an acceleration given in every physics step, so a jump rises as high at every frame
@@ -275,7 +289,9 @@ public sealed class Charactercontroller : Component
     {
         var body = m_Rigidbody!;
         targetVelocity = GameController.IsGameOver ? Vector3.Zero : Transform.Forward * smoothForwardvalue;
-        targetVelocity = targetVelocity * speed + forceDirection * (smoothSlideValue * m_collision_force);
+        targetVelocity *= speed;
+        if (timing != null) targetVelocity = timing.Shape(targetVelocity, Time.DeltaTime, grounded);
+        targetVelocity += forceDirection * (smoothSlideValue * m_collision_force);
         velocityChange = targetVelocity - body.Velocity;
         velocityChange.Z = Math.Clamp(velocityChange.Z, -maxVelocityChange, maxVelocityChange);
         velocityChange.Y = 0f;

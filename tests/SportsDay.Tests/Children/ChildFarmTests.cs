@@ -17,6 +17,11 @@ public sealed class ChildFarmTests
     [InlineData(1, 6)]
     [InlineData(2, 2)]
     [InlineData(2, 10)]
+    // Lost by each of these before an early press was held for its take-off and a late one still lifted the
+    // kid over the bar; 39 then ran on for good in front of a bar it had cleared, landed short of it.
+    [InlineData(2, 6)]
+    [InlineData(2, 12)]
+    [InlineData(2, 39)]
     // Basketball and the ring course: lost by every one of these before the slider and the crossing were mended.
     [InlineData(3, 1)]
     [InlineData(3, 6)]

@@ -24,9 +24,17 @@ public sealed class HurdleRaceWindowTests
             UiOnScreen.AssertLabel(shot, level.HurdleLabel.Object);
         }
 
-        // Into the first bar: "Oops!", and the hurdle tips over.
+        // Into the first bar: "Jump!" is called on the way, then "Oops!", and the hurdle tips over.
         level.WaitForStart();
         input.SetAxis("Vertical", 1f);
+        var call = level.Engine.Scenes.Find(HurdleRaceSceneBuilder.HudName)!.Find(HurdleRaceSceneBuilder.JumpCallName)!;
+        Assert.True(level.RunUntil(() => call.ActiveSelf, 3), "no Jump! call before the first bar");
+        level.RunFor(0.3);
+        using (var shot = Shot.Take(host, "hurdles-call.png"))
+        {
+            KidOnScreen.AssertShown(shot, host.Engine, level.Kid, Player);
+            UiOnScreen.AssertLabel(shot, call.Find("Text")!);
+        }
         Assert.True(level.RunUntil(() => level.Detecters[0].Missed, 5));
         level.RunFor(0.2);
         using (var shot = Shot.Take(host, "hurdles-hit.png"))

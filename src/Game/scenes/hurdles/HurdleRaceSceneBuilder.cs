@@ -18,6 +18,7 @@ public static class HurdleRaceSceneBuilder
     public const string PauseGroupName = "PauseGroup";
     public const string HurdlesName = "Hurdles";
     public const string RaceCameraName = "RaceCamera";
+    public const string JumpCallName = "JumpCall";
     public const string ObjectiveText = "Jump the 3 hurdles, run to the finish!";
 
     public const int HurdleCount = 3;
@@ -50,6 +51,9 @@ public static class HurdleRaceSceneBuilder
     public const float FenceHeight = 6f;
     public const float ZoneDepth = 0.6f;
 
+    /// <summary>Depth of a hurdle's bar along the track.</summary>
+    public const float BarDepth = 0.12f;
+
     /// <summary>The hurdles along z: further apart than one jump carries the kid.</summary>
     public static IReadOnlyList<float> HurdleZ { get; } = new[] { 12f, 24f, 36f };
 
@@ -79,6 +83,12 @@ public static class HurdleRaceSceneBuilder
         cheer.Text = hud.Cheer.GetComponentInChildren<TextLabel>(includeInactive: true);
         cheer.Chime = engine.Resources.Load<SoundClip>(SoundPaths.Point);
         var kid = BuildKid(engine, hud.Controls);
+        // A press early or late by a child's margin still clears the bar; the call says when a press will.
+        var timing = kid.AddComponent<JumpTiming>();
+        timing.hurdles = hurdles.detecter;
+        timing.barHalfWidth = TrackWidth / 2f;
+        timing.barHalfDepth = BarDepth / 2f;
+        timing.call = hud.JumpCall;
         camera.Follow = kid.Transform;
         camera.LookAt = kid.Transform;
         // A "This way!" while the kid runs back towards the start; the fences keep it on the track.
@@ -221,7 +231,7 @@ public static class HurdleRaceSceneBuilder
     }
 
     private sealed record Hud(SceneObject Root, SceneObject Countdown, SceneObject Controls, SceneObject PauseGroup,
-        Button PauseButton, TextLabel HurdleCount, SceneObject WrongWay, SceneObject Cheer);
+        Button PauseButton, TextLabel HurdleCount, SceneObject WrongWay, SceneObject Cheer, SceneObject JumpCall);
 
     private static Hud BuildHud(Engine engine)
     {
@@ -253,7 +263,10 @@ public static class HurdleRaceSceneBuilder
 
         var cheer = MenuKit.Rect(root, "Cheer", new Vector2(0f, 170f), new Vector2(520f, 120f), active: false).Object;
         MenuKit.Label(cheer, "Text", "", Vector2.Zero, new Vector2(520f, 120f), 76f, MenuKit.Yellow);
-        return new Hud(root, countdown, controls, group, pause, count, wrongWay, cheer);
+        // Beside the kid towards the Jump button, clear of the track ahead (the bar to jump stays in sight) and of
+        // the cheers, which are still up for the last bar when the next one is called.
+        var call = JumpCall.Build(root, JumpCallName, new Vector2(380f, 20f));
+        return new Hud(root, countdown, controls, group, pause, count, wrongWay, cheer, call);
     }
 
     private sealed record Dialogs(SceneObject Pause, Button Resume, Button PauseRestart, Button PauseMainMenu,
@@ -370,7 +383,7 @@ public static class HurdleRaceSceneBuilder
             var bar = hurdle.AddChild("Bar");
             bar.Layer = Charactercontroller.ObstacleLayer;
             var box = bar.AddComponent<BoxCollider>();
-            box.Size = new Vector3(TrackWidth, 0.3f, 0.12f);
+            box.Size = new Vector3(TrackWidth, 0.3f, BarDepth);
             box.Center = new Vector3(0f, BarTop - 0.12f, 0f);
 
             // On the layer that ray and shape tests skip, so the kid's ground probe never stands on it.

@@ -397,9 +397,6 @@ public static class RingCourseSceneBuilder
 
         guide.arrow = RaceKit.GuideArrow(course, 1.1f, 0.2f).Transform;
 
-        var hint = MenuKit.HintPill(hud.Hud, JumpHintName, RingGuide.JumpText, new Vector2(0f, 200f), new Vector2(360f, 120f),
-            MenuKit.Orange, 72f);
-        hint.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
-        guide.jumpHint = hint;
+        guide.jumpHint = JumpCall.Build(hud.Hud, JumpHintName, new Vector2(0f, 200f));
     }
 }

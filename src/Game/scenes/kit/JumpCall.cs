@@ -1,0 +1,21 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// The "Jump!" call of the courses with something to jump: a big breathing orange pill over the play, built
+/// switched off; the course's own guide shows it while a press would carry the kid over.
+/// </summary>
+public static class JumpCall
+{
+    public const string Text = "Jump!";
+
+    public static SceneObject Build(SceneObject hud, string name, Vector2 position)
+    {
+        ArgumentNullException.ThrowIfNull(hud);
+        var call = MenuKit.HintPill(hud, name, Text, position, new Vector2(360f, 120f), MenuKit.Orange, 72f);
+        call.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
+        return call;
+    }
+}
