@@ -399,7 +399,8 @@ public static class RingCourseSceneBuilder
         guide.jumpZoneMax = new Vector2(GapStart + 0.3f, LakeCentre.Y + 4.5f);
         guide.jumpHeading = Vector3.UnitX;
 
-        guide.arrow = RaceKit.GuideArrow(course, 1.1f, 0.2f).Transform;
+        // Stood up to face the camera it would hide the ring ahead at its old size.
+        guide.arrow = RaceKit.GuideArrow(course, 0.8f, 0.2f).Transform;
 
         // The mission point's marker, carried by the guide to the ring to run through next.
         var next = course.AddChild(NextRingMarkerName);
@@ -408,6 +409,8 @@ public static class RingCourseSceneBuilder
         marker.Offset = new Vector3(0f, NextRingMarkerLift, 0f);
         marker.HideDistanceWithin = 3f;
         guide.marker = marker;
+        // The ring and clock cards stack down the top left: a ring off to the side is shown below them.
+        hud.Markers.EdgeClearTop = 0.47f;
 
         var hint = MenuKit.HintPill(hud.Hud, JumpHintName, RingGuide.JumpText, new Vector2(0f, 200f), new Vector2(360f, 120f),
             MenuKit.Orange, 72f);
