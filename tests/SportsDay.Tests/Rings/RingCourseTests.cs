@@ -90,8 +90,12 @@ public sealed class RingCourseTests
         level.RunFor(0.5, pilot.Step);
         var to = Vector3.Normalize((level.Rings[0].Position - level.KidPosition) with { Y = 0f });
         Assert.True(Vector3.Dot(arrow.Forward, to) > 0.95f);
-        // Seen from the chase camera, a ring ahead is an arrow pointing up the screen.
+        // Seen from the chase camera, a ring ahead is an arrow pointing up the screen, its barbs even on both
+        // sides and broader than the arrow is thick.
         Assert.True(Vector3.Dot(arrow.Children[0].Forward, Camera.FindMain(level.Engine)!.Transform.Up) > 0.7f);
+        var mesh = arrow.Object.GetComponentInChildren<MeshRenderer>()!.Mesh!;
+        Assert.Equal(-mesh.BoundsMin.X, mesh.BoundsMax.X, 2);
+        Assert.True(mesh.BoundsMax.X - mesh.BoundsMin.X > 3f * (mesh.BoundsMax.Y - mesh.BoundsMin.Y));
         Assert.True(level.RunUntil(() => level.Guide.jumpHint!.ActiveSelf, 60, pilot.Step), "The jump call never came up.");
         Assert.InRange(level.KidPosition.X, 0f, RingCourseSceneBuilder.GapStart);
     }

@@ -400,7 +400,7 @@ public static class RingCourseSceneBuilder
         guide.jumpHeading = Vector3.UnitX;
 
         // Stood up to face the camera it would hide the ring ahead at its old size.
-        guide.arrow = RaceKit.GuideArrow(course, 0.8f, 0.2f).Transform;
+        guide.arrow = RaceKit.GuideArrow(course, 0.8f, 0.2f, evenHead: true).Transform;
 
         // The mission point's marker, carried by the guide to the ring to run through next.
         var next = course.AddChild(NextRingMarkerName);
