@@ -123,7 +123,7 @@ public sealed class RingCourseTests
             foreach (var ring in level.Rings.Where(r => r.Object.ActiveSelf))
             {
                 var look = ring.Object.GetComponentInChildren<MeshRenderer>()!.Material!;
-                Assert.Equal(ring == next, look.Emissive == look.BaseColor);
+                Assert.Equal(ring == next, look.Emissive.R + look.Emissive.G + look.Emissive.B > 0.5f * (look.BaseColor.R + look.BaseColor.G + look.BaseColor.B));
             }
             var ringsLeft = left;
             Assert.True(level.RunUntil(() => level.RingsLeft < ringsLeft || GameController.IsGameOver, 40, pilot.Step),

@@ -147,7 +147,8 @@ public sealed class RingGuide : Component
             }
             foreach (var look in ring.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
                 if (look.Material is { } material)
-                    material.Emissive = lit ? material.BaseColor : Color.Lerp(material.BaseColor, Color.Black, 0.7f);
+                    // Lit fully, an orange ring glowed as yellow as the yellow one after it: a little short of that keeps its hue.
+                    material.Emissive = Color.Lerp(material.BaseColor, Color.Black, lit ? 0.25f : 0.7f);
         }
     }
 
