@@ -21,6 +21,12 @@ public sealed class HudMarkerManager : Component
     /// <summary>Pixels kept between an edge marker and the screen border.</summary>
     public float EdgeMargin { get; set; } = 48f;
 
+    /// <summary>
+    /// How far down the screen, as a share of its height, edge markers keep clear of the top: a HUD whose cards
+    /// stack down the top corners would otherwise cover a marker standing at the side under them.
+    /// </summary>
+    public float EdgeClearTop { get; set; }
+
     public IReadOnlyList<HudMarkerView> Computed => _computed;
 
     protected override void OnEnabled()
@@ -82,8 +88,11 @@ public sealed class HudMarkerManager : Component
             if (d.LengthSquared() < 1e-6f) d = new Vector2(0f, 1f);
             var halfW = MathF.Max(1f, w * 0.5f - EdgeMargin);
             var halfH = MathF.Max(1f, h * 0.5f - EdgeMargin);
-            var scale = MathF.Min(halfW / MathF.Max(MathF.Abs(d.X), 1e-6f), halfH / MathF.Max(MathF.Abs(d.Y), 1e-6f));
-            screen = centre + d * scale;
+            var alongX = halfW / MathF.Max(MathF.Abs(d.X), 1e-6f);
+            var alongY = halfH / MathF.Max(MathF.Abs(d.Y), 1e-6f);
+            screen = centre + d * MathF.Min(alongX, alongY);
+            // On a side edge, slid down below the cards; the arrow still points the way.
+            if (alongX <= alongY) screen.Y = MathF.Min(MathF.Max(screen.Y, h * EdgeClearTop), h - EdgeMargin);
             angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
         }
         var from = DistanceFrom?.Position ?? camera.Transform.Position;

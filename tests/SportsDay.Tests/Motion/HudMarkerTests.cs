@@ -100,6 +100,22 @@ public sealed class HudMarkerTests
     }
 
     [Fact]
+    public void A_marker_on_a_side_edge_keeps_below_the_top_cards_and_one_on_the_top_edge_stays()
+    {
+        var rig = Open();
+        rig.Manager.EdgeClearTop = 0.47f;
+        var side = rig.Add("high left", new Vector3(-60, 8, 10));
+        var top = rig.Add("overhead", new Vector3(0, 60, 5));
+        rig.Host.Frame();
+
+        var left = rig.Manager.Computed.Single(v => v.Marker == side);
+        Assert.Equal(48f, left.ScreenPosition.X, 2);
+        Assert.Equal(720f * 0.47f, left.ScreenPosition.Y, 2);
+        Assert.InRange(left.ArrowAngle, -180f, -90f);
+        Assert.Equal(48f, rig.Manager.Computed.Single(v => v.Marker == top).ScreenPosition.Y, 2);
+    }
+
+    [Fact]
     public void Hidden_markers_and_a_disabled_manager_list_nothing()
     {
         var rig = Open();

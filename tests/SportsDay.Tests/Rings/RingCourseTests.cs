@@ -90,8 +90,73 @@ public sealed class RingCourseTests
         level.RunFor(0.5, pilot.Step);
         var to = Vector3.Normalize((level.Rings[0].Position - level.KidPosition) with { Y = 0f });
         Assert.True(Vector3.Dot(arrow.Forward, to) > 0.95f);
+        // Seen from the chase camera, a ring ahead is an arrow pointing up the screen, its barbs even on both
+        // sides and broader than the arrow is thick.
+        Assert.True(Vector3.Dot(arrow.Children[0].Forward, Camera.FindMain(level.Engine)!.Transform.Up) > 0.7f);
+        var mesh = arrow.Object.GetComponentInChildren<MeshRenderer>()!.Mesh!;
+        Assert.Equal(-mesh.BoundsMin.X, mesh.BoundsMax.X, 2);
+        Assert.True(mesh.BoundsMax.X - mesh.BoundsMin.X > 3f * (mesh.BoundsMax.Y - mesh.BoundsMin.Y));
         Assert.True(level.RunUntil(() => level.Guide.jumpHint!.ActiveSelf, 60, pilot.Step), "The jump call never came up.");
         Assert.InRange(level.KidPosition.X, 0f, RingCourseSceneBuilder.GapStart);
+    }
+
+    private static HudMarkerView? NextRingView(RingCourseLevel level)
+    {
+        var manager = level.Engine.Scenes.FindComponent<HudMarkerManager>()!;
+        manager.Refresh(1280, 720);
+        foreach (var view in manager.Computed)
+            if (view.Marker == level.Guide.marker) return view;
+        return null;
+    }
+
+    [Fact]
+    public void The_marker_stands_over_the_next_ring_after_every_collection_and_only_that_ring_glows()
+    {
+        using var level = new RingCourseLevel();
+        var pilot = Careful(level);
+        for (var left = RingCourseSceneBuilder.RingCount; left > 0; left--)
+        {
+            var next = level.Rings[RingCourseSceneBuilder.RingCount - left];
+            var view = NextRingView(level);
+            Assert.True(view.HasValue, $"No marker with {left} rings left.");
+            Assert.Equal(next.Position, level.Guide.marker!.Transform.Position);
+            foreach (var ring in level.Rings.Where(r => r.Object.ActiveSelf))
+            {
+                var look = ring.Object.GetComponentInChildren<MeshRenderer>()!.Material!;
+                Assert.Equal(ring == next, look.Emissive.R + look.Emissive.G + look.Emissive.B > 0.5f * (look.BaseColor.R + look.BaseColor.G + look.BaseColor.B));
+            }
+            var ringsLeft = left;
+            Assert.True(level.RunUntil(() => level.RingsLeft < ringsLeft || GameController.IsGameOver, 40, pilot.Step),
+                $"Ring {RingCourseSceneBuilder.RingCount - left + 1} was never collected.");
+            level.Frame();
+        }
+        Assert.Null(NextRingView(level));
+    }
+
+    [Fact]
+    public void A_ring_behind_the_camera_is_shown_at_the_screen_edge_pointing_back_and_the_arrow_faces_the_camera()
+    {
+        using var level = new RingCourseLevel();
+        // Turned away from the first ring, the chase camera swings round behind the kid and the ring behind it.
+        level.Kid.Transform.Rotation = Transform.FromEuler(new Vector3(0f, 180f + RingCourseSceneBuilder.Facing(level.KidPosition, level.Rings[0].Position), 0f));
+        level.RunFor(2.5);
+        var camera = Camera.FindMain(level.Engine)!;
+        Assert.True(Vector3.Dot(camera.Transform.Forward, level.Rings[0].Position - camera.Transform.Position) < 0f, "The ring is not behind the camera.");
+        var view = NextRingView(level)!.Value;
+        Assert.False(view.OnScreen);
+        var margin = level.Engine.Scenes.FindComponent<HudMarkerManager>()!.EdgeMargin;
+        var p = view.ScreenPosition;
+        Assert.InRange(p.X, margin - 0.5f, 1280 - margin + 0.5f);
+        Assert.InRange(p.Y, margin - 0.5f, 720 - margin + 0.5f);
+        var onEdge = MathF.Min(MathF.Min(p.X - margin, 1280 - margin - p.X), MathF.Min(p.Y - margin, 720 - margin - p.Y));
+        Assert.True(onEdge < 1f, $"The marker floats inside the screen at {p}.");
+        // Behind the kid the edge marker sits at the bottom and points down, towards the child's own side.
+        Assert.True(p.Y > 360f && view.ArrowAngle > 0f, $"Marker at {p} pointing {view.ArrowAngle} degrees.");
+
+        // The arrow stands facing the camera instead of lying edge on under it, and points down the screen.
+        var look = level.Guide.arrow!.Children[0];
+        Assert.True(Vector3.Dot(look.Up, -camera.Transform.Forward) > 0.99f);
+        Assert.True(Vector3.Dot(look.Forward, camera.Transform.Up) < -0.9f, $"The arrow points {look.Forward}.");
     }
 
     [Fact]

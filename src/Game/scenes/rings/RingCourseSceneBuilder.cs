@@ -19,6 +19,10 @@ public static class RingCourseSceneBuilder
     public const string ClockCountName = "TimeLeft";
     public const string JumpHintName = "JumpHint";
     public const int RingCount = 10;
+    public const string NextRingMarkerName = "NextRingMarker";
+
+    /// <summary>The marker floats this far over a ring's middle, clear of its top.</summary>
+    public const float NextRingMarkerLift = 1.9f;
 
     /// <summary>A gentle jog: the kid turns in a tight enough circle to follow the stones and the bridge.</summary>
     public const float RunningSpeed = 4.5f;
@@ -395,7 +399,18 @@ public static class RingCourseSceneBuilder
         guide.jumpZoneMax = new Vector2(GapStart + 0.3f, LakeCentre.Y + 4.5f);
         guide.jumpHeading = Vector3.UnitX;
 
-        guide.arrow = RaceKit.GuideArrow(course, 1.1f, 0.2f).Transform;
+        // Stood up to face the camera it would hide the ring ahead at its old size.
+        guide.arrow = RaceKit.GuideArrow(course, 0.8f, 0.2f, evenHead: true).Transform;
+
+        // The mission point's marker, carried by the guide to the ring to run through next.
+        var next = course.AddChild(NextRingMarkerName);
+        var marker = next.AddComponent<HudMarker>();
+        marker.IconColor = MissionPoint.Glow;
+        marker.Offset = new Vector3(0f, NextRingMarkerLift, 0f);
+        marker.HideDistanceWithin = 3f;
+        guide.marker = marker;
+        // The ring and clock cards stack down the top left: a ring off to the side is shown below them.
+        hud.Markers.EdgeClearTop = 0.47f;
 
         guide.jumpHint = JumpCall.Build(hud.Hud, JumpHintName, new Vector2(0f, 200f));
     }

@@ -5,7 +5,9 @@ namespace SportsDay.Game;
 
 /// <summary>
 /// Shows the kid of the ring course the way: an arrow floating over its head points at the next ring still
-/// to collect, and a "Jump!" call comes up while the kid runs up to the gap that needs a jump.
+/// to collect, the HUD marker stands over that ring (at the screen's edge, pointing, while the ring is out of
+/// view), the ring itself glows and swells while the others rest plainer, and a "Jump!" call comes up while
+/// the kid runs up to the gap that needs a jump.
 /// </summary>
 public sealed class RingGuide : Component
 {
@@ -43,6 +45,18 @@ public sealed class RingGuide : Component
     public float arrowHeight = 2.4f;
     public float arrowLead = 1.2f;
 
+    /// <summary>The marker over the next ring; the guide carries it from ring to ring.</summary>
+    public HudMarker? marker;
+
+    /// <summary>How the next ring breathes, and how the others rest: a child looks for the one that moves.</summary>
+    public const float LitSwell = 0.16f;
+
+    public const float LitFrequency = 1.5f;
+    public const float RestSwell = 0.02f;
+
+    private Transform? _lit;
+    private bool _looksSet;
+
     /// <summary>The next ring to collect, or null when all are collected.</summary>
     public Transform? NextRing
     {
@@ -71,15 +85,70 @@ public sealed class RingGuide : Component
                 {
                     to = Vector3.Normalize(to);
                     arrow.SetPositionAndRotation(at + new Vector3(0f, arrowHeight, 0f) + to * arrowLead, Transform.LookRotation(to, Vector3.Up));
+                    if (arrow.Children.Count > 0) FaceCamera(arrow.Children[0], to);
                 }
             }
         }
+        CarryMarker(playing ? next : null);
+        Light(next);
         if (playing) TurnJumpAcross(kid!);
         if (jumpHint != null)
         {
             // Only while the kid still has to take off: once in the air the call would hide the jump ring.
             var show = playing && InJumpZone(kid!.Transform) && kid.GetComponent<Charactercontroller>() is { grounded: true };
             if (jumpHint.ActiveSelf != show) jumpHint.SetActive(show);
+        }
+    }
+
+    // The arrow is a flat chevron: lying on the ground plane under the low chase camera, one pointing ahead or
+    // behind is seen edge on and read as a sideways wedge whatever the ring's way. Its look is stood up to face
+    // the camera like a sign, pointing up the screen for "run on", down for "turn round" and across for a turn;
+    // the arrow itself still points along the ground at the ring.
+    private void FaceCamera(Transform look, Vector3 way)
+    {
+        var camera = Camera.FindMain(Engine);
+        if (camera == null) return;
+        var view = camera.Transform.Forward;
+        var ahead = view with { Y = 0f };
+        if (ahead.LengthSquared() < 1e-6f) return;
+        ahead = Vector3.Normalize(ahead);
+        var along = Vector3.Dot(way, ahead);
+        var pointing = way - along * ahead + along * camera.Transform.Up;
+        if (pointing.LengthSquared() < 1e-6f) return;
+        look.Rotation = Transform.LookRotation(Vector3.Normalize(pointing), -view);
+    }
+
+    private void CarryMarker(Transform? next)
+    {
+        if (marker == null) return;
+        if (next == null)
+        {
+            if (!marker.IsHidden) marker.Hide();
+            return;
+        }
+        marker.Transform.Position = next.Position;
+        if (marker.IsHidden) marker.Show();
+    }
+
+    // The next ring swells and glows in its own colour; the others rest, dimmer, until their turn comes.
+    private void Light(Transform? next)
+    {
+        if (_looksSet && next == _lit) return;
+        _looksSet = true;
+        _lit = next;
+        foreach (var ring in rings)
+        {
+            if (ring == null || ring.Object.IsDestroyed) continue;
+            var lit = ring == next;
+            foreach (var pulse in ring.Object.GetComponentsInChildren<GentlePulse>(includeInactive: true))
+            {
+                pulse.ScaleAmount = lit ? LitSwell : RestSwell;
+                pulse.Frequency = lit ? LitFrequency : 0.6f;
+            }
+            foreach (var look in ring.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+                if (look.Material is { } material)
+                    // Lit fully, an orange ring glowed as yellow as the yellow one after it: a little short of that keeps its hue.
+                    material.Emissive = Color.Lerp(material.BaseColor, Color.Black, lit ? 0.25f : 0.7f);
         }
     }
 

@@ -211,9 +211,10 @@ public sealed class RaceKit
 
     /// <summary>
     /// The floating arrow that points a kid the way, under <paramref name="parent"/>; the returned object is
-    /// the one to turn, its look bobbing by <paramref name="bob"/> and swelling a little inside it.
+    /// the one to turn, its look bobbing by <paramref name="bob"/> and swelling a little inside it. An
+    /// <paramref name="evenHead"/> has barbs of one length on both sides, for an arrow seen face on.
     /// </summary>
-    internal static SceneObject GuideArrow(SceneObject parent, float scale, float bob)
+    internal static SceneObject GuideArrow(SceneObject parent, float scale, float bob, bool evenHead = false)
     {
         var arrow = parent.AddChild("Arrow");
         // The look bobs and swells a little inside the arrow the guide turns, so a child's eye goes to it.
@@ -224,20 +225,29 @@ public sealed class RaceKit
         pulse.BobHeight = bob;
         pulse.Frequency = 1.4f;
         var renderer = look.AddComponent<MeshRenderer>();
-        renderer.Mesh = ArrowMesh();
+        renderer.Mesh = ArrowMesh(evenHead);
         renderer.Material = new Material(Color.White) { Name = "guide arrow", Emissive = new Color(0.35f, 0.3f, 0.1f) };
         return arrow;
     }
 
     // A flat chevron arrow pointing along +z, yellow with a white edge so it reads over track and grass.
-    private static Mesh ArrowMesh()
+    private static Mesh ArrowMesh(bool evenHead)
     {
         var shaft = MeshFactory.RoundedBox(new Vector3(0.5f, 0.16f, 1.3f), 0.06f, 1);
         var head = MeshFactory.Cone(0.85f, 1.1f, 3);
         var lying = Transform.FromEuler(new Vector3(90f, 0f, 0f));
-        return MeshFactory.Combine("guide arrow",
+        // The three-sided cone has one corner out to the side and two back: lying flat, one barb is twice the
+        // other and a head seen face on reads as pointing sideways. Squashed across that corner and spun a
+        // quarter turn, the lone corner goes into the thickness and the barbs match.
+        var squash = new Vector3(1f, 1f, 0.3f);
+        if (evenHead)
+        {
+            lying = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f), lying);
+            squash = new Vector3(0.3f, 1f, 1f);
+        }
+        return MeshFactory.Combine(evenHead ? "even guide arrow" : "guide arrow",
             MeshPart.At(shaft, new Vector3(0f, 0f, -0.55f), MenuKit.Yellow),
-            MeshPart.At(head, new Vector3(0f, 0f, 0.1f), lying, new Vector3(1f, 1f, 0.3f), MenuKit.Yellow));
+            MeshPart.At(head, new Vector3(0f, 0f, 0.1f), lying, squash, MenuKit.Yellow));
     }
 
     private void WireCountdown(Engine engine)
