@@ -314,8 +314,8 @@ public static class RingCourseSceneBuilder
             parts.Add(MeshPart.At(plank, new Vector3(x, Height(x) - 0.04f, 0f), Transform.FromEuler(new Vector3(0f, 0f, tilt)),
                 Vector3.One, (int)((x + 10f) / 0.52f) % 2 == 0 ? Wood : Color.Lerp(Wood, Color.White, 0.15f)));
         }
-        const float railReach = 3.6f;
-        foreach (var side in new[] { -1.35f, 1.35f })
+        const float railReach = BridgeRailReach;
+        foreach (var side in new[] { -BridgeRailSide, BridgeRailSide })
         {
             for (var x = -railReach; x <= railReach + 0.01f; x += 1.2f)
                 parts.Add(MeshPart.At(post, new Vector3(x, Height(x) + 0.5f, side), Wood));
@@ -337,7 +337,7 @@ public static class RingCourseSceneBuilder
             {
                 var yaw = MathF.Atan2(-sz * flare.Y, sx * flare.X) * 180f / MathF.PI;
                 var turn = Transform.FromEuler(new Vector3(0f, yaw, 0f));
-                var centre = new Vector3(sx * (railReach + flare.X / 2f), 0f, sz * (1.35f + flare.Y / 2f));
+                var centre = new Vector3(sx * (railReach + flare.X / 2f), 0f, sz * (BridgeRailSide + flare.Y / 2f));
                 var guide = bridge.AddChild("Flare");
                 guide.Transform.LocalPosition = centre;
                 guide.Transform.LocalRotation = turn;
@@ -345,7 +345,7 @@ public static class RingCourseSceneBuilder
                 box.Size = new Vector3(flareLength, 3f, 0.2f);
                 box.Center = new Vector3(0f, 1.5f, 0f);
                 parts.Add(MeshPart.At(flareBar, centre + new Vector3(0f, 0.85f, 0f), turn, Vector3.One, MenuKit.Pink));
-                var end = new Vector3(sx * (railReach + flare.X), 0f, sz * (1.35f + flare.Y));
+                var end = new Vector3(sx * (railReach + flare.X), 0f, sz * (BridgeRailSide + flare.Y));
                 parts.Add(MeshPart.At(post, end + new Vector3(0f, 0.5f, 0f), Wood));
                 // A round post: a kid running into the flare's end head on slides off it, where a box's flat end held it.
                 var round = bridge.AddChild("FlarePost");
@@ -370,6 +370,11 @@ public static class RingCourseSceneBuilder
         r.Mesh = MeshFactory.Combine("bridge", parts.ToArray());
         r.Material = material;
     }
+
+    /// <summary>The bridge's rails: how far they run either side of its middle (x), and how far out to its sides they stand (z).</summary>
+    public const float BridgeRailReach = 3.6f;
+
+    public const float BridgeRailSide = 1.35f;
 
     /// <summary>How far a flare reaches out from the bridge's rail (x) and to the side (z).</summary>
     public static readonly Vector2 BridgeFlare = new(4.5f, 4.5f);
