@@ -6,8 +6,8 @@ namespace SportsDay.Tests.Rings;
 
 /// <summary>
 /// The last ring hangs on the bridge, and a kid that comes at it wide of the rails' mouth runs head on into
-/// the end of a flaring rail: there it used to stand for good, forward held. Now it slides off the round post
-/// and is led in along the flare, onto the bridge and through the ring.
+/// the end of a flaring rail: there it used to stand for good, forward held. Now it is turned round the post
+/// on the mouth's side and led in along the flare, onto the bridge and through the ring.
 /// </summary>
 public sealed class BridgeMouthTests
 {
@@ -15,6 +15,8 @@ public sealed class BridgeMouthTests
     [InlineData(1f, 0.45f, 0f)]
     [InlineData(1f, 0.4f, 0.1f)]
     [InlineData(-1f, 0.45f, 0f)]
+    [InlineData(1f, 0.55f, 0.25f)]
+    [InlineData(1f, 0f, 0.55f)]
     public void A_kid_running_at_a_flare_post_from_outside_gets_onto_the_bridge(float side, float outX, float outZ)
     {
         using var level = new RingCourseLevel();

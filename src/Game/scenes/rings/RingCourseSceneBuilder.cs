@@ -354,17 +354,14 @@ public static class RingCourseSceneBuilder
                 capsule.Radius = FlarePostRadius;
                 capsule.Height = 3f;
                 capsule.Center = new Vector3(0f, 1.5f, 0f);
-                // Still held square on by its grip: a kid leaning on the post or the flare from the mouth's side is
-                // turned in along it, onto the bridge.
+                // A kid leaning on the flare from the mouth's side is turned in along it, onto the bridge.
                 var along = Vector3.Normalize(new Vector3(-sx * flare.X, 0f, -sz * flare.Y));
                 var inward = new Vector3(along.Z, 0f, -along.X);
                 if (inward.Z * sz > 0f) inward = -inward;
-                foreach (var leanOn in new[] { guide, round })
-                {
-                    var lead = leanOn.AddComponent<RailGuide>();
-                    lead.along = along;
-                    lead.inward = inward;
-                }
+                var lead = guide.AddComponent<RailGuide>();
+                lead.along = along;
+                lead.inward = inward;
+                round.AddComponent<FlarePostGuide>().intoMouth = Vector3.Normalize(inward + along * 0.3f);
             }
         var r = bridge.AddComponent<MeshRenderer>();
         r.Mesh = MeshFactory.Combine("bridge", parts.ToArray());

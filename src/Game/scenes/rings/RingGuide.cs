@@ -46,7 +46,7 @@ public sealed class RingGuide : Component
     public float carryFallSpeed = 1f;
 
     /// <summary>For how long at most such a jump is held up over the water, in seconds.</summary>
-    public float carryTime = 0.5f;
+    public float carryTime = 0.8f;
 
     /// <summary>Ground lower than this under a kid in the air is the lake's bed: water, not a shore to come down on.</summary>
     public float dryGround = 0.15f;
