@@ -8,31 +8,21 @@ namespace SportsDay.Game;
 /// the bridge held there by its grip, turned a little by the flare's own guide and back by the child each
 /// moment; one pressing on the post is turned round it on the side of the bridge's mouth, so it slides off and runs in.
 /// </summary>
-public sealed class FlarePostGuide : Component
+public sealed class FlarePostGuide : KidLeaner
 {
     /// <summary>From the post into the bridge's mouth.</summary>
     public Vector3 intoMouth = -Vector3.UnitZ;
 
-    /// <summary>How fast the kid is turned, in degrees per second.</summary>
-    public float turnRate = 360f;
-
-    protected override void OnContactStay(Contact contact) => Steer(contact.Other);
-
-    protected override void OnContactEnter(Contact contact) => Steer(contact.Other);
-
-    private void Steer(SceneObject other)
+    protected override Vector3? Lean(Transform kid, Vector3 heading)
     {
-        if (other.GetComponent<Charactercontroller>() == null) return;
-        var t = other.Transform;
-        var toPost = (Transform.Position - t.Position) with { Y = 0f };
-        var heading = t.Forward with { Y = 0f };
-        if (toPost.LengthSquared() < 1e-6f || heading.LengthSquared() < 1e-6f) return;
+        var toPost = (Transform.Position - kid.Position) with { Y = 0f };
+        if (toPost.LengthSquared() < 1e-6f) return null;
         var at = Vector3.Normalize(toPost);
         // Running off the post already: leave the kid be.
-        if (Vector3.Dot(Vector3.Normalize(heading), at) < 0.2f) return;
+        if (Vector3.Dot(heading, at) < 0.2f) return null;
         // Round the post on the side that leads to the mouth, a little away from it.
         var round = new Vector3(at.Z, 0f, -at.X);
         if (Vector3.Dot(round, intoMouth) < 0f) round = -round;
-        HeadingTurn.Toward(t, round - at * 0.3f, turnRate * Time.DeltaTime);
+        return round - at * 0.3f;
     }
 }

@@ -361,7 +361,9 @@ public static class RingCourseSceneBuilder
                 var lead = guide.AddComponent<RailGuide>();
                 lead.along = along;
                 lead.inward = inward;
-                round.AddComponent<FlarePostGuide>().intoMouth = Vector3.Normalize(inward + along * 0.3f);
+                var roundPost = round.AddComponent<FlarePostGuide>();
+                roundPost.intoMouth = Vector3.Normalize(inward + along * 0.3f);
+                roundPost.turnRate = 360f;
             }
         var r = bridge.AddComponent<MeshRenderer>();
         r.Mesh = MeshFactory.Combine("bridge", parts.ToArray());
