@@ -28,6 +28,12 @@ public sealed class ChildFarmTests
     [InlineData(5, 1)]
     [InlineData(5, 8)]
     [InlineData(5, 9)]
+    // Lost by these before a jump from the gap's shore was held up over the water: they took off early and came
+    // down in it or on the shore's last stride; 133 stood for good against a post of the bridge's mouth.
+    [InlineData(5, 6)]
+    [InlineData(5, 24)]
+    [InlineData(5, 142)]
+    [InlineData(5, 133)]
     public void A_child_like_player_wins_the_level(int level, int seed)
     {
         var result = ChildFarm.PlayOne(level, seed);

@@ -7,7 +7,9 @@ namespace SportsDay.Tests.Rings;
 /// <summary>
 /// The jump over the gap as a child makes it: anywhere along the last 2 m of the island's shore, in the
 /// middle or off to the side, and heading along the shore rather than across, the jump carries the kid over,
-/// through the jump ring, onto the islet, and its landing there is dry.
+/// through the jump ring, onto the islet, and its landing there is dry. An early one, a few metres further
+/// back, is held up over the water to the far side rather than coming down on the shore's last stride and
+/// running on into the water.
 /// </summary>
 public sealed class GapCrossingTests
 {
@@ -17,9 +19,19 @@ public sealed class GapCrossingTests
     [InlineData(23.5f, 0f)]
     [InlineData(26f, 50f)]
     [InlineData(24f, -50f)]
-    public void A_jump_from_the_last_two_metres_of_the_shore_clears_the_gap(float z, float headingOff)
+    public void A_jump_from_the_last_two_metres_of_the_shore_clears_the_gap(float z, float headingOff) =>
+        JumpsClear(z, headingOff, 2.2f, 1.6f, 1.0f, 0.4f);
+
+    [Theory]
+    [InlineData(26f, 0f)]
+    [InlineData(23f, 0f)]
+    [InlineData(28.8f, 30f)]
+    public void An_early_jump_from_the_shore_is_carried_over_the_gap(float z, float headingOff) =>
+        JumpsClear(z, headingOff, 3.2f, 3.8f);
+
+    private static void JumpsClear(float z, float headingOff, params float[] takeOffs)
     {
-        foreach (var before in new[] { 2.2f, 1.6f, 1.0f, 0.4f })
+        foreach (var before in takeOffs)
         {
             using var level = new RingCourseLevel();
             var kid = level.Kid;

@@ -314,8 +314,8 @@ public static class RingCourseSceneBuilder
             parts.Add(MeshPart.At(plank, new Vector3(x, Height(x) - 0.04f, 0f), Transform.FromEuler(new Vector3(0f, 0f, tilt)),
                 Vector3.One, (int)((x + 10f) / 0.52f) % 2 == 0 ? Wood : Color.Lerp(Wood, Color.White, 0.15f)));
         }
-        const float railReach = 3.6f;
-        foreach (var side in new[] { -1.35f, 1.35f })
+        const float railReach = BridgeRailReach;
+        foreach (var side in new[] { -BridgeRailSide, BridgeRailSide })
         {
             for (var x = -railReach; x <= railReach + 0.01f; x += 1.2f)
                 parts.Add(MeshPart.At(post, new Vector3(x, Height(x) + 0.5f, side), Wood));
@@ -327,8 +327,9 @@ public static class RingCourseSceneBuilder
             var bar = MeshFactory.RoundedBox(new Vector3(2f * railReach, 0.12f, 0.1f), 0.04f, 1);
             parts.Add(MeshPart.At(bar, new Vector3(0f, Height(0f) + 0.95f, side), MenuKit.Pink));
         }
-        // Rails flaring out at both ends lead a kid that comes in a little wide onto the bridge, not against a post.
-        var flare = new Vector2(3f, 2.4f);
+        // Rails flaring out at both ends lead a kid that comes in a little wide onto the bridge, not against a post:
+        // a mouth as wide as a wobbly child wanders either side of the way from the ring before.
+        var flare = BridgeFlare;
         var flareLength = flare.Length();
         var flareBar = MeshFactory.RoundedBox(new Vector3(flareLength, 0.12f, 0.1f), 0.04f, 1);
         foreach (var sx in new[] { -1f, 1f })
@@ -336,7 +337,7 @@ public static class RingCourseSceneBuilder
             {
                 var yaw = MathF.Atan2(-sz * flare.Y, sx * flare.X) * 180f / MathF.PI;
                 var turn = Transform.FromEuler(new Vector3(0f, yaw, 0f));
-                var centre = new Vector3(sx * (railReach + flare.X / 2f), 0f, sz * (1.35f + flare.Y / 2f));
+                var centre = new Vector3(sx * (railReach + flare.X / 2f), 0f, sz * (BridgeRailSide + flare.Y / 2f));
                 var guide = bridge.AddChild("Flare");
                 guide.Transform.LocalPosition = centre;
                 guide.Transform.LocalRotation = turn;
@@ -344,12 +345,40 @@ public static class RingCourseSceneBuilder
                 box.Size = new Vector3(flareLength, 3f, 0.2f);
                 box.Center = new Vector3(0f, 1.5f, 0f);
                 parts.Add(MeshPart.At(flareBar, centre + new Vector3(0f, 0.85f, 0f), turn, Vector3.One, MenuKit.Pink));
-                parts.Add(MeshPart.At(post, new Vector3(sx * (railReach + flare.X), 0.5f, sz * (1.35f + flare.Y)), Wood));
+                var end = new Vector3(sx * (railReach + flare.X), 0f, sz * (BridgeRailSide + flare.Y));
+                parts.Add(MeshPart.At(post, end + new Vector3(0f, 0.5f, 0f), Wood));
+                // A round post: a kid running into the flare's end head on slides off it, where a box's flat end held it.
+                var round = bridge.AddChild("FlarePost");
+                round.Transform.LocalPosition = end;
+                var capsule = round.AddComponent<CapsuleCollider>();
+                capsule.Radius = FlarePostRadius;
+                capsule.Height = 3f;
+                capsule.Center = new Vector3(0f, 1.5f, 0f);
+                // A kid leaning on the flare from the mouth's side is turned in along it, onto the bridge.
+                var along = Vector3.Normalize(new Vector3(-sx * flare.X, 0f, -sz * flare.Y));
+                var inward = new Vector3(along.Z, 0f, -along.X);
+                if (inward.Z * sz > 0f) inward = -inward;
+                var lead = guide.AddComponent<RailGuide>();
+                lead.along = along;
+                lead.inward = inward;
+                var roundPost = round.AddComponent<FlarePostGuide>();
+                roundPost.intoMouth = Vector3.Normalize(inward + along * 0.3f);
+                roundPost.turnRate = 360f;
             }
         var r = bridge.AddComponent<MeshRenderer>();
         r.Mesh = MeshFactory.Combine("bridge", parts.ToArray());
         r.Material = material;
     }
+
+    /// <summary>The bridge's rails: how far they run either side of its middle (x), and how far out to its sides they stand (z).</summary>
+    public const float BridgeRailReach = 3.6f;
+
+    public const float BridgeRailSide = 1.35f;
+
+    /// <summary>How far a flare reaches out from the bridge's rail (x) and to the side (z).</summary>
+    public static readonly Vector2 BridgeFlare = new(4.5f, 4.5f);
+
+    public const float FlarePostRadius = 0.25f;
 
     private static Transform[] BuildRings(Engine engine, SceneObject course)
     {

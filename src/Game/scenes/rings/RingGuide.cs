@@ -42,6 +42,20 @@ public sealed class RingGuide : Component
 
     private bool tookOffAtGap;
 
+    /// <summary>How fast at most a jump from the gap's shore sinks while the water is still under it, in units per second.</summary>
+    public float carryFallSpeed = 1f;
+
+    /// <summary>For how long at most such a jump is held up over the water, in seconds.</summary>
+    public float carryTime = 0.8f;
+
+    /// <summary>Ground lower than this under a kid in the air is the lake's bed: water, not a shore to come down on.</summary>
+    public float dryGround = 0.15f;
+
+    /// <summary>A take-off this much further back than where the call comes up still counts as one from the gap's shore.</summary>
+    public float takeOffReach = 1.2f;
+
+    private float carried;
+
     public float arrowHeight = 2.4f;
     public float arrowLead = 1.2f;
 
@@ -162,16 +176,36 @@ public sealed class RingGuide : Component
         var t = kid.Transform;
         if (runner.grounded)
         {
-            tookOffAtGap = InJumpZone(t);
+            tookOffAtGap = InJumpZone(t, takeOffReach);
+            carried = 0f;
             return;
         }
         if (tookOffAtGap) HeadingTurn.Toward(t, jumpHeading, jumpTurnRate * Time.DeltaTime);
     }
 
-    private bool InJumpZone(Transform kid)
+    // A child's jump from the gap's shore leaves a little early as often as not and came down in the water
+    // just short of the far side: while the water is still under it, it sinks slowly for a moment longer, so
+    // the jump the child was told to make lands on the far side. Held in the physics steps, so it carries as
+    // far at every frame rate.
+    protected override void OnPhysicsStep()
+    {
+        if (!tookOffAtGap || carried >= carryTime || GameController.IsGameOver) return;
+        var kid = ActiveKid();
+        if (kid?.GetComponent<Charactercontroller>() is not { grounded: false } || kid.GetComponent<RigidBody>() is not { } body) return;
+        var v = body.Velocity;
+        if (v.Y >= -carryFallSpeed) return;
+        // Early ones came down on the shore's last stride and ran on into the water before a second press.
+        var feet = kid.Transform.Position - new Vector3(0f, 0.02f, 0f);
+        if (feet.X >= jumpZoneMax.X && PhysicsScene.Of(Engine).Raycast(feet, -Vector3.UnitY, out var ground, 3f)
+            && ground.Point.Y >= dryGround) return;
+        body.Velocity = v with { Y = -carryFallSpeed };
+        carried += Time.DeltaTime;
+    }
+
+    private bool InJumpZone(Transform kid, float reachBack = 0f)
     {
         var p = kid.Position;
-        return p.X >= jumpZoneMin.X && p.X <= jumpZoneMax.X && p.Z >= jumpZoneMin.Y && p.Z <= jumpZoneMax.Y
+        return p.X >= jumpZoneMin.X - reachBack && p.X <= jumpZoneMax.X && p.Z >= jumpZoneMin.Y && p.Z <= jumpZoneMax.Y
             && Vector3.Dot(kid.Forward, jumpHeading) > JumpFacing;
     }
 

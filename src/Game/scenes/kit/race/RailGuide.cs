@@ -8,7 +8,7 @@ namespace SportsDay.Game;
 /// direction and a little back into the lanes, so it runs on along the rail and off it again instead of
 /// pressing into it and standing still. A kid on the rail's outer side is left alone.
 /// </summary>
-public sealed class RailGuide : Component
+public sealed class RailGuide : KidLeaner
 {
     /// <summary>The running direction along this stretch.</summary>
     public Vector3 along = Vector3.UnitZ;
@@ -19,27 +19,15 @@ public sealed class RailGuide : Component
     /// <summary>How much the runner is turned in past the running direction (0 = just along the rail).</summary>
     public float inwardLean = 0.35f;
 
-    /// <summary>How fast the runner is turned, in degrees per second.</summary>
-    public float turnRate = 240f;
-
-    protected override void OnContactStay(Contact contact) => Steer(contact.Other);
-
-    protected override void OnContactEnter(Contact contact) => Steer(contact.Other);
-
-    private void Steer(SceneObject other)
+    protected override Vector3? Lean(Transform kid, Vector3 heading)
     {
-        if (other.GetComponent<Charactercontroller>() == null) return;
-        var t = other.Transform;
         // A kid outside the course (walking round it to a mission point) is left be: turned into the lanes it
         // would only press on into the rail from behind and stand there.
-        if (Vector3.Dot(t.Position - Transform.Position, inward) < 0f) return;
-        var heading = t.Forward with { Y = 0f };
-        if (heading.LengthSquared() < 1e-6f) return;
-        heading = Vector3.Normalize(heading);
+        if (Vector3.Dot(kid.Position - Transform.Position, inward) < 0f) return null;
         // Running away from the rail already: leave the kid be.
-        if (Vector3.Dot(heading, inward) > 0.05f) return;
+        if (Vector3.Dot(heading, inward) > 0.05f) return null;
         // Always on in the running direction: a kid that meets the rail square on, or leaning back, is sent
         // on round the course rather than back the way it came.
-        HeadingTurn.Toward(t, along + inward * inwardLean, turnRate * Time.DeltaTime);
+        return along + inward * inwardLean;
     }
 }
