@@ -36,7 +36,7 @@ public sealed class GapCrossingTests
             using var level = new RingCourseLevel();
             var kid = level.Kid;
             var input = level.Engine.Input;
-            var heading = Vector3.Transform(Vector3.UnitX, Quaternion.CreateFromAxisAngle(Vector3.UnitY, headingOff * MathF.PI / 180f));
+            var heading = Vector3.Transform(Vector3.UnitX, Quaternion.CreateFromAxisAngle(Vector3.Up, headingOff * MathF.PI / 180f));
             kid.GetComponent<RigidBody>()!.Teleport(new Vector3(RingCourseSceneBuilder.GapStart - before - 2.5f, 0.6f, z),
                 Transform.LookRotation(heading, Vector3.Up));
             level.RunFor(0.3);

@@ -18,6 +18,6 @@ public static class HeadingTurn
         while (delta > MathF.PI) delta -= 2f * MathF.PI;
         while (delta < -MathF.PI) delta += 2f * MathF.PI;
         var step = maxDegrees * MathF.PI / 180f;
-        kid.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, current + Math.Clamp(delta, -step, step));
+        kid.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Up, current + Math.Clamp(delta, -step, step));
     }
 }

@@ -196,7 +196,7 @@ public sealed class RingGuide : Component
         if (v.Y >= -carryFallSpeed) return;
         // Early ones came down on the shore's last stride and ran on into the water before a second press.
         var feet = kid.Transform.Position - new Vector3(0f, 0.02f, 0f);
-        if (feet.X >= jumpZoneMax.X && PhysicsScene.Of(Engine).Raycast(feet, -Vector3.UnitY, out var ground, 3f)
+        if (feet.X >= jumpZoneMax.X && PhysicsScene.Of(Engine).Raycast(feet, -Vector3.Up, out var ground, 3f)
             && ground.Point.Y >= dryGround) return;
         body.Velocity = v with { Y = -carryFallSpeed };
         carried += Time.DeltaTime;

@@ -242,7 +242,7 @@ public sealed class RaceKit
         var squash = new Vector3(1f, 1f, 0.3f);
         if (evenHead)
         {
-            lying = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f), lying);
+            lying = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.Up, MathF.PI / 2f), lying);
             squash = new Vector3(0.3f, 1f, 1f);
         }
         return MeshFactory.Combine(evenHead ? "even guide arrow" : "guide arrow",
