@@ -100,9 +100,8 @@ public sealed class OnScreenJoystick : Component, IPointerPressHandler, IPointer
     // Only the mouse: fingers can hold the stick and press a button at once.
     private bool StartCarrying(Vector2 at)
     {
-        // A card that covers the game lets go of the stick outright: the mouse did not leave it for Jump.
         if (CarryOnTo is not { IsActiveAndEnabled: true } target || PointerId != UserInterface.MousePointerId ||
-            Engine.Device.TouchCount > 0 || Value.Y < 0.5f || !(CarrySeconds > 0) || UserInterface.Of(Engine).IsCovered)
+            Engine.Device.TouchCount > 0 || Value.Y < 0.5f || !(CarrySeconds > 0))
             return false;
         PointerId = NoPointer;
         _carrying = true;

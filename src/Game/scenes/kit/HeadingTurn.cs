@@ -13,10 +13,8 @@ public static class HeadingTurn
         var heading = kid.Forward with { Y = 0f };
         way.Y = 0f;
         if (heading.LengthSquared() < 1e-6f || way.LengthSquared() < 1e-6f) return;
-        var current = MathF.Atan2(heading.X, heading.Z);
-        var delta = MathF.Atan2(way.X, way.Z) - current;
-        while (delta > MathF.PI) delta -= 2f * MathF.PI;
-        while (delta < -MathF.PI) delta += 2f * MathF.PI;
+        var current = GroundHeading.Of(heading);
+        var delta = GroundHeading.Wrap(GroundHeading.Of(way) - current);
         var step = maxDegrees * MathF.PI / 180f;
         kid.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Up, current + Math.Clamp(delta, -step, step));
     }
