@@ -199,6 +199,7 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
 
     protected override void OnStart()
     {
+        ringWidening = GameSettings.Of(Engine).Difficulty.RingWidening;
         ps = collisionEffect?.GetComponent<ParticleEmitter>();
         colorScore.Clear();
         colorScore[colorsFactory.black] = 40;

@@ -21,6 +21,8 @@ public sealed class ArrowMovement : Component
 
     public HandleClass? handleClass;
 
+    protected override void OnStart() => deadZone = GameSettings.Of(Engine).Difficulty.DeadZone;
+
     protected override void OnFrame()
     {
         if (slider == null) return;

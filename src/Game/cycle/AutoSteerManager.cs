@@ -19,7 +19,7 @@ public sealed class AutoSteerManager : Component
     private RiderInputHub? cyclecode;
     public bool moveNow;
 
-    /// <summary>The share of the bicycle's pace the rider pedals at: less than 1 in the easier mode.</summary>
+    /// <summary>The share of the bicycle's pace the rider pedals at: less than 1 in the easier mode, taken at the start.</summary>
     public float speedShare = 1f;
 
     public float SteerInput => steerinput;
@@ -27,6 +27,7 @@ public sealed class AutoSteerManager : Component
     protected override void OnStart()
     {
         currentindex = 0;
+        speedShare = GameSettings.Of(Engine).Difficulty.OpponentSpeed;
         lapmanager = GetComponent<LapManager>();
         cyclecode = GetComponent<RiderInputHub>();
     }

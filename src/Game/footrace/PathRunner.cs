@@ -45,7 +45,7 @@ public sealed class PathRunner : PathMover
     /// </summary>
     public Func<int, int, int>? RandomRange { get; set; }
 
-    /// <summary>The share of the drawn speed the runner runs at: less than 1 in the easier mode.</summary>
+    /// <summary>The share of the drawn speed the runner runs at: less than 1 in the easier mode, taken at the start.</summary>
     public float speedShare = 1f;
 
     /// <summary>True from a hurdle's take-off to the landing.</summary>
@@ -55,6 +55,7 @@ public sealed class PathRunner : PathMover
 
     protected override void OnStart()
     {
+        speedShare = GameSettings.Of(Engine).Difficulty.OpponentSpeed;
         Speed = StartOnStart ? 3f * speedShare : DrawSpeed();
         startSpeed = Speed;
         startDuration = Duration;

@@ -8,15 +8,6 @@ namespace SportsDay.Game;
 /// </summary>
 public sealed class GameSettings
 {
-    /// <summary>In the easier mode the computer runners and riders go at this share of their speed.</summary>
-    public const float EasierOpponentSpeed = 0.8f;
-
-    /// <summary>In the easier mode the archery board's rings score as if this many times as wide.</summary>
-    public const float EasierRingWidening = 1.4f;
-
-    /// <summary>In the easier mode the basketball slider throws straight from −0.35 to 0.35.</summary>
-    public const float EasierDeadZone = 0.35f;
-
     private readonly Engine _engine;
 
     private GameSettings(Engine engine)
@@ -73,6 +64,9 @@ public sealed class GameSettings
         get => Progress.EasierMode;
         set => Progress.EasierMode = value;
     }
+
+    /// <summary>The numbers the levels' components take as they start: the easier mode's, or the normal ones.</summary>
+    public Difficulty Difficulty => EasierMode ? Difficulty.Easier : Difficulty.Normal;
 
     /// <summary>Puts every stored setting into effect (at start-up).</summary>
     public void ApplyAll()

@@ -37,7 +37,7 @@ public sealed class EasierModeTests
         var usual = RunnersDistanceAfterStart(easier: false, seconds: 4);
         var easier = RunnersDistanceAfterStart(easier: true, seconds: 4);
         Assert.All(usual, d => Assert.InRange(d / 4f, 2.9f, 4.1f)); // 3 or 4 units a second, as ever
-        for (var i = 0; i < usual.Length; i++) Assert.Equal(GameSettings.EasierOpponentSpeed, easier[i] / usual[i], 2);
+        for (var i = 0; i < usual.Length; i++) Assert.Equal(Difficulty.Easier.OpponentSpeed, easier[i] / usual[i], 2);
     }
 
     private static float RidersTopSpeed(bool easier)
@@ -86,7 +86,7 @@ public sealed class EasierModeTests
         using var level = new BasketballLevel(store: Store(easier));
         level.StartGame();
         var zone = level.Engine.Scenes.FindComponents<UiRect>().Single(r => r.Object.Name == "DeadZone");
-        var half = easier ? GameSettings.EasierDeadZone : ArrowMovement.DeadZone;
+        var half = easier ? Difficulty.Easier.DeadZone : ArrowMovement.DeadZone;
         // The green band spans the values that throw straight, on the knob's travel along the track.
         var travel = BallShotHud.TrackWidth - BallShotHud.KnobSize;
         Assert.Equal(2f * half / (2f * BasketballCourtSceneBuilder.SliderRange), zone.Size.X / travel, 3);
@@ -95,6 +95,6 @@ public sealed class EasierModeTests
         level.KickWhen(() => MathF.Abs(level.Slider.Value) is > 0.25f and < 0.3f);
         var aim = level.Game.arrowMovement!.movementValue;
         if (easier) Assert.Equal(0f, aim);
-        else Assert.InRange(MathF.Abs(aim), ArrowMovement.DeadZone + 1e-4f, GameSettings.EasierDeadZone);
+        else Assert.InRange(MathF.Abs(aim), ArrowMovement.DeadZone + 1e-4f, Difficulty.Easier.DeadZone);
     }
 }

@@ -138,7 +138,6 @@ public static class ArcheryRangeSceneBuilder
             scripts.aimHandler = shared.Aim;
             scripts.ignorelayer = 1 << MissLayer;
             scripts.colorsFactory = TargetRings.Colours;
-            if (SavedProgress.Of(engine).EasierMode) scripts.ringWidening = GameSettings.EasierRingWidening;
             scripts.archeryMission = mission;
             scripts.helpanimation = hud.Help;
             archers[n - 1] = scripts;

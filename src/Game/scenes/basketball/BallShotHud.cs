@@ -86,7 +86,7 @@ public sealed class BallShotHud
         back.OutlineThickness = 5f;
         back.BlocksPointer = false;
         // The dead zone's share of the swing, in green: a throw with the knob there goes straight.
-        var deadZone = SavedProgress.Of(engine).EasierMode ? GameSettings.EasierDeadZone : ArrowMovement.DeadZone;
+        var deadZone = GameSettings.Of(engine).Difficulty.DeadZone;
         var deadWidth = (TrackWidth - KnobSize) * deadZone / BasketballCourtSceneBuilder.SliderRange;
         var zone = MenuKit.Rect(track.Object, "DeadZone", Vector2.Zero, new Vector2(deadWidth, 38f)).Object.AddComponent<Image>();
         zone.Tint = MenuKit.Green;
@@ -116,7 +116,6 @@ public sealed class BallShotHud
         follow.Travel = TrackWidth - KnobSize;
 
         Aim = track.Object.AddComponent<ArrowMovement>();
-        Aim.deadZone = deadZone;
         Aim.slider = slider;
         Aim.handleClass = new HandleClass
         {

@@ -102,7 +102,6 @@ public static class CycleRaceSceneBuilder
         var resetPoints = BuildResetPoints(kit.Contestants, kit.Waypoints);
         var skid = SkidMark(engine);
         var riders = new Transform[RiderCount];
-        var riderPace = SavedProgress.Of(engine).EasierMode ? GameSettings.EasierOpponentSpeed : 1f;
         for (var i = 0; i < RiderCount; i++)
         {
             var start = StartPlace(RiderLanes[i], 7f + (i % 2) * 3f);
@@ -110,7 +109,6 @@ public static class CycleRaceSceneBuilder
             o.GetComponent<Bicycle>()!.SkidMarkTemplate = skid;
             var steer = o.AddComponent<AutoSteerManager>();
             steer.point = SteeringPoints(o, RiderLanes[i]);
-            steer.speedShare = riderPace;
             o.AddComponent<GetUpAfterFall>();
             riders[i] = o.Transform;
         }

@@ -257,7 +257,6 @@ public static class OlympicRaceSceneBuilder
         runner.Points = RunnerPath(track, offset, lift);
         runner.hurdles = hurdles[lane];
         runner.groundDistance = RunnerGroundDistance;
-        if (SavedProgress.Of(engine).EasierMode) runner.speedShare = GameSettings.EasierOpponentSpeed;
 
         kit.AddRacer(o);
         return o;
