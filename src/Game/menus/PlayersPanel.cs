@@ -25,6 +25,21 @@ public sealed class PlayersPanel : Component
     /// </summary>
     public const float WrongAnswerPause = 10f;
 
+    public const float CardWidth = 250f;
+    public const float CardGap = 34f;
+
+    /// <summary>The centre of card <paramref name="index"/> of <paramref name="shown"/>, in a centred row.</summary>
+    public static float CardX(int index, int shown) => (index - (shown - 1) * 0.5f) * (CardWidth + CardGap);
+
+    /// <summary>A name's text size on a card: a long name gets smaller letters, so it fits the card's width.</summary>
+    public static float NameSize(int length) => Math.Clamp(340f / Math.Max(1, length), 28f, 46f);
+
+    /// <summary>The same in the name field, which is twice as wide as a card.</summary>
+    public static float FieldNameSize(int length) => Math.Clamp(600f / Math.Max(1, length), 40f, 60f);
+
+    /// <summary>The levels of the game, whose rosettes a card counts.</summary>
+    public int LevelCount;
+
     /// <summary>A name the child may pick instead of typing (the animal's own name comes first).</summary>
     public static readonly string[] Suggestions = { "Sam", "Mia", "Leo", "Zoe", "Max", "Ava", "Ben", "Lily" };
 
@@ -116,7 +131,7 @@ public sealed class PlayersPanel : Component
         if ((uint)index >= (uint)_slots.Length) return;
         PlayClick();
         Profiles.Choose(_slots[index]);
-        Scenes.Load(GameScenes.LevelSelection);
+        Scenes.Load(GameController.LevelSelectionScene);
     }
 
     public void New_click()
@@ -270,16 +285,16 @@ public sealed class PlayersPanel : Component
             changeButtons[i].Object.SetActive(used);
             if (!used) continue;
             var slot = _slots[i];
-            Place(cards[i], PlayersPanelBuilder.CardX(i, shown));
-            Place(changeButtons[i], PlayersPanelBuilder.CardX(i, shown));
+            Place(cards[i], CardX(i, shown));
+            Place(changeButtons[i], CardX(i, shown));
             pictures[i].Sprite = ProfileAnimals.Picture(Engine, profiles.Animal(slot));
             ShowText(names[i], profiles.Name(slot));
-            rosettes[i].Text = profiles.Rosettes(slot).ToString(CultureInfo.InvariantCulture);
+            rosettes[i].Text = profiles.Rosettes(slot, LevelCount).ToString(CultureInfo.InvariantCulture);
             stars[i].Text = profiles.Stars(slot).ToString(CultureInfo.InvariantCulture);
         }
         if (newCard == null) return;
         newCard.Object.SetActive(!profiles.IsFull);
-        if (!profiles.IsFull) Place(newCard, PlayersPanelBuilder.CardX(_slots.Length, shown));
+        if (!profiles.IsFull) Place(newCard, CardX(_slots.Length, shown));
     }
 
     /// <summary>The answer an answer button stands for.</summary>
@@ -349,13 +364,13 @@ public sealed class PlayersPanel : Component
         if (nameText == null) return;
         // The name as it will be kept, with a bar where the next letter goes.
         nameText.Text = _name.ToString() + "|";
-        nameText.FontSize = PlayersPanelBuilder.FieldNameSize(nameText.Text.Length);
+        nameText.FontSize = FieldNameSize(nameText.Text.Length);
     }
 
     private static void ShowText(TextLabel label, string text)
     {
         label.Text = text;
-        label.FontSize = PlayersPanelBuilder.NameSize(text.Length);
+        label.FontSize = NameSize(text.Length);
     }
 
     private int NextFreeAnimal()

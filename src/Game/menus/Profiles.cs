@@ -84,12 +84,12 @@ public sealed class Profiles
         return (uint)animal < (uint)ProfileAnimals.Count ? animal : (slot - 1) % ProfileAnimals.Count;
     }
 
-    /// <summary>The rosettes of the levels the profile has won.</summary>
-    public int Rosettes(int slot)
+    /// <summary>The rosettes of the levels, of the first <paramref name="levelCount"/>, the profile has won.</summary>
+    public int Rosettes(int slot, int levelCount)
     {
         var levels = _store.GetInt(KeyOf(slot, ProgressKeys.Levels), ProgressKeys.LevelsWhenAbsent);
         var won = 0;
-        for (var level = 0; level < GameScenes.BuiltLevels.Count; level++)
+        for (var level = 0; level < levelCount; level++)
             if (SavedProgress.IsLevelWon(level, levels)) won++;
         return won;
     }

@@ -79,6 +79,14 @@ public static class ProgressKeys
     /// <summary>The object name of character n, the value stored under "PlayerName".</summary>
     public static string PlayerObjectName(int n) => string.Format(CultureInfo.InvariantCulture, "{0}{1}", PlayerPrefix, n);
 
+    /// <summary>The number of the character whose object name is <paramref name="playerName"/>; 0 for a name that is none of theirs.</summary>
+    public static int CharacterNumber(string? playerName)
+    {
+        for (var n = 1; n <= CharacterCount; n++)
+            if (PlayerObjectName(n) == playerName) return n;
+        return 0;
+    }
+
     private static string[] MakeKeys(string prefix, int first, int count)
     {
         var keys = new string[count];

@@ -70,6 +70,9 @@ public sealed class SavedProgress(IKeyValueStore store)
         set => Store.SetString(ProgressKeys.PlayerName, value ?? "");
     }
 
+    /// <summary>The number of the chosen kid; the first when the stored choice names none.</summary>
+    public int ChosenKid => Math.Max(1, ProgressKeys.CharacterNumber(PlayerName));
+
     public int Positions
     {
         get => Store.GetInt(ProgressKeys.Positions);

@@ -55,7 +55,7 @@ public static class GameScenes
         : e =>
         {
             level.Build(e);
-            ControlsCard.Build(e, level.Number);
+            ControlsCardBuilder.Build(e, level.Number);
         };
 
     // Every scene change sets game time running again: a scene opened while a pause or a game-over dialog had

@@ -7,8 +7,8 @@ namespace SportsDay.Platform;
 public sealed class HeadlessHost : IDisposable
 {
     /// <summary>
-    /// The seed of the engine's random numbers when the services name none. Its first draws give the race's
-    /// four computer runners two slow and two fast starts, the even mix a race has on average.
+    /// The seed of the engine's random numbers when the services name none: a fixed one, so that a scene played
+    /// with the same input runs the same whatever ran before it.
     /// </summary>
     public const int DefaultRandomSeed = 7;
 

@@ -23,8 +23,8 @@ public sealed class HudMarker : Component
     public bool ShowDistance { get; set; } = true;
 
     /// <summary>
-    /// Within this many metres the distance is left off: a kid standing in a mission point's zone should
-    /// read "Race", not "Race 2 m".
+    /// Within this many metres the distance is left off: from where the marked place is reached, the marker
+    /// reads its label alone, not the label with "2 m" after it.
     /// </summary>
     public float HideDistanceWithin { get; set; }
 

@@ -64,7 +64,7 @@ public sealed class ProfileTests
             Assert.Equal((4, 700, 55, "Player3"), (p.Levels, p.Reward, p.TotalReward, p.PlayerName));
             Assert.True(p.IsPlayerUnlocked(3) && p.HasSeenControls(1) && p.EasierMode);
             Assert.Equal(2, p.GetStars(2));
-            Assert.Equal((3, 2), (profiles.Rosettes(1), profiles.Stars(1)));
+            Assert.Equal((3, 2), (profiles.Rosettes(1, GameScenes.BuiltLevels.Count), profiles.Stars(1)));
 
             // One profile: Play goes straight on, as it always has.
             game.Click("MainMenu/PlayButton");
@@ -107,7 +107,7 @@ public sealed class ProfileTests
         using var game = MenuOpen(SqliteKeyValueStore.Open(folder.File("progress.db")));
         var profiles = Profiles.Of(game.Engine);
         Assert.Equal((1, 1, "Cat"), (profiles.Count, profiles.Active, profiles.Name(1)));
-        Assert.Equal((0, 0), (profiles.Rosettes(1), profiles.Stars(1)));
+        Assert.Equal((0, 0), (profiles.Rosettes(1, GameScenes.BuiltLevels.Count), profiles.Stars(1)));
         Assert.Equal("", game.Progress.Store.GetString(ProfileKeys.Name(1)));
         game.Click("MainMenu/PlayButton");
         game.Seconds(0.1f);

@@ -139,7 +139,8 @@ public static class BasketballCourtSceneBuilder
         throwFrame.Transform.LookAt(EyePosition + new Vector3(0f, MathF.Tan(ThrowTiltDegrees * MathF.PI / 180f), 1f));
         BuildZones(shot, fences);
 
-        var look = CharacterFactory.LookOf(PlayerNumber(SavedProgress.Of(engine).PlayerName));
+        // The hands wear the chosen kid's skin and sleeves.
+        var look = CharacterFactory.LookOf(SavedProgress.Of(engine).ChosenKid);
         var rig = engine.CreateObject("Hands");
         rig.Transform.SetPositionAndRotation(eyes.Transform.Position, eyes.Transform.Rotation);
         var throwAt = rig.Transform.InverseTransformPoint(EyePosition + Vector3.UnitZ * KickBall.HandReach);
@@ -202,14 +203,6 @@ public static class BasketballCourtSceneBuilder
         var box = zone.AddComponent<BoxCollider>();
         box.Size = size;
         box.IsTrigger = true;
-    }
-
-    /// <summary>The number of the stored kid, so the hands wear that kid's skin and sleeves; the first kid when none.</summary>
-    private static int PlayerNumber(string name)
-    {
-        for (var n = 1; n <= ProgressKeys.CharacterCount; n++)
-            if (ProgressKeys.PlayerObjectName(n) == name) return n;
-        return 1;
     }
 
     private static SceneObject BuildBall(Engine engine)

@@ -99,14 +99,6 @@ public static class HurdleRaceSceneBuilder
         BuildFinishCheer(engine, manager);
     }
 
-    /// <summary>The kid named as the stored choice, or the first kid when the store names none of the eight.</summary>
-    public static int ChosenKid(string playerName)
-    {
-        for (var n = 1; n <= ProgressKeys.CharacterCount; n++)
-            if (ProgressKeys.PlayerObjectName(n) == playerName) return n;
-        return 1;
-    }
-
     private static void BuildPark(Engine engine)
     {
         var clear = ParkClearArea.Rectangle(new Vector2(0f, (TrackStart + TrackEnd) / 2f),
@@ -432,7 +424,7 @@ public static class HurdleRaceSceneBuilder
 
     private static SceneObject BuildKid(Engine engine, SceneObject controls)
     {
-        var n = ChosenKid(SavedProgress.Of(engine).PlayerName);
+        var n = SavedProgress.Of(engine).ChosenKid;
         var runner = RunnerRig.Build(engine, ProgressKeys.PlayerObjectName(n));
         var o = runner.Object;
         o.Transform.SetPositionAndRotation(KidStart, Quaternion.Identity);

@@ -14,8 +14,7 @@ public sealed class WalkingSetup
     public const int KidCount = 8;
     public const string CameraName = "CharacterCamera";
 
-    /// <summary>A stroll rather than a sprint, so that small players keep the kid on the path.</summary>
-    public const float WalkingSpeed = 7f;
+    public const float WalkingSpeed = ScreenSteering.WalkingSpeed;
 
     /// <summary>Where the walking camera sits from the kid, in the kid's axes.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 3.4f, -6.6f);
@@ -132,6 +131,7 @@ public sealed class WalkingSetup
             var steering = kid.GetComponent<ScreenSteering>() ?? kid.AddComponent<ScreenSteering>();
             steering.View = CharacterCamera.Transform;
             steering.Point = point.Transform;
+            steering.PointReach = MissionPoint.Reach;
         }
         if (Follower.Heading != null) return;
         var heading = CharacterCamera.Engine.CreateObject(CameraName + "Heading");

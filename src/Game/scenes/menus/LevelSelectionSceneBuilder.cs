@@ -147,10 +147,9 @@ public static class LevelSelectionSceneBuilder
     /// <summary>Whether the stored choice names a character that is unlocked.</summary>
     public static bool HasChosenCharacter(SavedProgress progress)
     {
-        var name = progress.PlayerName;
-        for (var n = 1; n <= ProgressKeys.CharacterCount; n++)
-            if (name == ProgressKeys.PlayerObjectName(n)) return progress.IsPlayerUnlocked(n);
-        return false;
+        ArgumentNullException.ThrowIfNull(progress);
+        var n = ProgressKeys.CharacterNumber(progress.PlayerName);
+        return n > 0 && progress.IsPlayerUnlocked(n);
     }
 
     private static SceneObject BuildModePanel(Engine engine, SceneObject root, IReadOnlyList<GameLevel> levels,

@@ -14,24 +14,14 @@ public static class PlayersPanelBuilder
     public const string ButtonName = "PlayersButton";
     public const string ButtonText = "Players";
 
-    public const float CardWidth = 250f;
     public const float CardHeight = 330f;
-    public const float CardGap = 34f;
     private const float CardY = 10f;
-
-    /// <summary>The centre of card <paramref name="index"/> of <paramref name="shown"/>, in a centred row.</summary>
-    public static float CardX(int index, int shown) => (index - (shown - 1) * 0.5f) * (CardWidth + CardGap);
-
-    /// <summary>A name's text size on a card: a long name gets smaller letters, so it fits the card's width.</summary>
-    public static float NameSize(int length) => Math.Clamp(340f / Math.Max(1, length), 28f, 46f);
-
-    /// <summary>The same in the name field, which is twice as wide as a card.</summary>
-    public static float FieldNameSize(int length) => Math.Clamp(600f / Math.Max(1, length), 40f, 60f);
 
     /// <summary>The panel, hidden, in <paramref name="canvas"/> (a root with a sound source).</summary>
     public static PlayersPanel Build(Engine engine, SceneObject canvas)
     {
         var players = canvas.AddComponent<PlayersPanel>();
+        players.LevelCount = GameScenes.BuiltLevels.Count;
         var panel = MenuKit.Fill(canvas, PanelName, active: false).Object;
         players.panel = panel;
         players.clickSource = canvas.GetComponent<SoundSource>();
@@ -81,7 +71,7 @@ public static class PlayersPanelBuilder
             new Vector2(96f, 96f)));
         var name = profiles.Name(slot);
         var label = Passive(MenuKit.Label(badge.Object, "Name", name, new Vector2(0f, -50f), new Vector2(160f, 40f),
-            Math.Min(32f, NameSize(name.Length) * 0.75f), MenuKit.Ink));
+            Math.Min(32f, PlayersPanel.NameSize(name.Length) * 0.75f), MenuKit.Ink));
         label.OutlineColor = Color.White;
         label.Wrap = false;
     }
@@ -95,13 +85,13 @@ public static class PlayersPanelBuilder
         players.rosettes = new TextLabel[n];
         players.stars = new TextLabel[n];
         players.changeButtons = new Button[n];
-        var size = new Vector2(CardWidth, CardHeight);
+        var size = new Vector2(PlayersPanel.CardWidth, CardHeight);
         var rosette = MenuArt.Rosette(engine);
         var star = HurdlePictures.Star(engine);
         for (var i = 0; i < n; i++)
         {
             var index = i;
-            var card = MenuKit.Button(panel, "Card" + (i + 1), "", new Vector2(CardX(i, n), CardY), size, MenuKit.Cream,
+            var card = MenuKit.Button(panel, "Card" + (i + 1), "", new Vector2(PlayersPanel.CardX(i, n), CardY), size, MenuKit.Cream,
                 () => players.Card_click(index));
             card.Object.GetComponent<Image>()!.OutlineColor = MenuKit.Orange;
             card.Object.GetComponent<Image>()!.OutlineThickness = 6f;
@@ -116,7 +106,7 @@ public static class PlayersPanelBuilder
             players.rosettes[i] = Count(o, "Rosettes", -32f);
             Passive(MenuKit.Picture(o, "Star", star, new Vector2(24f, -124f), new Vector2(50f, 50f)));
             players.stars[i] = Count(o, "Stars", 85f);
-            players.changeButtons[i] = MenuKit.Button(panel, "Change" + (i + 1), "Change", new Vector2(CardX(i, n), CardY - 222f),
+            players.changeButtons[i] = MenuKit.Button(panel, "Change" + (i + 1), "Change", new Vector2(PlayersPanel.CardX(i, n), CardY - 222f),
                 new Vector2(190f, 70f), MenuKit.Purple, () => players.Change_click(index), fontSize: 36f);
         }
         players.newCard = MenuKit.Button(panel, "NewCard", "", new Vector2(0f, CardY), size, MenuKit.Green, players.New_click);

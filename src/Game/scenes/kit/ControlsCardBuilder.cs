@@ -4,22 +4,11 @@ using SportsDay.Platform;
 namespace SportsDay.Game;
 
 /// <summary>
-/// A level's controls card: for each thing the child does, the keys, the gamepad and the mouse or finger that do
-/// it, drawn as big key caps and buttons. It opens by itself the first time the level is played, and the level
-/// waits behind it (game time stands still, so no clock runs and nobody moves) until its OK; afterwards it opens
-/// from the pause dialog's Controls button and leads back to the pause dialog. OK (Enter, Space, pad A, a click)
-/// and Back (Esc, pad B) close it.
+/// Builds a level's <see cref="ControlsCard"/>: the dimmed card with a row per thing the child does, its keys, pad
+/// buttons and pointer signs drawn as key caps and buttons, and the Controls button in the level's pause dialog.
 /// </summary>
-public sealed class ControlsCard : Component
+public static class ControlsCardBuilder
 {
-    public const string CanvasName = "ControlsCard";
-    public const string DialogName = "ControlsDialog";
-    public const string OkButtonName = "OkButton";
-    public const string ControlsButtonName = "ControlsButton";
-    public const string OkText = "OK";
-    public const string ControlsText = "Controls";
-    public const string TitleSuffix = ": how to play";
-
     /// <summary>Where the Controls button sits in the pause card: half-width, lower right, under Main Menu.</summary>
     public static readonly Vector2 ControlsButtonPosition = LevelHud.PauseRowLeft * new Vector2(-1f, 1f);
 
@@ -31,32 +20,6 @@ public sealed class ControlsCard : Component
     private const float RowsHeight = BlockHeight - HeadsHeight;
     private const float RowWidth = 1110f;
     private static readonly float[] ColumnX = { -400f, -60f, 215f, 420f };
-
-    /// <summary>The level the card is for (level k is the scene at k + 3).</summary>
-    public int Level;
-
-    /// <summary>The dimmer that holds the card; shown while the card is open.</summary>
-    public SceneObject? Dialog;
-
-    public Button? OkButton;
-
-    /// <summary>The level's pause dialog: hidden while the card is open over it, shown again when it closes.</summary>
-    public SceneObject? PauseDialog;
-
-    /// <summary>The pause dialog's button that opens the card.</summary>
-    public Button? ControlsButton;
-
-    private bool levelWaiting;
-    private bool fromPause;
-
-    /// <summary>The card is open.</summary>
-    public bool IsOpen => Dialog is { IsDestroyed: false, ActiveSelf: true };
-
-    /// <summary>The card opened by itself at the level's start and the level is waiting behind it.</summary>
-    public bool IsLevelWaiting => levelWaiting;
-
-    /// <summary>The card of the loaded level, if it has one.</summary>
-    public static ControlsCard? Of(Engine engine) => engine.Scenes.FindComponent<ControlsCard>();
 
     /// <summary>
     /// Builds level <paramref name="level"/>'s card into the scene being built, with its Controls button in the
@@ -74,16 +37,16 @@ public sealed class ControlsCard : Component
 
     private static ControlsCard BuildCard(Engine engine, int level)
     {
-        var canvas = MenuKit.Canvas(engine, CanvasName);
+        var canvas = MenuKit.Canvas(engine, ControlsCard.CanvasName);
         // Above the level's dialogs: it may open over the pause dialog.
         canvas.GetComponent<Canvas>()!.SortOrder = 20;
         var card = canvas.AddComponent<ControlsCard>();
         card.Level = level;
         var click = MenuKit.Click(engine);
 
-        var dialog = MenuKit.Dimmer(canvas, DialogName);
+        var dialog = MenuKit.Dimmer(canvas, ControlsCard.DialogName);
         MenuKit.Card(dialog, "Card", Vector2.Zero, new Vector2(CardWidth, CardHeight));
-        MenuKit.Label(dialog, "Title", LevelPictures.Title(level) + TitleSuffix, new Vector2(0f, 282f), new Vector2(1000f, 80f), 60f,
+        MenuKit.Label(dialog, "Title", LevelPictures.Title(level) + ControlsCard.TitleSuffix, new Vector2(0f, 282f), new Vector2(1000f, 80f), 60f,
             MenuKit.Yellow);
         // The column heads and the rows as one block, centred between the title and OK.
         var rows = LevelControls.For(level);
@@ -94,7 +57,7 @@ public sealed class ControlsCard : Component
         for (var i = 0; i < rows.Count; i++)
             BuildRow(engine, dialog, rows[i], i, new Vector2(0f, top - rowHeight * (i + 0.5f)), rowHeight);
 
-        var ok = MenuKit.Button(dialog, OkButtonName, OkText, new Vector2(0f, -283f), new Vector2(280f, 92f), MenuKit.Green, null,
+        var ok = MenuKit.Button(dialog, ControlsCard.OkButtonName, ControlsCard.OkText, new Vector2(0f, -283f), new Vector2(280f, 92f), MenuKit.Green, null,
             fontSize: 52f);
         ok.TakesFirstFocus = true;
         ok.KeyPressDelay = MenuKit.DialogKeyDelay;
@@ -107,7 +70,7 @@ public sealed class ControlsCard : Component
         var pause = engine.Scenes.FindComponent<GameController>()?.PauseDialoge ?? engine.Scenes.FindComponent<GameManger>()?.pauseDialog;
         if (pause != null)
         {
-            var open = MenuKit.Button(pause, ControlsButtonName, ControlsText, ControlsButtonPosition, LevelHud.PauseRowButtonSize, MenuKit.Purple,
+            var open = MenuKit.Button(pause, ControlsCard.ControlsButtonName, ControlsCard.ControlsText, ControlsButtonPosition, LevelHud.PauseRowButtonSize, MenuKit.Purple,
                 null, fontSize: 40f);
             open.Pressed.AddListener(() => MenuKit.PlayClick(canvas, click));
             open.OnClick.AddListener(card.OpenFromPause);
@@ -115,42 +78,6 @@ public sealed class ControlsCard : Component
             card.ControlsButton = open;
         }
         return card;
-    }
-
-    protected override void OnCreate()
-    {
-        var progress = SavedProgress.Of(Engine);
-        if (progress.HasSeenControls(Level)) return;
-        progress.MarkControlsSeen(Level);
-        levelWaiting = true;
-        Time.TimeScale = 0f;
-        Dialog?.SetActive(true);
-    }
-
-    /// <summary>The pause dialog's Controls button: the card over the paused level, back to the dialog on OK.</summary>
-    public void OpenFromPause()
-    {
-        if (IsOpen) return;
-        fromPause = true;
-        PauseDialog?.SetActive(false);
-        Dialog?.SetActive(true);
-    }
-
-    /// <summary>OK and Back: the card goes, and the level plays on or the pause dialog comes back.</summary>
-    public void Close()
-    {
-        if (!IsOpen) return;
-        Dialog!.SetActive(false);
-        if (levelWaiting)
-        {
-            levelWaiting = false;
-            Time.TimeScale = 1f;
-        }
-        if (fromPause)
-        {
-            fromPause = false;
-            PauseDialog?.SetActive(true);
-        }
     }
 
     // The column heads: a keyboard, a gamepad and a mouse with a word under each.

@@ -19,6 +19,9 @@ public sealed class ScreenSteering : Component
     /// <summary>A way pushed within this many degrees of the mission point is bent onto it.</summary>
     public const float PointCone = 30f;
 
+    /// <summary>A stroll rather than a sprint, so that small players keep the kid on the path.</summary>
+    public const float WalkingSpeed = 7f;
+
     /// <summary>The share of its pace the kid keeps on the glow.</summary>
     public const float PaceOnTheGlow = 0.3f;
 
@@ -38,6 +41,9 @@ public sealed class ScreenSteering : Component
 
     /// <summary>The mission point a way pushed close to it is bent onto; none once it is switched off.</summary>
     public Transform? Point { get; set; }
+
+    /// <summary>How near the point's centre, along the ground, the kid stands on its glow.</summary>
+    public float PointReach { get; set; }
 
     protected override void OnCreate() => _runner = GetComponent<Charactercontroller>();
 
@@ -84,7 +90,7 @@ public sealed class ScreenSteering : Component
         {
             var to = Point.Position - Transform.Position;
             var distance = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
-            if (distance < MissionPoint.Reach) pace = PaceOnTheGlow;
+            if (distance < PointReach) pace = PaceOnTheGlow;
             if (distance > 0.2f)
             {
                 var toPoint = GroundHeading.Of(to);

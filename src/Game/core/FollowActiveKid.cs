@@ -93,7 +93,7 @@ public sealed class FollowActiveKid : Component
             // How fast the kid walks away into the picture decides how fast the camera comes round behind it: not
             // at all on the spot, across the picture or towards the camera.
             var ahead = _body == null ? 0f : Vector3.Dot(_body.Velocity with { Y = 0f }, Vector3.Normalize(forward));
-            var pace = Math.Clamp(ahead / MathF.Max(1f, _runner?.speed ?? WalkingSetup.WalkingSpeed), 0f, 1f);
+            var pace = Math.Clamp(ahead / MathF.Max(1f, _runner?.speed ?? ScreenSteering.WalkingSpeed), 0f, 1f);
             var gap = GroundHeading.Wrap(GroundHeading.Of(forward) - _yaw);
             // Nothing at all for a kid walking more than some 70 degrees off the view: across the picture.
             var away = Math.Clamp((MathF.Cos(gap) - 0.35f) / 0.65f, 0f, 1f);
