@@ -17,7 +17,7 @@ public static class MenuArt
     public const string BallPath = "pictures/ball";
     public const string RosettePath = "pictures/rosette";
 
-    private static readonly Color Cream = Color.FromHex(0xFFF6E0);
+    private static readonly Color Cream = MenuKit.Cream;
 
     /// <summary>The texture at <paramref name="path"/>; painted and kept there on first use.</summary>
     public static Texture Cached(Engine engine, string path, Func<Texture> paint)
