@@ -1,8 +1,6 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -13,7 +11,7 @@ namespace SportsDay.Platform;
 /// capsule sweeps. Everything runs on the calling thread. The caller steps it at a fixed rate (0.02 s);
 /// after each <see cref="Step"/>, <see cref="Events"/> lists what began, stayed and ended in that step.
 /// </summary>
-public sealed class PhysicsWorld : IDisposable
+public sealed partial class PhysicsWorld : IDisposable
 {
     public const int LayerCount = 32;
 
@@ -236,83 +234,6 @@ public sealed class PhysicsWorld : IDisposable
         RaiseEvents();
     }
 
-    /// <summary>
-    /// The nearest collider on <paramref name="layerMask"/> that a ray meets within
-    /// <paramref name="maxDistance"/>. Colliders that contain the origin are not hit; mesh triangles are hit
-    /// only from their front.
-    /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers)
-    {
-        hit = default;
-        if (!PrepareQuery(origin, direction, maxDistance, layerMask, out var unit, out float maxLambda))
-            return false;
-        if (!_world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), maxLambda, _queryPre, _rayPost,
-                out var proxy, out var normal, out float lambda))
-            return false;
-        hit = MakeRayHit(proxy!, origin + unit * lambda, normal.ToNumerics(), lambda);
-        return true;
-    }
-
-    /// <summary>Every collider the ray meets (see <see cref="Raycast"/>), nearest first, into <paramref name="results"/>.</summary>
-    public int RaycastAll(Vector3 origin, Vector3 direction, List<RayHit> results, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers)
-    {
-        ArgumentNullException.ThrowIfNull(results);
-        results.Clear();
-        if (!PrepareQuery(origin, direction, maxDistance, layerMask, out var unit, out float maxLambda))
-            return 0;
-        var jOrigin = origin.ToJ();
-        var jDirection = unit.ToJ();
-        _candidates.Clear();
-        _world.DynamicTree.Query(_candidates, in jOrigin, in jDirection);
-        foreach (var proxy in _candidates)
-        {
-            if (!AcceptsQuery(proxy) || proxy is not Shape shape)
-                continue;
-            if (!shape.RayCast(in jOrigin, in jDirection, out var normal, out float lambda))
-                continue;
-            if (!(lambda < maxLambda) || (normal.X == 0 && normal.Y == 0 && normal.Z == 0))
-                continue;
-            results.Add(MakeRayHit(proxy, origin + unit * lambda, normal.ToNumerics(), lambda));
-        }
-        _candidates.Clear();
-        results.Sort(_byDistance);
-        return results.Count;
-    }
-
-    /// <summary>
-    /// Sweeps a capsule (sphere centres <paramref name="point1"/> and <paramref name="point2"/>) along
-    /// <paramref name="direction"/> for at most <paramref name="maxDistance"/> and reports the first collider
-    /// on <paramref name="layerMask"/> it runs into. Colliders the capsule already overlaps where it starts
-    /// do not count. With equal points it sweeps a sphere.
-    /// </summary>
-    public bool SweepCapsule(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out SweepHit hit,
-        float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
-    {
-        hit = default;
-        if (!JitterConvert.IsFinite(point1) || !JitterConvert.IsFinite(point2) || !float.IsFinite(radius))
-            return false;
-        if (!PrepareQuery(point1, direction, maxDistance, layerMask, out var unit, out float maxLambda))
-            return false;
-        radius = MathF.Max(radius, ColliderShape.MinimumExtent);
-        var axis = point2 - point1;
-        float length = axis.Length();
-        var orientation = length > 1e-6f
-            ? JQuaternion.CreateFromToRotation(new JVector(0f, 1f, 0f), (axis / length).ToJ())
-            : JQuaternion.Identity;
-        var position = ((point1 + point2) * 0.5f).ToJ();
-        var jDirection = unit.ToJ();
-        if (!_world.DynamicTree.SweepCastCapsule(radius, length * 0.5f, in orientation, in position, in jDirection,
-                maxLambda, _sweepPre, _sweepPost, out var proxy, out _, out var pointB, out var normal, out float lambda))
-            return false;
-        var collider = ColliderOf(proxy)!;
-        var outward = -normal.ToNumerics();
-        outward = outward.LengthSquared() > 0 ? Vector3.Normalize(outward) : -unit;
-        hit = new SweepHit(pointB.ToNumerics(), outward, lambda, collider);
-        return true;
-    }
-
     /// <summary>Frees the simulation. Bodies and colliders are marked removed and keep their last state.</summary>
     public void Dispose()
     {
@@ -423,26 +344,6 @@ public sealed class PhysicsWorld : IDisposable
         collider.IsRemoved = true;
     }
 
-    /// <summary>Drops a collider from the tracked pairs without raising exit or end events.</summary>
-    private void ForgetPairs(PhysicsCollider collider)
-    {
-        Forget(_contactsBefore, collider);
-        Forget(_triggersBefore, collider);
-    }
-
-    private void Forget(Dictionary<PairKey, TrackedPair> pairs, PhysicsCollider collider)
-    {
-        _keyScratch.Clear();
-        foreach (var (key, _) in pairs)
-        {
-            if (key.Low == collider.Id || key.High == collider.Id)
-                _keyScratch.Add(key);
-        }
-        foreach (var key in _keyScratch)
-            pairs.Remove(key);
-        _keyScratch.Clear();
-    }
-
     /// <summary>Removes the body's existing contacts that the pair filter would no longer allow.</summary>
     private void DropRejectedArbiters(PhysicsBody body)
     {
@@ -469,179 +370,6 @@ public sealed class PhysicsWorld : IDisposable
         if ((_layerCollisionMasks[a.Layer] & b.Mask) == 0)
             return false;
         return !AreContactsIgnored(a, b);
-    }
-
-    private void FindTriggerOverlaps()
-    {
-        _triggersNow.Clear();
-        var tree = _world.DynamicTree;
-        foreach (var trigger in _triggers)
-        {
-            if (!trigger.IsActive)
-                continue;
-            var triggerBody = trigger.Body;
-            var orientationA = triggerBody.Rigid.Orientation;
-            var positionA = triggerBody.Rigid.Position;
-            foreach (var part in trigger.Parts)
-            {
-                part.CalculateBoundingBox(in orientationA, in positionA, out var box);
-                _candidates.Clear();
-                if (triggerBody.IsStatic)
-                {
-                    // A level's trigger only meets moving bodies, and there are few of them: test those alone
-                    // rather than every static collider the broadphase finds around the zone.
-                    foreach (var body in _bodies)
-                    {
-                        if (body.IsStatic) continue;
-                        foreach (var c in body.ColliderList)
-                            foreach (var p in c.Parts)
-                            { var pb = p.WorldBoundingBox; if (!JBoundingBox.Disjoint(in box, in pb)) _candidates.Add(p); }
-                    }
-                }
-                else
-                {
-                    tree.Query(_candidates, in box);
-                }
-                foreach (var proxy in _candidates)
-                {
-                    var other = ColliderOf(proxy);
-                    if (other is null || ReferenceEquals(other, trigger) || !other.IsActive || other.Body == triggerBody)
-                        continue;
-                    if (triggerBody.IsStatic && other.Body.IsStatic)
-                        continue;
-                    if ((_layerCollisionMasks[trigger.Layer] & other.Mask) == 0 || AreContactsIgnored(trigger, other))
-                        continue;
-                    var key = PairKey.Of(trigger, other);
-                    if (_triggersNow.ContainsKey(key))
-                        continue;
-                    RigidBodyShape shapeA = part;
-                    var shapeB = (RigidBodyShape)proxy;
-                    var orientationB = other.Body.Rigid.Orientation;
-                    var positionB = other.Body.Rigid.Position;
-                    if (NarrowPhase.Overlap(in shapeA, in shapeB, in orientationA, in orientationB, in positionA, in positionB))
-                        _triggersNow[key] = new TrackedPair(trigger, other, -1);
-                }
-            }
-        }
-        _candidates.Clear();
-    }
-
-    private void FindContacts()
-    {
-        _contactsNow.Clear();
-        _contactScratch.Clear();
-        _contactScratchKeys.Clear();
-        var contacts = _world.RawData.Contacts;
-        for (int i = 0; i < contacts.Length; i++)
-        {
-            ref var data = ref contacts[i];
-            // A contact the solver used in this step counts even if the bodies slid far enough for the
-            // library to drop it at the end of the step (it is found again at the start of the next one):
-            // a runner sliding over the ground must not flicker between touching and not.
-            uint used = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
-            if (used == 0)
-                continue;
-            if (!_colliderByShapeId.TryGetValue(data.Key.Key1, out var first) || !_colliderByShapeId.TryGetValue(data.Key.Key2, out var second))
-                continue;
-            if (!first.IsActive || !second.IsActive)
-                continue;
-
-            var (a, b) = first.Id < second.Id ? (first, second) : (second, first);
-            var key = new PairKey(a.Id, b.Id);
-            if (!_contactsNow.TryGetValue(key, out var pair))
-            {
-                pair = new TrackedPair(a, b, _contactScratch.Count);
-                _contactsNow[key] = pair;
-                _contactScratch.Add(new PhysicsEvent(PhysicsEventKind.ContactBegan, a, b));
-                _contactScratchKeys.Add(key);
-            }
-
-            // The library's normal points from its first body toward its second; ours points from B toward A.
-            bool aIsFirstBody = a.Body.Rigid.Handle.Equals(data.Body1);
-            float sign = aIsFirstBody ? -1 : 1;
-            var position1 = data.Body1.Data.Position.ToNumerics();
-            var position2 = data.Body2.Data.Position.ToNumerics();
-            ref var evt = ref CollectionsMarshal.AsSpan(_contactScratch)[pair.Index];
-            if ((used & ContactData.MaskContact0) != 0)
-                AddPoint(ref evt, in data.Contact0, position1, position2, sign);
-            if ((used & ContactData.MaskContact1) != 0)
-                AddPoint(ref evt, in data.Contact1, position1, position2, sign);
-            if ((used & ContactData.MaskContact2) != 0)
-                AddPoint(ref evt, in data.Contact2, position1, position2, sign);
-            if ((used & ContactData.MaskContact3) != 0)
-                AddPoint(ref evt, in data.Contact3, position1, position2, sign);
-        }
-    }
-
-    private static void AddPoint(ref PhysicsEvent evt, in ContactData.Contact contact, Vector3 position1, Vector3 position2, float sign)
-    {
-        var point1 = position1 + contact.RelativePosition1.ToNumerics();
-        var point2 = position2 + contact.RelativePosition2.ToNumerics();
-        var normal = contact.Normal.ToNumerics();
-        float separation = Vector3.Dot(point2 - point1, normal);
-        evt.AddPoint(new ContactPoint((point1 + point2) * 0.5f, normal * sign, separation));
-    }
-
-    private void RaiseEvents()
-    {
-        foreach (var (key, pair) in _triggersBefore)
-        {
-            if (!_triggersNow.ContainsKey(key))
-                _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExited, pair.A, pair.B));
-        }
-        foreach (var (key, pair) in _triggersNow)
-        {
-            if (!_triggersBefore.ContainsKey(key))
-                _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEntered, pair.A, pair.B));
-        }
-        foreach (var (key, pair) in _contactsBefore)
-        {
-            if (!_contactsNow.ContainsKey(key))
-                _events.Add(new PhysicsEvent(PhysicsEventKind.ContactEnded, pair.A, pair.B));
-        }
-        for (int i = 0; i < _contactScratch.Count; i++)
-        {
-            var evt = _contactScratch[i];
-            if (_contactsBefore.ContainsKey(_contactScratchKeys[i]))
-                evt.SetKind(PhysicsEventKind.ContactStayed);
-            _events.Add(evt);
-        }
-        (_triggersBefore, _triggersNow) = (_triggersNow, _triggersBefore);
-        (_contactsBefore, _contactsNow) = (_contactsNow, _contactsBefore);
-    }
-
-    private bool PrepareQuery(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out Vector3 unit, out float maxLambda)
-    {
-        unit = default;
-        maxLambda = 0;
-        ObjectDisposedException.ThrowIf(_world.IsDisposed, this);
-        if (!JitterConvert.IsFinite(origin) || !JitterConvert.IsFinite(direction) || float.IsNaN(maxDistance) || maxDistance <= 0)
-            return false;
-        float length = direction.Length();
-        if (!(length > 1e-12f))
-            return false;
-        unit = direction / length;
-        maxLambda = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
-        _queryMask = layerMask;
-        return true;
-    }
-
-    private bool AcceptsQuery(IDynamicTreeProxy proxy) =>
-        ColliderOf(proxy) is { } collider && collider.IsActive && (collider.Mask & _queryMask) != 0
-        && (QueriesHitTriggers || !collider.IsTrigger);
-
-    private static RayHit MakeRayHit(IDynamicTreeProxy proxy, Vector3 point, Vector3 normal, float distance)
-    {
-        var collider = ColliderOf(proxy)!;
-        normal = normal.LengthSquared() > 0 ? Vector3.Normalize(normal) : normal;
-        if (proxy is MeshTriangleShape triangle && collider.Shape.Mesh is { } mesh)
-        {
-            var scale = collider.Shape.MeshScale;
-            bool mirrored = scale.X * scale.Y * scale.Z < 0;
-            var uv = MeshColliderBuilder.TextureCoordinateAt(triangle, mesh, mirrored, point);
-            return new RayHit(point, normal, distance, collider, uv, triangle.SourceTriangle);
-        }
-        return new RayHit(point, normal, distance, collider, Vector2.Zero, -1);
     }
 
     private static PhysicsCollider? ColliderOf(IDynamicTreeProxy? proxy) => proxy switch
