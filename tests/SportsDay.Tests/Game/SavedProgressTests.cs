@@ -33,6 +33,19 @@ public sealed class SavedProgressTests
     }
 
     [Theory]
+    [InlineData("Player3", 3)]
+    [InlineData("Player8", 8)]
+    [InlineData("Player9", 1)]
+    [InlineData("player3", 1)]
+    [InlineData("", 1)]
+    [InlineData(null, 1)]
+    public void The_chosen_kid_is_the_stored_character_or_else_the_first(string? stored, int kid)
+    {
+        if (stored != null) _store.SetString("PlayerName", stored);
+        Assert.Equal(kid, Progress.ChosenKid);
+    }
+
+    [Theory]
     // reward, total reward, price -> paid?, reward after, total after
     [InlineData(300, 200, 150, true, 300, 50)]
     [InlineData(300, 200, 450, true, 50, 0)]
