@@ -74,7 +74,8 @@ public sealed class HouseRulesTests
         foreach (var project in new[] { "Game/Game.csproj", "Desktop/Desktop.csproj" })
         {
             var text = File.ReadAllText(Path.Combine(tree.Root, project));
-            offences.AddRange(Regex.Matches(text, "Include=\"(Raylib[^\"]*|Jitter[^\"]*)\"").Select(m => $"{project}: references {m.Groups[1].Value}"));
+            offences.AddRange(Regex.Matches(text, "Include=\"(Raylib[^\"]*|Jitter[^\"]*)\"")
+                .Select(m => $"{project}: references {m.Groups[1].Value}"));
         }
         Assert.True(offences.Count == 0, "Only Platform may reach the machine's libraries:\n" + string.Join("\n", offences));
     }
@@ -168,7 +169,10 @@ public sealed class HouseRulesTests
             return new SourceTree { Root = root, Files = files, Declared = declared };
         }
 
-        /// <summary>"file: uses Type (declared in file)" for each use by a file that <paramref name="inScope"/> takes of a type that <paramref name="forbidden"/> rules out.</summary>
+        /// <summary>
+        /// "file: uses Type (declared in file)" for each use, by a file that <paramref name="inScope"/> takes, of a type
+        /// that <paramref name="forbidden"/> rules out for it.
+        /// </summary>
         public List<string> Uses(Func<string, bool> inScope, Func<string, string, bool> forbidden) =>
             Files.Keys.Where(inScope).Order(StringComparer.Ordinal)
                 .SelectMany(file => Files[file].Order(StringComparer.Ordinal)
