@@ -255,9 +255,9 @@ public static class HurdleRaceSceneBuilder
         objective.AddComponent<ShownUntilGo>().Controls = controls;
 
         var count = HudCard.Build(root, "HurdleCard", "Hurdles", 0, "HurdleCount", "0 / 3", extraWidth: 36f);
-        var timer = root.AddComponent<RaceTimer>();
-        timer.Label = HudCard.Build(root, "TimeCard", "Time", 1, "RaceTime", "0:00", extraWidth: 36f);
-        timer.Controls = controls;
+        var timer = root.AddComponent<LevelClock>();
+        timer.label = HudCard.Build(root, "TimeCard", "Time", 1, "RaceTime", "0:00", extraWidth: 36f);
+        timer.countsUpFrom = controls;
         var wrongWay = MenuKit.HintPill(root, "WrongWayHint", CourseGuide.ThisWayText, new Vector2(0f, -170f), new Vector2(420f, 100f),
             MenuKit.Pink, 60f, MenuKit.Top);
 
