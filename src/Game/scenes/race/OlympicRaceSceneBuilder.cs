@@ -29,8 +29,6 @@ public static class OlympicRaceSceneBuilder
     /// <summary>How far behind each hurdle its landing point lies (more than the 1-unit jumping reach).</summary>
     public const float HurdleLanding = 1.6f;
 
-    public const float HurdleHeight = 0.62f;
-
     /// <summary>
     /// A computer runner's pivot stands this high over the track, so its landing ray starts above the ground;
     /// <see cref="RunnerGroundDistance"/> reaches past it but not as high as 0.1 s into a jump.
@@ -165,28 +163,9 @@ public static class OlympicRaceSceneBuilder
     {
         var root = engine.CreateObject(HurdlesName);
         var lane = track.LaneWidth;
-        var post = MeshFactory.Box(new Vector3(0.07f, HurdleHeight, 0.07f));
-        var foot = MeshFactory.Box(new Vector3(0.07f, 0.05f, 0.5f));
-        var stripe = MeshFactory.Box(new Vector3(0.18f, 0.145f, 0.055f));
-        var x = lane / 2f - 0.12f;
-        Mesh Hurdle(Mesh bar)
-        {
-            var parts = new List<MeshPart>
-            {
-                MeshPart.At(post, new Vector3(-x, HurdleHeight / 2f, 0f), Color.White),
-                MeshPart.At(post, new Vector3(x, HurdleHeight / 2f, 0f), Color.White),
-                MeshPart.At(foot, new Vector3(-x, 0.025f, -0.15f), Color.White),
-                MeshPart.At(foot, new Vector3(x, 0.025f, -0.15f), Color.White),
-                MeshPart.At(bar, new Vector3(0f, HurdleHeight - 0.07f, 0f), Color.White),
-            };
-            for (var i = -2; i <= 2; i += 2) parts.Add(MeshPart.At(stripe, new Vector3(i * 0.2f, HurdleHeight - 0.07f, 0f), MenuKit.Pink));
-            return MeshFactory.Combine("hurdle", parts.ToArray());
-        }
-        var barSize = new Vector3(lane - 0.2f, 0.14f, 0.05f);
-        var mesh = Hurdle(MeshFactory.RoundedBox(barSize, 0.02f, 1));
-        // Further off, the bar's rounded edges are finer than a pixel.
-        var distant = Hurdle(MeshFactory.Box(barSize));
-        var material = new Material(Color.White) { Name = "hurdle" };
+        var mesh = HurdleModel.Mesh(lane);
+        var distant = HurdleModel.Mesh(lane, distant: true);
+        var material = HurdleModel.Material();
 
         // One obstacle collider per row across all the lanes keeps the physics world small; each lane's hurdle
         // is its own object with its landing point, for the runner in that lane.
@@ -204,7 +183,7 @@ public static class OlympicRaceSceneBuilder
             var frames = new Transform[track.LaneCount];
             // The bar's height only: a runner cannot pass under it, and it keeps clear of the ground's collider.
             box.Size = new Vector3(track.Width - 0.1f, 0.28f, 0.14f);
-            box.Center = new Vector3(0f, HurdleHeight - 0.14f, 0f);
+            box.Center = new Vector3(0f, HurdleModel.BarTop - 0.14f, 0f);
             for (var l = 0; l < track.LaneCount; l++)
             {
                 var offset = track.LaneOffset(l);
@@ -217,11 +196,9 @@ public static class OlympicRaceSceneBuilder
                 landing.Transform.LocalPosition = new Vector3(0f, RunnerPivotLift, HurdleLanding);
                 // The look tips over on its own, so the landing point stays where the runners expect it.
                 var frame = hurdle.AddChild("Frame");
-                var renderer = frame.AddComponent<MeshRenderer>();
-                renderer.Mesh = mesh;
+                var renderer = frame.AddMesh(mesh, material);
                 renderer.Distant = distant;
                 renderer.DistantFrom = HurdleDistantFrom;
-                renderer.Material = material;
                 frames[l] = frame.Transform;
                 perLane[l][r] = hurdle.Transform;
             }
