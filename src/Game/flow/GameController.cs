@@ -11,6 +11,9 @@ namespace SportsDay.Game;
 /// </summary>
 public sealed class GameController : Component
 {
+    /// <summary>The name of the object the level's controller sits on, where other components find it.</summary>
+    public const string ObjectName = "GameManager";
+
     public const string WinSoundPath = "Sounds/win";
     public const string ButtonClickSoundPath = "Sounds/ButtonClick";
     public const string LevelSelectionScene = "LevelSelection";

@@ -60,7 +60,7 @@ public sealed class CollisionManager : Ipoints
     private int RingCount => wpmanager.rings?.Length ?? 0;
 
     private GameController? Controller() =>
-        wpmanager.Scenes.Find(LevelHud.ControllerName)?.GetComponent<GameController>();
+        wpmanager.Scenes.Find(GameController.ObjectName)?.GetComponent<GameController>();
 
     private void ShowCount()
     {

@@ -12,7 +12,7 @@ namespace SportsDay.Game;
 /// </summary>
 public sealed class LevelHud
 {
-    public const string ControllerName = "GameManager";
+    public const string ControllerName = GameController.ObjectName;
     public const string HudName = "LevelHud";
     public const string DialogsName = "LevelDialogs";
     public const string PlayText = "Play!";
