@@ -39,21 +39,12 @@ public static class OlympicRaceSceneBuilder
 
     public static string RunnerName(int index) => "Runner" + (index + 1);
 
-    /// <summary>The looks of the four computer runners: the first four kids other than the player's.</summary>
-    public static int[] RunnerLooks(string playerName)
-    {
-        var looks = new List<int>();
-        foreach (var n in new[] { 2, 3, 4, 5, 6, 7, 8, 1 })
-            if (ProgressKeys.PlayerObjectName(n) != playerName && looks.Count < RunnerCount) looks.Add(n);
-        return looks.ToArray();
-    }
-
     public static void Build(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var plan = Plan;
         var track = Track;
-        var looks = RunnerLooks(SavedProgress.Of(engine).PlayerName);
+        var looks = RunnerLooks.Of(SavedProgress.Of(engine).PlayerName, RunnerCount);
 
         var missionObject = engine.CreateObject(MissionName);
         var countdown = missionObject.AddComponent<CameraCountdownHandler>();

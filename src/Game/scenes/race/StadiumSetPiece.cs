@@ -172,7 +172,7 @@ public static class StadiumSetPiece
         cloth.Transform.LocalPosition = new Vector3(0f, 3.55f, 0f);
         // Across the lanes, its faces towards the runners coming in and going out.
         cloth.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, 90f, 0f));
-        var sign = MenuArt.Cached(engine, "pictures/finishBanner", () => PaintSign("FINISH", MenuKit.Pink));
+        var sign = MenuArt.Cached(engine, "pictures/finishBanner", () => SignBoard.PaintSign("FINISH", MenuKit.Pink));
         cloth.AddMesh(MeshFactory.Box(new Vector3(2f * half, 1.05f, 0.06f)), new Material(MenuKit.Pink) { Name = "banner" });
         cloth.AddMeshChild("Picture", SignBoard.Mesh(2f * half, 1.05f, bothSides: true, thickness: 0.07f),
             new Material(Color.White, sign) { Name = "finish banner" });
@@ -305,7 +305,7 @@ public static class StadiumSetPiece
         var board = arch.AddChild("Sign");
         board.Transform.LocalPosition = new Vector3(0f, EntranceSignBottom + EntranceSignSize.Y / 2f, 0f);
         board.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, 90f, 0f));
-        var sign = MenuArt.Cached(engine, "pictures/raceSign", () => PaintSign("RACE", MenuKit.Blue));
+        var sign = MenuArt.Cached(engine, "pictures/raceSign", () => SignBoard.PaintSign("RACE", MenuKit.Blue));
         board.AddMesh(MeshFactory.Box(new Vector3(EntranceSignSize.X, EntranceSignSize.Y, 0.1f)),
             new Material(MenuKit.Blue) { Name = "sign" });
         board.AddMeshChild("Picture", SignBoard.Mesh(EntranceSignSize.X, EntranceSignSize.Y, bothSides: true, thickness: 0.11f),
@@ -405,30 +405,6 @@ public static class StadiumSetPiece
         for (var y = 0; y < texture.Height; y++)
             for (var x = 0; x < texture.Width; x++)
                 texture.SetPixel(x, y, (x / 2 + y) % 2 == 0 ? Color.White : StrokeArt.Ink);
-        texture.Apply();
-        return texture;
-    }
-
-    /// <summary>A sign board's picture: a coloured card with a white border and the word in big outlined letters.</summary>
-    public static Texture PaintSign(string word, Color card)
-    {
-        const int width = 512;
-        const int height = 112;
-        var painter = new PixelPainter(width, height, "sign " + word);
-        painter.RoundedRect(0, 0, width, height, 26, Color.White);
-        painter.RoundedRect(8, 8, width - 16, height - 16, 20, card);
-        var texture = painter.Finish();
-        var letterW = 52f;
-        var gap = 22f;
-        var totalW = word.Length * letterW + (word.Length - 1) * gap;
-        var x = (width - totalW) / 2f;
-        var strokes = new List<Vector2[]>();
-        foreach (var letter in word)
-        {
-            strokes.AddRange(StrokeArt.Letter(letter, new Vector2(x, 28f), letterW, 56f));
-            x += letterW + gap;
-        }
-        StrokeArt.PaintOver(texture, strokes, 13f, 4f, 3f, MenuKit.Yellow);
         texture.Apply();
         return texture;
     }
