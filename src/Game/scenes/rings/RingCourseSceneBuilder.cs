@@ -152,6 +152,11 @@ public static class RingCourseSceneBuilder
 
         var flow = course.AddComponent<RingCourse>();
         flow.controls = hud.WalkingControls;
+        flow.objective = hud.ObjectivePanel;
+        flow.objectiveText = hud.ObjectiveLabel;
+        // A near ring's marker stands high on the screen, where the banner, the cards and the pause button are.
+        foreach (var panel in new[] { hud.ObjectivePanel, count.Object.Parent!, clock.Object.Parent!, hud.PauseButton.Object })
+            hud.Markers.KeepClearOf.Add(panel.GetComponent<UiRect>()!);
         BuildGuide(engine, course, hud, walking, rings);
     }
 
