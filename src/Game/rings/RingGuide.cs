@@ -11,8 +11,6 @@ namespace SportsDay.Game;
 /// </summary>
 public sealed class RingGuide : Component
 {
-    public const string JumpText = JumpCall.Text;
-
     /// <summary>The kids the player may be running; the one that is on is guided.</summary>
     public SceneObject[] kids = Array.Empty<SceneObject>();
 

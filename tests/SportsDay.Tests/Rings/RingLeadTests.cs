@@ -21,17 +21,17 @@ public sealed class RingLeadTests
     {
         using var level = new RingCourseLevel();
         var ring = level.Rings[1];
-        var ringBefore = RingCourseSceneBuilder.Rings[0];
+        var ringBefore = RingCoursePlan.Rings[0];
         level.Rings[0].Object.SetActive(false);
         // On the way from the ring before, the kid faces the ring off by the given angle.
-        var back = Vector3.Normalize((ringBefore - RingCourseSceneBuilder.Rings[1]) with { Y = 0f });
+        var back = Vector3.Normalize((ringBefore - RingCoursePlan.Rings[1]) with { Y = 0f });
         var start = (ring.Position + back * distance) with { Y = 0.05f };
         var toRing = Vector3.Normalize((ring.Position - start) with { Y = 0f });
         var heading = Vector3.Transform(toRing, Quaternion.CreateFromAxisAngle(Vector3.Up, offDegrees * MathF.PI / 180f));
         level.Kid.GetComponent<RigidBody>()!.Teleport(start, Transform.LookRotation(heading, Vector3.Up));
         level.RunFor(0.3);
         level.Engine.Input.SetAxis("Vertical", 1f);
-        level.RunFor(distance / RingCourseSceneBuilder.RunningSpeed + 1f);
+        level.RunFor(distance / RingCoursePlan.RunningSpeed + 1f);
         Assert.Equal(collects, !ring.Object.ActiveSelf);
         if (!collects)
             // Left to run where it heads: not turned towards the ring at all.
