@@ -51,8 +51,8 @@ public static class RingCoursePlan
     public static IReadOnlyList<Vector3> Rings { get; } = new Vector3[]
     {
         new(-6f, 0f, 9f),
-        new(-16f, 0f, 14f),
-        new(-26f, 0f, 22f),
+        new(-15f, 0f, 12f),
+        new(-21f, 0f, 17.5f),
         new(-19f, 0f, 26f),
         new(-6.5f, 0f, 26f),
         new(0f, 0f, 26f),
