@@ -14,6 +14,9 @@ namespace SportsDay.Game;
 public sealed class KickBall : Component, IBallHandler
 {
     public const string KickButton = "Kick";
+
+    /// <summary>The word on the on-screen button that feeds <see cref="KickButton"/>, and on the controls card.</summary>
+    public const string KickText = "Throw";
     public const string SliderClip = "SliderAnimation";
     public const string GoalTag = "Goal";
     public const string MissedTag = "Missed";
@@ -33,9 +36,6 @@ public sealed class KickBall : Component, IBallHandler
 
     /// <summary>How far in front of the eyes the ball appears.</summary>
     public const float HandReach = 0.5f;
-
-    public const float MissedPopupGrowTime = 0.2f;
-    public const float MissedPopupLifetime = 1f;
 
     /// <summary>Template of a ball: a rigid body, a collider and a <see cref="BallScript"/>.</summary>
     public SceneObject? ball;
@@ -234,12 +234,10 @@ public sealed class KickBall : Component, IBallHandler
         PopUp(missedText);
     }
 
-    /// <summary>A copy of an interface template over the game's controls that grows in and is gone a second later.</summary>
+    /// <summary>A copy of a pop-up card over the game's controls that grows in and is gone a second later.</summary>
     public void PopUp(SceneObject? template)
     {
-        if (template == null) return;
-        var popup = EffectCopies.Of(Engine).ShowFor(template, basketBall?.ActivityControls, MissedPopupLifetime);
-        Tweens.Of(Engine).Scale(popup.Transform, Vector3.One, MissedPopupGrowTime);
+        if (template != null) EffectCopies.Of(Engine).PopUp(template, basketBall?.ActivityControls);
     }
 
     private void ShowTurns() => SetStats = currentTurn + " / " + totalturn;

@@ -27,7 +27,7 @@ public sealed class BallShotGameTests
         Assert.Equal("0 / 5", level.Game.totalTurns!.Text);
         level.RunFor(8);
         Assert.Equal("Score atleast 160 Points.", level.ObjectiveLabel.Text);
-        Assert.Equal(BasketballCourtSceneBuilder.EyesName, level.Engine.Scenes.FindComponent<CameraBrain>()!.ActiveCamera!.Name);
+        Assert.Equal(ThrowerEyes.EyesName, level.Engine.Scenes.FindComponent<CameraBrain>()!.ActiveCamera!.Name);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class BallShotGameTests
         Assert.Equal(KickBall.GoalPoints, level.Game.Score);
         Assert.Equal("160", level.Game.totalPoints!.Text);
         Assert.True(level.HoopShake.IsPlayingClip(HoopSetPiece.ShakeClip));
-        Assert.Contains(level.Controls.GetComponentsInChildren<TextLabel>(), l => l.Text == BasketballCourtSceneBuilder.GoalText);
+        Assert.Contains(level.Controls.GetComponentsInChildren<TextLabel>(), l => l.Text == BallShotHud.GoalText);
         Assert.Contains(level.Engine.Scenes.FindComponents<ParticleEmitter>(), p => p.Object.Name == BasketballCourtSceneBuilder.GoalEffectName);
         Assert.Equal(1f, level.Swing.State(KickBall.SliderClip)!.Speed);
 
@@ -127,7 +127,7 @@ public sealed class BallShotGameTests
         Assert.Equal(0f, level.Swing.State(KickBall.SliderClip)!.Speed);
 
         Assert.True(level.RunUntil(() => misses > 0, 4));
-        var popup = level.Controls.GetComponentsInChildren<TextLabel>().Single(l => l.Text == BasketballCourtSceneBuilder.MissedText);
+        var popup = level.Controls.GetComponentsInChildren<TextLabel>().Single(l => l.Text == PopupCard.MissedText);
         Assert.True(popup.Object.ActiveInHierarchy);
         Assert.Equal(1f, level.Swing.State(KickBall.SliderClip)!.Speed);
         // A positive slider sends the ball to the eyes' left, a negative one to their right.
