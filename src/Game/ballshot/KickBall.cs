@@ -88,6 +88,9 @@ public sealed class KickBall : Component, IBallHandler
     /// </summary>
     public const int MaxBallsOnCourt = 8;
 
+    /// <summary>Where the balls wait until their first throw: still, unseen, well under the court.</summary>
+    public static readonly Vector3 BallRack = new(0f, -20f, 0f);
+
     private ObjectPool? balls;
     private bool canlaunchBall = true;
     private int currentTurn;
@@ -119,6 +122,21 @@ public sealed class KickBall : Component, IBallHandler
 
     /// <summary>The rigid body of the ball thrown last.</summary>
     public RigidBody? LastBall => m_rigidbody;
+
+    /// <summary>
+    /// Makes every ball the court holds now, while the scene is built, each waiting kinematic and unseen at the
+    /// <see cref="BallRack"/>: a throw only takes one, so play makes no ball and no physics body.
+    /// </summary>
+    public void MakeBalls()
+    {
+        if (ball == null) return;
+        balls = new ObjectPool(Engine, ball, MaxBallsOnCourt);
+        balls.Fill(BallRack, copy =>
+        {
+            if (copy.GetComponent<RigidBody>() is { } body) body.IsKinematic = true;
+            if (copy.GetComponent<MeshRenderer>() is { } look) look.Enabled = false;
+        });
+    }
 
     public void ShowObjective() => ObjectiveHandler.Instance?.SetText("Score atleast " + ThirdPospoints + " Points.");
 
@@ -185,6 +203,8 @@ public sealed class KickBall : Component, IBallHandler
             balls ??= new ObjectPool(Engine, ball, MaxBallsOnCourt);
             // The template waits switched off; the thrown ball is live.
             var copy = balls.Take(from, Quaternion.Identity);
+            // A ball from the rack comes out of hiding and into play.
+            if (copy.GetComponent<MeshRenderer>() is { } look) look.Enabled = true;
             ballScript = copy.GetComponent<BallScript>();
             if (ballScript != null)
             {
@@ -194,6 +214,7 @@ public sealed class KickBall : Component, IBallHandler
                 ballScript.ballHandler = this;
             }
             m_rigidbody = copy.GetComponent<RigidBody>();
+            if (m_rigidbody != null) m_rigidbody.IsKinematic = false;
             m_rigidbody?.AddForce(force, ForceKind.Force);
             m_rigidbody?.AddTorque(Spin, ForceKind.Force);
         }

@@ -145,7 +145,7 @@ public sealed class ArcheryPlayTests
         var stuck = level.Arrows.Single();
         var at = stuck.Transform.Position;
         Assert.False(stuck.GetComponent<Arrow>()!.IsActiveAndEnabled);
-        Assert.False(stuck.GetComponent<RigidBody>()!.IsActiveAndEnabled);
+        Assert.True(stuck.GetComponent<BoxCollider>()!.Inert);
         Assert.True(Vector3.Dot(stuck.Transform.Forward, Vector3.UnitZ) > 0.95f);
         var hole = new Vector2(at.X, at.Y) - new Vector2(0f, ArcheryRangeSceneBuilder.BoardCentre.Y);
         Assert.Equal(ring, TargetRings.RingAt(hole.Length() / ArcheryRangeSceneBuilder.BoardRadius));

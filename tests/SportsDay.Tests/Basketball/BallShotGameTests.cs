@@ -227,6 +227,30 @@ public sealed class BallShotGameTests
     }
 
     [Fact]
+    public void Every_ball_a_game_throws_was_made_unseen_with_the_court_and_comes_into_sight_from_the_hands()
+    {
+        using var level = new BasketballLevel();
+        var racked = level.Engine.Scenes.FindComponents<BallScript>().Select(b => b.Object).ToList();
+        Assert.Equal(KickBall.MaxBallsOnCourt, racked.Count);
+        Assert.All(racked, b => Assert.False(b.GetComponent<MeshRenderer>()!.Enabled));
+        level.StartGame();
+        var thrown = new List<SceneObject>();
+        for (var turn = 1; turn < BasketballCourtSceneBuilder.Balls; turn++)
+        {
+            level.KickWhen(() => level.InDeadZone);
+            Assert.True(level.RunUntil(() => level.Game.CurrentTurn == turn, 1.1));
+            var ball = level.Game.LastBall!;
+            thrown.Add(ball.Object);
+            Assert.True(ball.Object.GetComponent<MeshRenderer>()!.Enabled);
+            Assert.True(Vector3.Distance(ball.Position, Camera.FindMain(level.Engine)!.Transform.Position) < 1f);
+            Assert.True(level.RunUntil(() => level.Game.Score == turn * KickBall.GoalPoints, 3), $"throw {turn} did not score");
+        }
+        Assert.Equal(thrown.Count, thrown.Distinct().Count());
+        Assert.All(thrown, b => Assert.Contains(b, racked));
+        Assert.Equal(racked.Count, level.Engine.Scenes.FindComponents<BallScript>().Count());
+    }
+
+    [Fact]
     public void A_ball_that_rolls_into_the_goal_again_scores_again()
     {
         using var level = new BasketballLevel();

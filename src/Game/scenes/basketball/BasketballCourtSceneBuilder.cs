@@ -124,6 +124,7 @@ public static class BasketballCourtSceneBuilder
 
         var kick = shot.AddComponent<KickBall>();
         kick.ball = ThrowingHands.Ball(engine, BallName, BallMass, BallBounce, BallSpinDrag);
+        kick.MakeBalls();
         kick.arrowMovement = hud.Aim;
         kick.basketBallhoop = hoop.Hoop;
         kick.throwFrame = eyes.ThrowFrame;
