@@ -134,8 +134,8 @@ public static class LevelPhases
         engine.Input.SetAxis("Vertical", 1f);
         engine.Input.SetAxis("Horizontal", Math.Clamp(inside ? angle / 200f : angle / 60f, -1f, 1f));
         var p = kid.Position;
-        var jump = MathF.Abs(p.Z - RingCourseSceneBuilder.LakeCentre.Y) < 3f && p.X > RingCourseSceneBuilder.GapStart - 0.9f &&
-                   p.X < RingCourseSceneBuilder.GapStart + 0.5f && kid.Forward.X > 0.5f;
+        var jump = MathF.Abs(p.Z - RingCoursePlan.LakeCentre.Y) < 3f && p.X > RingCoursePlan.GapStart - 0.9f &&
+                   p.X < RingCoursePlan.GapStart + 0.5f && kid.Forward.X > 0.5f;
         if (jump) engine.Input.PressButton("Jump");
         else engine.Input.ReleaseButton("Jump");
     }

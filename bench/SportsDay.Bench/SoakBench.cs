@@ -214,8 +214,8 @@ public static class SoakBench
             engine.Input.SetAxis("Horizontal", Math.Clamp(close ? angle * 0.3f : angle, -1f, 1f));
             engine.Input.SetAxis("Vertical", 1f);
             var p = kid.Position;
-            var atGap = MathF.Abs(p.Z - RingCourseSceneBuilder.LakeCentre.Y) < 3f && p.X > RingCourseSceneBuilder.GapStart - 0.9f &&
-                        p.X < RingCourseSceneBuilder.GapStart + 0.5f && kid.Forward.X > 0.5f;
+            var atGap = MathF.Abs(p.Z - RingCoursePlan.LakeCentre.Y) < 3f && p.X > RingCoursePlan.GapStart - 0.9f &&
+                        p.X < RingCoursePlan.GapStart + 0.5f && kid.Forward.X > 0.5f;
             if (atGap) engine.Input.PressButton("Jump");
             else engine.Input.ReleaseButton("Jump");
         };

@@ -173,8 +173,8 @@ public sealed class RingChild : RunningChild
         Phase = "rings";
         var p = kid.Transform.Position;
         var v = MathF.Max(KidSpeed(kid), 1f);
-        if (MathF.Abs(p.Z - RingCourseSceneBuilder.LakeCentre.Y) < 4.5f && kid.Transform.Forward.X > 0.25f && p.X < RingCourseSceneBuilder.GapEnd)
-            JumpFor(guide, (RingCourseSceneBuilder.GapStart - TakeOff - p.X) / v);
+        if (MathF.Abs(p.Z - RingCoursePlan.LakeCentre.Y) < 4.5f && kid.Transform.Forward.X > 0.25f && p.X < RingCoursePlan.GapEnd)
+            JumpFor(guide, (RingCoursePlan.GapStart - TakeOff - p.X) / v);
         // The call on the screen: pressed a reaction after it came up, again while it stays up.
         if (guide.jumpHint is { ActiveInHierarchy: true })
         {

@@ -43,8 +43,6 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
     public const float NextShotDelay = 2f;
 
     public const float ScoreLabelLifetime = 1.5f;
-    public const float MissedLifetime = 1f;
-    public const float MissedGrowTime = 0.2f;
 
     /// <summary>The first switch to the aiming view blends; this long after it, switches become cuts.</summary>
     public const float CutAfter = 0.5f;
@@ -274,9 +272,7 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
 
     public void MissedHandler()
     {
-        if (missed == null) return;
-        var popup = EffectCopies.Of(Engine).ShowFor(missed, archeryMission?.ActivityControls, MissedLifetime);
-        Tweens.Of(Engine).Scale(popup.Transform, Vector3.One, MissedGrowTime);
+        if (missed != null) EffectCopies.Of(Engine).PopUp(missed, archeryMission?.ActivityControls);
     }
 
     /// <summary>The pixel of the colour map under a ray hit on the board.</summary>

@@ -6,8 +6,9 @@ namespace SportsDay.Game;
 /// <summary>
 /// One arrow: kinematic on the bow until released, then flying straight at its aim point at a constant
 /// speed, nose first. Its first touch of a solid collider is reported once, after which it is plain
-/// scenery stuck where it hit: its body, its collider and this are switched off, so that the archer can take
-/// the arrow back for a later shot (<see cref="Rearm"/>) instead of making a new one.
+/// scenery stuck where it hit: its body stands still and its collider goes inert (it keeps both, so the archer
+/// takes the arrow back for a later shot, <see cref="Rearm"/>, without the physics making them anew), and this
+/// is switched off.
 /// </summary>
 public sealed class Arrow : Component
 {
@@ -74,8 +75,7 @@ public sealed class Arrow : Component
             rigidbody.Velocity = Vector3.Zero;
             rigidbody.IsKinematic = true;
         }
-        if (GetComponent<BoxCollider>() is { } box) box.Enabled = false;
-        if (rigidbody != null) rigidbody.Enabled = false;
+        if (GetComponent<BoxCollider>() is { } box) box.Inert = true;
         HandleCrossHairEvent.Invoke();
         ShotNextArrow.Invoke();
         Enabled = false;
@@ -95,9 +95,8 @@ public sealed class Arrow : Component
         {
             body.IsKinematic = true;
             body.Velocity = Vector3.Zero;
-            body.Enabled = true;
         }
-        if (GetComponent<BoxCollider>() is { } box) box.Enabled = true;
+        if (GetComponent<BoxCollider>() is { } box) box.Inert = false;
         Enabled = true;
     }
 

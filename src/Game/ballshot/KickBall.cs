@@ -14,6 +14,9 @@ namespace SportsDay.Game;
 public sealed class KickBall : Component, IBallHandler
 {
     public const string KickButton = "Kick";
+
+    /// <summary>The word on the on-screen button that feeds <see cref="KickButton"/>, and on the controls card.</summary>
+    public const string KickText = "Throw";
     public const string SliderClip = "SliderAnimation";
     public const string GoalTag = "Goal";
     public const string MissedTag = "Missed";
@@ -33,9 +36,6 @@ public sealed class KickBall : Component, IBallHandler
 
     /// <summary>How far in front of the eyes the ball appears.</summary>
     public const float HandReach = 0.5f;
-
-    public const float MissedPopupGrowTime = 0.2f;
-    public const float MissedPopupLifetime = 1f;
 
     /// <summary>Template of a ball: a rigid body, a collider and a <see cref="BallScript"/>.</summary>
     public SceneObject? ball;
@@ -88,6 +88,9 @@ public sealed class KickBall : Component, IBallHandler
     /// </summary>
     public const int MaxBallsOnCourt = 8;
 
+    /// <summary>Where the balls wait until their first throw: still, unseen, well under the court.</summary>
+    public static readonly Vector3 BallRack = new(0f, -20f, 0f);
+
     private ObjectPool? balls;
     private bool canlaunchBall = true;
     private int currentTurn;
@@ -119,6 +122,21 @@ public sealed class KickBall : Component, IBallHandler
 
     /// <summary>The rigid body of the ball thrown last.</summary>
     public RigidBody? LastBall => m_rigidbody;
+
+    /// <summary>
+    /// Makes every ball the court holds now, while the scene is built, each waiting kinematic and unseen at the
+    /// <see cref="BallRack"/>: a throw only takes one, so play makes no ball and no physics body.
+    /// </summary>
+    public void MakeBalls()
+    {
+        if (ball == null) return;
+        balls = new ObjectPool(Engine, ball, MaxBallsOnCourt);
+        balls.Fill(BallRack, copy =>
+        {
+            if (copy.GetComponent<RigidBody>() is { } body) body.IsKinematic = true;
+            if (copy.GetComponent<MeshRenderer>() is { } look) look.Enabled = false;
+        });
+    }
 
     public void ShowObjective() => ObjectiveHandler.Instance?.SetText("Score atleast " + ThirdPospoints + " Points.");
 
@@ -185,6 +203,8 @@ public sealed class KickBall : Component, IBallHandler
             balls ??= new ObjectPool(Engine, ball, MaxBallsOnCourt);
             // The template waits switched off; the thrown ball is live.
             var copy = balls.Take(from, Quaternion.Identity);
+            // A ball from the rack comes out of hiding and into play.
+            if (copy.GetComponent<MeshRenderer>() is { } look) look.Enabled = true;
             ballScript = copy.GetComponent<BallScript>();
             if (ballScript != null)
             {
@@ -194,6 +214,7 @@ public sealed class KickBall : Component, IBallHandler
                 ballScript.ballHandler = this;
             }
             m_rigidbody = copy.GetComponent<RigidBody>();
+            if (m_rigidbody != null) m_rigidbody.IsKinematic = false;
             m_rigidbody?.AddForce(force, ForceKind.Force);
             m_rigidbody?.AddTorque(Spin, ForceKind.Force);
         }
@@ -234,12 +255,10 @@ public sealed class KickBall : Component, IBallHandler
         PopUp(missedText);
     }
 
-    /// <summary>A copy of an interface template over the game's controls that grows in and is gone a second later.</summary>
+    /// <summary>A copy of a pop-up card over the game's controls that grows in and is gone a second later.</summary>
     public void PopUp(SceneObject? template)
     {
-        if (template == null) return;
-        var popup = EffectCopies.Of(Engine).ShowFor(template, basketBall?.ActivityControls, MissedPopupLifetime);
-        Tweens.Of(Engine).Scale(popup.Transform, Vector3.One, MissedPopupGrowTime);
+        if (template != null) EffectCopies.Of(Engine).PopUp(template, basketBall?.ActivityControls);
     }
 
     private void ShowTurns() => SetStats = currentTurn + " / " + totalturn;

@@ -68,6 +68,19 @@ public sealed class EffectCopies
         return copy;
     }
 
+    /// <summary>Seconds a pop-up card is up, and the first part of them in which it grows to its full size.</summary>
+    public const float PopUpSeconds = 1f;
+
+    public const float PopUpGrowSeconds = 0.2f;
+
+    /// <summary>A copy of a pop-up card (<see cref="PopupCard"/>) over <paramref name="controls"/>: it grows in and is gone a second later.</summary>
+    public SceneObject PopUp(SceneObject template, SceneObject? controls)
+    {
+        var popup = ShowFor(template, controls, PopUpSeconds);
+        Tweens.Of(_engine).Scale(popup.Transform, Vector3.One, PopUpGrowSeconds);
+        return popup;
+    }
+
     private void ReturnDue()
     {
         var now = _engine.Time.Time;

@@ -10,6 +10,9 @@ public sealed class CycleControls : Component
 {
     public const float RestartTime = 0.1f;
 
+    /// <summary>The button that switches between the chase view and the rider's own eyes.</summary>
+    public const string ViewButton = "View";
+
     // One set of listeners per running game, so two games side by side never switch each other's view.
     private static readonly EngineLocal<CamerEvent?> cameraListeners = new();
 
@@ -65,7 +68,7 @@ public sealed class CycleControls : Component
             hub.RestartRequest = true;
             CallLater(nameof(ResetClick_restart), RestartTime);
         }
-        if (Input.GetButtonDown("View")) CamerChange();
+        if (Input.GetButtonDown(ViewButton)) CamerChange();
     }
 
     /// <summary>The pedal button: full pedalling until the stick is read again.</summary>

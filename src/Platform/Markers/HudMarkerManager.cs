@@ -27,6 +27,15 @@ public sealed class HudMarkerManager : Component
     /// </summary>
     public float EdgeClearTop { get; set; }
 
+    /// <summary>
+    /// Interface panels a marker is kept clear of: one that would stand under a shown panel (a marker over a near
+    /// object, high on the screen, under a HUD card) is moved down to just below it, where the child still sees it.
+    /// </summary>
+    public List<UiRect> KeepClearOf { get; } = new();
+
+    /// <summary>Pixels kept between a moved marker's centre and the panel it is kept clear of.</summary>
+    public float KeepClearMargin { get; set; } = 40f;
+
     public IReadOnlyList<HudMarkerView> Computed => _computed;
 
     protected override void OnEnabled()
@@ -95,11 +104,34 @@ public sealed class HudMarkerManager : Component
             if (alongX <= alongY) screen.Y = MathF.Min(MathF.Max(screen.Y, h * EdgeClearTop), h - EdgeMargin);
             angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
         }
+        screen = BelowPanels(screen);
         var from = DistanceFrom?.Position ?? camera.Transform.Position;
         var distance = Vector3.Distance(from, m.Transform.Position);
         var metres = (int)MathF.Round(distance, MidpointRounding.AwayFromZero);
         var shown = m.ShowDistance && distance > m.HideDistanceWithin;
         return new HudMarkerView(m, m.Label, m.IconColor, screen, onScreen, angle, metres,
             shown ? m.DistanceText(metres) : "");
+    }
+
+    // Panels may stack (cards down a corner): moved below one, the marker may land on the next, so the walk
+    // goes round again until it is under none, at most once per panel.
+    private Vector2 BelowPanels(Vector2 screen)
+    {
+        for (var pass = 0; pass < KeepClearOf.Count; pass++)
+        {
+            var moved = false;
+            foreach (var panel in KeepClearOf)
+            {
+                if (panel == null || !panel.Object.ActiveInHierarchy) continue;
+                var r = panel.ScreenRect;
+                if (r.IsEmpty) continue;
+                if (screen.X < r.Left - KeepClearMargin || screen.X > r.Right + KeepClearMargin
+                    || screen.Y < r.Top - KeepClearMargin || screen.Y >= r.Bottom + KeepClearMargin) continue;
+                screen.Y = r.Bottom + KeepClearMargin;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return screen;
     }
 }

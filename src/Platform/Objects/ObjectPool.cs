@@ -44,6 +44,23 @@ public sealed class ObjectPool
     }
 
     /// <summary>
+    /// Makes every copy now (while a scene is built), switched on at <paramref name="position"/> and counted as handed
+    /// out, the first made the oldest: each later <see cref="Take"/> brings one back as it stands, its physics already
+    /// made, so that play makes neither a copy nor a body. <paramref name="park"/> readies each copy, before it comes
+    /// on, to wait there (a body made kinematic and hidden, say, so that it stays put out of sight).
+    /// </summary>
+    public void Fill(Vector3 position, Action<SceneObject>? park = null)
+    {
+        while (Made < Keep)
+        {
+            var copy = _engine.Scenes.Copy(_template, position, _template.Transform.Rotation);
+            Made++;
+            park?.Invoke(copy);
+            HandOut(copy);
+        }
+    }
+
+    /// <summary>
     /// A copy under <paramref name="parent"/>, placed there as the template is placed under its own (an interface
     /// pop-up: its slide or growth starts again from the template's place and size), switched on.
     /// </summary>

@@ -9,6 +9,7 @@ namespace SportsDay.Platform;
 public abstract class Collider : Component
 {
     private bool _isTrigger;
+    private bool _inert;
 
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool IsTrigger
@@ -18,6 +19,21 @@ public abstract class Collider : Component
         {
             _isTrigger = value;
             if (Body != null) Body.IsTrigger = value;
+        }
+    }
+
+    /// <summary>
+    /// An inert collider stays in the physics world, moving with its body, but meets nothing: no contacts, no
+    /// trigger overlaps, no ray or sweep. Switching the component off instead takes its shape and body out of the
+    /// world, to be made anew when it comes back on; this switch, either way, makes nothing new.
+    /// </summary>
+    public bool Inert
+    {
+        get => _inert;
+        set
+        {
+            _inert = value;
+            if (Body != null) Body.Enabled = !value;
         }
     }
 

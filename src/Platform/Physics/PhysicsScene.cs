@@ -145,6 +145,7 @@ public sealed class PhysicsScene
             _staticVersions[c] = c.Transform.Version;
         }
         c.Body.Owner = c;
+        if (c.Inert) c.Body.Enabled = false;
         if (!_colliders.Contains(c)) _colliders.Add(c);
         foreach (var (a, b) in _ignored)
         {

@@ -57,12 +57,12 @@ public sealed class ArcheryLevel : LevelFixture
     public Button AimButton => Archer.aimButton!;
     public OnScreenButton ShootButton => Archer.shootButton!;
     public TextLabel ObjectiveLabel => Engine.Scenes.FindComponents<ObjectiveHandler>(includeInactive: true).Single().objectiveText!;
-    public SceneObject Board => Engine.Scenes.Find("Target")!.Find(ArcheryRangeSceneBuilder.BoardName)!;
+    public SceneObject Board => Engine.Scenes.Find("Target")!.Find(TargetRangeSetPiece.BoardName)!;
     public BasketBallWin Podium => Engine.Scenes.Find(LapManager.PodiumObjectName)!.GetComponent<BasketBallWin>()!;
 
     /// <summary>Arrows made so far that are still in the scene (the template excluded).</summary>
     public List<SceneObject> Arrows =>
-        Engine.Scenes.FindComponents<MeshRenderer>().Where(r => r.Object.Name == ArcheryRangeSceneBuilder.ArrowName && r.Object.Parent == null)
+        Engine.Scenes.FindComponents<MeshRenderer>().Where(r => r.Object.Name == BowModel.ArrowName && r.Object.Parent == null)
             .Select(r => r.Object).ToList();
 
     public List<SceneObject> Shown(string name) =>

@@ -75,7 +75,7 @@ public sealed class ArcheryPlayTests
         level.Fire();
         Assert.True(level.RunUntil(() => level.Archer.Score > 0, 4));
         Assert.Equal(40, level.Archer.Score);
-        var label = level.Shown(ArcheryRangeSceneBuilder.ScorePointName).Single(o => o.ActiveSelf).GetComponent<TextLabel>()!;
+        var label = level.Shown(ArcheryHud.ScorePointName).Single(o => o.ActiveSelf).GetComponent<TextLabel>()!;
         Assert.Equal(TargetRings.Colours.black, label.Color.WithAlpha(1f));
     }
 
@@ -134,7 +134,7 @@ public sealed class ArcheryPlayTests
         Assert.Equal(points, level.Archer.Score);
         Assert.Equal(points.ToString(), level.Archer.totalPoints!.Text);
 
-        var label = level.Shown(ArcheryRangeSceneBuilder.ScorePointName).Single(o => o.ActiveSelf);
+        var label = level.Shown(ArcheryHud.ScorePointName).Single(o => o.ActiveSelf);
         Assert.Equal(points.ToString(), label.GetComponent<TextLabel>()!.Text);
         Assert.Equal(TargetRings.ColourOf(ring), label.GetComponent<TextLabel>()!.Color.WithAlpha(1f));
         var sparks = level.Archer.collisionEffect!.GetComponent<ParticleEmitter>()!;
@@ -145,13 +145,13 @@ public sealed class ArcheryPlayTests
         var stuck = level.Arrows.Single();
         var at = stuck.Transform.Position;
         Assert.False(stuck.GetComponent<Arrow>()!.IsActiveAndEnabled);
-        Assert.False(stuck.GetComponent<RigidBody>()!.IsActiveAndEnabled);
+        Assert.True(stuck.GetComponent<BoxCollider>()!.Inert);
         Assert.True(Vector3.Dot(stuck.Transform.Forward, Vector3.UnitZ) > 0.95f);
         var hole = new Vector2(at.X, at.Y) - new Vector2(0f, ArcheryRangeSceneBuilder.BoardCentre.Y);
         Assert.Equal(ring, TargetRings.RingAt(hole.Length() / ArcheryRangeSceneBuilder.BoardRadius));
         Assert.True(level.WaitForNextShot());
         level.RunFor(0.5);
-        Assert.DoesNotContain(level.Shown(ArcheryRangeSceneBuilder.ScorePointName), o => o.ActiveSelf);
+        Assert.DoesNotContain(level.Shown(ArcheryHud.ScorePointName), o => o.ActiveSelf);
         Assert.Equal(at, stuck.Transform.Position);
         Assert.False(stuck.IsDestroyed);
     }
@@ -166,9 +166,9 @@ public sealed class ArcheryPlayTests
         level.Frame();
         level.Fire();
         var missed = level.Archer.Shot.arrowScript!.Object;
-        Assert.True(level.RunUntil(() => level.Shown(ArcheryRangeSceneBuilder.MissedName).Any(o => o.ActiveSelf), 4),
+        Assert.True(level.RunUntil(() => level.Shown(PopupCard.MissedName).Any(o => o.ActiveSelf), 4),
             "No missed popup.");
-        var popup = level.Shown(ArcheryRangeSceneBuilder.MissedName).Single(o => o.ActiveSelf);
+        var popup = level.Shown(PopupCard.MissedName).Single(o => o.ActiveSelf);
         Assert.Same(level.Mission.ActivityControls, popup.Parent);
         level.RunFor(0.3);
         Assert.Equal(Vector3.One, popup.Transform.LocalScale);

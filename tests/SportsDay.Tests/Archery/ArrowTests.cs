@@ -97,12 +97,36 @@ public sealed class ArrowTests
         Assert.Single(hits);
         Assert.Equal(new[] { "board", "crosshair", "next" }, order);
         Assert.False(o.GetComponent<Arrow>()!.IsActiveAndEnabled);
-        Assert.False(o.GetComponent<RigidBody>()!.IsActiveAndEnabled);
-        Assert.False(o.GetComponent<BoxCollider>()!.IsActiveAndEnabled);
+        // Nothing meets it any more, not even a ray that looks at every layer: it ends on the wall behind.
+        Assert.True(o.GetComponent<BoxCollider>()!.Inert);
+        Assert.True(PhysicsScene.Of(stage.Host.Engine).Raycast(new Vector3(0f, 0f, -1f), Vector3.UnitZ, out var hit, 10f, PhysicsWorld.AllLayers));
+        Assert.Equal("Wall", hit.Collider.Object.Name);
         var stuck = o.Transform.Position;
         Assert.InRange(stuck.Z, 2f, 3f);
         stage.Host.Seconds(1f);
         Assert.Equal(stuck, o.Transform.Position);
+    }
+
+    [Fact]
+    public void A_landed_arrow_rearmed_keeps_its_body_and_collider_and_lands_again()
+    {
+        using var stage = new Stage(wallAt: new Vector3(0f, 0f, 3f));
+        var box = stage.Arrow.GetComponent<BoxCollider>()!;
+        stage.Release(new Vector3(0f, 0f, 10f), speed: 15f);
+        stage.Host.Seconds(1f);
+        Assert.True(stage.Arrow.HasLanded);
+        var (body, shape) = (stage.Body.Body, box.Body);
+        Assert.NotNull(body);
+
+        stage.Arrow.Rearm();
+        stage.Body.Teleport(Vector3.Zero, Quaternion.Identity);
+        var hits = 0;
+        stage.Arrow.onCollisionBoard.AddListener(_ => hits++);
+        stage.Release(new Vector3(0f, 0f, 10f), speed: 15f);
+        stage.Host.Seconds(1f);
+        Assert.Equal(1, hits);
+        Assert.Same(body, stage.Body.Body);
+        Assert.Same(shape, box.Body);
     }
 
     [Theory]

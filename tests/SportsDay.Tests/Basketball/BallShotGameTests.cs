@@ -27,7 +27,7 @@ public sealed class BallShotGameTests
         Assert.Equal("0 / 5", level.Game.totalTurns!.Text);
         level.RunFor(8);
         Assert.Equal("Score atleast 160 Points.", level.ObjectiveLabel.Text);
-        Assert.Equal(BasketballCourtSceneBuilder.EyesName, level.Engine.Scenes.FindComponent<CameraBrain>()!.ActiveCamera!.Name);
+        Assert.Equal(ThrowerEyes.EyesName, level.Engine.Scenes.FindComponent<CameraBrain>()!.ActiveCamera!.Name);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class BallShotGameTests
         Assert.Equal(KickBall.GoalPoints, level.Game.Score);
         Assert.Equal("160", level.Game.totalPoints!.Text);
         Assert.True(level.HoopShake.IsPlayingClip(HoopSetPiece.ShakeClip));
-        Assert.Contains(level.Controls.GetComponentsInChildren<TextLabel>(), l => l.Text == BasketballCourtSceneBuilder.GoalText);
+        Assert.Contains(level.Controls.GetComponentsInChildren<TextLabel>(), l => l.Text == BallShotHud.GoalText);
         Assert.Contains(level.Engine.Scenes.FindComponents<ParticleEmitter>(), p => p.Object.Name == BasketballCourtSceneBuilder.GoalEffectName);
         Assert.Equal(1f, level.Swing.State(KickBall.SliderClip)!.Speed);
 
@@ -127,7 +127,7 @@ public sealed class BallShotGameTests
         Assert.Equal(0f, level.Swing.State(KickBall.SliderClip)!.Speed);
 
         Assert.True(level.RunUntil(() => misses > 0, 4));
-        var popup = level.Controls.GetComponentsInChildren<TextLabel>().Single(l => l.Text == BasketballCourtSceneBuilder.MissedText);
+        var popup = level.Controls.GetComponentsInChildren<TextLabel>().Single(l => l.Text == PopupCard.MissedText);
         Assert.True(popup.Object.ActiveInHierarchy);
         Assert.Equal(1f, level.Swing.State(KickBall.SliderClip)!.Speed);
         // A positive slider sends the ball to the eyes' left, a negative one to their right.
@@ -224,6 +224,30 @@ public sealed class BallShotGameTests
         // The fourth level offers no Next; the win unlocks the fifth.
         Assert.False(level.Controller.Nextbutton!.ActiveSelf);
         Assert.Equal(5, level.Progress.Levels);
+    }
+
+    [Fact]
+    public void Every_ball_a_game_throws_was_made_unseen_with_the_court_and_comes_into_sight_from_the_hands()
+    {
+        using var level = new BasketballLevel();
+        var racked = level.Engine.Scenes.FindComponents<BallScript>().Select(b => b.Object).ToList();
+        Assert.Equal(KickBall.MaxBallsOnCourt, racked.Count);
+        Assert.All(racked, b => Assert.False(b.GetComponent<MeshRenderer>()!.Enabled));
+        level.StartGame();
+        var thrown = new List<SceneObject>();
+        for (var turn = 1; turn < BasketballCourtSceneBuilder.Balls; turn++)
+        {
+            level.KickWhen(() => level.InDeadZone);
+            Assert.True(level.RunUntil(() => level.Game.CurrentTurn == turn, 1.1));
+            var ball = level.Game.LastBall!;
+            thrown.Add(ball.Object);
+            Assert.True(ball.Object.GetComponent<MeshRenderer>()!.Enabled);
+            Assert.True(Vector3.Distance(ball.Position, Camera.FindMain(level.Engine)!.Transform.Position) < 1f);
+            Assert.True(level.RunUntil(() => level.Game.Score == turn * KickBall.GoalPoints, 3), $"throw {turn} did not score");
+        }
+        Assert.Equal(thrown.Count, thrown.Distinct().Count());
+        Assert.All(thrown, b => Assert.Contains(b, racked));
+        Assert.Equal(racked.Count, level.Engine.Scenes.FindComponents<BallScript>().Count());
     }
 
     [Fact]

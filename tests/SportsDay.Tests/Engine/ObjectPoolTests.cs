@@ -67,4 +67,37 @@ public sealed class ObjectPoolTests
         Assert.NotSame(ball, pool.Take(Vector3.Zero, Quaternion.Identity));
         Assert.Equal(2, pool.Made);
     }
+
+    [Fact]
+    public void A_filled_pool_makes_every_copy_at_once_and_hands_them_back_oldest_first_with_their_bodies()
+    {
+        var (host, template) = Stage();
+        using var _ = host;
+        var pool = new ObjectPool(host.Engine, template, keep: 3);
+        var made = new List<SceneObject>();
+        pool.Fill(new Vector3(0, -20, 0), copy =>
+        {
+            Assert.False(copy.ActiveSelf);
+            copy.GetComponent<RigidBody>()!.IsKinematic = true;
+            made.Add(copy);
+        });
+        Assert.Equal(3, pool.Made);
+        Assert.All(made, m => Assert.True(m.ActiveSelf));
+        host.Frame();
+        Assert.All(made, m => Assert.Equal(new Vector3(0, -20, 0), m.GetComponent<RigidBody>()!.Position));
+        var bodies = made.Select(m => m.GetComponent<RigidBody>()!.Body).ToList();
+        Assert.All(bodies, Assert.NotNull);
+
+        for (var round = 0; round < 2; round++)
+            for (var i = 0; i < made.Count; i++)
+            {
+                var at = new Vector3(i, 1, round);
+                var taken = pool.Take(at, Quaternion.Identity);
+                Assert.Same(made[i], taken);
+                host.Frame();
+                Assert.Equal(at, taken.GetComponent<RigidBody>()!.Position);
+                Assert.Same(bodies[i], taken.GetComponent<RigidBody>()!.Body);
+            }
+        Assert.Equal(3, pool.Made);
+    }
 }

@@ -27,11 +27,8 @@ public sealed class HouseRulesTests
     // shrinks.
     private static readonly string[] AwaitingMoves =
     [
-        // The race kit's course line and place words, for the cycle race's components.
-        "Game/cycle/LapManager.cs: uses PlaceText",
-        "Game/cycle/RaceCameraSwitcher.cs: uses CoursePath",
-        // The podium (WinMoment, BasketBallWin) and the racers' places (LapManager, PositionManager, OpponentActivate)
-        // serve several levels from one level's folder.
+        // The podium (WinMoment, BasketBallWin) and the racers' laps and places (LapManager, PositionManager,
+        // OpponentActivate) serve several levels from the subsystem folders the layout gives them.
         "Game/archery/ArcheryScripts.cs: uses BasketBallWin",
         "Game/archery/ArcheryScripts.cs: uses LapManager",
         "Game/ballshot/KickBall.cs: uses LapManager",
@@ -43,9 +40,6 @@ public sealed class HouseRulesTests
         "Game/scenes/archery/ArcheryRangeSceneBuilder.cs: uses OpponentActivate",
         "Game/scenes/cycle/CycleRaceSceneBuilder.cs: uses WinMoment",
         "Game/scenes/race/OlympicRaceSceneBuilder.cs: uses WinMoment",
-        // The cycle race borrows the race's runner looks and sign painting.
-        "Game/scenes/cycle/CycleRaceSceneBuilder.cs: uses OlympicRaceSceneBuilder",
-        "Game/scenes/cycle/CycleRaceSceneBuilder.cs: uses StadiumSetPiece",
     ];
 
     private static readonly Lazy<SourceTree> Tree = new(() => SourceTree.Read(SourceTree.FindSrc()));

@@ -7,6 +7,27 @@ namespace SportsDay.Tests.Hurdles;
 /// <summary>The race game manager's countdown and pause panel in the hurdle race.</summary>
 public sealed class HurdlePanelsTests
 {
+    // Nine minutes at a steady frame rate: every second of the time card turns over one second after the last,
+    // read off the game clock, so the card never falls behind the time the game counts.
+    [Fact]
+    public void The_time_card_turns_over_each_second_on_time_all_race_long()
+    {
+        using var level = new HurdleRaceLevel();
+        var label = level.Engine.Scenes.Find(HurdleRaceSceneBuilder.HudName)!.Find("TimeCard/RaceTime")!.GetComponent<TextLabel>()!;
+        level.WaitForStart();
+        var shown = label.Text;
+        var turns = new List<double>();
+        while (turns.Count < 9 * 60)
+        {
+            level.Frame();
+            if (label.Text == shown) continue;
+            shown = label.Text;
+            turns.Add(level.Now);
+        }
+        var late = turns.Select((at, n) => at - turns[0] - n).ToArray();
+        Assert.All(late, l => Assert.InRange(l, -0.001, 0.001));
+    }
+
     [Fact]
     public void The_countdown_shows_each_picture_for_half_a_second_with_a_click_then_the_controls()
     {
@@ -98,7 +119,7 @@ public sealed class HurdlePanelsTests
         Assert.False(pauseGroup.ActiveSelf);
         Assert.Equal(0f, level.Engine.Time.TimeScale);
 
-        var timer = level.Engine.Scenes.FindComponent<RaceTimer>()!;
+        var timer = level.Engine.Scenes.FindComponent<LevelClock>()!;
         var pausedAt = timer.Elapsed;
         level.Headless!.Seconds(1f);
         Assert.Equal(pausedAt, timer.Elapsed);

@@ -48,9 +48,9 @@ public sealed class HurdleRaceTests
         Assert.Equal("3 / 3", level.HurdleLabel.Text);
         Assert.All(level.Detecters, d => Assert.False(d.Missed));
         Assert.Equal(3, level.SoundsPlayed.Count(s => s == SoundPaths.Point)); // a chime per clean jump
-        var timer = level.Engine.Scenes.FindComponent<RaceTimer>()!;
+        var timer = level.Engine.Scenes.FindComponent<LevelClock>()!;
         Assert.InRange(timer.Elapsed, 3.5f, 6f); // GO to the third hurdle at a run
-        Assert.Equal("0:0" + (int)timer.Elapsed, timer.Label!.Text);
+        Assert.Equal("0:0" + (int)timer.Elapsed, timer.label!.Text);
         Assert.Equal("You have passed by running over hurdles ! \nTotal Jumped Over Hurdles.3", level.ResultText);
         Assert.Equal(new[] { "Passed Hurdles == 3", "Passed Hurdle == 2", "Mission Achived " }, level.Captions);
         Assert.Equal(3 * 233, level.Store.GetInt(ProgressKeys.TotalReward));

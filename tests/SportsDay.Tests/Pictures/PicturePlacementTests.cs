@@ -45,7 +45,7 @@ public sealed class PicturePlacementTests
         level.RunFor(0.5);
         var rim = OnScreen(level, BasketballCourtSceneBuilder.RimCentre);
         Assert.InRange(rim.Y, 720f * 0.3f, 720f * 0.65f);
-        var ball = level.Engine.Scenes.FindComponents<MeshRenderer>().Single(r => r.Object.Name == "Ball" && r.Object.ActiveInHierarchy).Object.Transform;
+        var ball = level.Engine.Scenes.FindComponents<MeshRenderer>().Single(r => r.Object.Name == "Ball" && r.IsActiveAndEnabled).Object.Transform;
         var down = Camera.FindMain(level.Engine)!.Transform.Up * -ThrowingHands.BallRadius;
         Assert.InRange(OnScreen(level, ball.Position + down).Y, 0f, 720f);
         Assert.InRange(OnScreen(level, ball.Position - down).Y, 0f, 720f);

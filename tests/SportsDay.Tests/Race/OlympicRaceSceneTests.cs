@@ -243,7 +243,7 @@ public sealed class OlympicRaceSceneTests
         Assert.Equal(OlympicRaceSceneBuilder.HurdleRows.Count, jumps);
         Assert.Equal(jumps, landings.Count);
         // Over the bar with room to spare, and down well past it: each jump carries the runner on by over 2 units.
-        Assert.True(highest > OlympicRaceSceneBuilder.HurdleHeight + 0.3f, $"Highest {highest}");
+        Assert.True(highest > HurdleModel.BarTop + 0.3f, $"Highest {highest}");
         Assert.All(landings, l => Assert.True(Vector3.Distance(l.From with { Y = 0 }, l.To with { Y = 0 }) > 2f));
         Assert.True(runner.IsMoving || runner.IsFinished);
     }

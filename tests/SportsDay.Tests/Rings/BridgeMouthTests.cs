@@ -21,9 +21,9 @@ public sealed class BridgeMouthTests
     {
         using var level = new RingCourseLevel();
         foreach (var before in level.Rings[..^1]) before.Object.SetActive(false);
-        var flare = RingCourseSceneBuilder.BridgeFlare;
-        var post = new Vector3(RingCourseSceneBuilder.BridgeRailReach + flare.X, 0f,
-            RingCourseSceneBuilder.BridgeZ + side * (RingCourseSceneBuilder.BridgeRailSide + flare.Y));
+        var flare = RingCoursePlan.BridgeFlare;
+        var post = new Vector3(RingCoursePlan.BridgeRailReach + flare.X, 0f,
+            RingCoursePlan.BridgeZ + side * (RingCoursePlan.BridgeRailSide + flare.Y));
         var start = post + new Vector3(outX, 0.3f, side * outZ);
         var ring = level.Rings[^1].Position with { Y = 0f };
         var kid = level.Kid;

@@ -37,7 +37,7 @@ public sealed class GapCrossingTests
             var kid = level.Kid;
             var input = level.Engine.Input;
             var heading = Vector3.Transform(Vector3.UnitX, Quaternion.CreateFromAxisAngle(Vector3.Up, headingOff * MathF.PI / 180f));
-            kid.GetComponent<RigidBody>()!.Teleport(new Vector3(RingCourseSceneBuilder.GapStart - before - 2.5f, 0.6f, z),
+            kid.GetComponent<RigidBody>()!.Teleport(new Vector3(RingCoursePlan.GapStart - before - 2.5f, 0.6f, z),
                 Transform.LookRotation(heading, Vector3.Up));
             level.RunFor(0.3);
             var runner = kid.GetComponent<Charactercontroller>()!;
@@ -47,16 +47,16 @@ public sealed class GapCrossingTests
             var ran = level.RunUntil(() => GameController.IsGameOver || (flew && runner.grounded), 4, () =>
             {
                 var x = kid.Transform.Position.X;
-                if (!jumped && x >= RingCourseSceneBuilder.GapStart - before - 0.3f) input.PressButton("Jump");
+                if (!jumped && x >= RingCoursePlan.GapStart - before - 0.3f) input.PressButton("Jump");
                 else input.ReleaseButton("Jump");
-                jumped |= x >= RingCourseSceneBuilder.GapStart - before - 0.3f;
+                jumped |= x >= RingCoursePlan.GapStart - before - 0.3f;
                 flew |= jumped && !runner.grounded;
             });
             var where = $"take-off {before} m before the gap at z {z}, heading {headingOff} degrees off: kid at {kid.Transform.Position}";
             Assert.True(ran, where);
             Assert.False(GameController.IsGameOver, "in the water; " + where);
-            Assert.True(kid.Transform.Position.X > RingCourseSceneBuilder.GapEnd, "short; " + where);
-            Assert.False(level.Rings[RingCourseSceneBuilder.JumpRing].Object.ActiveSelf, "the jump ring was missed; " + where);
+            Assert.True(kid.Transform.Position.X > RingCoursePlan.GapEnd, "short; " + where);
+            Assert.False(level.Rings[RingCoursePlan.JumpRing].Object.ActiveSelf, "the jump ring was missed; " + where);
             // On the islet, dry, and running on.
             level.RunFor(0.5);
             Assert.False(GameController.IsGameOver, "in the water after landing; " + where);

@@ -55,8 +55,8 @@ public sealed class RingCourseTests
         var pilot = Careful(level, jumps: false);
         Assert.True(level.RunUntil(() => GameController.IsGameOver, 60, pilot.Step));
         // The kid reached the gap without jumping: the jump ring and those after it are still there.
-        Assert.Equal(RingCourseSceneBuilder.RingCount - RingCourseSceneBuilder.JumpRing, level.RingsLeft);
-        Assert.InRange(level.KidPosition.X, RingCourseSceneBuilder.GapStart - 0.5f, RingCourseSceneBuilder.GapEnd);
+        Assert.Equal(RingCoursePlan.RingCount - RingCoursePlan.JumpRing, level.RingsLeft);
+        Assert.InRange(level.KidPosition.X, RingCoursePlan.GapStart - 0.5f, RingCoursePlan.GapEnd);
         Assert.True(level.GameOverDialog.ActiveSelf);
         Assert.False(level.NextButton.ActiveSelf);
         Assert.Equal(1, level.Progress.Levels);
@@ -72,7 +72,7 @@ public sealed class RingCourseTests
         Assert.Equal(0, level.RingsLeft);
 
         // Straight off the bridge into the stream, before the win's dialog has opened.
-        level.Kid.Transform.Position = new Vector3(0f, 0f, RingCourseSceneBuilder.BridgeZ + 4f);
+        level.Kid.Transform.Position = new Vector3(0f, 0f, RingCoursePlan.BridgeZ + 4f);
         level.RunFor(0.5);
         Assert.DoesNotContain(SoundPaths.Lose, level.SoundsPlayed);
         Assert.True(level.RunUntil(() => level.GameOverDialog.ActiveSelf, 5));
@@ -97,7 +97,7 @@ public sealed class RingCourseTests
         Assert.Equal(-mesh.BoundsMin.X, mesh.BoundsMax.X, 2);
         Assert.True(mesh.BoundsMax.X - mesh.BoundsMin.X > 3f * (mesh.BoundsMax.Y - mesh.BoundsMin.Y));
         Assert.True(level.RunUntil(() => level.Guide.jumpHint!.ActiveSelf, 60, pilot.Step), "The jump call never came up.");
-        Assert.InRange(level.KidPosition.X, 0f, RingCourseSceneBuilder.GapStart);
+        Assert.InRange(level.KidPosition.X, 0f, RingCoursePlan.GapStart);
     }
 
     private static HudMarkerView? NextRingView(RingCourseLevel level)
@@ -114,9 +114,9 @@ public sealed class RingCourseTests
     {
         using var level = new RingCourseLevel();
         var pilot = Careful(level);
-        for (var left = RingCourseSceneBuilder.RingCount; left > 0; left--)
+        for (var left = RingCoursePlan.RingCount; left > 0; left--)
         {
-            var next = level.Rings[RingCourseSceneBuilder.RingCount - left];
+            var next = level.Rings[RingCoursePlan.RingCount - left];
             var view = NextRingView(level);
             Assert.True(view.HasValue, $"No marker with {left} rings left.");
             Assert.Equal(next.Position, level.Guide.marker!.Transform.Position);
@@ -127,7 +127,7 @@ public sealed class RingCourseTests
             }
             var ringsLeft = left;
             Assert.True(level.RunUntil(() => level.RingsLeft < ringsLeft || GameController.IsGameOver, 40, pilot.Step),
-                $"Ring {RingCourseSceneBuilder.RingCount - left + 1} was never collected.");
+                $"Ring {RingCoursePlan.RingCount - left + 1} was never collected.");
             level.Frame();
         }
         Assert.Null(NextRingView(level));
@@ -138,7 +138,7 @@ public sealed class RingCourseTests
     {
         using var level = new RingCourseLevel();
         // Turned away from the first ring, the chase camera swings round behind the kid and the ring behind it.
-        level.Kid.Transform.Rotation = Transform.FromEuler(new Vector3(0f, 180f + RingCourseSceneBuilder.Facing(level.KidPosition, level.Rings[0].Position), 0f));
+        level.Kid.Transform.Rotation = Transform.FromEuler(new Vector3(0f, 180f + RingCoursePlan.Facing(level.KidPosition, level.Rings[0].Position), 0f));
         level.RunFor(2.5);
         var camera = Camera.FindMain(level.Engine)!;
         Assert.True(Vector3.Dot(camera.Transform.Forward, level.Rings[0].Position - camera.Transform.Position) < 0f, "The ring is not behind the camera.");

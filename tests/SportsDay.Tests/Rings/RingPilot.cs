@@ -21,7 +21,7 @@ public sealed class RingPilot
     {
         this.level = level;
         random = new Random(seed);
-        jumpAt = RingCourseSceneBuilder.GapStart - 0.9f;
+        jumpAt = RingCoursePlan.GapStart - 0.9f;
     }
 
     public double ReactionTime { get; init; }
@@ -39,7 +39,7 @@ public sealed class RingPilot
     /// <summary>Plays with the mouse alone: leans the on-screen stick and jumps with the right button.</summary>
     public bool UseMouse { get; init; }
 
-    public void Start() => jumpAt = RingCourseSceneBuilder.GapStart - 0.9f + (float)(random.NextDouble() * 2 - 1) * JumpSpread;
+    public void Start() => jumpAt = RingCoursePlan.GapStart - 0.9f + (float)(random.NextDouble() * 2 - 1) * JumpSpread;
 
     /// <summary>One frame of play: call before each frame.</summary>
     public void Step()
@@ -59,7 +59,7 @@ public sealed class RingPilot
         var inside = MathF.Abs(angle) > 70f && to.Length() < 4.5f;
         var steer = Math.Clamp((inside ? angle / 200f : angle / 60f) + wobble, -1f, 1f);
         var p = kid.Position;
-        var jump = Jumps && MathF.Abs(p.Z - RingCourseSceneBuilder.LakeCentre.Y) < 3f && p.X > jumpAt && p.X < RingCourseSceneBuilder.GapStart + 0.5f
+        var jump = Jumps && MathF.Abs(p.Z - RingCoursePlan.LakeCentre.Y) < 3f && p.X > jumpAt && p.X < RingCoursePlan.GapStart + 0.5f
             && kid.Forward.X > 0.5f;
         Hands.RunAhead(steer, jump, UseKeys, UseMouse, keyTurn: 0.3f);
     }

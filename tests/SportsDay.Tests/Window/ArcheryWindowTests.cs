@@ -51,7 +51,7 @@ public sealed class ArcheryWindowTests
         level.PointAimAt(1.7f, 200f);
         level.Frame();
         level.Fire();
-        Assert.True(level.RunUntil(() => level.Shown(ArcheryRangeSceneBuilder.MissedName).Any(o => o.ActiveSelf), 4));
+        Assert.True(level.RunUntil(() => level.Shown(PopupCard.MissedName).Any(o => o.ActiveSelf), 4));
         level.RunFor(0.3);
         Shot(host, "archery-missed.png");
 

@@ -10,6 +10,16 @@ namespace SportsDay.Game;
 /// </summary>
 public sealed class BallShotHud
 {
+    public const string HudName = "BallShotHud";
+    public const string ControlsName = "BallShotControls";
+    public const string SliderName = "AimSlider";
+    public const string KnobName = "Knob";
+    public const string KickButtonName = "KickButton";
+    public const string TurnsName = "TurnsNumber";
+    public const string PointsName = "PointsNumber";
+    public const string GoalName = "Goal";
+    public const string GoalText = "Goal!";
+
     public const float TrackWidth = 560f;
     public const float KnobSize = 76f;
 
@@ -27,20 +37,24 @@ public sealed class BallShotHud
     public SceneObject Missed { get; private set; } = null!;
     public SceneObject Goal { get; private set; } = null!;
 
-    public static BallShotHud Build(Engine engine, SceneObject parent, int balls)
+    /// <summary>
+    /// Builds the controls under <paramref name="parent"/> for a game of <paramref name="balls"/>, the slider swinging
+    /// between ±<paramref name="sliderRange"/> once every <paramref name="swingSeconds"/>.
+    /// </summary>
+    public static BallShotHud Build(Engine engine, SceneObject parent, int balls, float sliderRange, float swingSeconds)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(parent);
         var hud = new BallShotHud();
-        var canvas = parent.AddChild(BasketballCourtSceneBuilder.HudName);
+        var canvas = parent.AddChild(HudName);
         var c = canvas.AddComponent<Canvas>();
         c.SortOrder = 1;
-        var controls = MenuKit.Fill(canvas, BasketballCourtSceneBuilder.ControlsName).Object;
+        var controls = MenuKit.Fill(canvas, ControlsName).Object;
         hud.Controls = controls;
 
-        hud.BuildSlider(engine, controls);
+        hud.BuildSlider(engine, controls, sliderRange, swingSeconds);
 
-        var kick = MenuKit.Rect(controls, BasketballCourtSceneBuilder.KickButtonName, new Vector2(-170f, 170f), new Vector2(210f, 210f),
+        var kick = MenuKit.Rect(controls, KickButtonName, new Vector2(-170f, 170f), new Vector2(210f, 210f),
             new Vector2(1f, 0f));
         var face = kick.Object.AddComponent<Image>();
         face.Tint = MenuKit.Orange;
@@ -50,34 +64,21 @@ public sealed class BallShotHud
         hud.KickFace = face;
         hud.Kick = kick.Object.AddComponent<OnScreenButton>();
         hud.Kick.ButtonName = KickBall.KickButton;
-        MenuKit.Label(kick.Object, "Label", BasketballCourtSceneBuilder.KickText, new Vector2(0f, 8f), new Vector2(200f, 80f), 56f);
+        MenuKit.Label(kick.Object, "Label", KickBall.KickText, new Vector2(0f, 8f), new Vector2(200f, 80f), 56f);
         MenuKit.Label(kick.Object, "Key", "F", new Vector2(0f, -52f), new Vector2(60f, 40f), 30f, MenuKit.Cream);
 
         // Rows 1 and 2: the objective panel lies over the top row.
-        hud.Turns = HudCard.Build(controls, "TurnCard", "Ball", 1, BasketballCourtSceneBuilder.TurnsName, "0 / " + balls);
-        hud.Points = HudCard.Build(controls, "PointsCard", "Points", 2, BasketballCourtSceneBuilder.PointsName, "0");
+        hud.Turns = HudCard.Build(controls, "TurnCard", "Ball", 1, TurnsName, "0 / " + balls);
+        hud.Points = HudCard.Build(controls, "PointsCard", "Points", 2, PointsName, "0");
 
-        hud.Missed = Popup(controls, BasketballCourtSceneBuilder.MissedName, BasketballCourtSceneBuilder.MissedText, MenuKit.Pink);
-        hud.Goal = Popup(controls, BasketballCourtSceneBuilder.GoalName, BasketballCourtSceneBuilder.GoalText, MenuKit.Green);
+        hud.Missed = PopupCard.Missed(controls, 40f);
+        hud.Goal = PopupCard.Build(controls, GoalName, GoalText, MenuKit.Green, 40f);
         return hud;
     }
 
-    // A switched-off card with a big word, small until a copy of it grows in.
-    private static SceneObject Popup(SceneObject controls, string name, string text, Color colour)
+    private void BuildSlider(Engine engine, SceneObject controls, float sliderRange, float swingSeconds)
     {
-        var card = MenuKit.Card(controls, name, new Vector2(0f, 40f), new Vector2(420f, 140f), colour);
-        card.OutlineColor = Color.White;
-        card.OutlineThickness = 6f;
-        card.BlocksPointer = false;
-        MenuKit.Label(card.Object, "Text", text, Vector2.Zero, new Vector2(400f, 120f), 76f);
-        card.Object.SetActive(false);
-        card.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
-        return card.Object;
-    }
-
-    private void BuildSlider(Engine engine, SceneObject controls)
-    {
-        var track = MenuKit.Rect(controls, BasketballCourtSceneBuilder.SliderName, new Vector2(0f, -170f), new Vector2(TrackWidth, 46f),
+        var track = MenuKit.Rect(controls, SliderName, new Vector2(0f, -170f), new Vector2(TrackWidth, 46f),
             MenuKit.Top);
         var back = track.Object.AddComponent<Image>();
         back.Tint = MenuKit.Orange.WithAlpha(0.9f);
@@ -87,15 +88,15 @@ public sealed class BallShotHud
         back.BlocksPointer = false;
         // The dead zone's share of the swing, in green: a throw with the knob there goes straight.
         var deadZone = GameSettings.Of(engine).Difficulty.DeadZone;
-        var deadWidth = (TrackWidth - KnobSize) * deadZone / BasketballCourtSceneBuilder.SliderRange;
+        var deadWidth = (TrackWidth - KnobSize) * deadZone / sliderRange;
         var zone = MenuKit.Rect(track.Object, "DeadZone", Vector2.Zero, new Vector2(deadWidth, 38f)).Object.AddComponent<Image>();
         zone.Tint = MenuKit.Green;
         zone.CornerRadius = 10f;
         zone.BlocksPointer = false;
 
         var slider = track.Object.AddComponent<Slider>();
-        slider.MinValue = -BasketballCourtSceneBuilder.SliderRange;
-        slider.MaxValue = BasketballCourtSceneBuilder.SliderRange;
+        slider.MinValue = -sliderRange;
+        slider.MaxValue = sliderRange;
         slider.Interactable = false;
         slider.ShowHandle = false;
         // Where the swing starts, so the knob does not jump there on its first step.
@@ -104,10 +105,10 @@ public sealed class BallShotHud
         slider.BackColor = Color.Clear;
         Slider = slider;
         var swing = track.Object.AddComponent<ClipPlayer>();
-        swing.AddClip(Clip.SliderSwing(KickBall.SliderClip, BasketballCourtSceneBuilder.SwingSeconds));
+        swing.AddClip(Clip.SliderSwing(KickBall.SliderClip, swingSeconds));
         swing.PlayOnStart = KickBall.SliderClip;
 
-        var knob = MenuKit.Rect(track.Object, BasketballCourtSceneBuilder.KnobName, Vector2.Zero, new Vector2(KnobSize, KnobSize));
+        var knob = MenuKit.Rect(track.Object, KnobName, Vector2.Zero, new Vector2(KnobSize, KnobSize));
         var knobImage = knob.Object.AddComponent<Image>();
         knobImage.BlocksPointer = false;
         var follow = track.Object.AddComponent<SliderKnob>();

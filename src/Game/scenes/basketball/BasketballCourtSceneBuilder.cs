@@ -14,21 +14,7 @@ public static class BasketballCourtSceneBuilder
 {
     public const string MissionName = "BasketBallMission";
     public const string BallShotName = "BallShot";
-    public const string HudName = "BallShotHud";
-    public const string ControlsName = "BallShotControls";
-    public const string SliderName = "AimSlider";
-    public const string KnobName = "Knob";
-    public const string KickButtonName = "KickButton";
-    public const string KickText = "Throw";
-    public const string TurnsName = "TurnsNumber";
-    public const string PointsName = "PointsNumber";
-    public const string MissedName = "Missed";
-    public const string MissedText = "Missed!";
-    public const string GoalName = "Goal";
-    public const string GoalText = "Goal!";
-    public const string EyesName = "EyesCamera";
     public const string BallName = "Ball";
-    public const string GoalZoneName = "GoalZone";
     public const string GoalEffectName = "GoalConfetti";
 
     // The designer's values. The throw's push is fixed by the game (1300 up, 6200 forward, 500 a slider unit
@@ -128,34 +114,20 @@ public static class BasketballCourtSceneBuilder
         var shot = engine.CreateObject(BallShotName, active: false);
         shot.Transform.Position = EyePosition;
         mission.basketBallsControls = shot.Transform;
-        var eyes = shot.AddChild(EyesName);
-        eyes.Transform.Position = EyePosition;
-        eyes.Transform.LookAt(EyePosition + new Vector3(0f, MathF.Tan(EyeTiltDegrees * MathF.PI / 180f), 1f));
-        var view = eyes.AddComponent<VirtualCamera>();
-        view.Priority = 10;
-        view.FieldOfView = EyeFieldOfView;
-        var throwFrame = shot.AddChild("ThrowFrame");
-        throwFrame.Transform.Position = EyePosition;
-        throwFrame.Transform.LookAt(EyePosition + new Vector3(0f, MathF.Tan(ThrowTiltDegrees * MathF.PI / 180f), 1f));
-        BuildZones(shot, fences);
+        var eyes = ThrowerEyes.Build(engine, shot, EyePosition, EyeTiltDegrees, ThrowTiltDegrees, EyeFieldOfView);
+        ShotZones.Build(shot, RimCentre, RimRadius, RimTube, fences);
+        mission.IdleHands = eyes.IdleHands;
+        mission.shootHands = eyes.ShootHands;
 
-        // The hands wear the chosen kid's skin and sleeves.
-        var look = CharacterFactory.LookOf(SavedProgress.Of(engine).ChosenKid);
-        var rig = engine.CreateObject("Hands");
-        rig.Transform.SetPositionAndRotation(eyes.Transform.Position, eyes.Transform.Rotation);
-        var throwAt = rig.Transform.InverseTransformPoint(EyePosition + Vector3.UnitZ * KickBall.HandReach);
-        var (idle, throwing) = ThrowingHands.Build(engine, rig, look, throwAt);
-        mission.IdleHands = idle;
-        mission.shootHands = throwing;
-
-        var hud = BallShotHud.Build(engine, shot, Balls);
+        var hud = BallShotHud.Build(engine, shot, Balls, SliderRange, SwingSeconds);
         mission.ActivityControls = hud.Controls;
 
         var kick = shot.AddComponent<KickBall>();
-        kick.ball = BuildBall(engine);
+        kick.ball = ThrowingHands.Ball(engine, BallName, BallMass, BallBounce, BallSpinDrag);
+        kick.MakeBalls();
         kick.arrowMovement = hud.Aim;
         kick.basketBallhoop = hoop.Hoop;
-        kick.throwFrame = throwFrame.Transform;
+        kick.throwFrame = eyes.ThrowFrame;
         kick.totalturn = Balls;
         kick.totalGamepoints = FirstPlacePoints;
         kick.SecondPospoints = SecondPlacePoints;
@@ -178,47 +150,5 @@ public static class BasketballCourtSceneBuilder
         var figures = new List<(string Name, int Look)>();
         for (var n = 1; n <= ProgressKeys.CharacterCount; n++) figures.Add((ProgressKeys.PlayerObjectName(n), n));
         WinningCelebration.Build<BasketBallWin>(engine, plan.PodiumPosition!.Value, figures);
-    }
-
-    // The "Goal" zone just under the ring, inside the net, where only a ball that went through the ring can be;
-    // the "Missed" zones over the whole floor and in front of the fences, so every throw ends in one of them.
-    private static void BuildZones(SceneObject shot, IReadOnlyList<(Vector3 Centre, Vector3 Size)> fences)
-    {
-        var inner = RimRadius - RimTube - ThrowingHands.BallRadius;
-        Zone(shot, GoalZoneName, KickBall.GoalTag, RimCentre - new Vector3(0f, 0.24f, 0f), new Vector3(inner * 1.6f, 0.16f, inner * 1.6f));
-        Zone(shot, "MissedFloor", KickBall.MissedTag, new Vector3(0f, 0.15f, 1f), new Vector3(40f, 0.3f, 40f));
-        for (var i = 0; i < fences.Count; i++)
-        {
-            var (centre, size) = fences[i];
-            var thick = new Vector3(MathF.Max(MathF.Abs(size.X), 0.5f), size.Y, MathF.Max(MathF.Abs(size.Z), 0.5f));
-            Zone(shot, "MissedFence" + (i + 1), KickBall.MissedTag, centre, thick);
-        }
-    }
-
-    private static void Zone(SceneObject parent, string name, string tag, Vector3 centre, Vector3 size)
-    {
-        var zone = parent.AddChild(name);
-        zone.Tag = tag;
-        zone.Transform.Position = centre;
-        var box = zone.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.IsTrigger = true;
-    }
-
-    private static SceneObject BuildBall(Engine engine)
-    {
-        var ball = engine.CreateObject(BallName, active: false);
-        var (mesh, material) = ThrowingHands.BallMesh(engine);
-        var renderer = ball.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        ball.AddComponent<SphereCollider>().Radius = ThrowingHands.BallRadius;
-        var body = ball.AddComponent<RigidBody>();
-        body.Mass = BallMass;
-        body.Restitution = BallBounce;
-        body.Friction = 0.6f;
-        body.AngularDrag = BallSpinDrag;
-        ball.AddComponent<BallScript>();
-        return ball;
     }
 }

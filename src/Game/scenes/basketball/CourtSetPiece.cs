@@ -26,14 +26,9 @@ public static class CourtSetPiece
         var root = engine.CreateObject(ObjectName);
         var size = max - min;
         var centre = (min + max) / 2f;
-        var floor = root.AddChild("Floor");
+        var floor = root.AddMeshChild("Floor", MeshFactory.Plane(size, 1, 1),
+            new Material(Color.White, MenuArt.Cached(engine, "pictures/court", () => PaintCourt(size))) { Name = "court" });
         floor.Transform.Position = new Vector3(centre.X, 0.015f, centre.Y);
-        var renderer = floor.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshFactory.Plane(size, 1, 1);
-        renderer.Material = new Material(Color.White, MenuArt.Cached(engine, "pictures/court", () => PaintCourt(size)))
-        {
-            Name = "court",
-        };
 
         var sides = new List<(Vector3, Vector3)>();
         // The back, then the left and right sides; the front stays open.
@@ -67,10 +62,8 @@ public static class CourtSetPiece
             if (i < count) parts.Add(MeshPart.At(flag, at - new Vector3(0f, 0.17f, 0f), down, new Vector3(1f, 1f, 0.25f), colours[i % colours.Length]));
             previous = at;
         }
-        var bunting = root.AddChild("Bunting");
-        var renderer = bunting.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshFactory.Combine("bunting", parts.ToArray());
-        renderer.Material = new Material(Color.White) { Name = "bunting", DoubleSided = true };
+        root.AddMeshChild("Bunting", MeshFactory.Combine("bunting", parts.ToArray()),
+            new Material(Color.White) { Name = "bunting", DoubleSided = true });
     }
 
     private static void Fence(SceneObject root, string name, Vector3 at, float length, float yaw, List<(Vector3, Vector3)> sides)
@@ -90,9 +83,7 @@ public static class CourtSetPiece
         parts.Add(MeshPart.At(MeshFactory.Box(new Vector3(length, FenceHeight - 0.15f, 0.03f)), new Vector3(0f, FenceHeight / 2f, 0f),
             FenceGreen));
         parts.Add(MeshPart.At(MeshFactory.Box(new Vector3(length, 0.08f, 0.07f)), new Vector3(0f, FenceHeight, 0f), Color.White));
-        var renderer = fence.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshFactory.Combine("court fence", parts.ToArray());
-        renderer.Material = new Material(Color.White) { Name = "court fence" };
+        fence.AddMesh(MeshFactory.Combine("court fence", parts.ToArray()), new Material(Color.White) { Name = "court fence" });
         sides.Add((fence.Transform.Position + new Vector3(0f, FenceHeight / 2f, 0f), Vector3.Transform(new Vector3(length, FenceHeight, thick),
             fence.Transform.Rotation)));
     }

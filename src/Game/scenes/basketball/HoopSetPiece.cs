@@ -50,14 +50,15 @@ public sealed class HoopSetPiece
             MeshPart.At(MeshFactory.Box(new Vector3(1.44f, 0.89f, 0.012f)), new Vector3(0f, 0f, -0.032f), white),
             Frame(new Vector2(0.56f, 0.42f), 0.045f, new Vector3(0f, -0.2f, -0.04f), RimOrange));
         // The board faces the player with the sun behind it; a little glow keeps it white.
-        Look(board, boardLook, "backboard").Emissive = new Color(0.45f, 0.45f, 0.45f);
+        board.AddMesh(boardLook, new Material(Color.White) { Name = "backboard", Emissive = new Color(0.45f, 0.45f, 0.45f) });
 
         var poleHeight = boardCentre.Y + 0.2f;
         var pole = Solid(root, "Pole", new Vector3(rimCentre.X, poleHeight / 2f, boardZ + 0.55f), new Vector3(0.16f, poleHeight, 0.16f));
-        Look(pole, MeshFactory.Combine("pole",
+        pole.AddMesh(MeshFactory.Combine("pole",
             MeshPart.At(MeshFactory.Cylinder(0.08f, poleHeight, 16), Vector3.Zero, PoleBlue),
             MeshPart.At(MeshFactory.Box(new Vector3(0.1f, 0.1f, 0.5f)), new Vector3(0f, poleHeight / 2f - 0.35f, -0.28f), PoleBlue),
-            MeshPart.At(MeshFactory.Cylinder(0.28f, 0.08f, 20), new Vector3(0f, -poleHeight / 2f + 0.04f, 0f), PoleBlue)), "pole");
+            MeshPart.At(MeshFactory.Cylinder(0.28f, 0.08f, 20), new Vector3(0f, -poleHeight / 2f + 0.04f, 0f), PoleBlue)),
+            new Material(Color.White) { Name = "pole" });
 
         // The ring's solid part, a circle of capsules lying along the ring.
         var ring = root.AddChild("RimBody");
@@ -82,10 +83,10 @@ public sealed class HoopSetPiece
         hoop.Transform.Position = new Vector3(rimCentre.X, rimCentre.Y, boardZ);
         var look = hoop.AddChild("RingAndNet");
         look.Transform.LocalPosition = new Vector3(0f, 0f, -(rimRadius + boardGap));
-        Look(look, MeshFactory.Combine("ring and net",
+        look.AddMesh(MeshFactory.Combine("ring and net",
             MeshPart.At(MeshFactory.Torus(rimRadius, rimTube, 36, 8), Vector3.Zero, RimOrange),
             MeshPart.At(MeshFactory.Box(new Vector3(0.1f, 0.04f, boardGap + 0.04f)), new Vector3(0f, -0.02f, rimRadius + boardGap / 2f), RimOrange),
-            NetPart(rimRadius, rimTube)), "ring");
+            NetPart(rimRadius, rimTube)), new Material(Color.White) { Name = "ring" });
         var shake = hoop.AddComponent<ClipPlayer>();
         shake.AddClip(Clip.Wobble(ShakeClip, 0.7f, 0.1f, 7f, 3f));
         piece.Hoop = hoop;
@@ -121,7 +122,6 @@ public sealed class HoopSetPiece
         return MeshPart.At(MeshFactory.Combine("net", parts.ToArray()), Vector3.Zero);
     }
 
-
     // The shooter's square on the board, a frame of four bars.
     private static MeshPart Frame(Vector2 size, float bar, Vector3 at, Color colour)
     {
@@ -140,14 +140,5 @@ public sealed class HoopSetPiece
         o.Transform.Position = position;
         o.AddComponent<BoxCollider>().Size = size;
         return o;
-    }
-
-    private static Material Look(SceneObject o, Mesh mesh, string name)
-    {
-        var renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        var material = new Material(Color.White) { Name = name };
-        renderer.Material = material;
-        return material;
     }
 }

@@ -40,11 +40,7 @@ public static class ThrowingHands
         float elbowSpread, float elbowDrop)
     {
         var pose = eyes.AddChild(name, active: false);
-        var ballObject = pose.AddChild("Ball");
-        ballObject.Transform.LocalPosition = ballAt;
-        var ballRenderer = ballObject.AddComponent<MeshRenderer>();
-        ballRenderer.Mesh = ball.Mesh;
-        ballRenderer.Material = ball.Material;
+        pose.AddMeshChild("Ball", ball.Mesh, ball.Material).Transform.LocalPosition = ballAt;
 
         var arm = MeshFactory.Capsule(0.045f, 1f, 10, 3);
         var hand = MeshFactory.Sphere(0.052f, 12, 8);
@@ -60,13 +56,28 @@ public static class ThrowingHands
             parts.Add(MeshPart.At(MeshFactory.Capsule(0.06f, 1f, 10, 3), elbow + along * 0.1f, rotation, new Vector3(1f, length * 0.4f, 1f), look.Top));
             parts.Add(MeshPart.At(hand, palm, look.Skin));
         }
-        var arms = pose.AddChild("Arms");
-        var renderer = arms.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshFactory.Combine(name, parts.ToArray());
-        renderer.Material = new Material(Color.White) { Name = "hands" };
+        pose.AddMeshChild("Arms", MeshFactory.Combine(name, parts.ToArray()), new Material(Color.White) { Name = "hands" });
         return pose;
     }
 
+    /// <summary>
+    /// The ball the game throws, switched off (its copies are thrown): a bouncy body of <paramref name="mass"/>,
+    /// whose spin slows by <paramref name="spinDrag"/>, that tells the game every zone it enters.
+    /// </summary>
+    public static SceneObject Ball(Engine engine, string name, float mass, float bounce, float spinDrag)
+    {
+        var ball = engine.CreateObject(name, active: false);
+        var (mesh, material) = BallMesh(engine);
+        ball.AddMesh(mesh, material);
+        ball.AddComponent<SphereCollider>().Radius = BallRadius;
+        var body = ball.AddComponent<RigidBody>();
+        body.Mass = mass;
+        body.Restitution = bounce;
+        body.Friction = 0.6f;
+        body.AngularDrag = spinDrag;
+        ball.AddComponent<BallScript>();
+        return ball;
+    }
 
     private static Texture PaintBall()
     {

@@ -27,7 +27,7 @@ public static class BicycleModel
             Tube(tube, new Vector3(0f, 0.36f, -0.02f), new Vector3(0f, WheelRadius, -WheelOffset), paint),
             Tube(tube, new Vector3(0f, 0.82f, -0.22f), new Vector3(0f, WheelRadius, -WheelOffset), paint),
             MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.16f, 0.06f, 0.28f), 0.03f, 2), new Vector3(0f, SeatHeight, -0.24f), grey));
-        Renderer(o, frame, material);
+        o.AddMesh(frame, material);
 
         var wheel = MeshFactory.Combine("bicycle wheel",
             MeshPart.At(MeshFactory.Torus(WheelRadius - 0.035f, 0.035f, 24, 8), Vector3.Zero,
@@ -36,7 +36,8 @@ public static class BicycleModel
             MeshPart.At(MeshFactory.Box(new Vector3(0.02f, 0.03f, 0.56f)), Vector3.Zero, Color.FromHex(0xDDDDDD)),
             MeshPart.At(MeshFactory.Cylinder(0.05f, 0.08f, 8), Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
                 Vector3.One, paint));
-        bike.RearWheel = Part(o, "RearWheel", new Vector3(0f, WheelRadius, -WheelOffset), wheel, material);
+        bike.RearWheel = o.AddMeshChild("RearWheel", wheel, material).Transform;
+        bike.RearWheel.LocalPosition = new Vector3(0f, WheelRadius, -WheelOffset);
 
         var steer = o.AddChild("Handlebars");
         steer.Transform.LocalPosition = new Vector3(0f, 0f, 0.42f);
@@ -47,14 +48,16 @@ public static class BicycleModel
                 Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f), Vector3.One, grey),
             MeshPart.At(MeshFactory.Sphere(0.045f, 8, 6), new Vector3(-0.28f, 0.9f, -0.06f), MenuKit.Yellow),
             MeshPart.At(MeshFactory.Sphere(0.045f, 8, 6), new Vector3(0.28f, 0.9f, -0.06f), MenuKit.Yellow));
-        Renderer(steer, fork, material);
-        bike.FrontWheel = Part(steer, "FrontWheel", new Vector3(0f, WheelRadius, WheelOffset - 0.42f), wheel, material);
+        steer.AddMesh(fork, material);
+        bike.FrontWheel = steer.AddMeshChild("FrontWheel", wheel, material).Transform;
+        bike.FrontWheel.LocalPosition = new Vector3(0f, WheelRadius, WheelOffset - 0.42f);
 
         var cranks = MeshFactory.Combine("bicycle cranks",
             MeshPart.At(MeshFactory.Box(new Vector3(0.03f, 0.32f, 0.04f)), Vector3.Zero, grey),
             MeshPart.At(MeshFactory.Box(new Vector3(0.1f, 0.03f, 0.08f)), new Vector3(-0.1f, 0.16f, 0f), grey),
             MeshPart.At(MeshFactory.Box(new Vector3(0.1f, 0.03f, 0.08f)), new Vector3(0.1f, -0.16f, 0f), grey));
-        bike.Cranks = Part(o, "Cranks", new Vector3(0f, 0.36f, -0.02f), cranks, material);
+        bike.Cranks = o.AddMeshChild("Cranks", cranks, material).Transform;
+        bike.Cranks.LocalPosition = new Vector3(0f, 0.36f, -0.02f);
     }
 
     private static MeshPart Tube(Mesh unit, Vector3 from, Vector3 to, Color colour)
@@ -63,20 +66,5 @@ public static class BicycleModel
         var length = along.Length();
         var rotation = Transform.LookRotation(along / length, Vector3.UnitX) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         return MeshPart.At(unit, (from + to) / 2f, rotation, new Vector3(1f, length, 1f), colour);
-    }
-
-    private static Transform Part(SceneObject parent, string name, Vector3 at, Mesh mesh, Material material)
-    {
-        var o = parent.AddChild(name);
-        o.Transform.LocalPosition = at;
-        Renderer(o, mesh, material);
-        return o.Transform;
-    }
-
-    private static void Renderer(SceneObject o, Mesh mesh, Material material)
-    {
-        var renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
     }
 }

@@ -38,7 +38,7 @@ public static class LevelControls
         [
             Move("Walk"), Start,
             new("Throw", [ControlSign.Key("F")], [ControlSign.Pad('X')],
-                [ControlSign.Screen(BasketballCourtSceneBuilder.KickText, MenuKit.Orange)]),
+                [ControlSign.Screen(KickBall.KickText, MenuKit.Orange)]),
         ],
         // Level 4: the cycle race. Forward pedals, back brakes and reverses.
         [

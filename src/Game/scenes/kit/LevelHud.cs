@@ -220,6 +220,34 @@ public sealed class LevelHud
         return pause;
     }
 
+    /// <summary>
+    /// The play interface of a level that starts on its line under a countdown rather than with a walk, on a
+    /// canvas named <paramref name="name"/>: the countdown's picture, the race controls (stick and Jump, built
+    /// hidden: their first showing is GO), the pause button in a group of its own, and the objective pill with
+    /// <paramref name="objective"/> until GO, narrowed to <paramref name="objectiveWidth"/> and shifted right to
+    /// keep clear of cards in the top-left corner.
+    /// </summary>
+    public static (SceneObject Hud, SceneObject Countdown, SceneObject Controls, SceneObject PauseGroup, Button Pause)
+        BuildStartLineHud(Engine engine, string name, string objective, float objectiveWidth, float objectiveShift)
+    {
+        var hud = MenuKit.PlayCanvas(engine, name);
+        hud.GetComponent<Canvas>()!.SortOrder = 1;
+
+        var countdown = MenuKit.Rect(hud, "Countdown", new Vector2(0f, 150f), new Vector2(440f, 220f)).Object;
+        var picture = countdown.AddComponent<Image>();
+        picture.PreserveAspect = true;
+        picture.BlocksPointer = false;
+
+        var controls = hud.AddChild(RaceKit.ControlsName, active: false);
+        OnScreenControls.Stick(controls);
+        OnScreenControls.Jump(controls, 200f);
+
+        var group = hud.AddChild("PauseGroup");
+        var pause = BuildPauseButton(group);
+        ObjectivePill.Build(hud, objective, objectiveWidth, objectiveShift).Panel.AddComponent<ShownUntilGo>().Controls = controls;
+        return (hud, countdown, controls, group, pause);
+    }
+
     /// <summary>The pause dialog's card: room for a row of two half-width buttons (Settings, Controls) under Main Menu.</summary>
     public static readonly Vector2 PauseCardSize = new(560f, 650f);
 

@@ -42,4 +42,28 @@ public static class SignBoard
         if (bothSides) Face(thickness / 2f, 1f, w);
         return new Mesh(name, vertices.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
     }
+
+    /// <summary>A sign board's picture: a coloured card with a white border and the word in big outlined letters.</summary>
+    public static Texture PaintSign(string word, Color card)
+    {
+        const int width = 512;
+        const int height = 112;
+        var painter = new PixelPainter(width, height, "sign " + word);
+        painter.RoundedRect(0, 0, width, height, 26, Color.White);
+        painter.RoundedRect(8, 8, width - 16, height - 16, 20, card);
+        var texture = painter.Finish();
+        var letterW = 52f;
+        var gap = 22f;
+        var totalW = word.Length * letterW + (word.Length - 1) * gap;
+        var x = (width - totalW) / 2f;
+        var strokes = new List<Vector2[]>();
+        foreach (var letter in word)
+        {
+            strokes.AddRange(StrokeArt.Letter(letter, new Vector2(x, 28f), letterW, 56f));
+            x += letterW + gap;
+        }
+        StrokeArt.PaintOver(texture, strokes, 13f, 4f, 3f, MenuKit.Yellow);
+        texture.Apply();
+        return texture;
+    }
 }

@@ -114,12 +114,12 @@ public static class StadiumSetPiece
         var lines = new List<float>();
         for (var l = 0; l <= track.LaneCount; l++) lines.Add(-track.Width / 2f + l * track.LaneWidth);
         var texture = MenuArt.Cached(engine, "pictures/runningTrack", () => Paint.RunningTrack(track.LaneCount));
-        AddRenderer(root.AddChild("Track"), Ring(track, lines, TrackLift, 4f, "running track"),
+        root.AddMeshChild("Track", Ring(track, lines, TrackLift, 4f, "running track"),
             new Material(Color.White, texture) { Name = "running track" });
         var inner = new List<float> { -track.Width / 2f - Kerb, -track.Width / 2f };
-        AddRenderer(root.AddChild("InnerKerb"), Ring(track, inner, TrackLift, 4f, "inner kerb"), new Material(StandWhite) { Name = "kerb" });
+        root.AddMeshChild("InnerKerb", Ring(track, inner, TrackLift, 4f, "inner kerb"), new Material(StandWhite) { Name = "kerb" });
         var outer = new List<float> { track.Width / 2f, track.Width / 2f + Kerb };
-        AddRenderer(root.AddChild("OuterApron"), Ring(track, outer, TrackLift, 4f, "outer apron"),
+        root.AddMeshChild("OuterApron", Ring(track, outer, TrackLift, 4f, "outer apron"),
             new Material(Color.FromHex(0xB9503C)) { Name = "apron" });
     }
 
@@ -145,7 +145,7 @@ public static class StadiumSetPiece
         var normals = Enumerable.Repeat(Vector3.Up, vertices.Count).ToArray();
         var mesh = new Mesh("infield", vertices.ToArray(), normals, uvs.ToArray(), indices.ToArray());
         var texture = MenuArt.Cached(engine, "pictures/infieldGrass", PaintMownGrass);
-        AddRenderer(root.AddChild("Infield"), mesh, new Material(Color.White, texture) { Name = "infield" });
+        root.AddMeshChild("Infield", mesh, new Material(Color.White, texture) { Name = "infield" });
     }
 
     private static void BuildFinishLine(Engine engine, SceneObject root, OvalTrack track)
@@ -154,7 +154,7 @@ public static class StadiumSetPiece
         var line = root.AddChild("FinishLine");
         line.Transform.LocalPosition = new Vector3(at.X, TrackLift + 0.006f, at.Z);
         var checker = MenuArt.Cached(engine, "pictures/finishChecker", PaintChecker);
-        AddRenderer(line, MeshFactory.Plane(new Vector2(0.9f, track.Width)),
+        line.AddMesh(MeshFactory.Plane(new Vector2(0.9f, track.Width)),
             new Material(Color.White, checker) { Name = "finish line" });
 
         // Two posts outside the lanes and a banner across, high enough to run under.
@@ -167,14 +167,14 @@ public static class StadiumSetPiece
             MeshPart.At(post, new Vector3(0f, 2.1f, half), Color.FromHex(0xF4F7FB)),
             MeshPart.At(MeshFactory.Sphere(0.24f, 10, 6), new Vector3(0f, 4.3f, -half), MenuKit.Yellow),
             MeshPart.At(MeshFactory.Sphere(0.24f, 10, 6), new Vector3(0f, 4.3f, half), MenuKit.Yellow));
-        AddRenderer(banner.AddChild("Posts"), posts, new Material(Color.White) { Name = "banner posts" });
+        banner.AddMeshChild("Posts", posts, new Material(Color.White) { Name = "banner posts" });
         var cloth = banner.AddChild("Cloth");
         cloth.Transform.LocalPosition = new Vector3(0f, 3.55f, 0f);
         // Across the lanes, its faces towards the runners coming in and going out.
         cloth.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, 90f, 0f));
-        var sign = MenuArt.Cached(engine, "pictures/finishBanner", () => PaintSign("FINISH", MenuKit.Pink));
-        AddRenderer(cloth, MeshFactory.Box(new Vector3(2f * half, 1.05f, 0.06f)), new Material(MenuKit.Pink) { Name = "banner" });
-        AddRenderer(cloth.AddChild("Picture"), SignBoard.Mesh(2f * half, 1.05f, bothSides: true, thickness: 0.07f),
+        var sign = MenuArt.Cached(engine, "pictures/finishBanner", () => SignBoard.PaintSign("FINISH", MenuKit.Pink));
+        cloth.AddMesh(MeshFactory.Box(new Vector3(2f * half, 1.05f, 0.06f)), new Material(MenuKit.Pink) { Name = "banner" });
+        cloth.AddMeshChild("Picture", SignBoard.Mesh(2f * half, 1.05f, bothSides: true, thickness: 0.07f),
             new Material(Color.White, sign) { Name = "finish banner" });
     }
 
@@ -195,7 +195,7 @@ public static class StadiumSetPiece
         var back = side * (front + StandRows * RowDepth + 0.15f);
         steps.Add(MeshPart.At(MeshFactory.Box(new Vector3(length, StandRows * RowRise + 1.2f, 0.3f)),
             new Vector3(0f, (StandRows * RowRise + 1.2f) / 2f, back), Color.FromHex(0x4D96FF)));
-        AddRenderer(stand.AddChild("Steps"), MeshFactory.Combine("stand steps", steps.ToArray()),
+        stand.AddMeshChild("Steps", MeshFactory.Combine("stand steps", steps.ToArray()),
             new Material(Color.White) { Name = "stand" });
 
         var blocker = stand.AddChild("StandCollider");
@@ -258,7 +258,7 @@ public static class StadiumSetPiece
         for (var b = 0; b < blocks; b++)
         {
             var o = stand.AddChild("Crowd" + (b + 1));
-            AddRenderer(o, MeshFactory.Combine("crowd", parts[b].ToArray()), material);
+            o.AddMesh(MeshFactory.Combine("crowd", parts[b].ToArray()), material);
             var renderer = o.GetComponent<MeshRenderer>()!;
             renderer.Distant = MeshFactory.Combine("crowd far", distant[b].ToArray());
             renderer.DistantFrom = CrowdDistantFrom;
@@ -282,7 +282,7 @@ public static class StadiumSetPiece
             parts.Add(MeshPart.At(pole, p + new Vector3(0f, 2.25f, 0f), Color.FromHex(0xF4F7FB)));
             parts.Add(MeshPart.At(cloth, p + new Vector3(0f, 4.05f, 0.58f), Quaternion.Identity, Vector3.One, colour));
         }
-        AddRenderer(root.AddChild("Flags"), MeshFactory.Combine("flags", parts.ToArray()), new Material(Color.White) { Name = "flags" });
+        root.AddMeshChild("Flags", MeshFactory.Combine("flags", parts.ToArray()), new Material(Color.White) { Name = "flags" });
     }
 
     private static void BuildEntrance(Engine engine, SceneObject root, OvalTrack track)
@@ -295,7 +295,7 @@ public static class StadiumSetPiece
             MeshPart.At(pillar, new Vector3(0f, PillarHeight / 2f, ArchHalfWidth), MenuKit.Purple),
             MeshPart.At(MeshFactory.Sphere(0.45f, 10, 6), new Vector3(0f, PillarHeight + 0.4f, -ArchHalfWidth), MenuKit.Yellow),
             MeshPart.At(MeshFactory.Sphere(0.45f, 10, 6), new Vector3(0f, PillarHeight + 0.4f, ArchHalfWidth), MenuKit.Yellow));
-        AddRenderer(arch.AddChild("Pillars"), parts, new Material(Color.White) { Name = "entrance" });
+        arch.AddMeshChild("Pillars", parts, new Material(Color.White) { Name = "entrance" });
         foreach (var z in new[] { -ArchHalfWidth, ArchHalfWidth })
         {
             var block = arch.AddChild("PillarCollider");
@@ -305,10 +305,10 @@ public static class StadiumSetPiece
         var board = arch.AddChild("Sign");
         board.Transform.LocalPosition = new Vector3(0f, EntranceSignBottom + EntranceSignSize.Y / 2f, 0f);
         board.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, 90f, 0f));
-        var sign = MenuArt.Cached(engine, "pictures/raceSign", () => PaintSign("RACE", MenuKit.Blue));
-        AddRenderer(board, MeshFactory.Box(new Vector3(EntranceSignSize.X, EntranceSignSize.Y, 0.1f)),
+        var sign = MenuArt.Cached(engine, "pictures/raceSign", () => SignBoard.PaintSign("RACE", MenuKit.Blue));
+        board.AddMesh(MeshFactory.Box(new Vector3(EntranceSignSize.X, EntranceSignSize.Y, 0.1f)),
             new Material(MenuKit.Blue) { Name = "sign" });
-        AddRenderer(board.AddChild("Picture"), SignBoard.Mesh(EntranceSignSize.X, EntranceSignSize.Y, bothSides: true, thickness: 0.11f),
+        board.AddMeshChild("Picture", SignBoard.Mesh(EntranceSignSize.X, EntranceSignSize.Y, bothSides: true, thickness: 0.11f),
             new Material(Color.White, sign) { Name = "race sign" });
     }
 
@@ -387,13 +387,6 @@ public static class StadiumSetPiece
         }
     }
 
-    private static void AddRenderer(SceneObject o, Mesh mesh, Material material)
-    {
-        var renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-    }
-
     private static Texture PaintMownGrass()
     {
         var texture = new Texture(32, 32, "infield grass");
@@ -412,30 +405,6 @@ public static class StadiumSetPiece
         for (var y = 0; y < texture.Height; y++)
             for (var x = 0; x < texture.Width; x++)
                 texture.SetPixel(x, y, (x / 2 + y) % 2 == 0 ? Color.White : StrokeArt.Ink);
-        texture.Apply();
-        return texture;
-    }
-
-    /// <summary>A sign board's picture: a coloured card with a white border and the word in big outlined letters.</summary>
-    public static Texture PaintSign(string word, Color card)
-    {
-        const int width = 512;
-        const int height = 112;
-        var painter = new PixelPainter(width, height, "sign " + word);
-        painter.RoundedRect(0, 0, width, height, 26, Color.White);
-        painter.RoundedRect(8, 8, width - 16, height - 16, 20, card);
-        var texture = painter.Finish();
-        var letterW = 52f;
-        var gap = 22f;
-        var totalW = word.Length * letterW + (word.Length - 1) * gap;
-        var x = (width - totalW) / 2f;
-        var strokes = new List<Vector2[]>();
-        foreach (var letter in word)
-        {
-            strokes.AddRange(StrokeArt.Letter(letter, new Vector2(x, 28f), letterW, 56f));
-            x += letterW + gap;
-        }
-        StrokeArt.PaintOver(texture, strokes, 13f, 4f, 3f, MenuKit.Yellow);
         texture.Apply();
         return texture;
     }

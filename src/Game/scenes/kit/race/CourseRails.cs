@@ -87,11 +87,9 @@ public static class CourseRails
     private static void AddLook(SceneObject root, Material paint, List<MeshPart> parts, List<MeshPart> plain)
     {
         if (parts.Count == 0) return;
-        var renderer = root.AddChild("RailLook").AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshFactory.Combine("rails", parts.ToArray());
+        var renderer = root.AddChild("RailLook").AddMesh(MeshFactory.Combine("rails", parts.ToArray()), paint);
         renderer.Distant = MeshFactory.Combine("rails far", plain.ToArray());
         renderer.DistantFrom = PlainFrom;
-        renderer.Material = paint;
         parts.Clear();
         plain.Clear();
     }

@@ -224,9 +224,7 @@ public sealed class RaceKit
         pulse.ScaleAmount = 0.08f;
         pulse.BobHeight = bob;
         pulse.Frequency = 1.4f;
-        var renderer = look.AddComponent<MeshRenderer>();
-        renderer.Mesh = ArrowMesh(evenHead);
-        renderer.Material = new Material(Color.White) { Name = "guide arrow", Emissive = new Color(0.35f, 0.3f, 0.1f) };
+        look.AddMesh(ArrowMesh(evenHead), new Material(Color.White) { Name = "guide arrow", Emissive = new Color(0.35f, 0.3f, 0.1f) });
         return arrow;
     }
 

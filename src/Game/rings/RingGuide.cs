@@ -11,8 +11,6 @@ namespace SportsDay.Game;
 /// </summary>
 public sealed class RingGuide : Component
 {
-    public const string JumpText = JumpCall.Text;
-
     /// <summary>The kids the player may be running; the one that is on is guided.</summary>
     public SceneObject[] kids = Array.Empty<SceneObject>();
 
@@ -55,6 +53,17 @@ public sealed class RingGuide : Component
     public float takeOffReach = 1.2f;
 
     private float carried;
+
+    /// <summary>
+    /// A kid on the ground heading within <see cref="leadCone"/> degrees of the next ring, and within
+    /// <see cref="leadReach"/> of it, is turned onto its middle at up to <see cref="leadTurnRate"/> degrees a
+    /// second: a child's taps on the keys, or a wobbly stick, come at a ring roughly, and the ring counts only
+    /// through its opening. Slower than the stick turns, so a child steering away still goes where it steers.
+    /// </summary>
+    public float leadCone = 35f;
+
+    public float leadReach = 8f;
+    public float leadTurnRate = 60f;
 
     public float arrowHeight = 2.4f;
     public float arrowLead = 1.2f;
@@ -189,9 +198,15 @@ public sealed class RingGuide : Component
     // far at every frame rate.
     protected override void OnPhysicsStep()
     {
-        if (!tookOffAtGap || carried >= carryTime || GameController.IsGameOver) return;
+        if (GameController.IsGameOver) return;
         var kid = ActiveKid();
-        if (kid?.GetComponent<Charactercontroller>() is not { grounded: false } || kid.GetComponent<RigidBody>() is not { } body) return;
+        if (kid?.GetComponent<Charactercontroller>() is not { } runner) return;
+        if (runner.grounded)
+        {
+            if (!runner.IsDead && NextRing is { } ring) LeadOnto(kid.Transform, ring);
+            return;
+        }
+        if (!tookOffAtGap || carried >= carryTime || kid.GetComponent<RigidBody>() is not { } body) return;
         var v = body.Velocity;
         if (v.Y >= -carryFallSpeed) return;
         // Early ones came down on the shore's last stride and ran on into the water before a second press.
@@ -200,6 +215,17 @@ public sealed class RingGuide : Component
             && ground.Point.Y >= dryGround) return;
         body.Velocity = v with { Y = -carryFallSpeed };
         carried += Time.DeltaTime;
+    }
+
+    private void LeadOnto(Transform kid, Transform ring)
+    {
+        var to = (ring.Position - kid.Position) with { Y = 0f };
+        var distance = to.Length();
+        var heading = kid.Forward with { Y = 0f };
+        if (distance > leadReach || distance < 0.3f || heading.LengthSquared() < 1e-6f) return;
+        var off = MathF.Abs(GroundHeading.Wrap(GroundHeading.Of(to) - GroundHeading.Of(heading))) * 180f / MathF.PI;
+        if (off > leadCone) return;
+        HeadingTurn.Toward(kid, to, leadTurnRate * Time.DeltaTime);
     }
 
     private bool InJumpZone(Transform kid, float reachBack = 0f)

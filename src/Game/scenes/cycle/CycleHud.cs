@@ -1,0 +1,73 @@
+using System.Numerics;
+using SportsDay.Platform;
+
+namespace SportsDay.Game;
+
+/// <summary>
+/// The bicycle's controls over the race's own: the kit's Jump button as Get up, the round Pedal, Road and View
+/// buttons, and the hints that tell a stuck child what to press, each with its button breathing.
+/// </summary>
+public static class CycleHud
+{
+    public const string GetUpText = "Get up";
+
+    public static void Build(SceneObject controls, CycleRace race)
+    {
+        ArgumentNullException.ThrowIfNull(controls);
+        // The kit's Jump button stands the bicycle up after a fall.
+        var jump = controls.Find(OnScreenControls.JumpName);
+        var jumpLabel = jump?.GetComponentInChildren<TextLabel>(includeInactive: true);
+        if (jumpLabel != null) jumpLabel.Text = GetUpText;
+        var pedal = RoundButton(controls, CycleRaceSceneBuilder.PedalName, "Pedal", new Vector2(-400f, 150f), new Vector2(210f, 210f),
+            MenuKit.Green);
+        pedal.AddComponent<PedalButton>();
+        BuildHints(controls, race, jump, pedal);
+        RoundButton(controls, CycleRaceSceneBuilder.RoadButtonName, "Road", new Vector2(-160f, 360f), new Vector2(150f, 150f), MenuKit.Blue)
+            .AddComponent<OnScreenButton>().ButtonName = BackToRoad.ButtonName;
+        RoundButton(controls, CycleRaceSceneBuilder.ViewButtonName, "View", new Vector2(-160f, 530f), new Vector2(150f, 150f), MenuKit.Purple)
+            .AddComponent<OnScreenButton>().ButtonName = CycleControls.ViewButton;
+        // Steering with the on-screen stick must not cost a mouse player the pedalling.
+        var stick = controls.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
+        if (stick != null) stick.Square = true;
+    }
+
+    // The calls go in the middle of the screen, clear of the stick and the buttons (a call over the stick would
+    // take the keys from it).
+    private static void BuildHints(SceneObject controls, CycleRace race, SceneObject? getUp, SceneObject pedal)
+    {
+        var hints = controls.AddComponent<RideHints>();
+        hints.race = race;
+        hints.getUpHint = MenuKit.HintPill(controls, "GetUpHint", RideHints.GetUpText, new Vector2(0f, 60f), new Vector2(560f, 120f),
+            MenuKit.Orange, 68f);
+        hints.getUpHint.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
+        hints.pedalHint = MenuKit.HintPill(controls, "PedalHint", RideHints.PedalText, new Vector2(0f, 60f), new Vector2(760f, 120f),
+            MenuKit.Green, 60f);
+        hints.pedalHint.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
+        hints.getUpPulse = Breathing(getUp);
+        hints.pedalPulse = Breathing(pedal);
+    }
+
+    private static GentlePulse? Breathing(SceneObject? button)
+    {
+        if (button == null) return null;
+        var pulse = button.AddComponent<GentlePulse>();
+        pulse.ScaleAmount = 0.12f;
+        pulse.Frequency = 1.4f;
+        pulse.Enabled = false;
+        return pulse;
+    }
+
+    private static SceneObject RoundButton(SceneObject holder, string name, string text, Vector2 position, Vector2 size, Color colour)
+    {
+        var rect = MenuKit.Rect(holder, name, position, size, new Vector2(1f, 0f));
+        var image = rect.Object.AddComponent<Image>();
+        image.Tint = colour;
+        image.CornerRadius = size.X / 2f;
+        image.OutlineColor = Color.White;
+        image.OutlineThickness = 6f;
+        var label = MenuKit.Label(rect.Object, "Label", text, Vector2.Zero, new Vector2(size.X - 10f, 70f), 40f);
+        label.OutlineColor = MenuKit.Ink;
+        label.OutlineThickness = 3f;
+        return rect.Object;
+    }
+}
