@@ -46,8 +46,8 @@ public static class ControlsCardBuilder
 
         var dialog = MenuKit.Dimmer(canvas, ControlsCard.DialogName);
         MenuKit.Card(dialog, "Card", Vector2.Zero, new Vector2(CardWidth, CardHeight));
-        MenuKit.Label(dialog, "Title", LevelPictures.Title(level) + ControlsCard.TitleSuffix, new Vector2(0f, 282f),
-            new Vector2(1000f, 80f), 60f, MenuKit.Yellow);
+        MenuKit.Label(dialog, "Title", LevelPictures.Title(level) + ControlsCard.TitleSuffix, new Vector2(0f, 282f), new Vector2(1000f, 80f), 60f,
+            MenuKit.Yellow);
         // The column heads and the rows as one block, centred between the title and OK.
         var rows = LevelControls.For(level);
         var rowHeight = MathF.Min(110f, RowsHeight / rows.Count);
@@ -57,8 +57,8 @@ public static class ControlsCardBuilder
         for (var i = 0; i < rows.Count; i++)
             BuildRow(engine, dialog, rows[i], i, new Vector2(0f, top - rowHeight * (i + 0.5f)), rowHeight);
 
-        var ok = MenuKit.Button(dialog, ControlsCard.OkButtonName, ControlsCard.OkText, new Vector2(0f, -283f), new Vector2(280f, 92f),
-            MenuKit.Green, null, fontSize: 52f);
+        var ok = MenuKit.Button(dialog, ControlsCard.OkButtonName, ControlsCard.OkText, new Vector2(0f, -283f), new Vector2(280f, 92f), MenuKit.Green, null,
+            fontSize: 52f);
         ok.TakesFirstFocus = true;
         ok.KeyPressDelay = MenuKit.DialogKeyDelay;
         ok.Pressed.AddListener(() => MenuKit.PlayClick(canvas, click));
@@ -70,8 +70,8 @@ public static class ControlsCardBuilder
         var pause = engine.Scenes.FindComponent<GameController>()?.PauseDialoge ?? engine.Scenes.FindComponent<GameManger>()?.pauseDialog;
         if (pause != null)
         {
-            var open = MenuKit.Button(pause, ControlsCard.ControlsButtonName, ControlsCard.ControlsText, ControlsButtonPosition,
-                LevelHud.PauseRowButtonSize, MenuKit.Purple, null, fontSize: 40f);
+            var open = MenuKit.Button(pause, ControlsCard.ControlsButtonName, ControlsCard.ControlsText, ControlsButtonPosition, LevelHud.PauseRowButtonSize, MenuKit.Purple,
+                null, fontSize: 40f);
             open.Pressed.AddListener(() => MenuKit.PlayClick(canvas, click));
             open.OnClick.AddListener(card.OpenFromPause);
             card.PauseDialog = pause;
