@@ -25,22 +25,7 @@ public sealed class HouseRulesTests
     // Uses known to break the rules above, waiting for their types to move to a shared folder: each line goes once
     // its move lands, and a line that no longer breaks a rule fails the test until it is taken out, so the list only
     // shrinks.
-    private static readonly string[] AwaitingMoves =
-    [
-        // The podium (WinMoment, BasketBallWin) and the racers' laps and places (LapManager, PositionManager,
-        // OpponentActivate) serve several levels from the subsystem folders the layout gives them.
-        "Game/archery/ArcheryScripts.cs: uses BasketBallWin",
-        "Game/archery/ArcheryScripts.cs: uses LapManager",
-        "Game/ballshot/KickBall.cs: uses LapManager",
-        "Game/ballshot/WinMoment.cs: uses LapManager",
-        "Game/cycle/LapManager.cs: uses WinMoment",
-        "Game/footrace/OpponentActivate.cs: uses LapManager",
-        "Game/footrace/OpponentActivate.cs: uses PositionManager",
-        "Game/scenes/archery/ArcheryRangeSceneBuilder.cs: uses BasketBallWin",
-        "Game/scenes/archery/ArcheryRangeSceneBuilder.cs: uses OpponentActivate",
-        "Game/scenes/cycle/CycleRaceSceneBuilder.cs: uses WinMoment",
-        "Game/scenes/race/OlympicRaceSceneBuilder.cs: uses WinMoment",
-    ];
+    private static readonly string[] AwaitingMoves = [];
 
     private static readonly Lazy<SourceTree> Tree = new(() => SourceTree.Read(SourceTree.FindSrc()));
 
