@@ -6,7 +6,8 @@ namespace SportsDay.Game;
 /// <summary>
 /// Flat boards for pictures that must read the right way round: a rectangle in the object's XY plane with
 /// its picture facing −z (a viewer there, looking along +z, reads it left to right), and, for signs seen from
-/// both sides, the same picture again on the +z face, <c>thickness</c> behind.
+/// both sides, the same picture again on the +z face, <c>thickness</c> behind; and the word pictures the levels'
+/// signs and banners carry on them.
 /// </summary>
 public static class SignBoard
 {
