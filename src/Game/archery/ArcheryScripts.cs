@@ -142,6 +142,9 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
     /// </summary>
     public const int MaxArrowsStuck = 12;
 
+    /// <summary>Where the arrows wait until they are first shot: still, unseen, well under the range.</summary>
+    public static readonly Vector3 ArrowRack = new(0f, -20f, 0f);
+
     private ObjectPool? arrows;
 
     /// <summary>The arrow on the bow or in flight, taken from the pool of arrows when there is none.</summary>
@@ -151,14 +154,27 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
         {
             if (current == null && arrow != null && arrowPos != null)
             {
-                arrows ??= new ObjectPool(Engine, arrow.Object, MaxArrowsStuck);
-                var copy = arrows.Take(arrowPos.Position, arrowPos.Rotation);
+                MakeArrows();
+                var copy = arrows!.Take(arrowPos.Position, arrowPos.Rotation);
                 copy.GetComponent<Arrow>()?.Rearm();
                 current = copy.Transform;
             }
             return current;
         }
         set => current = value;
+    }
+
+    // Every arrow the board may hold is made as the game starts, waiting inert and unseen at the rack: a shot only
+    // takes one, so the game makes no arrow and no physics body while it is played.
+    private void MakeArrows()
+    {
+        if (arrows != null || arrow == null) return;
+        arrows = new ObjectPool(Engine, arrow.Object, MaxArrowsStuck);
+        arrows.Fill(ArrowRack, copy =>
+        {
+            if (copy.GetComponent<BoxCollider>() is { } box) box.Inert = true;
+            if (copy.GetComponent<MeshRenderer>() is { } look) look.Enabled = false;
+        });
     }
 
     public string SetStats
@@ -208,6 +224,10 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
         audioSource = GetComponent<SoundSource>();
         arrowProperties = arrowproperties();
         arrowMissedEvent.AddListener(MissedHandler);
+        // What the shots show, made before the first: the game's shots make nothing new.
+        var effects = EffectCopies.Of(Engine);
+        effects.Prepare(missed, 2, archeryMission?.ActivityControls);
+        effects.Prepare(scorePoint?.Object, 2, archeryMission?.ActivityControls);
         SetLookatCamera(arrowProperties.arrow?.Object);
         cameraBrain = camera?.GetComponent<CameraBrain>();
         StartSequence(SetBlendMode(CameraBlendStyle.EaseInOut, 0f));
@@ -258,7 +278,9 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
             arrowMissedEvent.Invoke();
             if (current != null)
             {
-                if (arrows != null) arrows.Return(current.Object);
+                // Out of sight, and kept on, so that it goes back on the bow with its physics as it is.
+                if (current.Object.GetComponent<MeshRenderer>() is { } look) look.Enabled = false;
+                if (arrows != null) arrows.Return(current.Object, keepOn: true);
                 else Destroy(current.Object);
             }
             return;
@@ -358,7 +380,7 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
             GameController.Instance?.GameOverMessage(GameController.Lost);
             return false;
         }
-        Scenes.Find(LapManager.PodiumObjectName)?.GetComponent<BasketBallWin>()?.Set_Podium(place, archeryMission?.walkingplayer);
+        Scenes.Find(WinMoment.PodiumObjectName)?.GetComponent<BasketBallWin>()?.Set_Podium(place, archeryMission?.walkingplayer);
         return false;
     }
 

@@ -81,7 +81,7 @@ public sealed class Arrow : Component
         Enabled = false;
     }
 
-    /// <summary>Makes a landed arrow ready to be shot again, as it was on the bow: kinematic, still, not yet landed.</summary>
+    /// <summary>Makes a landed or waiting arrow ready to be shot again, as it was on the bow: seen, kinematic, still, not yet landed.</summary>
     public void Rearm()
     {
         iscollided = false;
@@ -97,6 +97,7 @@ public sealed class Arrow : Component
             body.Velocity = Vector3.Zero;
         }
         if (GetComponent<BoxCollider>() is { } box) box.Inert = false;
+        if (GetComponent<MeshRenderer>() is { } look) look.Enabled = true;
         Enabled = true;
     }
 

@@ -31,6 +31,7 @@ public sealed class CourtFeedback : Component
             kickBall.PopUp(goalText);
         });
         kickBall?.ballMissedEvent.AddListener(() => source.PlayOneShot(missClip));
+        EffectCopies.Of(Engine).Prepare(goalText, 2, kickBall?.basketBall?.ActivityControls);
     }
 
     protected override void OnFrame()

@@ -124,8 +124,8 @@ public sealed class KickBall : Component, IBallHandler
     public RigidBody? LastBall => m_rigidbody;
 
     /// <summary>
-    /// Makes every ball the court holds now, while the scene is built, each waiting kinematic and unseen at the
-    /// <see cref="BallRack"/>: a throw only takes one, so play makes no ball and no physics body.
+    /// Makes every ball the court holds now, while the scene is built, each waiting kinematic, inert and unseen at
+    /// the <see cref="BallRack"/>: a throw only takes one, so play makes no ball and no physics body.
     /// </summary>
     public void MakeBalls()
     {
@@ -134,6 +134,7 @@ public sealed class KickBall : Component, IBallHandler
         balls.Fill(BallRack, copy =>
         {
             if (copy.GetComponent<RigidBody>() is { } body) body.IsKinematic = true;
+            if (copy.GetComponent<Collider>() is { } shape) shape.Inert = true;
             if (copy.GetComponent<MeshRenderer>() is { } look) look.Enabled = false;
         });
     }
@@ -151,6 +152,10 @@ public sealed class KickBall : Component, IBallHandler
         ShowTurns();
         SetScoreStats = score.ToString();
         slideranimation = arrowMovement?.GetComponent<ClipPlayer>();
+        // What the throws show, made before the first: the game's throws make nothing new.
+        var effects = EffectCopies.Of(Engine);
+        effects.Prepare(missedText, 2, basketBall?.ActivityControls);
+        effects.Prepare(goalEffects, 2);
     }
 
     protected override void OnFrame()
@@ -184,7 +189,7 @@ public sealed class KickBall : Component, IBallHandler
             GameController.Instance?.GameOverMessage(GameController.Lost);
             return;
         }
-        Scenes.Find(LapManager.PodiumObjectName)?.GetComponent<BasketBallWin>()?.Set_Podium(place, basketBall?.walkingplayer);
+        Scenes.Find(WinMoment.PodiumObjectName)?.GetComponent<BasketBallWin>()?.Set_Podium(place, basketBall?.walkingplayer);
     }
 
     /// <summary>One throw: the throwing hands, then a second later the ball leaves them with the throw's push.</summary>
@@ -205,6 +210,7 @@ public sealed class KickBall : Component, IBallHandler
             var copy = balls.Take(from, Quaternion.Identity);
             // A ball from the rack comes out of hiding and into play.
             if (copy.GetComponent<MeshRenderer>() is { } look) look.Enabled = true;
+            if (copy.GetComponent<Collider>() is { } shape) shape.Inert = false;
             ballScript = copy.GetComponent<BallScript>();
             if (ballScript != null)
             {

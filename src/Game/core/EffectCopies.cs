@@ -68,6 +68,19 @@ public sealed class EffectCopies
         return copy;
     }
 
+    /// <summary>
+    /// Makes <paramref name="count"/> copies of <paramref name="template"/> now, switched off (under
+    /// <paramref name="parent"/>, for a pop-up), so that its first showings make nothing: for a game's start, after
+    /// its scene is built and before it is played.
+    /// </summary>
+    public void Prepare(SceneObject? template, int count, SceneObject? parent = null)
+    {
+        if (template == null) return;
+        var pool = PoolOf(template);
+        if (template.GetComponent<ShortLived>() is { } lasting) lasting.Pool = pool;
+        pool.Prepare(count, parent);
+    }
+
     /// <summary>Seconds a pop-up card is up, and the first part of them in which it grows to its full size.</summary>
     public const float PopUpSeconds = 1f;
 

@@ -11,7 +11,7 @@ namespace SportsDay.Game;
 public sealed class LapManager : Component
 {
     /// <summary>The object the win podium sits on.</summary>
-    public const string PodiumObjectName = "WinningCelebration";
+    public const string PodiumObjectName = WinMoment.PodiumObjectName;
 
     public const string LapSuffix = " / 1";
 

@@ -9,6 +9,9 @@ namespace SportsDay.Game;
 /// </summary>
 public class WinMoment : Component
 {
+    /// <summary>The object the podium's behaviour sits on, which the games find when they end.</summary>
+    public const string PodiumObjectName = "WinningCelebration";
+
     /// <summary>The podium's camera goes live with this priority.</summary>
     public const int WinningViewPriority = 11;
 

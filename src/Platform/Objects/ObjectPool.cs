@@ -61,6 +61,21 @@ public sealed class ObjectPool
     }
 
     /// <summary>
+    /// Makes copies, switched off (under <paramref name="parent"/>, for an interface pop-up), until
+    /// <paramref name="count"/> have been made: the first takes then only switch them on.
+    /// </summary>
+    public void Prepare(int count, SceneObject? parent = null)
+    {
+        while (Made < Math.Min(count, Keep))
+        {
+            var copy = _engine.Scenes.Copy(_template, parent);
+            Made++;
+            copy.SetActive(false);
+            _free.Push(copy);
+        }
+    }
+
+    /// <summary>
     /// A copy under <paramref name="parent"/>, placed there as the template is placed under its own (an interface
     /// pop-up: its slide or growth starts again from the template's place and size), switched on.
     /// </summary>
@@ -110,13 +125,16 @@ public sealed class ObjectPool
         return copy;
     }
 
-    /// <summary>Switches a copy off and keeps it for the next <see cref="Take"/>.</summary>
-    public void Return(SceneObject copy)
+    /// <summary>
+    /// Switches a copy off and keeps it for the next <see cref="Take"/>; with <paramref name="keepOn"/> it stays on
+    /// (its owner has hidden it), so that its physics stays made for that next take.
+    /// </summary>
+    public void Return(SceneObject copy, bool keepOn = false)
     {
         var at = _out.IndexOf(copy);
         if (at < 0) return;
         _out.RemoveAt(at);
-        copy.SetActive(false);
+        if (!keepOn) copy.SetActive(false);
         _free.Push(copy);
     }
 

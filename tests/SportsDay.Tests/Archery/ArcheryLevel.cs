@@ -60,9 +60,9 @@ public sealed class ArcheryLevel : LevelFixture
     public SceneObject Board => Engine.Scenes.Find("Target")!.Find(TargetRangeSetPiece.BoardName)!;
     public BasketBallWin Podium => Engine.Scenes.Find(LapManager.PodiumObjectName)!.GetComponent<BasketBallWin>()!;
 
-    /// <summary>Arrows made so far that are still in the scene (the template excluded).</summary>
+    /// <summary>Arrows in sight: on the bow, flying or stuck (the template and those waiting unseen excluded).</summary>
     public List<SceneObject> Arrows =>
-        Engine.Scenes.FindComponents<MeshRenderer>().Where(r => r.Object.Name == BowModel.ArrowName && r.Object.Parent == null)
+        Engine.Scenes.FindComponents<MeshRenderer>().Where(r => r.Object.Name == BowModel.ArrowName && r.Object.Parent == null && r.Enabled)
             .Select(r => r.Object).ToList();
 
     public List<SceneObject> Shown(string name) =>

@@ -186,6 +186,35 @@ public sealed class ArcheryPlayTests
     }
 
     [Fact]
+    public void Every_arrow_a_game_shoots_waits_unseen_from_its_start_and_a_missed_one_goes_back_on_the_bow_with_its_body()
+    {
+        using var level = new ArcheryLevel();
+        level.StartArchery();
+        var made = level.Engine.Scenes.FindComponents<Arrow>().Select(a => a.Object).ToList();
+        Assert.Equal(ArcheryScripts.MaxArrowsStuck, made.Count);
+        // Only the one on the bow is seen, and nothing waiting meets an aim ray or an arrow.
+        Assert.Single(level.Arrows);
+        Assert.Equal(made.Count - 1, made.Count(o => o.GetComponent<BoxCollider>()!.Inert));
+        level.Aim();
+        level.PointAimAt(1.6f, angleDegrees: 20f);
+        level.Frame();
+        level.Fire();
+        var missed = level.Archer.Shot.arrowScript!.Object;
+        var body = missed.GetComponent<RigidBody>()!.Body;
+        Assert.NotNull(body);
+        Assert.True(level.RunUntil(() => level.Shown(PopupCard.MissedName).Any(o => o.ActiveSelf), 4), "No missed popup.");
+        Assert.True(level.WaitForNextShot());
+        Assert.Same(missed, level.Archer.CurrentArrow!.Object);
+        Assert.Same(body, missed.GetComponent<RigidBody>()!.Body);
+        Assert.Single(level.Arrows);
+
+        level.Shoot(0f, 0.5f);
+        Assert.Equal(100 + 60, level.Archer.Score);
+        Assert.Equal(2, level.Arrows.Count);
+        Assert.All(level.Engine.Scenes.FindComponents<Arrow>(), a => Assert.Contains(a.Object, made));
+    }
+
+    [Fact]
     public void Fire_while_the_arrow_is_drawn_flies_or_waits_in_the_board_does_nothing()
     {
         using var level = new ArcheryLevel();

@@ -251,6 +251,35 @@ public sealed class BallShotGameTests
     }
 
     [Fact]
+    public void The_pop_ups_and_confetti_a_game_shows_are_made_before_its_first_throw()
+    {
+        using var level = new BasketballLevel();
+        level.StartGame();
+        level.Frame();
+        string[] names = [PopupCard.MissedName, BallShotHud.GoalName, BasketballCourtSceneBuilder.GoalEffectName];
+        List<SceneObject> Named(bool includeInactive) =>
+            level.Engine.Scenes.FindComponents<UiRect>(includeInactive).Select(c => c.Object)
+                .Concat(level.Engine.Scenes.FindComponents<ParticleEmitter>(includeInactive).Select(c => c.Object))
+                .Where(o => names.Contains(o.Name)).ToList();
+        var waiting = Named(includeInactive: true);
+        var shown = new HashSet<SceneObject>();
+        void Look()
+        {
+            shown.UnionWith(Named(includeInactive: false));
+        }
+        level.KickWhen(() => level.InDeadZone);
+        Assert.True(level.RunUntil(() => level.Game.Score == KickBall.GoalPoints, 3, Look));
+        level.RunFor(0.3, Look);
+        level.KickWhen(() => level.Slider.NormalizedValue < 0.03f);
+        var misses = 0;
+        level.Game.ballMissedEvent.AddListener(() => misses++);
+        Assert.True(level.RunUntil(() => misses > 0, 4, Look));
+        level.RunFor(0.1, Look);
+        Assert.Equal(names.Length, shown.Select(o => o.Name).Distinct().Count());
+        Assert.All(shown, o => Assert.Contains(o, waiting));
+    }
+
+    [Fact]
     public void A_ball_that_rolls_into_the_goal_again_scores_again()
     {
         using var level = new BasketballLevel();

@@ -60,16 +60,8 @@ public sealed class ArcheryHud
         pulse.Frequency = 1.4f;
         hud.Help = help.Transform;
 
-        var shootRect = MenuKit.Rect(controls, ShootButtonName, new Vector2(-180f, 170f), new Vector2(230f, 230f), new Vector2(1f, 0f),
-            active: false);
-        var shootFace = shootRect.Object.AddComponent<Image>();
-        shootFace.Tint = MenuKit.Orange;
-        shootFace.CornerRadius = 115f;
-        shootFace.OutlineColor = Color.White;
-        shootFace.OutlineThickness = 6f;
-        hud.Shoot = shootRect.Object.AddComponent<OnScreenButton>();
-        hud.Shoot.ButtonName = ArcheryScripts.FireButton;
-        MenuKit.Label(shootRect.Object, "Label", "Shoot", Vector2.Zero, new Vector2(220f, 90f), 58f);
+        hud.Shoot = OnScreenControls.RoundButton(controls, ShootButtonName, ArcheryScripts.FireButton, "Shoot", new Vector2(-180f, 170f),
+            230f, 58f, active: false);
 
         // Rows 1 and 2: the objective stays up during the game, and the top row lies under it.
         hud.Turns = HudCard.Build(controls, "TurnCard", "Arrow", 1, TurnsName, "0 / " + arrows);

@@ -54,18 +54,10 @@ public sealed class BallShotHud
 
         hud.BuildSlider(engine, controls, sliderRange, swingSeconds);
 
-        var kick = MenuKit.Rect(controls, KickButtonName, new Vector2(-170f, 170f), new Vector2(210f, 210f),
-            new Vector2(1f, 0f));
-        var face = kick.Object.AddComponent<Image>();
-        face.Tint = MenuKit.Orange;
-        face.CornerRadius = 105f;
-        face.OutlineColor = Color.White;
-        face.OutlineThickness = 6f;
-        hud.KickFace = face;
-        hud.Kick = kick.Object.AddComponent<OnScreenButton>();
-        hud.Kick.ButtonName = KickBall.KickButton;
-        MenuKit.Label(kick.Object, "Label", KickBall.KickText, new Vector2(0f, 8f), new Vector2(200f, 80f), 56f);
-        MenuKit.Label(kick.Object, "Key", "F", new Vector2(0f, -52f), new Vector2(60f, 40f), 30f, MenuKit.Cream);
+        hud.Kick = OnScreenControls.RoundButton(controls, KickButtonName, KickBall.KickButton, KickBall.KickText, new Vector2(-170f, 170f),
+            210f, 56f, labelAt: new Vector2(0f, 8f));
+        hud.KickFace = hud.Kick.Object.GetComponent<Image>()!;
+        MenuKit.Label(hud.Kick.Object, "Key", "F", new Vector2(0f, -52f), new Vector2(60f, 40f), 30f, MenuKit.Cream);
 
         // Rows 1 and 2: the objective panel lies over the top row.
         hud.Turns = HudCard.Build(controls, "TurnCard", "Ball", 1, TurnsName, "0 / " + balls);

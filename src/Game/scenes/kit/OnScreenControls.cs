@@ -37,17 +37,29 @@ public static class OnScreenControls
     public static OnScreenButton Jump(SceneObject holder, float size = 180f)
     {
         ArgumentNullException.ThrowIfNull(holder);
-        var jump = MenuKit.Rect(holder, JumpName, new Vector2(-160f, 160f), new Vector2(size, size), new Vector2(1f, 0f));
-        var image = jump.Object.AddComponent<Image>();
+        var button = RoundButton(holder, JumpName, "Jump", "Jump", new Vector2(-160f, 160f), size, 44f);
+        // With the mouse alone, a run carries on from the stick to Jump.
+        if (holder.Find(StickName)?.GetComponent<OnScreenJoystick>() is { } stick) stick.CarryOnTo = button;
+        return button;
+    }
+
+    /// <summary>
+    /// A round orange on-screen button in the lower right that feeds the virtual button <paramref name="buttonName"/>,
+    /// its word <paramref name="text"/> in the middle (or lifted by <paramref name="labelAt"/>, for a key's letter under it).
+    /// </summary>
+    public static OnScreenButton RoundButton(SceneObject holder, string name, string buttonName, string text, Vector2 position,
+        float size, float fontSize, bool active = true, Vector2 labelAt = default)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        var rect = MenuKit.Rect(holder, name, position, new Vector2(size, size), new Vector2(1f, 0f), active);
+        var image = rect.Object.AddComponent<Image>();
         image.Tint = MenuKit.Orange;
         image.CornerRadius = size / 2f;
         image.OutlineColor = Color.White;
         image.OutlineThickness = 6f;
-        var button = jump.Object.AddComponent<OnScreenButton>();
-        button.ButtonName = "Jump";
-        MenuKit.Label(jump.Object, "Label", "Jump", Vector2.Zero, new Vector2(size - 10f, 80f), 44f);
-        // With the mouse alone, a run carries on from the stick to Jump.
-        if (holder.Find(StickName)?.GetComponent<OnScreenJoystick>() is { } stick) stick.CarryOnTo = button;
+        var button = rect.Object.AddComponent<OnScreenButton>();
+        button.ButtonName = buttonName;
+        MenuKit.Label(rect.Object, "Label", text, labelAt, new Vector2(size - 10f, 90f), fontSize);
         return button;
     }
 }
