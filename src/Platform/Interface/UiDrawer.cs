@@ -88,7 +88,8 @@ public sealed class UiDrawer
                         Color.White.WithAlpha(0.7f), 3f * scale.Y);
                     break;
                 case TextLabel label when label.Text.Length > 0:
-                    painter.DrawText(label.Text, rect, label.FontSize * scale.Y, Grey(label.Color, greyed),
+                    var box = label.InsetLeft > 0f ? InsetLeft(rect, label.InsetLeft * scale.X) : rect;
+                    painter.DrawText(label.Text, box, FittedSize(painter, label, box, scale.Y), Grey(label.Color, greyed),
                         Grey(label.OutlineColor, greyed), label.OutlineThickness * scale.Y, label.Align,
                         label.VerticalAlign, label.Wrap);
                     break;
@@ -118,6 +119,32 @@ public sealed class UiDrawer
             Walk(painter, child, childRect, childScale, greyed);
         }
         if (clip) painter.PopClip();
+    }
+
+    private static ScreenRect InsetLeft(ScreenRect r, float inset) =>
+        new(r.Left + MathF.Min(inset, r.Width), r.Top, MathF.Max(0f, r.Width - inset), r.Height);
+
+    /// <summary>
+    /// The size a label is drawn at: its own, or as much smaller (down to its least) as its lines need to fit
+    /// the box. Worked out again only when the text, the box or the scale changes.
+    /// </summary>
+    private static float FittedSize(IUiPainter painter, TextLabel label, ScreenRect box, float scale)
+    {
+        var size = label.FontSize * scale;
+        if (label.MinFontSize <= 0f || label.MinFontSize >= label.FontSize) return size;
+        if (ReferenceEquals(label.FittedText, label.Text) && label.FittedFor == size && label.FittedWidth == box.Width &&
+            label.FittedHeight == box.Height)
+            return label.FittedSize;
+        var measured = painter.MeasureText(label.Text, size);
+        var fit = 1f;
+        if (measured.X > box.Width && measured.X > 0f) fit = box.Width / measured.X;
+        if (measured.Y > box.Height && measured.Y > 0f) fit = MathF.Min(fit, box.Height / measured.Y);
+        label.FittedText = label.Text;
+        label.FittedFor = size;
+        label.FittedWidth = box.Width;
+        label.FittedHeight = box.Height;
+        label.FittedSize = MathF.Max(label.MinFontSize * scale, size * fit);
+        return label.FittedSize;
     }
 
     private Color Look(Color tint, Button? button, bool held, bool greyed)

@@ -263,15 +263,23 @@ internal sealed unsafe class FontLibrary : IGlyphMetrics, IDisposable
         return _fonts[^1];
     }
 
-    /// <summary>Latin letters with their accents, common punctuation and a few symbols the menus use.</summary>
+    /// <summary>
+    /// Latin letters with their accents (all of Latin-1, which holds German's, French's and Spanish's ä ß é ç ñ
+    /// ¿ ¡ º, and French's œ, Œ and Ÿ beside it), the quotation marks and spaces these languages set (German „“,
+    /// French « » with no-break spaces), common punctuation and a few symbols the menus use.
+    /// </summary>
     private static int[] BuildCodepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange(new[] { 0x0152, 0x0153, 0x0178, 0x1E9E, 0x2009, 0x202F, 0x2039, 0x203A, 0x201A, 0x201E });
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7 });
         return list.Distinct().ToArray();
     }
+
+    /// <summary>Every letter and sign the font is rasterised with; any other draws as "?".</summary>
+    internal static IReadOnlyList<int> LoadedCodepoints => Codepoints;
 
     /// <summary>A raylib font and managed copies of its glyph metrics, for drawing without native look-ups.</summary>
     private sealed class BakedFont

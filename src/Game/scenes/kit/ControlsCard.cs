@@ -83,8 +83,8 @@ public sealed class ControlsCard : Component
 
         var dialog = MenuKit.Dimmer(canvas, DialogName);
         MenuKit.Card(dialog, "Card", Vector2.Zero, new Vector2(CardWidth, CardHeight));
-        MenuKit.Label(dialog, "Title", LevelPictures.Title(level) + TitleSuffix, new Vector2(0f, 282f), new Vector2(1000f, 80f), 60f,
-            MenuKit.Yellow);
+        LanguageLabel.Keep(MenuKit.Label(dialog, "Title", "", new Vector2(0f, 282f), new Vector2(1000f, 80f), 60f, MenuKit.Yellow),
+            t => t.Format(TextKeys.HowToPlay, t.LevelTitle(level))).MinFontSize = 40f;
         // The column heads and the rows as one block, centred between the title and OK.
         var rows = LevelControls.For(level);
         var rowHeight = MathF.Min(110f, RowsHeight / rows.Count);
@@ -94,7 +94,7 @@ public sealed class ControlsCard : Component
         for (var i = 0; i < rows.Count; i++)
             BuildRow(engine, dialog, rows[i], i, new Vector2(0f, top - rowHeight * (i + 0.5f)), rowHeight);
 
-        var ok = MenuKit.Button(dialog, OkButtonName, OkText, new Vector2(0f, -283f), new Vector2(280f, 92f), MenuKit.Green, null,
+        var ok = MenuWords.Button(dialog, OkButtonName, TextKeys.Ok, ButtonPictures.Ok(engine), new Vector2(0f, -283f), new Vector2(280f, 92f), MenuKit.Green, null,
             fontSize: 52f);
         ok.TakesFirstFocus = true;
         ok.KeyPressDelay = MenuKit.DialogKeyDelay;
@@ -107,7 +107,7 @@ public sealed class ControlsCard : Component
         var pause = engine.Scenes.FindComponent<GameController>()?.PauseDialoge ?? engine.Scenes.FindComponent<GameManger>()?.pauseDialog;
         if (pause != null)
         {
-            var open = MenuKit.Button(pause, ControlsButtonName, ControlsText, ControlsButtonPosition, LevelHud.PauseRowButtonSize, MenuKit.Purple,
+            var open = MenuWords.Button(pause, ControlsButtonName, TextKeys.Controls, ControlsButtonPosition, LevelHud.PauseRowButtonSize, MenuKit.Purple,
                 null, fontSize: 40f);
             open.Pressed.AddListener(() => MenuKit.PlayClick(canvas, click));
             open.OnClick.AddListener(card.OpenFromPause);
@@ -156,13 +156,13 @@ public sealed class ControlsCard : Component
     // The column heads: a keyboard, a gamepad and a mouse with a word under each.
     private static void BuildHeads(Engine engine, SceneObject dialog, float top)
     {
-        var heads = new[] { (ControlPictures.Keyboard(engine), "Keys"), (ControlPictures.Gamepad(engine), "Gamepad"),
-            (ControlPictures.Mouse(engine), "Mouse, touch") };
+        var heads = new[] { (ControlPictures.Keyboard(engine), TextKeys.Keys), (ControlPictures.Gamepad(engine), TextKeys.Gamepad),
+            (ControlPictures.Mouse(engine), TextKeys.MouseTouch) };
         for (var i = 0; i < heads.Length; i++)
         {
             var x = ColumnX[i + 1];
             MenuKit.Picture(dialog, "Head" + i, heads[i].Item1, new Vector2(x, top - 30f), new Vector2(110f, 58f)).BlocksPointer = false;
-            var word = MenuKit.Label(dialog, "HeadText" + i, heads[i].Item2, new Vector2(x, top - 76f), new Vector2(240f, 36f), 28f, MenuKit.Ink);
+            var word = MenuWords.Label(dialog, "HeadText" + i, heads[i].Item2, new Vector2(x, top - 76f), new Vector2(240f, 36f), 28f, MenuKit.Ink);
             word.OutlineThickness = 0f;
         }
     }
