@@ -13,10 +13,14 @@ public sealed class TextLabel : Component
     public bool Wrap { get; set; } = true;
 
     /// <summary>
-    /// Room kept free at the left of the label's rectangle, in reference pixels (a button's picture sits there);
-    /// the text is laid out in what is left.
+    /// A picture drawn just before the text, the two centred together as one (a button's sign beside its word),
+    /// <see cref="PictureSize"/> reference pixels square, with <see cref="PictureGap"/> between them and as much
+    /// kept free at either end.
     /// </summary>
-    public float InsetLeft { get; set; }
+    public Sprite? Picture { get; set; }
+
+    public float PictureSize { get; set; }
+    public float PictureGap { get; set; }
 
     /// <summary>
     /// The smallest size the text may be drawn at to fit its rectangle on one line per line break (0: never
@@ -27,7 +31,7 @@ public sealed class TextLabel : Component
 
     // The last fit worked out, kept so a label that stays the same is not measured again every frame.
     internal string? FittedText;
-    internal float FittedFor, FittedWidth, FittedHeight, FittedSize;
+    internal float FittedFor, FittedWidth, FittedHeight, FittedSize, FittedTextWidth;
 
     /// <summary>Labels let presses through to what lies below (the button they sit on) unless set.</summary>
     public bool BlocksPointer { get; set; }

@@ -103,7 +103,7 @@ internal sealed unsafe class FontLibrary : IGlyphMetrics, IDisposable
             i += n;
             int cp = rune.Value;
             int g = f.Index(cp);
-            if (cp != ' ' && cp != '\t' && cp != '\r' && g >= 0)
+            if (cp != ' ' && cp != '\t' && cp != '\r' && cp != 0xA0 && cp != 0x2009 && cp != 0x202F && g >= 0)
             {
                 var rec = f.Recs[g];
                 var src = new RlRectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
@@ -332,6 +332,10 @@ internal sealed unsafe class FontLibrary : IGlyphMetrics, IDisposable
         {
             if (codepoint == '\r' || codepoint == '\n') return 0;
             if (codepoint == '\t') return 4 * Advance(' ');
+            // No-break spaces (French sets them before ! ? : and inside « ») are as wide as a space, or half of one
+            // for the narrow kind, whatever the font's own glyph says: some fonts give them no width at all.
+            if (codepoint == 0xA0 || codepoint == 0x2009) return Advance(' ');
+            if (codepoint == 0x202F) return Advance(' ') * 0.5f;
             int i = Index(codepoint);
             return i >= 0 ? Advances[i] : 0;
         }

@@ -154,17 +154,16 @@ public static class MenuKit
     public const float MinFontShare = 0.6f;
 
     /// <summary>
-    /// Puts <paramref name="picture"/> at the left end of <paramref name="button"/>, its word moved over beside it,
+    /// Puts <paramref name="picture"/> just before the word of <paramref name="button"/>, the two centred together,
     /// so a child who cannot read knows the button by its picture.
     /// </summary>
     public static Button WithPicture(Button button, Sprite picture)
     {
-        var size = button.Object.GetComponent<UiRect>()!.Size;
-        var side = MathF.Min(size.Y * 0.62f, 64f);
-        var margin = MathF.Min(size.Y * 0.3f, 22f);
-        var image = Picture(button.Object, "Picture", picture, new Vector2(-size.X / 2f + margin + side / 2f, 0f), new Vector2(side, side));
-        image.BlocksPointer = false;
-        if (button.GetComponent<TextLabel>() is { } label) label.InsetLeft = margin + side;
+        var height = button.Object.GetComponent<UiRect>()!.Size.Y;
+        if (button.GetComponent<TextLabel>() is not { } label) return button;
+        label.Picture = picture;
+        label.PictureSize = MathF.Min(height * 0.6f, 64f);
+        label.PictureGap = MathF.Min(height * 0.14f, 14f);
         return button;
     }
 
