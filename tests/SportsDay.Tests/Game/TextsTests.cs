@@ -31,7 +31,7 @@ public sealed partial class TextsTests
         var english = file["English"];
         var texts = file[language];
         Assert.DoesNotContain(KeysUsed, k => !texts.ContainsKey(k));
-        Assert.Empty(texts.Keys.Where(k => !english.ContainsKey(k)));
+        Assert.DoesNotContain(texts.Keys, k => !english.ContainsKey(k));
         foreach (var (key, text) in texts)
         {
             Assert.False(string.IsNullOrWhiteSpace(text), $"{language}: {key} is empty");

@@ -151,52 +151,50 @@ public sealed class LanguageTests
         store.SetString(ProgressKeys.Language, Language.All.Single(l => l.Name == language).Code);
         store.SetInt(ProgressKeys.Levels, 2);
         using var game = Game(store);
+        // Each press, then the words of the screen it leads to.
+        void Step(string? press, string screen)
+        {
+            if (press != null) game.Click(press);
+            game.Seconds(0.2f);
+            AssertWordsFromFile(game, language, screen);
+        }
+        string Answer(bool right)
+        {
+            var panel = game.Get<PlayersPanel>("MainMenu");
+            var index = Array.FindIndex(panel.answers, a => (PlayersPanel.AnswerOf(a) == panel.ExpectedAnswer) == right);
+            return "MainMenu/PlayersPanel/Question/Card/Answer" + (index + 1);
+        }
+
         game.Open(GameScenes.MainMenu);
         game.Seconds(MainMenuScene.AdsDelay + 1.5f);
-        AssertWordsFromFile(game, language, "main menu");
-        game.Click("MainMenu/Footer/ExitButton");
-        AssertWordsFromFile(game, language, "leave question");
+        Step(null, "main menu");
+        Step("MainMenu/Footer/ExitButton", "leave question");
         game.Click("MainMenu/ExitPanel/Card/NoButton");
-        game.Click("MainMenu/SettingsButton");
-        AssertWordsFromFile(game, language, "settings");
-        game.Click("MainMenu/SettingsPanel/Card/VolumeRow/VolumeDown");
-        AssertWordsFromFile(game, language, "settings, quieter");
+        Step("MainMenu/SettingsButton", "settings");
+        Step("MainMenu/SettingsPanel/Card/VolumeRow/VolumeDown", "settings, quieter");
         game.Click("MainMenu/SettingsPanel/Card/BackButton");
-
-        game.Click("MainMenu/PlayersButton");
-        AssertWordsFromFile(game, language, "players");
-        game.Click("MainMenu/PlayersPanel/NewCard");
-        AssertWordsFromFile(game, language, "new player");
+        Step("MainMenu/PlayersButton", "players");
+        Step("MainMenu/PlayersPanel/NewCard", "new player");
         game.Click("MainMenu/PlayersPanel/Editor/Card/OkButton");
+        Step("MainMenu/PlayersPanel/Change1", "grown-ups' question");
+        Step(Answer(right: false), "a wrong sum");
+        game.Seconds(PlayersPanel.WrongAnswerPause);
         game.Click("MainMenu/PlayersPanel/Change1");
-        AssertWordsFromFile(game, language, "grown-ups' question");
-        var panel = game.Get<PlayersPanel>("MainMenu");
-        var wrong = Array.FindIndex(panel.answers, a => PlayersPanel.AnswerOf(a) != panel.ExpectedAnswer);
-        game.Click("MainMenu/PlayersPanel/Question/Card/Answer" + (wrong + 1));
-        AssertWordsFromFile(game, language, "a wrong sum");
-        game.Seconds(PlayersPanel.WrongAnswerPause + 0.1f);
-        game.Click("MainMenu/PlayersPanel/Change1");
-        var right = Array.FindIndex(panel.answers, a => PlayersPanel.AnswerOf(a) == panel.ExpectedAnswer);
-        game.Click("MainMenu/PlayersPanel/Question/Card/Answer" + (right + 1));
-        AssertWordsFromFile(game, language, "change player");
-        game.Click("MainMenu/PlayersPanel/Editor/Card/DeleteButton");
-        AssertWordsFromFile(game, language, "last word before a delete");
+        Step(Answer(right: true), "change player");
+        Step("MainMenu/PlayersPanel/Editor/Card/DeleteButton", "last word before a delete");
 
         game.Open(GameScenes.LevelSelection);
-        AssertWordsFromFile(game, language, "level selection");
-        game.Click("LevelSelection/RightButton");
+        Step(null, "level selection");
         game.Click("LevelSelection/RightButton");
         game.Seconds(0.5f);
-        game.Click("LevelSelection/SelectButton");
-        AssertWordsFromFile(game, language, "a locked level");
-
+        game.Click("LevelSelection/RightButton");
+        game.Seconds(0.5f);
+        Step("LevelSelection/SelectButton", "a locked level");
         game.Open(GameScenes.CharacterSelection);
-        game.Seconds(0.5f);
-        AssertWordsFromFile(game, language, "character selection");
+        Step(null, "character selection");
         game.Click("CharacterSelection/RightButton");
         game.Seconds(0.5f);
-        game.Click("CharacterSelection/SelectButton");
-        AssertWordsFromFile(game, language, "a kid too dear");
+        Step("CharacterSelection/SelectButton", "a kid too dear");
         Assert.Empty(Texts.Of(game.Engine).FellBack);
         Assert.Empty(Texts.Of(game.Engine).Missing);
     }
