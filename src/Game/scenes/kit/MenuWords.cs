@@ -19,10 +19,18 @@ public static class MenuWords
         Color colour, Action? onClick, Vector2? anchor = null, float fontSize = 48f) =>
         MenuKit.WithPicture(Button(parent, name, key, position, size, colour, onClick, anchor, fontSize), picture);
 
+    /// <summary>A label whose words draw smaller, rather than wrap out of its box, where a language runs long.</summary>
     public static TextLabel Label(SceneObject parent, string name, string key, Vector2 position, Vector2 size, float fontSize,
         Color? color = null, Vector2? anchor = null) =>
-        LanguageLabel.Keep(MenuKit.Label(parent, name, Texts.Of(parent.Engine)[key], position, size, fontSize, color, anchor), key);
+        Shrinks(LanguageLabel.Keep(MenuKit.Label(parent, name, Texts.Of(parent.Engine)[key], position, size, fontSize, color, anchor), key));
 
     public static TextLabel Title(SceneObject parent, string key, float fontSize = 76f) =>
-        LanguageLabel.Keep(MenuKit.Title(parent, Texts.Of(parent.Engine)[key], fontSize), key);
+        Shrinks(LanguageLabel.Keep(MenuKit.Title(parent, Texts.Of(parent.Engine)[key], fontSize), key));
+
+    /// <summary>Lets <paramref name="label"/> draw down to the kit's least share of its size to fit its box.</summary>
+    public static TextLabel Shrinks(TextLabel label)
+    {
+        label.MinFontSize = label.FontSize * MenuKit.MinFontShare;
+        return label;
+    }
 }

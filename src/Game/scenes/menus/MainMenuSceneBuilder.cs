@@ -50,15 +50,14 @@ public static class MainMenuSceneBuilder
         loading.AddComponent<Image>().Sprite = MenuArt.Sky(engine);
         LanguageLabel.Keep(MenuKit.Label(loading, "LoadingTitle", texts[TextKeys.GameName], new Vector2(0f, 90f), new Vector2(1100f, 200f),
             150f, MenuKit.Yellow), TextKeys.GameName);
-        LanguageLabel.Keep(MenuKit.Label(loading, "LoadingText", texts[TextKeys.Loading], new Vector2(0f, -110f), new Vector2(600f, 90f), 56f),
-            TextKeys.Loading);
+        MenuWords.Label(loading, "LoadingText", TextKeys.Loading, new Vector2(0f, -110f), new Vector2(600f, 90f), 56f);
         MenuKit.Picture(loading, "Ball", MenuArt.Ball(engine), new Vector2(0f, -220f), new Vector2(90f, 90f));
         menu.loading = loading;
 
         var dialog = MenuKit.Dimmer(root, "ExitPanel");
         var card = MenuKit.Card(dialog, "Card", Vector2.Zero, new Vector2(640f, 360f)).Object;
-        LanguageLabel.Keep(MenuKit.Label(card, "Question", texts[TextKeys.LeaveQuestion], new Vector2(0f, 70f), new Vector2(560f, 110f), 60f,
-            MenuKit.Ink), TextKeys.LeaveQuestion).OutlineColor = Color.White;
+        MenuWords.Label(card, "Question", TextKeys.LeaveQuestion, new Vector2(0f, 70f), new Vector2(560f, 110f), 60f, MenuKit.Ink)
+            .OutlineColor = Color.White;
         var no = LanguageLabel.Keep(MenuKit.Button(card, "NoButton", texts[TextKeys.No], new Vector2(-140f, -80f), new Vector2(220f, 110f),
             MenuKit.Green, menu.On_noClick), TextKeys.No);
         no.TakesFirstFocus = true; // a stray Enter keeps the child in the game

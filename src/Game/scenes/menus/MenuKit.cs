@@ -151,7 +151,7 @@ public static class MenuKit
     }
 
     /// <summary>How small a button's word may draw (of its size) where another language's word is longer.</summary>
-    public const float MinFontShare = 0.6f;
+    public const float MinFontShare = 0.5f;
 
     /// <summary>
     /// Puts <paramref name="picture"/> just before the word of <paramref name="button"/>, the two centred together,
