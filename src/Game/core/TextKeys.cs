@@ -85,6 +85,21 @@ public static class TextKeys
     public const string AdVideoText = "adVideoText";
     public const string Rings = "rings";
     public const string RingObjective = "ringObjective";
+    public const string ControlWalkRun = "controlWalkRun";
+    public const string ControlJump = "controlJump";
+    public const string ControlRunThenJump = "controlRunThenJump";
+    public const string ControlStart = "controlStart";
+    public const string ControlWalk = "controlWalk";
+    public const string ControlAim = "controlAim";
+    public const string ControlShoot = "controlShoot";
+    public const string ControlRun = "controlRun";
+    public const string ControlThrow = "controlThrow";
+    public const string ControlWalkRide = "controlWalkRide";
+    public const string ControlGetUp = "controlGetUp";
+    public const string ControlBackToRoad = "controlBackToRoad";
+    public const string ControlView = "controlView";
+    public const string ControlOr = "controlOr";
+    public const string ControlThen = "controlThen";
 
     /// <summary>The names of the levels, by number; a level past them is called by its number.</summary>
     public static IReadOnlyList<string> LevelNames { get; } = new[] { LevelName0, LevelName1, LevelName2, LevelName3, LevelName4, LevelName5 };

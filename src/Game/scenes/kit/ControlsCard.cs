@@ -174,7 +174,7 @@ public sealed class ControlsCard : Component
         band.Tint = MenuKit.Ink.WithAlpha(index % 2 == 0 ? 0.08f : 0.03f);
         band.CornerRadius = (height - 8f) / 2f;
         band.BlocksPointer = false;
-        var action = MenuKit.Label(line, "Action", row.Action, new Vector2(ColumnX[0], 0f), new Vector2(290f, height - 10f),
+        var action = MenuWords.Label(line, "Action", row.Action, new Vector2(ColumnX[0], 0f), new Vector2(290f, height - 10f),
             MathF.Min(44f, height * 0.5f), MenuKit.Blue);
         action.Align = TextAlign.Left;
         action.OutlineColor = Color.White;
@@ -185,8 +185,9 @@ public sealed class ControlsCard : Component
     }
 
     // The signs of one column side by side about its centre, with a small word ("or") between two of them.
-    private static void Column(Engine engine, SceneObject line, IReadOnlyList<ControlSign> signs, float centre, float size, string between)
+    private static void Column(Engine engine, SceneObject line, IReadOnlyList<ControlSign> signs, float centre, float size, string betweenKey)
     {
+        var between = Texts.Of(engine)[betweenKey];
         var gap = MathF.Max(44f, between.Length * 14f + 8f);
         var total = gap * Math.Max(0, signs.Count - 1);
         foreach (var s in signs) total += WidthOf(s, size);
@@ -197,7 +198,7 @@ public sealed class ControlsCard : Component
             Sign(engine, line, signs[i], new Vector2(x + w / 2f, 0f), size);
             x += w;
             if (i + 1 == signs.Count) break;
-            var or = MenuKit.Label(line, "Or", between, new Vector2(x + gap / 2f, 0f), new Vector2(gap, 40f), 24f, MenuKit.Ink);
+            var or = MenuWords.Label(line, "Or", betweenKey, new Vector2(x + gap / 2f, 0f), new Vector2(gap, 40f), 24f, MenuKit.Ink);
             or.OutlineThickness = 0f;
             x += gap;
         }
@@ -240,7 +241,10 @@ public sealed class ControlsCard : Component
             case ControlSignKind.ScreenButton:
                 // A pill in the button's colour, wide enough for its word at a readable size.
                 var face = Round(line, "Screen" + sign.Text, at, new Vector2(WidthOf(sign, size), size * 0.86f), sign.Colour, Color.White);
-                Word(face, sign.Text, WidthOf(sign, size), size * 0.4f, onDark: true);
+                // The task button already speaks the child's language; the activities' own buttons follow as they do.
+                if (sign.Text == LevelHud.PlayText)
+                    LanguageLabel.Keep(Word(face, sign.Text, WidthOf(sign, size), size * 0.4f, onDark: true), TextKeys.PlayTask);
+                else Word(face, sign.Text, WidthOf(sign, size), size * 0.4f, onDark: true);
                 break;
             case ControlSignKind.ScreenStick:
                 Round(line, "ScreenStick", at, new Vector2(size), MenuKit.Ink.WithAlpha(0.22f), MenuKit.Ink.WithAlpha(0.55f));
@@ -287,12 +291,13 @@ public sealed class ControlsCard : Component
     }
 
     // White outlined words on a coloured button, plain ink on a key.
-    private static void Word(SceneObject holder, string text, float width, float fontSize, bool onDark)
+    private static TextLabel Word(SceneObject holder, string text, float width, float fontSize, bool onDark)
     {
         var label = MenuKit.Label(holder, "Text", text, Vector2.Zero, new Vector2(width, fontSize * 1.3f), fontSize,
             onDark ? Color.White : MenuKit.Ink);
         label.Wrap = false;
         if (!onDark) label.OutlineThickness = 0f;
+        return MenuWords.Shrinks(label);
     }
 
     private static int ArrowDegrees(string key) => key switch
