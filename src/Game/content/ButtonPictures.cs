@@ -6,8 +6,8 @@ namespace SportsDay.Game;
 /// <summary>
 /// The pictures beside the main buttons' words, so a child who cannot read yet finds the way by the picture
 /// alone: a play triangle (Play, Resume), an arrow back and an arrow on (Back, Next), a round arrow (Restart),
-/// a house (Main Menu), a cog (Settings) and a tick (OK). Each is white with the menus' dark outline, painted
-/// once and kept in the engine's resources.
+/// a house (Main Menu), a cog (Settings), a tick (OK) and a globe (the language). Each is white with the menus'
+/// dark outline, painted once and kept in the engine's resources.
 /// </summary>
 public static class ButtonPictures
 {
@@ -23,6 +23,9 @@ public static class ButtonPictures
     public static Sprite Home(Engine engine) => Make(engine, "Home", PaintHome);
     public static Sprite Settings(Engine engine) => Make(engine, "Settings", PaintCog);
     public static Sprite Ok(Engine engine) => Make(engine, "Ok", PaintTick);
+
+    /// <summary>A globe, beside the language: a parent finds the row whatever language is showing.</summary>
+    public static Sprite Language(Engine engine) => Make(engine, "Language", PaintGlobe);
 
     private static Sprite Make(Engine engine, string name, Func<Texture> paint) =>
         new(name, MenuArt.Cached(engine, "pictures/buttons/" + name, paint));
@@ -91,6 +94,15 @@ public static class ButtonPictures
         }
         p.Circle(48, 48, 28f + g, c);
         if (g == 0f) p.Circle(48, 48, 11f, Ink);
+    });
+
+    public static Texture PaintGlobe() => Outlined("Language", (p, c, g) =>
+    {
+        p.Ring(48, 48, 34f, 8f + 2f * g, c);
+        p.EllipseRing(48, 48, 14f, 34f, 7f + 2f * g, c);
+        p.Line(14, 48, 82, 48, 7f + 2f * g, c);
+        p.Line(22, 66, 74, 66, 6f + 2f * g, c);
+        p.Line(22, 30, 74, 30, 6f + 2f * g, c);
     });
 
     public static Texture PaintTick() => Outlined("Ok", (p, c, g) =>

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using SportsDay.Game;
 using SportsDay.Platform;
+using SportsDay.Tests.Archery;
 using SportsDay.Tests.Fixtures;
 using SportsDay.Tests.Game;
 
@@ -113,6 +114,42 @@ public sealed class LanguageTests
     public void The_language_is_the_computers_shared_by_every_profile()
     {
         Assert.True(ProfileKeys.IsShared(ProgressKeys.Language));
+    }
+
+    [Fact]
+    public void Every_main_button_carries_its_picture_beside_its_word()
+    {
+        using var game = Game(new MemoryKeyValueStore());
+        var shown = new List<(string Button, string? Picture)>();
+        void Take(params string[] paths) =>
+            shown.AddRange(paths.Select(p => (p, game.Get<TextLabel>(p).Picture?.Name)));
+        game.Open(GameScenes.MainMenu);
+        Take("MainMenu/PlayButton", "MainMenu/SettingsButton", "MainMenu/SettingsPanel/Card/BackButton",
+            "MainMenu/SettingsPanel/Card/LanguageRow/LanguageButton", "MainMenu/PlayersPanel/BackButton",
+            "MainMenu/PlayersPanel/Editor/Card/OkButton", "MainMenu/PlayersPanel/Editor/Card/BackButton", "SaveNotice/Card/OkButton");
+        game.Open(GameScenes.LevelSelection);
+        Take("LevelSelection/BackButton", "LevelSelection/ModePanel/Card/PlayButton", "LevelSelection/ModePanel/Card/BackButton");
+        game.Open(GameScenes.CharacterSelection);
+        Take("CharacterSelection/BackButton");
+        Assert.Equal(new (string, string?)[]
+        {
+            ("MainMenu/PlayButton", "Play"), ("MainMenu/SettingsButton", "Settings"), ("MainMenu/SettingsPanel/Card/BackButton", "Back"),
+            ("MainMenu/SettingsPanel/Card/LanguageRow/LanguageButton", "Language"), ("MainMenu/PlayersPanel/BackButton", "Back"),
+            ("MainMenu/PlayersPanel/Editor/Card/OkButton", "Ok"), ("MainMenu/PlayersPanel/Editor/Card/BackButton", "Back"),
+            ("SaveNotice/Card/OkButton", "Ok"), ("LevelSelection/BackButton", "Back"), ("LevelSelection/ModePanel/Card/PlayButton", "Play"),
+            ("LevelSelection/ModePanel/Card/BackButton", "Back"), ("CharacterSelection/BackButton", "Back"),
+        }, shown);
+
+        using var level = new ArcheryLevel();
+        var dialogs = level.Engine.Scenes.Find(LevelHud.DialogsName)!;
+        var pictures = new[]
+        {
+            "PauseDialoge/ResumeButton", "PauseDialoge/RestartButton", "PauseDialoge/MainMenuButton", "PauseDialoge/" + SettingsPanelBuilder.ButtonName,
+            "GameOverDialoge/Buttons/NextButton", "GameOverDialoge/Buttons/RestartButton", "GameOverDialoge/Buttons/MainMenuButton",
+        }.Select(p => dialogs.Find(p)!.GetComponent<TextLabel>()!.Picture?.Name);
+        Assert.Equal(new[] { "Play", "Restart", "Home", "Settings", "Next", "Restart", "Home" }, pictures);
+        var ok = level.Engine.Scenes.Find(ControlsCard.CanvasName)!.Find(ControlsCard.DialogName + "/" + ControlsCard.OkButtonName)!;
+        Assert.Equal("Ok", ok.GetComponent<TextLabel>()!.Picture?.Name);
     }
 
     // Words that are no language's: the children's names, the grown-ups' sum, counts and signs.

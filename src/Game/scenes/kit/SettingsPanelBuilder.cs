@@ -66,9 +66,9 @@ public static class SettingsPanelBuilder
             settings.Adverts_click);
         settings.easierSwitch = Switch(Row(card, "EasierRow", TextKeys.EasierMode, 4), "EasierSwitch", settings.Easier_click);
         // The language is named in its own words, so a parent finds it whatever language is showing.
-        settings.languageButton = MenuKit.Button(Row(card, "LanguageRow", TextKeys.Language, 5), "LanguageButton",
+        settings.languageButton = MenuKit.WithPicture(MenuKit.Button(Row(card, "LanguageRow", TextKeys.Language, 5), "LanguageButton",
             GameSettings.Of(engine).Language.Name, new Vector2(ControlX, 0f), new Vector2(260f, 58f), MenuKit.Orange,
-            settings.Language_click, fontSize: 40f);
+            settings.Language_click, fontSize: 40f), ButtonPictures.Language(engine));
 
         var back = MenuWords.Button(card, "BackButton", TextKeys.Back, ButtonPictures.Back(engine), new Vector2(0f, -255f),
             new Vector2(290f, 76f), MenuKit.Pink, settings.Close_click, fontSize: 52f);
