@@ -151,7 +151,8 @@ public sealed class CharacterSelection : Component
     {
         Object.GetComponent<SoundSource>()?.PlayOneShot(notEnoughSound);
         selectShake?.Shake();
-        CoinHintWord.Show(CoinHintText, CoinHintTime);
+        var texts = Texts.Of(Engine);
+        CoinHintWord.Show(texts.Format(TextKeys.CoinHint, texts.Ordinal(1), texts.Ordinal(2), texts.Ordinal(3)), CoinHintTime);
     }
 
     protected override void OnFrame() => CoinHintWord.Step(Time.UnscaledDeltaTime);
@@ -172,7 +173,7 @@ public sealed class CharacterSelection : Component
         levellock?.Object.SetActive(locked);
         if (carselectiontext != null) carselectiontext.Text = PriceOf(Currentindex).ToString(CultureInfo.InvariantCulture);
         if (totalcashyouhave != null) CoinFigure.Show(totalcashyouhave, Totalscore, BalanceWidth, BalanceFontSize);
-        if (selectLabel != null) selectLabel.Text = locked ? "Buy" : "Select";
+        if (selectLabel != null) LanguageLabel.Show(selectLabel, locked ? TextKeys.Buy : TextKeys.Select);
     }
 
     public void SelectCurrentPlayer() => Progress.PlayerName = ProgressKeys.PlayerObjectName(Currentindex + 1);

@@ -65,6 +65,20 @@ public sealed class GameSettings
         set => Progress.EasierMode = value;
     }
 
+    /// <summary>
+    /// The language the game speaks. Choosing one stores it and speaks it at once: every label kept in the
+    /// language (see <see cref="LanguageLabel"/>) and the adverts' words change as it is set.
+    /// </summary>
+    public Language Language
+    {
+        get => Language.FromCode(Progress.LanguageCode) ?? Language.English;
+        set
+        {
+            Progress.LanguageCode = value.Code;
+            Speak(value);
+        }
+    }
+
     /// <summary>The numbers the levels' components take as they start: the easier mode's, or the normal ones.</summary>
     public Difficulty Difficulty => EasierMode ? Difficulty.Easier : Difficulty.Normal;
 
@@ -75,6 +89,18 @@ public sealed class GameSettings
         AudioMixer.Of(_engine).MusicEnabled = Progress.MusicOn;
         AdDisplay.Of(_engine).CardsShown = Progress.AdvertsOn;
         WindowMode.Of(_engine).SetFullscreen(Progress.Fullscreen);
+        // The first start speaks the system's language, and keeps it, until a parent chooses another.
+        if (Language.FromCode(Progress.LanguageCode) == null)
+            Progress.LanguageCode = (Language.FromCode(_engine.Platform.SystemLanguage) ?? Language.English).Code;
+        Speak(Language);
+    }
+
+    private void Speak(Language language)
+    {
+        var texts = Texts.Of(_engine);
+        texts.Use(language);
+        AdDisplay.Of(_engine).Words = new AdWords(texts[TextKeys.AdBanner], texts[TextKeys.AdTitle], texts[TextKeys.AdVideoTitle],
+            texts[TextKeys.AdText], texts[TextKeys.AdVideoText]);
     }
 
     /// <summary>Sets the master volume to the player's chosen one (a level that resets the sound calls this).</summary>

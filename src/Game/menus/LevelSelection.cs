@@ -145,8 +145,9 @@ public sealed class LevelSelection : Component
         Object.GetComponent<SoundSource>()?.PlayOneShot(lockedSound);
         selectShake?.Shake();
         if (currentlevel < 1) return;
-        var before = currentlevel - 1 < levelNames.Length ? levelNames[currentlevel - 1] : "level before";
-        LockedWord.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, LockedHintFormat, before), LockedHintTime);
+        var texts = Game.Texts.Of(Engine);
+        var before = currentlevel - 1 < levelNames.Length ? levelNames[currentlevel - 1] : texts[TextKeys.LevelBefore];
+        LockedWord.Show(texts.Format(TextKeys.LockedHint, before), LockedHintTime);
     }
 
     protected override void OnFrame() => LockedWord.Step(Time.UnscaledDeltaTime);

@@ -219,7 +219,7 @@ public sealed class PlayersPanel : Component
     {
         if (!IsEditing || _editing == 0 || Profiles.Count <= 1) return;
         PlayClick();
-        if (confirmText != null) confirmText.Text = "Delete " + Profiles.Name(_editing) + "\nand all their progress?";
+        if (confirmText != null) confirmText.Text = Texts.Of(Engine).Format(TextKeys.DeleteQuestion, Profiles.Name(_editing));
         confirm?.SetActive(true);
         if (confirmNo != null) Ui.Focus(confirmNo);
     }
@@ -329,7 +329,7 @@ public sealed class PlayersPanel : Component
         _editing = slot;
         _animal = animal;
         _name.Clear().Append(name);
-        if (editorTitle != null) editorTitle.Text = slot == 0 ? NewText : ChangeTitle;
+        if (editorTitle != null) LanguageLabel.Show(editorTitle, slot == 0 ? TextKeys.NewPlayer : TextKeys.ChangePlayer);
         deleteButton?.Object.SetActive(slot != 0 && Profiles.Count > 1);
         ShowAnimal();
         ShowName();
@@ -395,7 +395,7 @@ public sealed class PlayersPanel : Component
     private void ShowWrong()
     {
         if (wrongWord == null) return;
-        wrongWord.Text = "Not quite - ask a grown-up!";
+        wrongWord.Text = Texts.Of(Engine)[TextKeys.NotQuite];
         wrongWord.Object.SetActive(true);
         _wrongUntil = Time.UnscaledTime + WrongWordTime;
     }

@@ -45,13 +45,13 @@ public static class ProfileKeys
         : string.Format(CultureInfo.InvariantCulture, "{0}{1}.{2}/", Prefix, slot, generation);
 
     /// <summary>
-    /// The keys every profile shares: the volume, music, full screen and adverts are the computer's settings (a
-    /// parent sets them once), the advert toggle follows the adverts, and the profile list is above them all.
+    /// The keys every profile shares: the volume, music, full screen, adverts and language are the computer's
+    /// settings (a parent sets them once), the advert toggle follows the adverts, and the profile list is above them all.
     /// The easier mode is a child's own, though it lives beside the settings.
     /// </summary>
     public static bool IsShared(string key) =>
         key.StartsWith(Prefix, StringComparison.Ordinal) || key is ProgressKeys.Volume or ProgressKeys.Music or
-            ProgressKeys.Fullscreen or ProgressKeys.Adverts or ProgressKeys.TG;
+            ProgressKeys.Fullscreen or ProgressKeys.Adverts or ProgressKeys.TG or ProgressKeys.Language;
 
     private static string[] Make(string name)
     {

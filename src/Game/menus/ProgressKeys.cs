@@ -44,6 +44,12 @@ public static class ProgressKeys
     /// <summary>1 for the easier mode for young children (absent: off).</summary>
     public const string EasierMode = "SettingsEasierMode";
 
+    /// <summary>
+    /// The language the game speaks, as a two-letter code ("de"); absent until the first start, which stores the
+    /// system's language (or English) there.
+    /// </summary>
+    public const string Language = "SettingsLanguage";
+
     /// <summary>The volume goes from 0 (silent) to this many steps (full).</summary>
     public const int VolumeSteps = 10;
 

@@ -18,18 +18,21 @@ public sealed class SaveNotice : Component
     /// <summary>The notice is on screen.</summary>
     public bool IsShowing => panel != null && panel.ActiveSelf;
 
-    /// <summary>The title and the message said for a problem.</summary>
-    public static (string Title, string Message) Words(SaveProblem problem) => problem.Kind switch
+    /// <summary>The title and the message said for a problem, in English.</summary>
+    public static (string Title, string Message) Words(SaveProblem problem) => Words(problem, new Texts(null));
+
+    /// <summary>The title and the message said for a problem, in the language of <paramref name="texts"/>.</summary>
+    public static (string Title, string Message) Words(SaveProblem problem, Texts texts)
     {
-        SaveProblemKind.InUseElsewhere => ("Sports Day is already open",
-            "Another Sports Day window is open and keeps the progress.\nYou can play here too, but what is won in this window\nwill be gone when it closes."),
-        SaveProblemKind.DiskFull => ("The disk is full",
-            $"Progress cannot be saved now: the disk is full.\n{problem.Folder}\nPlay on: the game saves as soon as there is room again,\nbut what is won may be gone if it closes before that."),
-        SaveProblemKind.WriteFailed => ("Progress could not be saved",
-            $"Saving to this folder failed (is the disk full, or removed?):\n{problem.Folder}\nThe game keeps trying, but what is won now may be gone when it closes."),
-        _ => ("Progress cannot be saved",
-            $"The game is not allowed to write to this folder:\n{problem.Folder}\nYou can play, but coins, kids and levels won will be gone when it closes."),
-    };
+        var (title, message) = problem.Kind switch
+        {
+            SaveProblemKind.InUseElsewhere => (TextKeys.SaveInUseTitle, TextKeys.SaveInUseText),
+            SaveProblemKind.DiskFull => (TextKeys.SaveDiskFullTitle, TextKeys.SaveDiskFullText),
+            SaveProblemKind.WriteFailed => (TextKeys.SaveFailedTitle, TextKeys.SaveFailedText),
+            _ => (TextKeys.SaveNotAllowedTitle, TextKeys.SaveNotAllowedText),
+        };
+        return (texts[title], texts.Format(message, problem.Folder));
+    }
 
     public void OkClick() => panel?.SetActive(false);
 
@@ -40,7 +43,7 @@ public sealed class SaveNotice : Component
         var kind = (int)problem.Kind;
         if ((uint)kind >= (uint)_told.Length || _told[kind]) return;
         _told[kind] = true;
-        var (heading, text) = Words(problem);
+        var (heading, text) = Words(problem, Texts.Of(Engine));
         if (title != null) title.Text = heading;
         if (message != null) message.Text = text;
         panel?.SetActive(true);

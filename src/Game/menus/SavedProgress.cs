@@ -117,6 +117,13 @@ public sealed class SavedProgress(IKeyValueStore store)
         set => SetFlag(ProgressKeys.EasierMode, value);
     }
 
+    /// <summary>The stored language's code; empty until the first start has stored one.</summary>
+    public string LanguageCode
+    {
+        get => Store.GetString(ProgressKeys.Language);
+        set => Store.SetString(ProgressKeys.Language, value ?? "");
+    }
+
     public bool IsLevelUnlocked(int level) => level < Levels;
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using SportsDay.Platform;
 
 namespace SportsDay.Game;
@@ -34,6 +33,9 @@ public sealed class SettingsPanel : Component
     public Button? advertsSwitch;
     public Button? easierSwitch;
 
+    /// <summary>Shows the language spoken, in its own words; each press steps on to the next language.</summary>
+    public Button? languageButton;
+
     private Button? _openedFrom;
 
     public bool IsOpen => panel != null && panel.ActiveSelf;
@@ -68,10 +70,12 @@ public sealed class SettingsPanel : Component
 
     public void Easier_click() => Change(() => Settings.EasierMode = !Settings.EasierMode);
 
+    public void Language_click() => Change(() => Settings.Language = Settings.Language.Next());
+
     protected override void OnFrame()
     {
         // F11 may switch the screen while the panel is open.
-        if (IsOpen) ShowSwitch(fullscreenSwitch, Settings.Fullscreen);
+        if (IsOpen) ShowSwitch(fullscreenSwitch, Settings.Fullscreen, Texts.Of(Engine));
     }
 
     // The click comes after the change, so a volume step is heard at its new loudness.
@@ -89,23 +93,28 @@ public sealed class SettingsPanel : Component
         var step = s.VolumeStep;
         for (var i = 0; i < volumeSteps.Length; i++)
             if (volumeSteps[i] != null) volumeSteps[i].Tint = i < step ? MenuKit.Yellow : MenuKit.Ink.WithAlpha(0.18f);
-        if (volumeText != null) volumeText.Text = step == 0 ? "Quiet" : (step * 100 / ProgressKeys.VolumeSteps).ToString(CultureInfo.InvariantCulture) + "%";
-        ShowSwitch(musicSwitch, s.MusicOn);
-        ShowSwitch(fullscreenSwitch, s.Fullscreen);
-        ShowSwitch(advertsSwitch, s.AdvertsOn);
-        ShowSwitch(easierSwitch, s.EasierMode);
+        var texts = Texts.Of(Engine);
+        if (volumeText != null) volumeText.Text = step == 0 ? texts[TextKeys.Quiet] : texts.Percent(step * 100 / ProgressKeys.VolumeSteps);
+        ShowSwitch(musicSwitch, s.MusicOn, texts);
+        ShowSwitch(fullscreenSwitch, s.Fullscreen, texts);
+        ShowSwitch(advertsSwitch, s.AdvertsOn, texts);
+        ShowSwitch(easierSwitch, s.EasierMode, texts);
+        if (languageButton?.GetComponent<TextLabel>() is { } language) language.Text = s.Language.Name;
     }
 
-    /// <summary>The words a switch shows for its state.</summary>
+    /// <summary>The words a switch shows for its state, in English.</summary>
     public static string SwitchText(bool on) => on ? OnText : OffText;
 
-    private static void ShowSwitch(Button? button, bool on)
+    /// <summary>The words a switch shows for its state in the language spoken.</summary>
+    public static string SwitchText(bool on, Texts texts) => texts[on ? TextKeys.On : TextKeys.Off];
+
+    private static void ShowSwitch(Button? button, bool on, Texts texts)
     {
         if (button == null) return;
         var image = button.GetComponent<Image>();
         if (image != null) image.Tint = on ? OnColour : OffColour;
         var label = button.GetComponent<TextLabel>();
-        if (label != null) label.Text = SwitchText(on);
+        if (label != null) label.Text = SwitchText(on, texts);
     }
 
     private void PlayClick() => clickSource?.PlayOneShot(click);

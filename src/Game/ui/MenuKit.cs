@@ -145,12 +145,28 @@ public static class MenuKit
         var image = o.AddComponent<Image>();
         Round(image, colour, MathF.Min(size.Y * 0.5f, 40f));
         var button = o.AddComponent<Button>();
-        if (text.Length > 0) Style(o.AddComponent<TextLabel>(), text, fontSize, Color.White);
+        if (text.Length > 0) Style(o.AddComponent<TextLabel>(), text, fontSize, Color.White).MinFontSize = fontSize * MinFontShare;
         if (onClick != null) button.OnClick.AddListener(onClick);
         return button;
     }
 
-    /// <summary>A round button showing a picture, as the paging arrows.</summary>
+    /// <summary>How small a button's word may draw (of its size) where another language's word is longer.</summary>
+    public const float MinFontShare = 0.5f;
+
+    /// <summary>
+    /// Puts <paramref name="picture"/> just before the word of <paramref name="button"/>, the two centred together,
+    /// so a child who cannot read knows the button by its picture.
+    /// </summary>
+    public static Button WithPicture(Button button, Sprite picture)
+    {
+        var height = button.Object.GetComponent<UiRect>()!.Size.Y;
+        if (button.GetComponent<TextLabel>() is not { } label) return button;
+        label.Picture = picture;
+        label.PictureSize = MathF.Min(height * 0.6f, 64f);
+        label.PictureGap = MathF.Min(height * 0.14f, 14f);
+        return button;
+    }
+
     /// <summary>
     /// The Left and Right keys (and the pad's D-pad) press a paging screen's arrow buttons wherever the focus is, so
     /// a keyboard player pages with the arrows as a mouse player does with the buttons; Up, Down and Tab still move
@@ -164,6 +180,7 @@ public static class MenuKit
         right.PadShortcut = PadButton.DPadRight;
     }
 
+    /// <summary>A round button showing a picture, as the paging arrows.</summary>
     public static Button IconButton(SceneObject parent, string name, Sprite icon, Vector2 position, float size, Color colour,
         Action? onClick)
     {
@@ -220,12 +237,13 @@ public static class MenuKit
         image.OutlineThickness = 5f;
     }
 
-    private static void Style(TextLabel label, string text, float fontSize, Color colour)
+    private static TextLabel Style(TextLabel label, string text, float fontSize, Color colour)
     {
         label.Text = text;
         label.FontSize = fontSize;
         label.Color = colour;
         label.OutlineColor = Ink;
         label.OutlineThickness = MathF.Max(3f, fontSize / 12f);
+        return label;
     }
 }

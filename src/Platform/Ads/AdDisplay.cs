@@ -38,6 +38,9 @@ public sealed class AdDisplay
 
     private bool _cardsShown = true;
 
+    /// <summary>What the banner and the cards say; the game sets them in the player's language.</summary>
+    public AdWords Words { get; set; } = AdWords.English;
+
     /// <summary>Raised whenever something appears or goes away.</summary>
     public GameEvent Changed { get; } = new();
 

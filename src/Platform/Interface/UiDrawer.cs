@@ -87,8 +87,11 @@ public sealed class UiDrawer
                     painter.FillRoundedRect(disc, disc.Width * 0.5f, Color.White.WithAlpha(held ? 0.55f : 0.3f),
                         Color.White.WithAlpha(0.7f), 3f * scale.Y);
                     break;
+                case TextLabel { Picture: not null } label when label.Text.Length > 0:
+                    DrawWithPicture(painter, label, rect, scale, greyed);
+                    break;
                 case TextLabel label when label.Text.Length > 0:
-                    painter.DrawText(label.Text, rect, label.FontSize * scale.Y, Grey(label.Color, greyed),
+                    painter.DrawText(label.Text, rect, FittedSize(painter, label, rect, scale.Y), Grey(label.Color, greyed),
                         Grey(label.OutlineColor, greyed), label.OutlineThickness * scale.Y, label.Align,
                         label.VerticalAlign, label.Wrap);
                     break;
@@ -118,6 +121,52 @@ public sealed class UiDrawer
             Walk(painter, child, childRect, childScale, greyed);
         }
         if (clip) painter.PopClip();
+    }
+
+    /// <summary>
+    /// A label's picture and its text side by side, centred together in the label's rectangle with a gap kept at
+    /// either end; the text shrinks (as far as the label allows) into the room the picture leaves.
+    /// </summary>
+    private static void DrawWithPicture(IUiPainter painter, TextLabel label, ScreenRect rect, Vector2 scale, bool greyed)
+    {
+        var picture = label.Picture!;
+        var side = MathF.Min(label.PictureSize * scale.Y, rect.Height);
+        var gap = label.PictureGap * scale.X;
+        var room = new ScreenRect(0f, rect.Y, MathF.Max(0f, rect.Width - side - 3f * gap), rect.Height);
+        var size = FittedSize(painter, label, room, scale.Y);
+        var textWidth = MathF.Min(label.FittedTextWidth, room.Width);
+        var left = rect.Center.X - (side + gap + textWidth) / 2f;
+        var sign = new ScreenRect(left, rect.Center.Y - side / 2f, side, side);
+        painter.DrawSprite(picture.Texture, picture.Region, Fit(sign, picture.Region.Z, picture.Region.W), Grey(Color.White, greyed));
+        // A hair wider than the text itself, so rounding never wraps its last letter.
+        var text = new ScreenRect(left + side + gap, rect.Y, textWidth + 2f * scale.X, rect.Height);
+        painter.DrawText(label.Text, text, size, Grey(label.Color, greyed), Grey(label.OutlineColor, greyed),
+            label.OutlineThickness * scale.Y, TextAlign.Left, label.VerticalAlign, false);
+    }
+
+    /// <summary>
+    /// The size a label is drawn at: its own, or as much smaller (down to its least) as its lines need to fit
+    /// the box. Worked out again only when the text, the box or the scale changes.
+    /// </summary>
+    private static float FittedSize(IUiPainter painter, TextLabel label, ScreenRect box, float scale)
+    {
+        var size = label.FontSize * scale;
+        if ((label.MinFontSize <= 0f || label.MinFontSize >= label.FontSize) && label.Picture == null) return size;
+        if (ReferenceEquals(label.FittedText, label.Text) && label.FittedFor == size && label.FittedWidth == box.Width &&
+            label.FittedHeight == box.Height)
+            return label.FittedSize;
+        var measured = painter.MeasureText(label.Text, size);
+        var fit = 1f;
+        // A hair under the exact fit, so rounding in the layout never wraps the last letter onto a line of its own.
+        if (measured.X > box.Width && measured.X > 0f) fit = box.Width / measured.X * 0.96f;
+        if (measured.Y > box.Height && measured.Y > 0f) fit = MathF.Min(fit, box.Height / measured.Y);
+        label.FittedText = label.Text;
+        label.FittedFor = size;
+        label.FittedWidth = box.Width;
+        label.FittedHeight = box.Height;
+        label.FittedSize = MathF.Max(label.MinFontSize * scale, size * fit);
+        label.FittedTextWidth = measured.X * label.FittedSize / size;
+        return label.FittedSize;
     }
 
     private Color Look(Color tint, Button? button, bool held, bool greyed)

@@ -26,7 +26,7 @@ internal static class AdCardPainter
             var rect = new RectangleF(b.X, b.Y, b.Width, b.Height);
             r.FillGradient(rect, Color.FromHex(0xFFF3B0), Color.FromHex(0xFFD36E));
             r.DrawRoundedRectangleOutline(rect, 4, 2, Ink.WithAlpha(0.6f));
-            r.DrawText("Ad  \u2022  Sports Day: new kids to play!", rect,
+            r.DrawText(ads.Words.Banner, rect,
                 new TextStyle(b.Height * 0.34f, Ink, TextAlign.Center, TextAlign.Middle, true));
         }
         if (ads.Card == AdCardKind.None) return;
@@ -40,13 +40,11 @@ internal static class AdCardPainter
         r.FillRoundedRectangle(new RectangleF(card.X, card.Y, card.Width, card.Height * 0.58f), CornerRadius,
             video ? Color.FromHex(0x8FD3FF) : Color.FromHex(0xFFC1E3));
         r.DrawRoundedRectangleOutline(card, CornerRadius, 6, Color.White);
-        var title = video ? "Advert video" : "Advert";
+        var title = video ? ads.Words.VideoTitle : ads.Words.Title;
         var header = new RectangleF(card.X, card.Y + card.Height * 0.08f, card.Width, card.Height * 0.16f);
         r.DrawText(title, header, new TextStyle(card.Height * 0.11f, Color.White, OutlineColor: Ink, OutlineThickness: 5));
         var body = new RectangleF(card.X + card.Width * 0.1f, card.Y + card.Height * 0.3f, card.Width * 0.8f, card.Height * 0.4f);
-        var message = video
-            ? "A sunny day at the Sports Day park!\nThe video ends by itself."
-            : "Thanks for playing Sports Day!\nPress the X to go back to the game.";
+        var message = video ? ads.Words.VideoMessage : ads.Words.Message;
         r.DrawText(message, body, new TextStyle(card.Height * 0.065f, Color.White, OutlineColor: Ink, OutlineThickness: 3));
         if (!video) DrawBouncingBalls(r, card, (float)engine.Time.UnscaledTime);
         if (video)

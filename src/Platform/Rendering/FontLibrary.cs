@@ -103,7 +103,7 @@ internal sealed unsafe class FontLibrary : IGlyphMetrics, IDisposable
             i += n;
             int cp = rune.Value;
             int g = f.Index(cp);
-            if (cp != ' ' && cp != '\t' && cp != '\r' && g >= 0)
+            if (cp != ' ' && cp != '\t' && cp != '\r' && cp != 0xA0 && cp != 0x2009 && cp != 0x202F && g >= 0)
             {
                 var rec = f.Recs[g];
                 var src = new RlRectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
@@ -263,15 +263,23 @@ internal sealed unsafe class FontLibrary : IGlyphMetrics, IDisposable
         return _fonts[^1];
     }
 
-    /// <summary>Latin letters with their accents, common punctuation and a few symbols the menus use.</summary>
+    /// <summary>
+    /// Latin letters with their accents (all of Latin-1, which holds German's, French's and Spanish's ä ß é ç ñ
+    /// ¿ ¡ º, and French's œ, Œ and Ÿ beside it), the quotation marks and spaces these languages set (German „“,
+    /// French « » with no-break spaces), common punctuation and a few symbols the menus use.
+    /// </summary>
     private static int[] BuildCodepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange(new[] { 0x0152, 0x0153, 0x0178, 0x1E9E, 0x2009, 0x202F, 0x2039, 0x203A, 0x201A, 0x201E });
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7 });
         return list.Distinct().ToArray();
     }
+
+    /// <summary>Every letter and sign the font is rasterised with; any other draws as "?".</summary>
+    internal static IReadOnlyList<int> LoadedCodepoints => Codepoints;
 
     /// <summary>A raylib font and managed copies of its glyph metrics, for drawing without native look-ups.</summary>
     private sealed class BakedFont
@@ -324,6 +332,10 @@ internal sealed unsafe class FontLibrary : IGlyphMetrics, IDisposable
         {
             if (codepoint == '\r' || codepoint == '\n') return 0;
             if (codepoint == '\t') return 4 * Advance(' ');
+            // No-break spaces (French sets them before ! ? : and inside « ») are as wide as a space, or half of one
+            // for the narrow kind, whatever the font's own glyph says: some fonts give them no width at all.
+            if (codepoint == 0xA0 || codepoint == 0x2009) return Advance(' ');
+            if (codepoint == 0x202F) return Advance(' ') * 0.5f;
             int i = Index(codepoint);
             return i >= 0 ? Advances[i] : 0;
         }

@@ -18,6 +18,11 @@ public sealed class DesktopPlatformServices : IPlatformServices
     /// <summary>Without a window there is nothing to lose the focus to, so the game counts as focused.</summary>
     public bool IsWindowFocused => !Raylib_cs.Raylib.IsWindowReady() || Raylib_cs.Raylib.IsWindowFocused();
 
+    /// <summary>Asked once: the locale does not change under a running game.</summary>
+    public string? SystemLanguage => _systemLanguage.Value;
+
+    private readonly Lazy<string?> _systemLanguage = new(SportsDay.Platform.SystemLanguage.Detect);
+
     public bool OpenLink(string url)
     {
         if (!IsSafeLink(url)) return false;

@@ -17,4 +17,7 @@ public sealed class HeadlessPlatformServices : IPlatformServices
 
     /// <summary>True until a test pretends that the player has turned to another window.</summary>
     public bool IsWindowFocused { get; set; } = true;
+
+    /// <summary>None unless a test sets one, so a test machine's own locale never changes what a test sees.</summary>
+    public string? SystemLanguage { get; set; }
 }

@@ -19,4 +19,7 @@ public interface IPlatformServices
     /// another window in the middle of play.
     /// </summary>
     bool IsWindowFocused { get; }
+
+    /// <summary>The language the system is set to, as a two-letter code ("de"), or null when it does not say.</summary>
+    string? SystemLanguage { get; }
 }

@@ -19,14 +19,14 @@ public static class LevelPlaceholderSceneBuilder
         var click = MenuKit.Click(engine);
         var root = MenuKit.Canvas(engine, "LevelPlaceholder");
         MenuKit.Background(root, engine);
-        MenuKit.Title(root, LevelPictures.Title(level), 84f);
+        LanguageLabel.Keep(MenuKit.Title(root, "", 84f), t => t.LevelTitle(level));
         var picture = MenuKit.Picture(root, "Picture", LevelPictures.SpriteOf(engine, level), new Vector2(0f, 60f),
             new Vector2(LevelPictures.Width, LevelPictures.Height));
         picture.CornerRadius = LevelPictures.CornerRadius;
         picture.OutlineColor = Color.White;
         picture.OutlineThickness = 6f;
-        MenuKit.Label(root, "Note", NoteText, new Vector2(0f, -150f), new Vector2(1000f, 120f), 44f);
-        var menu = MenuKit.Button(root, "MainMenuButton", "Main Menu", new Vector2(0f, -280f), new Vector2(340f, 110f),
+        MenuWords.Label(root, "Note", TextKeys.StillBuilding, new Vector2(0f, -150f), new Vector2(1000f, 120f), 44f);
+        var menu = MenuWords.Button(root, "MainMenuButton", TextKeys.MainMenu, ButtonPictures.Home(root.Engine), new Vector2(0f, -280f), new Vector2(340f, 110f),
             MenuKit.Green, () =>
             {
                 MenuKit.PlayClick(root, click);

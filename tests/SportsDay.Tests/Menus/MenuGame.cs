@@ -11,10 +11,11 @@ namespace SportsDay.Tests.Menus;
 /// </summary>
 public sealed class MenuGame : IDisposable
 {
-    public MenuGame(int levelCount = 4, IKeyValueStore? store = null, IReadOnlyList<GameLevel>? levels = null)
+    public MenuGame(int levelCount = 4, IKeyValueStore? store = null, IReadOnlyList<GameLevel>? levels = null, string? system = null)
     {
         levels ??= Enumerable.Range(0, levelCount).Select(LevelPlaceholderSceneBuilder.Level).ToArray();
-        Platform = new HeadlessPlatformServices();
+        // The system's language is the test's to say (none: English), never the test machine's.
+        Platform = new HeadlessPlatformServices { SystemLanguage = system };
         Host = new HeadlessHost(GameScenes.CreateTable(levels),
             new EngineServices { Store = store ?? new MemoryKeyValueStore(), Platform = Platform });
         GameSetup.Configure(Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));

@@ -52,6 +52,8 @@ public sealed class SettingsPanelTests : IDisposable
             Assert.True(Panel(game).IsOpen);
             // The focus starts on Back, so a stray Enter only closes the panel; Up walks the rows from the bottom.
             Assert.Equal("BackButton", game.Ui.Focused?.Name);
+            game.Host.PressKey(Key.Up);
+            Assert.Equal("LanguageButton", game.Ui.Focused?.Name);
             foreach (var expected in new[] { "EasierSwitch", "AdvertsSwitch", "FullscreenSwitch", "MusicSwitch" })
             {
                 game.Host.PressKey(Key.Up);

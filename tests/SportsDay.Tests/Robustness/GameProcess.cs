@@ -17,7 +17,11 @@ internal sealed partial class GameProcess : IDisposable
     private readonly Task<string> _stdout;
     private readonly Task<string> _stderr;
 
-    public GameProcess(string? display, string dataFolder)
+    /// <summary>
+    /// Starts the game; <paramref name="environment"/> sets variables of its own (a null value takes the variable
+    /// away, so the test machine's own setting never leaks in).
+    /// </summary>
+    public GameProcess(string? display, string dataFolder, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -29,6 +33,11 @@ internal sealed partial class GameProcess : IDisposable
         start.Environment["SPORTSDAY_DATA_DIR"] = dataFolder;
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         _process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
         _stdout = _process.StandardOutput.ReadToEndAsync();
         _stderr = _process.StandardError.ReadToEndAsync();

@@ -97,7 +97,8 @@ public sealed class PauseSettingsTests
         Press(level, hand, SettingsPanelBuilder.ButtonName, Key.Down, Key.Down, Key.Down, Key.Enter);
         Assert.True(level.Panel.IsOpen);
         Assert.Equal("BackButton", level.Ui.Focused?.Name);
-        Press(level, hand, "EasierSwitch", Key.Up, Key.Enter);
+        // Up passes the language row, just above Back, to the easier mode's switch.
+        Press(level, hand, "EasierSwitch", Key.Up, Key.Up, Key.Enter);
         Assert.True(SavedProgress.Of(level.Engine).EasierMode);
         Press(level, hand, "BackButton", Key.Escape);
 

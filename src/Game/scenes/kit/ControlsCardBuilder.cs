@@ -46,8 +46,8 @@ public static class ControlsCardBuilder
 
         var dialog = MenuKit.Dimmer(canvas, ControlsCard.DialogName);
         MenuKit.Card(dialog, "Card", Vector2.Zero, new Vector2(CardWidth, CardHeight));
-        MenuKit.Label(dialog, "Title", LevelPictures.Title(level) + ControlsCard.TitleSuffix, new Vector2(0f, 282f), new Vector2(1000f, 80f), 60f,
-            MenuKit.Yellow);
+        LanguageLabel.Keep(MenuKit.Label(dialog, "Title", "", new Vector2(0f, 282f), new Vector2(1000f, 80f), 60f, MenuKit.Yellow),
+            t => t.Format(TextKeys.HowToPlay, t.LevelTitle(level))).MinFontSize = 40f;
         // The column heads and the rows as one block, centred between the title and OK.
         var rows = LevelControls.For(level);
         var rowHeight = MathF.Min(110f, RowsHeight / rows.Count);
@@ -57,7 +57,7 @@ public static class ControlsCardBuilder
         for (var i = 0; i < rows.Count; i++)
             BuildRow(engine, dialog, rows[i], i, new Vector2(0f, top - rowHeight * (i + 0.5f)), rowHeight);
 
-        var ok = MenuKit.Button(dialog, ControlsCard.OkButtonName, ControlsCard.OkText, new Vector2(0f, -283f), new Vector2(280f, 92f), MenuKit.Green, null,
+        var ok = MenuWords.Button(dialog, ControlsCard.OkButtonName, TextKeys.Ok, ButtonPictures.Ok(engine), new Vector2(0f, -283f), new Vector2(280f, 92f), MenuKit.Green, null,
             fontSize: 52f);
         ok.TakesFirstFocus = true;
         ok.KeyPressDelay = MenuKit.DialogKeyDelay;
@@ -70,7 +70,7 @@ public static class ControlsCardBuilder
         var pause = engine.Scenes.FindComponent<GameController>()?.PauseDialoge ?? engine.Scenes.FindComponent<GameManger>()?.pauseDialog;
         if (pause != null)
         {
-            var open = MenuKit.Button(pause, ControlsCard.ControlsButtonName, ControlsCard.ControlsText, ControlsButtonPosition, LevelHud.PauseRowButtonSize, MenuKit.Purple,
+            var open = MenuWords.Button(pause, ControlsCard.ControlsButtonName, TextKeys.Controls, ControlsButtonPosition, LevelHud.PauseRowButtonSize, MenuKit.Purple,
                 null, fontSize: 40f);
             open.Pressed.AddListener(() => MenuKit.PlayClick(canvas, click));
             open.OnClick.AddListener(card.OpenFromPause);
@@ -83,13 +83,13 @@ public static class ControlsCardBuilder
     // The column heads: a keyboard, a gamepad and a mouse with a word under each.
     private static void BuildHeads(Engine engine, SceneObject dialog, float top)
     {
-        var heads = new[] { (ControlPictures.Keyboard(engine), "Keys"), (ControlPictures.Gamepad(engine), "Gamepad"),
-            (ControlPictures.Mouse(engine), "Mouse, touch") };
+        var heads = new[] { (ControlPictures.Keyboard(engine), TextKeys.Keys), (ControlPictures.Gamepad(engine), TextKeys.Gamepad),
+            (ControlPictures.Mouse(engine), TextKeys.MouseTouch) };
         for (var i = 0; i < heads.Length; i++)
         {
             var x = ColumnX[i + 1];
             MenuKit.Picture(dialog, "Head" + i, heads[i].Item1, new Vector2(x, top - 30f), new Vector2(110f, 58f)).BlocksPointer = false;
-            var word = MenuKit.Label(dialog, "HeadText" + i, heads[i].Item2, new Vector2(x, top - 76f), new Vector2(240f, 36f), 28f, MenuKit.Ink);
+            var word = MenuWords.Label(dialog, "HeadText" + i, heads[i].Item2, new Vector2(x, top - 76f), new Vector2(240f, 36f), 28f, MenuKit.Ink);
             word.OutlineThickness = 0f;
         }
     }
@@ -101,7 +101,7 @@ public static class ControlsCardBuilder
         band.Tint = MenuKit.Ink.WithAlpha(index % 2 == 0 ? 0.08f : 0.03f);
         band.CornerRadius = (height - 8f) / 2f;
         band.BlocksPointer = false;
-        var action = MenuKit.Label(line, "Action", row.Action, new Vector2(ColumnX[0], 0f), new Vector2(290f, height - 10f),
+        var action = MenuWords.Label(line, "Action", row.Action, new Vector2(ColumnX[0], 0f), new Vector2(290f, height - 10f),
             MathF.Min(44f, height * 0.5f), MenuKit.Blue);
         action.Align = TextAlign.Left;
         action.OutlineColor = Color.White;
@@ -112,8 +112,9 @@ public static class ControlsCardBuilder
     }
 
     // The signs of one column side by side about its centre, with a small word ("or") between two of them.
-    private static void Column(Engine engine, SceneObject line, IReadOnlyList<ControlSign> signs, float centre, float size, string between)
+    private static void Column(Engine engine, SceneObject line, IReadOnlyList<ControlSign> signs, float centre, float size, string betweenKey)
     {
+        var between = Texts.Of(engine)[betweenKey];
         var gap = MathF.Max(44f, between.Length * 14f + 8f);
         var total = gap * Math.Max(0, signs.Count - 1);
         foreach (var s in signs) total += WidthOf(s, size);
@@ -124,7 +125,7 @@ public static class ControlsCardBuilder
             Sign(engine, line, signs[i], new Vector2(x + w / 2f, 0f), size);
             x += w;
             if (i + 1 == signs.Count) break;
-            var or = MenuKit.Label(line, "Or", between, new Vector2(x + gap / 2f, 0f), new Vector2(gap, 40f), 24f, MenuKit.Ink);
+            var or = MenuWords.Label(line, "Or", betweenKey, new Vector2(x + gap / 2f, 0f), new Vector2(gap, 40f), 24f, MenuKit.Ink);
             or.OutlineThickness = 0f;
             x += gap;
         }
@@ -167,7 +168,10 @@ public static class ControlsCardBuilder
             case ControlSignKind.ScreenButton:
                 // A pill in the button's colour, wide enough for its word at a readable size.
                 var face = Round(line, "Screen" + sign.Text, at, new Vector2(WidthOf(sign, size), size * 0.86f), sign.Colour, Color.White);
-                Word(face, sign.Text, WidthOf(sign, size), size * 0.4f, onDark: true);
+                // The task button already speaks the child's language; the activities' own buttons follow as they do.
+                if (sign.Text == LevelHud.PlayText)
+                    LanguageLabel.Keep(Word(face, sign.Text, WidthOf(sign, size), size * 0.4f, onDark: true), TextKeys.PlayTask);
+                else Word(face, sign.Text, WidthOf(sign, size), size * 0.4f, onDark: true);
                 break;
             case ControlSignKind.ScreenStick:
                 Round(line, "ScreenStick", at, new Vector2(size), MenuKit.Ink.WithAlpha(0.22f), MenuKit.Ink.WithAlpha(0.55f));
@@ -214,12 +218,13 @@ public static class ControlsCardBuilder
     }
 
     // White outlined words on a coloured button, plain ink on a key.
-    private static void Word(SceneObject holder, string text, float width, float fontSize, bool onDark)
+    private static TextLabel Word(SceneObject holder, string text, float width, float fontSize, bool onDark)
     {
         var label = MenuKit.Label(holder, "Text", text, Vector2.Zero, new Vector2(width, fontSize * 1.3f), fontSize,
             onDark ? Color.White : MenuKit.Ink);
         label.Wrap = false;
         if (!onDark) label.OutlineThickness = 0f;
+        return MenuWords.Shrinks(label);
     }
 
     private static int ArrowDegrees(string key) => key switch

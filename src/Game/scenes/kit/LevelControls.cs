@@ -12,43 +12,43 @@ public static class LevelControls
         new(action, [ControlSign.Wasd, ControlSign.Arrows], [ControlSign.PadStick],
             pointer.Length > 0 ? pointer : [ControlSign.ScreenStick]);
 
-    private static readonly ControlRow Jump = new("Jump", [ControlSign.Key("Space")], [ControlSign.Pad('A')],
+    private static readonly ControlRow Jump = new(TextKeys.ControlJump, [ControlSign.Key("Space")], [ControlSign.Pad('A')],
         [ControlSign.Screen("Jump", MenuKit.Orange), ControlSign.RightClick]);
 
     // With the mouse alone: a push ahead on the stick carries on while the mouse goes straight to Jump.
-    private static readonly ControlRow RunThenJump = new("Run and jump", [], [],
-        [ControlSign.ScreenStick, ControlSign.Screen("Jump", MenuKit.Orange)], Between: "then");
+    private static readonly ControlRow RunThenJump = new(TextKeys.ControlRunThenJump, [], [],
+        [ControlSign.ScreenStick, ControlSign.Screen("Jump", MenuKit.Orange)], Between: TextKeys.ControlThen);
 
-    private static readonly ControlRow Start = new("Start", [ControlSign.Key("Enter")], [ControlSign.Pad('Y')],
+    private static readonly ControlRow Start = new(TextKeys.ControlStart, [ControlSign.Key("Enter")], [ControlSign.Pad('Y')],
         [ControlSign.Screen(LevelHud.PlayText, MenuKit.Pink)]);
 
     private static readonly ControlRow[][] Rows =
     [
         // Level 0: the running race.
-        [Move("Walk, run"), Jump, RunThenJump, Start],
+        [Move(TextKeys.ControlWalkRun), Jump, RunThenJump, Start],
         // Level 1: archery. The view sways by itself; the child shoots when the ring is on the middle.
         [
-            Move("Walk"), Start,
-            new("Aim", [ControlSign.Key("Enter")], [ControlSign.Pad('Y')], [ControlSign.Screen("Aim", MenuKit.Green)]),
-            new("Shoot", [ControlSign.Key("F")], [ControlSign.Pad('X')], [ControlSign.Screen("Shoot", MenuKit.Orange)]),
+            Move(TextKeys.ControlWalk), Start,
+            new(TextKeys.ControlAim, [ControlSign.Key("Enter")], [ControlSign.Pad('Y')], [ControlSign.Screen("Aim", MenuKit.Green)]),
+            new(TextKeys.ControlShoot, [ControlSign.Key("F")], [ControlSign.Pad('X')], [ControlSign.Screen("Shoot", MenuKit.Orange)]),
         ],
         // Level 2: the hurdle race starts on the line.
-        [Move("Run"), Jump, RunThenJump],
+        [Move(TextKeys.ControlRun), Jump, RunThenJump],
         // Level 3: basketball. The aim swings by itself; a throw in the green goes straight.
         [
-            Move("Walk"), Start,
-            new("Throw", [ControlSign.Key("F")], [ControlSign.Pad('X')],
+            Move(TextKeys.ControlWalk), Start,
+            new(TextKeys.ControlThrow, [ControlSign.Key("F")], [ControlSign.Pad('X')],
                 [ControlSign.Screen(KickBall.KickText, MenuKit.Orange)]),
         ],
         // Level 4: the cycle race. Forward pedals, back brakes and reverses.
         [
-            Move("Walk, ride", ControlSign.ScreenStick, ControlSign.Screen("Pedal", MenuKit.Green)), Start,
-            new("Get up", [ControlSign.Key("Space")], [ControlSign.Pad('A')], [ControlSign.Screen("Get up", MenuKit.Orange)]),
-            new("Back to road", [ControlSign.Key("R")], [ControlSign.Pad('B')], [ControlSign.Screen("Road", MenuKit.Blue)]),
-            new("View", [ControlSign.Key("V")], [ControlSign.Pad('Y')], [ControlSign.Screen("View", MenuKit.Purple)]),
+            Move(TextKeys.ControlWalkRide, ControlSign.ScreenStick, ControlSign.Screen("Pedal", MenuKit.Green)), Start,
+            new(TextKeys.ControlGetUp, [ControlSign.Key("Space")], [ControlSign.Pad('A')], [ControlSign.Screen("Get up", MenuKit.Orange)]),
+            new(TextKeys.ControlBackToRoad, [ControlSign.Key("R")], [ControlSign.Pad('B')], [ControlSign.Screen("Road", MenuKit.Blue)]),
+            new(TextKeys.ControlView, [ControlSign.Key("V")], [ControlSign.Pad('Y')], [ControlSign.Screen("View", MenuKit.Purple)]),
         ],
         // Level 5: the ring course opens on its run.
-        [Move("Run"), Jump, RunThenJump],
+        [Move(TextKeys.ControlRun), Jump, RunThenJump],
     ];
 
     /// <summary>Whether level <paramref name="level"/> has a controls card.</summary>

@@ -130,7 +130,7 @@ public sealed class LevelHud
         Joystick = OnScreenControls.Stick(WalkingControls);
         JumpButton = OnScreenControls.Jump(WalkingControls);
 
-        TaskButton = RoundButton(Hud, "TaskButton", PlayText, new Vector2(-200f, 420f), 220f, MenuKit.Pink, new Vector2(1f, 0f), 64f);
+        TaskButton = RoundButton(Hud, "TaskButton", TextKeys.PlayTask, new Vector2(-200f, 420f), 220f, MenuKit.Pink, new Vector2(1f, 0f), 64f);
         TaskButton.Shortcut = Key.Enter; // the keyboard player starts the activity with Enter
         TaskButton.PadShortcut = PadButton.Y; // and the pad player with Y, which nothing else takes while walking
         TaskButton.Object.SetActive(false);
@@ -162,8 +162,8 @@ public sealed class LevelHud
 
         // Two pills side by side, each with its caption: what this play earned, and the points total the game keeps.
         var coin = MenuArt.Coin(engine);
-        Earned = ScorePill(GameOverDialog, "EarnedRow", -195f, coin, EarnedCaption, "gameOverEarned", "+0");
-        Score = ScorePill(GameOverDialog, "ScoreRow", 195f, coin, ScoreCaption, "gameOverScore", "0");
+        Earned = ScorePill(GameOverDialog, "EarnedRow", -195f, coin, TextKeys.CoinsWon, "gameOverEarned", "+0");
+        Score = ScorePill(GameOverDialog, "ScoreRow", 195f, coin, TextKeys.GamePoints, "gameOverScore", "0");
 
         (NextButton, GameOverRestartButton, GameOverMainMenuButton) = BuildResultButtons(GameOverDialog, -232f, 780f);
 
@@ -261,12 +261,12 @@ public sealed class LevelHud
     {
         var dialog = MenuKit.Dimmer(dialogs, name);
         MenuKit.Card(dialog, "Card", Vector2.Zero, PauseCardSize);
-        MenuKit.Label(dialog, "Title", PausedText, new Vector2(0f, 250f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
+        MenuWords.Label(dialog, "Title", TextKeys.Paused, new Vector2(0f, 250f), new Vector2(500f, 120f), 88f, MenuKit.Yellow);
         // Kept inside the screen's height with room above and below, the Settings and Controls row included.
         var size = new Vector2(400f, 100f);
-        var resume = MenuKit.Button(dialog, "ResumeButton", "Resume", new Vector2(0f, 130f), size, MenuKit.Green, null);
-        var restart = MenuKit.Button(dialog, "RestartButton", "Restart", new Vector2(0f, 15f), size, MenuKit.Orange, null);
-        var menu = MenuKit.Button(dialog, "MainMenuButton", "Main Menu", new Vector2(0f, -100f), size, MenuKit.Blue, null);
+        var resume = MenuWords.Button(dialog, "ResumeButton", TextKeys.Resume, ButtonPictures.Play(dialog.Engine), new Vector2(0f, 130f), size, MenuKit.Green, null);
+        var restart = MenuWords.Button(dialog, "RestartButton", TextKeys.Restart, ButtonPictures.Restart(dialog.Engine), new Vector2(0f, 15f), size, MenuKit.Orange, null);
+        var menu = MenuWords.Button(dialog, "MainMenuButton", TextKeys.MainMenu, ButtonPictures.Home(dialog.Engine), new Vector2(0f, -100f), size, MenuKit.Blue, null);
         resume.TakesFirstFocus = true;
         MenuKit.BackKey(dialog, resume);
         return (dialog, resume, restart, menu);
@@ -281,10 +281,10 @@ public sealed class LevelHud
     {
         var row = MenuKit.Rect(dialog, "Buttons", new Vector2(0f, y), new Vector2(width, 110f));
         row.Object.AddComponent<ButtonRow>().Spacing = 24f;
-        var next = MenuKit.Button(row.Object, "NextButton", "Next", Vector2.Zero, new Vector2(220f, 104f), MenuKit.Green, null, fontSize: 44f);
-        var again = MenuKit.Button(row.Object, "RestartButton", "Restart", Vector2.Zero, new Vector2(240f, 104f), MenuKit.Orange, null,
+        var next = MenuWords.Button(row.Object, "NextButton", TextKeys.Next, ButtonPictures.Next(row.Object.Engine), Vector2.Zero, new Vector2(220f, 104f), MenuKit.Green, null, fontSize: 44f);
+        var again = MenuWords.Button(row.Object, "RestartButton", TextKeys.Restart, ButtonPictures.Restart(row.Object.Engine), Vector2.Zero, new Vector2(240f, 104f), MenuKit.Orange, null,
             fontSize: 44f);
-        var home = MenuKit.Button(row.Object, "MainMenuButton", "Main Menu", Vector2.Zero, new Vector2(270f, 104f), MenuKit.Blue, null,
+        var home = MenuWords.Button(row.Object, "MainMenuButton", TextKeys.MainMenu, ButtonPictures.Home(row.Object.Engine), Vector2.Zero, new Vector2(270f, 104f), MenuKit.Blue, null,
             fontSize: 44f);
         // Next where it is offered, else Restart: the first Enter plays on.
         next.TakesFirstFocus = true;
@@ -299,7 +299,7 @@ public sealed class LevelHud
     }
 
     // A pill with a coin, a small caption over a big yellow number.
-    private static TextLabel ScorePill(SceneObject dialog, string name, float x, Sprite coin, string caption, string valueName,
+    private static TextLabel ScorePill(SceneObject dialog, string name, float x, Sprite coin, string captionKey, string valueName,
         string value)
     {
         var row = MenuKit.Rect(dialog, name, new Vector2(x, -106f), new Vector2(370f, 100f));
@@ -307,15 +307,18 @@ public sealed class LevelHud
         pill.Tint = MenuKit.Ink.WithAlpha(0.12f);
         pill.CornerRadius = 50f;
         MenuKit.Picture(row.Object, "Coin", coin, new Vector2(-128f, 0f), new Vector2(74f, 74f));
-        MenuKit.Label(row.Object, "Caption", caption, new Vector2(42f, 28f), new Vector2(250f, 40f), 30f, MenuKit.Ink).OutlineColor =
-            Color.White;
+        var words = MenuWords.Label(row.Object, "Caption", captionKey, new Vector2(42f, 28f), new Vector2(250f, 40f), 30f, MenuKit.Ink);
+        words.OutlineColor = Color.White;
+        words.MinFontSize = 20f;
         return MenuKit.Label(row.Object, valueName, value, new Vector2(42f, -16f), new Vector2(250f, 64f), 54f, MenuKit.Yellow);
     }
 
-    private static Button RoundButton(SceneObject parent, string name, string text, Vector2 position, float size, Color colour,
+    private static Button RoundButton(SceneObject parent, string name, string key, Vector2 position, float size, Color colour,
         Vector2 anchor, float fontSize)
     {
-        var button = MenuKit.Button(parent, name, text, position, new Vector2(size, size), colour, null, anchor, fontSize);
+        var button = key.Length > 0
+            ? MenuWords.Button(parent, name, key, position, new Vector2(size, size), colour, null, anchor, fontSize)
+            : MenuKit.Button(parent, name, "", position, new Vector2(size, size), colour, null, anchor, fontSize);
         var image = button.Object.GetComponent<Image>()!;
         image.CornerRadius = size * 0.5f;
         image.OutlineThickness = 6f;

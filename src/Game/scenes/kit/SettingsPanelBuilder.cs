@@ -14,9 +14,9 @@ public static class SettingsPanelBuilder
     public const string ButtonText = "Settings";
     public const string TitleText = "Settings";
 
-    private const float RowHeight = 80f;
-    private const float RowSpacing = 83f;
-    private const float FirstRowY = 160f;
+    private const float RowHeight = 66f;
+    private const float RowSpacing = 70f;
+    private const float FirstRowY = 172f;
     private const float ControlX = 230f;
 
     /// <summary>The panel's card, in the canvas's reference pixels, about the screen's centre.</summary>
@@ -33,23 +33,23 @@ public static class SettingsPanelBuilder
 
         // Short enough that its top corners stay below the menus' advert banner in the top-left corner.
         var card = MenuKit.Card(dimmer, "Card", Vector2.Zero, CardSize).Object;
-        MenuKit.Label(card, "Title", TitleText, new Vector2(0f, 250f), new Vector2(700f, 80f), 62f, MenuKit.Yellow);
+        MenuWords.Label(card, "Title", TextKeys.Settings, new Vector2(0f, 254f), new Vector2(700f, 76f), 62f, MenuKit.Yellow);
 
-        var volume = Row(card, "VolumeRow", "Volume", 0);
+        var volume = Row(card, "VolumeRow", TextKeys.Volume, 0);
         // A dash as wide as the plus beside it: a hyphen reads as a dot on a round button.
-        settings.volumeDown = MenuKit.Button(volume, "VolumeDown", "\u2013", new Vector2(ControlX - 155f, 0f), new Vector2(76f, 76f),
-            MenuKit.Blue, settings.VolumeDown_click, fontSize: 60f);
-        settings.volumeUp = MenuKit.Button(volume, "VolumeUp", "+", new Vector2(ControlX + 155f, 0f), new Vector2(76f, 76f),
-            MenuKit.Blue, settings.VolumeUp_click, fontSize: 60f);
+        settings.volumeDown = MenuKit.Button(volume, "VolumeDown", "\u2013", new Vector2(ControlX - 125f, 0f), new Vector2(62f, 62f),
+            MenuKit.Blue, settings.VolumeDown_click, fontSize: 54f);
+        settings.volumeUp = MenuKit.Button(volume, "VolumeUp", "+", new Vector2(ControlX + 125f, 0f), new Vector2(62f, 62f),
+            MenuKit.Blue, settings.VolumeUp_click, fontSize: 54f);
         settings.volumeSteps = new Image[ProgressKeys.VolumeSteps];
-        const float stepWidth = 16f;
-        const float gap = 5f;
+        const float stepWidth = 14f;
+        const float gap = 4f;
         var left = ControlX - (ProgressKeys.VolumeSteps * (stepWidth + gap) - gap) / 2f + stepWidth / 2f;
         for (var i = 0; i < settings.volumeSteps.Length; i++)
         {
             // Each step a little taller than the one before, as a volume sign reads.
-            var height = 22f + i * 3.6f;
-            var step = MenuKit.Rect(volume, "Step" + (i + 1), new Vector2(left + i * (stepWidth + gap), -24f + height / 2f),
+            var height = 18f + i * 3.2f;
+            var step = MenuKit.Rect(volume, "Step" + (i + 1), new Vector2(left + i * (stepWidth + gap), -20f + height / 2f),
                 new Vector2(stepWidth, height)).Object.AddComponent<Image>();
             step.CornerRadius = 5f;
             step.BlocksPointer = false;
@@ -59,15 +59,19 @@ public static class SettingsPanelBuilder
             34f, MenuKit.Ink);
         settings.volumeText.OutlineColor = Color.White;
 
-        settings.musicSwitch = Switch(Row(card, "MusicRow", "Music", 1), "MusicSwitch", settings.Music_click);
-        settings.fullscreenSwitch = Switch(Row(card, "FullscreenRow", "Full screen", 2), "FullscreenSwitch",
+        settings.musicSwitch = Switch(Row(card, "MusicRow", TextKeys.Music, 1), "MusicSwitch", settings.Music_click);
+        settings.fullscreenSwitch = Switch(Row(card, "FullscreenRow", TextKeys.FullScreen, 2), "FullscreenSwitch",
             settings.Fullscreen_click);
-        settings.advertsSwitch = Switch(Row(card, "AdvertsRow", "Adverts (for parents)", 3), "AdvertsSwitch",
+        settings.advertsSwitch = Switch(Row(card, "AdvertsRow", TextKeys.Adverts, 3), "AdvertsSwitch",
             settings.Adverts_click);
-        settings.easierSwitch = Switch(Row(card, "EasierRow", "Easier mode", 4), "EasierSwitch", settings.Easier_click);
+        settings.easierSwitch = Switch(Row(card, "EasierRow", TextKeys.EasierMode, 4), "EasierSwitch", settings.Easier_click);
+        // The language is named in its own words, so a parent finds it whatever language is showing.
+        settings.languageButton = MenuKit.WithPicture(MenuKit.Button(Row(card, "LanguageRow", TextKeys.Language, 5), "LanguageButton",
+            GameSettings.Of(engine).Language.Name, new Vector2(ControlX, 0f), new Vector2(260f, 58f), MenuKit.Orange,
+            settings.Language_click, fontSize: 40f), ButtonPictures.Language(engine));
 
-        var back = MenuKit.Button(card, "BackButton", "Back", new Vector2(0f, -255f), new Vector2(290f, 76f), MenuKit.Pink,
-            settings.Close_click, fontSize: 52f);
+        var back = MenuWords.Button(card, "BackButton", TextKeys.Back, ButtonPictures.Back(engine), new Vector2(0f, -255f),
+            new Vector2(290f, 76f), MenuKit.Pink, settings.Close_click, fontSize: 52f);
         back.TakesFirstFocus = true;
         MenuKit.BackKey(dimmer, back);
         settings.Refresh();
@@ -77,7 +81,8 @@ public static class SettingsPanelBuilder
     /// <summary>A "Settings" button, to be wired to its panel with <see cref="Opens"/>.</summary>
     public static Button OpenButton(SceneObject parent, Vector2 position, Vector2 size, Vector2? anchor = null,
         float fontSize = 44f) =>
-        MenuKit.Button(parent, ButtonName, ButtonText, position, size, MenuKit.Purple, null, anchor, fontSize);
+        MenuWords.Button(parent, ButtonName, TextKeys.Settings, ButtonPictures.Settings(parent.Engine), position, size, MenuKit.Purple, null,
+            anchor, fontSize);
 
     /// <summary><paramref name="button"/> opens <paramref name="panel"/>, and has the focus back when it closes.</summary>
     public static void Opens(Button button, SettingsPanel panel) => button.OnClick.AddListener(() => panel.Open(button));
@@ -93,14 +98,16 @@ public static class SettingsPanelBuilder
         return button;
     }
 
-    private static SceneObject Row(SceneObject card, string name, string text, int index)
+    private static SceneObject Row(SceneObject card, string name, string key, int index)
     {
         var rect = MenuKit.Rect(card, name, new Vector2(0f, FirstRowY - index * RowSpacing), new Vector2(850f, RowHeight));
         var pill = rect.Object.AddComponent<Image>();
         pill.Tint = MenuKit.Ink.WithAlpha(0.07f);
         pill.CornerRadius = RowHeight / 2f;
         pill.BlocksPointer = false;
-        var label = MenuKit.Label(rect.Object, "Label", text, new Vector2(-175f, 0f), new Vector2(430f, RowHeight), 42f, MenuKit.Ink);
+        var label = MenuWords.Label(rect.Object, "Label", key, new Vector2(-175f, 0f), new Vector2(430f, RowHeight), 42f, MenuKit.Ink);
+        // A longer name in another language draws smaller rather than running under the row's switch.
+        label.MinFontSize = 28f;
         label.OutlineColor = Color.White;
         label.Align = TextAlign.Left;
         label.Wrap = false;
@@ -108,6 +115,6 @@ public static class SettingsPanelBuilder
     }
 
     private static Button Switch(SceneObject row, string name, Action onClick) =>
-        MenuKit.Button(row, name, SettingsPanel.OnText, new Vector2(ControlX, 0f), new Vector2(220f, 72f), SettingsPanel.OnColour,
+        MenuKit.Button(row, name, SettingsPanel.OnText, new Vector2(ControlX, 0f), new Vector2(220f, 58f), SettingsPanel.OnColour,
             onClick, fontSize: 44f);
 }

@@ -60,14 +60,15 @@ public static class CharacterSelectionSceneBuilder
         selection.charcters = characters;
         selection.buttonClick = MenuKit.Click(engine);
 
-        MenuKit.Title(root, "Choose Your Player", 68f);
+        MenuWords.Title(root, TextKeys.ChoosePlayer, 68f);
         // The coins the player has: a dark purse in the corner with its caption, yellow on dark.
         var coins = MenuKit.Card(root, "CoinBalance", Vector2.Zero, new Vector2(250f, 90f), MenuKit.Ink.WithAlpha(0.7f));
         var coinRect = coins.Object.GetComponent<UiRect>()!;
         coinRect.AnchorMin = coinRect.AnchorMax = MenuKit.TopRight;
         coinRect.AnchoredPosition = new Vector2(-150f, -120f);
         coins.OutlineColor = MenuKit.Yellow;
-        MenuKit.Label(coins.Object, "Caption", "My coins", new Vector2(0f, 62f), new Vector2(240f, 40f), 28f, MenuKit.Cream);
+        MenuWords.Label(coins.Object, "Caption", TextKeys.MyCoins, new Vector2(0f, 62f), new Vector2(240f, 40f), 28f, MenuKit.Cream)
+            .MinFontSize = 20f;
         selection.totalcashyouhave = CoinRow(engine, coins.Object, "CoinText", -80f, 30f, MenuKit.Yellow);
         selection.totalcashyouhave.Object.GetComponent<UiRect>()!.Size = new Vector2(CharacterSelection.BalanceWidth + 10f, 80f);
 
@@ -75,8 +76,10 @@ public static class CharacterSelectionSceneBuilder
         var price = MenuKit.Card(root, "PriceTag", new Vector2(0f, -190f), new Vector2(330f, 76f), MenuKit.Cream);
         price.OutlineColor = MenuKit.Orange;
         price.OutlineThickness = 6f;
-        MenuKit.Label(price.Object, "Caption", "Price", new Vector2(-105f, 0f), new Vector2(100f, 60f), 32f, MenuKit.Orange)
-            .OutlineColor = Color.White;
+        var priceCaption = MenuWords.Label(price.Object, "Caption", TextKeys.Price, new Vector2(-105f, 0f), new Vector2(100f, 60f), 32f,
+            MenuKit.Orange);
+        priceCaption.OutlineColor = Color.White;
+        priceCaption.MinFontSize = 22f;
         selection.carselectiontext = CoinRow(engine, price.Object, "PriceText", -22f, 85f, MenuKit.Ink);
         selection.carselectiontext.OutlineColor = Color.White;
 
@@ -84,7 +87,7 @@ public static class CharacterSelectionSceneBuilder
         padlock.BlocksPointer = false;
         selection.levellock = padlock.Transform;
 
-        var select = MenuKit.Button(root, "SelectButton", "Select", new Vector2(0f, -292f), new Vector2(320f, 110f),
+        var select = MenuWords.Button(root, "SelectButton", TextKeys.Select, new Vector2(0f, -292f), new Vector2(320f, 110f),
             MenuKit.Green, selection.SelectButton, fontSize: 56f);
         select.TakesFirstFocus = true;
         selection.selectShake = select.Object.AddComponent<ButtonShake>();
@@ -96,7 +99,7 @@ public static class CharacterSelectionSceneBuilder
                 MenuKit.Orange, selection.LeftButtonClick),
             MenuKit.IconButton(root, "RightButton", MenuArt.ArrowRight(engine), new Vector2(470f, 0f), 130f, MenuKit.Orange,
                 selection.RightButtonClicked));
-        var back = MenuKit.Button(root, "BackButton", "Back", new Vector2(120f, -110f), new Vector2(200f, 100f), MenuKit.Pink,
+        var back = MenuWords.Button(root, "BackButton", TextKeys.Back, ButtonPictures.Back(root.Engine), new Vector2(120f, -110f), new Vector2(200f, 100f), MenuKit.Pink,
             selection.BackButton, MenuKit.TopLeft, 44f);
         MenuKit.BackKey(root, back);
 
@@ -138,7 +141,7 @@ public static class CharacterSelectionSceneBuilder
         drop.timetoMove = 0.5f;
         drop.leanType = Ease.OutQuad;
 
-        MenuKit.Label(panel, "LoadingText", "Loading...", new Vector2(0f, 60f), new Vector2(700f, 110f), 72f);
+        MenuWords.Label(panel, "LoadingText", TextKeys.Loading, new Vector2(0f, 60f), new Vector2(700f, 110f), 72f);
         var ball = MenuKit.Picture(panel, "Ball", MenuArt.Ball(engine), new Vector2(-760f, -110f), new Vector2(110f, 110f));
         var roll = ball.Object.AddComponent<ButtonMove>();
         roll.start = false;

@@ -21,12 +21,13 @@ public static class LevelSelectionSceneBuilder
         var selection = root.AddComponent<LevelSelection>();
         selection.click = click;
         selection.levelpics = levels.Select(l => LevelPictures.SpriteOf(engine, l.Number)).ToArray();
-        selection.levelNames = levels.Select(l => l.Title).ToArray();
+        var texts = Texts.Of(engine);
+        selection.levelNames = levels.Select(l => texts.LevelTitle(l.Number)).ToArray();
         selection.lockedpics = levels.Select(l => LevelPictures.GreySpriteOf(engine, l.Number)).ToArray();
         selection.levelHasStars = levels.Select(l => l.JudgedByMissionTable).ToArray();
 
         MenuKit.Background(root, engine);
-        MenuKit.Title(root, "Choose a Level");
+        MenuWords.Title(root, TextKeys.ChooseLevel);
 
         var panel = MenuKit.Rect(root, "LevelPanel", new Vector2(0f, 10f), PictureSize).Object;
         var content = MenuKit.Rect(panel, "Content", Vector2.Zero, PictureSize);
@@ -57,7 +58,7 @@ public static class LevelSelectionSceneBuilder
         selection.locks = lockCover.Transform;
         BuildMarks(engine, selection, content.Object);
 
-        var select = MenuKit.Button(root, "SelectButton", "Select", new Vector2(0f, -282f), new Vector2(320f, 120f), MenuKit.Green,
+        var select = MenuWords.Button(root, "SelectButton", TextKeys.Select, new Vector2(0f, -282f), new Vector2(320f, 120f), MenuKit.Green,
             selection.Load_selected, fontSize: 56f);
         select.TakesFirstFocus = true;
         selection.selectShake = select.Object.AddComponent<ButtonShake>();
@@ -73,9 +74,9 @@ public static class LevelSelectionSceneBuilder
         selection.nextPageNudge.Reach = new Vector2(22f, 0f);
         selection.nextPageNudge.Enabled = false;
         selection.nextPageTag = NewTag(right.Object, "NewTag", new Vector2(0f, 92f), 0.6f);
-        var freePlay = MenuKit.Button(root, "FreePlayButton", "Free Play", new Vector2(-150f, -110f), new Vector2(260f, 100f),
+        var freePlay = MenuWords.Button(root, "FreePlayButton", TextKeys.FreePlay, new Vector2(-150f, -110f), new Vector2(260f, 100f),
             MenuKit.Purple, null, MenuKit.TopRight, 44f);
-        var back = MenuKit.Button(root, "BackButton", "Back", new Vector2(120f, -110f), new Vector2(200f, 100f), MenuKit.Pink,
+        var back = MenuWords.Button(root, "BackButton", TextKeys.Back, ButtonPictures.Back(root.Engine), new Vector2(120f, -110f), new Vector2(200f, 100f), MenuKit.Pink,
             selection.Back_button_click, MenuKit.TopLeft, 44f);
         MenuKit.BackKey(root, back);
         PlayersPanelBuilder.Badge(engine, root);
@@ -91,7 +92,7 @@ public static class LevelSelectionSceneBuilder
 
         var loading = MenuKit.Fill(root, "LoadingPanel", active: false).Object;
         loading.AddComponent<Image>().Sprite = MenuArt.Sky(engine);
-        MenuKit.Label(loading, "LoadingText", "Loading...", Vector2.Zero, new Vector2(600f, 100f), 64f);
+        MenuWords.Label(loading, "LoadingText", TextKeys.Loading, Vector2.Zero, new Vector2(600f, 100f), 64f);
         selection.Loading = loading;
     }
 
@@ -137,8 +138,9 @@ public static class LevelSelectionSceneBuilder
         tag.OutlineColor = Color.White;
         tag.OutlineThickness = 6f * size;
         tag.BlocksPointer = false;
-        MenuKit.Label(tag.Object, "Text", LevelSelection.NewBadgeText, Vector2.Zero, new Vector2(180f, 80f) * size, 54f * size,
-            MenuKit.Yellow);
+        // A longer word than "New!" draws smaller rather than out of its tag.
+        MenuWords.Label(tag.Object, "Text", TextKeys.NewBadge, Vector2.Zero, new Vector2(170f, 80f) * size, 54f * size,
+            MenuKit.Yellow).MinFontSize = 30f * size;
         tag.Object.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
         tag.Object.SetActive(false);
         return tag.Object;
@@ -160,7 +162,7 @@ public static class LevelSelectionSceneBuilder
         var chooser = panel.AddComponent<ModeSelection>();
         chooser.audioClip = click;
         var card = MenuKit.Card(panel, "Card", Vector2.Zero, new Vector2(900f, 680f)).Object;
-        MenuKit.Label(card, "ModeTitle", "Free Play", new Vector2(0f, 272f), new Vector2(700f, 100f), 70f, MenuKit.Purple)
+        MenuWords.Label(card, "ModeTitle", TextKeys.FreePlay, new Vector2(0f, 272f), new Vector2(700f, 100f), 70f, MenuKit.Purple)
             .OutlineColor = Color.White;
 
         var progress = SavedProgress.Of(engine);
@@ -180,7 +182,9 @@ public static class LevelSelectionSceneBuilder
             var image = button.Object.GetComponent<Image>()!;
             image.Sprite = LevelPictures.SpriteOf(engine, level.Number);
             image.CornerRadius = LevelPictures.CornerRadius * ThumbnailSize.X / LevelPictures.Width;
-            MenuKit.Label(button.Object, "Name", level.Title, new Vector2(0f, -100f), new Vector2(260f, 50f), 32f);
+            var number = level.Number;
+            LanguageLabel.Keep(MenuKit.Label(button.Object, "Name", "", new Vector2(0f, -100f), new Vector2(260f, 50f), 32f),
+                t => t.LevelTitle(number)).MinFontSize = 22f;
             button.TakesFirstFocus = i == 0;
             buttons.Add(button);
         }
@@ -199,9 +203,9 @@ public static class LevelSelectionSceneBuilder
             });
         }
 
-        MenuKit.Button(card, "PlayButton", "Play", new Vector2(150f, -268f), new Vector2(240f, 100f), MenuKit.Green,
+        MenuWords.Button(card, "PlayButton", TextKeys.Play, ButtonPictures.Play(card.Engine), new Vector2(150f, -268f), new Vector2(240f, 100f), MenuKit.Green,
             chooser.LoadSelectedLevel);
-        var back = MenuKit.Button(card, "BackButton", "Back", new Vector2(-150f, -268f), new Vector2(240f, 100f),
+        var back = MenuWords.Button(card, "BackButton", TextKeys.Back, ButtonPictures.Back(card.Engine), new Vector2(-150f, -268f), new Vector2(240f, 100f),
             MenuKit.Pink, chooser.LoadBackLevel);
         MenuKit.BackKey(panel, back);
         return panel;

@@ -22,13 +22,15 @@ public static class MainMenuSceneBuilder
         AddMusic(engine);
 
         var click = MenuKit.Click(engine);
+        var texts = Texts.Of(engine);
         var root = MenuKit.Canvas(engine, "MainMenu");
         var menu = root.AddComponent<MainMenuScene>();
         menu.click = click;
         MenuKit.Background(root, engine);
-        MenuKit.Label(root, "Title", "Sports Day", new Vector2(0f, 170f), new Vector2(1100f, 200f), 150f, MenuKit.Yellow);
-        var play = MenuKit.Button(root, "PlayButton", "Play", new Vector2(0f, -20f), new Vector2(380f, 140f), MenuKit.Green,
-            menu.Playbutton, fontSize: 72f);
+        LanguageLabel.Keep(MenuKit.Label(root, "Title", texts[TextKeys.GameName], new Vector2(0f, 170f), new Vector2(1100f, 200f), 150f,
+            MenuKit.Yellow), TextKeys.GameName);
+        var play = MenuKit.WithPicture(LanguageLabel.Keep(MenuKit.Button(root, "PlayButton", texts[TextKeys.Play], new Vector2(0f, -20f),
+            new Vector2(380f, 140f), MenuKit.Green, menu.Playbutton, fontSize: 72f), TextKeys.Play), ButtonPictures.Play(engine));
         play.TakesFirstFocus = true;
 
         // Under Play, clear of the advert banner in the top left corner: where a parent adds a second child.
@@ -39,28 +41,28 @@ public static class MainMenuSceneBuilder
 
         var footer = MenuKit.Rect(root, "Footer", Vector2.Zero, new Vector2(1280f, 170f), MenuKit.Bottom);
         footer.Pivot = new Vector2(0.5f, 0f);
-        FooterButton(footer.Object, "RateButton", "Rate Us", -370f, MenuKit.Orange, menu.Button_Rateus, 0);
-        FooterButton(footer.Object, "MoreGamesButton", "More Games", 0f, MenuKit.Blue, menu.MoreApps, 1);
-        var exit = FooterButton(footer.Object, "ExitButton", "Exit", 370f, MenuKit.Pink, menu.Exitbutton, 2);
+        FooterButton(footer.Object, "RateButton", TextKeys.RateUs, -370f, MenuKit.Orange, menu.Button_Rateus, 0);
+        FooterButton(footer.Object, "MoreGamesButton", TextKeys.MoreGames, 0f, MenuKit.Blue, menu.MoreApps, 1);
+        var exit = FooterButton(footer.Object, "ExitButton", TextKeys.Exit, 370f, MenuKit.Pink, menu.Exitbutton, 2);
         menu.footer = footer.Transform;
 
         var loading = MenuKit.Fill(root, "LoadingPanel").Object;
         loading.AddComponent<Image>().Sprite = MenuArt.Sky(engine);
-        MenuKit.Label(loading, "LoadingTitle", "Sports Day", new Vector2(0f, 90f), new Vector2(1100f, 200f), 150f,
-            MenuKit.Yellow);
-        MenuKit.Label(loading, "LoadingText", "Loading...", new Vector2(0f, -110f), new Vector2(600f, 90f), 56f);
+        LanguageLabel.Keep(MenuKit.Label(loading, "LoadingTitle", texts[TextKeys.GameName], new Vector2(0f, 90f), new Vector2(1100f, 200f),
+            150f, MenuKit.Yellow), TextKeys.GameName);
+        MenuWords.Label(loading, "LoadingText", TextKeys.Loading, new Vector2(0f, -110f), new Vector2(600f, 90f), 56f);
         MenuKit.Picture(loading, "Ball", MenuArt.Ball(engine), new Vector2(0f, -220f), new Vector2(90f, 90f));
         menu.loading = loading;
 
         var dialog = MenuKit.Dimmer(root, "ExitPanel");
         var card = MenuKit.Card(dialog, "Card", Vector2.Zero, new Vector2(640f, 360f)).Object;
-        MenuKit.Label(card, "Question", "Leave the game?", new Vector2(0f, 70f), new Vector2(560f, 110f), 60f,
-            MenuKit.Ink).OutlineColor = Color.White;
-        var no = MenuKit.Button(card, "NoButton", "No", new Vector2(-140f, -80f), new Vector2(220f, 110f), MenuKit.Green,
-            menu.On_noClick);
+        MenuWords.Label(card, "Question", TextKeys.LeaveQuestion, new Vector2(0f, 70f), new Vector2(560f, 110f), 60f, MenuKit.Ink)
+            .OutlineColor = Color.White;
+        var no = LanguageLabel.Keep(MenuKit.Button(card, "NoButton", texts[TextKeys.No], new Vector2(-140f, -80f), new Vector2(220f, 110f),
+            MenuKit.Green, menu.On_noClick), TextKeys.No);
         no.TakesFirstFocus = true; // a stray Enter keeps the child in the game
-        MenuKit.Button(card, "YesButton", "Yes", new Vector2(140f, -80f), new Vector2(220f, 110f), MenuKit.Pink,
-            menu.Onyesclick);
+        LanguageLabel.Keep(MenuKit.Button(card, "YesButton", texts[TextKeys.Yes], new Vector2(140f, -80f), new Vector2(220f, 110f),
+            MenuKit.Pink, menu.Onyesclick), TextKeys.Yes);
         // No (or Esc) puts the focus back where it was before the question, else on Play, so the next Enter plays on.
         var ui = UserInterface.Of(engine);
         Button? focusBefore = null;
@@ -96,11 +98,11 @@ public static class MainMenuSceneBuilder
         engine.CreateObject("SoundManager").AddComponent<SoundManager>();
     }
 
-    private static Button FooterButton(SceneObject footer, string name, string text, float x, Color colour, Action onClick,
+    private static Button FooterButton(SceneObject footer, string name, string key, float x, Color colour, Action onClick,
         int order)
     {
-        var button = MenuKit.Button(footer, name, text, new Vector2(x, -FooterHiddenDrop), new Vector2(320f, 110f), colour,
-            onClick, fontSize: 44f);
+        var button = LanguageLabel.Keep(MenuKit.Button(footer, name, Texts.Of(footer.Engine)[key], new Vector2(x, -FooterHiddenDrop),
+            new Vector2(320f, 110f), colour, onClick, fontSize: 44f), key);
         var move = button.Object.AddComponent<ButtonMove>();
         move.start = false;
         move.direction = new Vector2(x, 0f);

@@ -27,9 +27,9 @@ public static class PlayersPanelBuilder
         players.clickSource = canvas.GetComponent<SoundSource>();
         players.click = MenuKit.Click(engine);
         panel.AddComponent<Image>().Sprite = MenuArt.Sky(engine);
-        MenuKit.Title(panel, PlayersPanel.TitleText, 80f);
+        MenuWords.Title(panel, TextKeys.WhoIsPlaying, 80f);
         // Where the level selection has its Back, below the advert banner.
-        var back = MenuKit.Button(panel, "BackButton", "Back", new Vector2(120f, -110f), new Vector2(200f, 100f), MenuKit.Pink,
+        var back = MenuWords.Button(panel, "BackButton", TextKeys.Back, ButtonPictures.Back(panel.Engine), new Vector2(120f, -110f), new Vector2(200f, 100f), MenuKit.Pink,
             players.Back_click, MenuKit.TopLeft, 44f);
         players.backButton = back;
         MenuKit.BackKey(panel, back);
@@ -44,7 +44,7 @@ public static class PlayersPanelBuilder
 
     /// <summary>A "Players" button, to be wired to its panel with <see cref="Opens"/>.</summary>
     public static Button OpenButton(SceneObject parent, Vector2 position, Vector2 size, Vector2? anchor = null) =>
-        MenuKit.Button(parent, ButtonName, ButtonText, position, size, MenuKit.Blue, null, anchor, 40f);
+        MenuWords.Button(parent, ButtonName, TextKeys.Players, position, size, MenuKit.Blue, null, anchor, 40f);
 
     /// <summary><paramref name="button"/> opens <paramref name="players"/>, with a click.</summary>
     public static void Opens(Button button, PlayersPanel players) => button.OnClick.AddListener(() =>
@@ -106,12 +106,12 @@ public static class PlayersPanelBuilder
             players.rosettes[i] = Count(o, "Rosettes", -32f);
             Passive(MenuKit.Picture(o, "Star", star, new Vector2(24f, -124f), new Vector2(50f, 50f)));
             players.stars[i] = Count(o, "Stars", 85f);
-            players.changeButtons[i] = MenuKit.Button(panel, "Change" + (i + 1), "Change", new Vector2(PlayersPanel.CardX(i, n), CardY - 222f),
+            players.changeButtons[i] = MenuWords.Button(panel, "Change" + (i + 1), TextKeys.Change, new Vector2(PlayersPanel.CardX(i, n), CardY - 222f),
                 new Vector2(190f, 70f), MenuKit.Purple, () => players.Change_click(index), fontSize: 36f);
         }
         players.newCard = MenuKit.Button(panel, "NewCard", "", new Vector2(0f, CardY), size, MenuKit.Green, players.New_click);
         MenuKit.Label(players.newCard.Object, "Plus", "+", new Vector2(0f, 50f), new Vector2(200f, 180f), 170f);
-        MenuKit.Label(players.newCard.Object, "Text", PlayersPanel.NewText, new Vector2(0f, -95f), new Vector2(230f, 110f), 46f);
+        MenuWords.Label(players.newCard.Object, "Text", TextKeys.NewPlayer, new Vector2(0f, -95f), new Vector2(230f, 110f), 46f);
         players.Refresh();
     }
 
@@ -120,7 +120,7 @@ public static class PlayersPanelBuilder
         var dimmer = MenuKit.Dimmer(panel, "Editor");
         players.editor = dimmer;
         var card = MenuKit.Card(dimmer, "Card", Vector2.Zero, new Vector2(1000f, 620f)).Object;
-        players.editorTitle = MenuKit.Label(card, "Title", PlayersPanel.NewText, new Vector2(0f, 250f), new Vector2(800f, 90f), 62f,
+        players.editorTitle = MenuWords.Label(card, "Title", TextKeys.NewPlayer, new Vector2(0f, 250f), new Vector2(800f, 90f), 62f,
             MenuKit.Yellow);
         players.editorPicture = MenuKit.Picture(card, "Picture", ProfileAnimals.Picture(engine, 0), new Vector2(-300f, 40f),
             new Vector2(220f, 220f));
@@ -151,11 +151,11 @@ public static class PlayersPanelBuilder
                 new Vector2(230f, 70f), MenuKit.Orange, () => players.Suggestion_click(index), fontSize: 38f);
         }
 
-        players.okButton = MenuKit.Button(card, "OkButton", "OK", new Vector2(300f, -230f), new Vector2(240f, 96f), MenuKit.Green,
+        players.okButton = MenuWords.Button(card, "OkButton", TextKeys.Ok, ButtonPictures.Ok(card.Engine), new Vector2(300f, -230f), new Vector2(240f, 96f), MenuKit.Green,
             players.Ok_click, fontSize: 54f);
-        var back = MenuKit.Button(card, "BackButton", "Back", new Vector2(40f, -230f), new Vector2(220f, 96f), MenuKit.Pink,
+        var back = MenuWords.Button(card, "BackButton", TextKeys.Back, ButtonPictures.Back(card.Engine), new Vector2(40f, -230f), new Vector2(220f, 96f), MenuKit.Pink,
             players.EditorBack_click, fontSize: 48f);
-        players.deleteButton = MenuKit.Button(card, "DeleteButton", "Delete", new Vector2(-300f, -230f), new Vector2(240f, 96f),
+        players.deleteButton = MenuWords.Button(card, "DeleteButton", TextKeys.Delete, new Vector2(-300f, -230f), new Vector2(240f, 96f),
             MenuKit.Purple, players.Delete_click, fontSize: 46f);
         MenuKit.BackKey(dimmer, back);
     }
@@ -165,7 +165,7 @@ public static class PlayersPanelBuilder
         var dimmer = MenuKit.Dimmer(panel, "Question");
         players.question = dimmer;
         var card = MenuKit.Card(dimmer, "Card", Vector2.Zero, new Vector2(820f, 460f)).Object;
-        var hint = MenuKit.Label(card, "Hint", PlayersPanel.QuestionHint, new Vector2(0f, 165f), new Vector2(700f, 70f), 44f, MenuKit.Ink);
+        var hint = MenuWords.Label(card, "Hint", TextKeys.ForGrownUps, new Vector2(0f, 165f), new Vector2(700f, 70f), 44f, MenuKit.Ink);
         hint.OutlineColor = Color.White;
         players.questionText = MenuKit.Label(card, "Sum", "", new Vector2(0f, 75f), new Vector2(700f, 110f), 84f, MenuKit.Blue);
         players.answers = new Button[4];
@@ -175,7 +175,7 @@ public static class PlayersPanelBuilder
             players.answers[i] = MenuKit.Button(card, "Answer" + (i + 1), "0", new Vector2((i - 1.5f) * 170f, -60f),
                 new Vector2(140f, 110f), MenuKit.Orange, () => players.Answer_click(index), fontSize: 60f);
         }
-        var back = MenuKit.Button(card, "BackButton", "Back", new Vector2(0f, -175f), new Vector2(220f, 80f), MenuKit.Pink,
+        var back = MenuWords.Button(card, "BackButton", TextKeys.Back, ButtonPictures.Back(card.Engine), new Vector2(0f, -175f), new Vector2(220f, 80f), MenuKit.Pink,
             players.QuestionBack_click, fontSize: 42f);
         MenuKit.BackKey(dimmer, back);
     }
@@ -188,9 +188,9 @@ public static class PlayersPanelBuilder
         players.confirmText = MenuKit.Label(card, "Question", "", new Vector2(0f, 70f), new Vector2(700f, 170f), 52f, MenuKit.Ink);
         players.confirmText.OutlineColor = Color.White;
         // No has the focus: a stray Enter keeps the profile.
-        players.confirmNo = MenuKit.Button(card, "NoButton", "No", new Vector2(-150f, -110f), new Vector2(240f, 110f), MenuKit.Green,
+        players.confirmNo = MenuWords.Button(card, "NoButton", TextKeys.No, new Vector2(-150f, -110f), new Vector2(240f, 110f), MenuKit.Green,
             players.ConfirmNo_click);
-        MenuKit.Button(card, "YesButton", "Yes", new Vector2(150f, -110f), new Vector2(240f, 110f), MenuKit.Pink,
+        MenuWords.Button(card, "YesButton", TextKeys.Yes, new Vector2(150f, -110f), new Vector2(240f, 110f), MenuKit.Pink,
             players.ConfirmYes_click);
         MenuKit.BackKey(dimmer, players.confirmNo);
     }

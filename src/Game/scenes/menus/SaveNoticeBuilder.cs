@@ -29,7 +29,7 @@ public static class SaveNoticeBuilder
         title.OutlineColor = Color.White;
         var message = MenuKit.Label(card.Object, "Message", "", new Vector2(0f, 6f), new Vector2(1120f, 108f), 26f, MenuKit.Ink);
         message.OutlineThickness = 0f;
-        var ok = MenuKit.Button(card.Object, "OkButton", "OK", new Vector2(0f, -83f), new Vector2(190f, 64f), MenuKit.Green,
+        var ok = MenuWords.Button(card.Object, "OkButton", TextKeys.Ok, ButtonPictures.Ok(card.Object.Engine), new Vector2(0f, -83f), new Vector2(190f, 64f), MenuKit.Green,
             notice.OkClick, fontSize: 38f);
         var click = MenuKit.Click(engine);
         ok.OnClick.AddListener(() => MenuKit.PlayClick(root, click));

@@ -1,0 +1,238 @@
+using System.Text.RegularExpressions;
+using SportsDay.Game;
+using SportsDay.Platform;
+using SportsDay.Tests.Archery;
+using SportsDay.Tests.Fixtures;
+using SportsDay.Tests.Game;
+
+namespace SportsDay.Tests.Menus;
+
+/// <summary>
+/// Which language the game speaks (the system's at the first start, then the parent's choice), that a choice
+/// relabels what is on screen at once, and that every word the menus draw comes from the language file.
+/// </summary>
+public sealed class LanguageTests
+{
+    [Theory]
+    [InlineData(null, null, null, null)]
+    [InlineData(null, null, "de_DE.UTF-8", "de")]
+    [InlineData(null, null, "fr_CA", "fr")]
+    [InlineData(null, null, "es_ES@euro", "es")]
+    [InlineData(null, null, "en", "en")]
+    [InlineData("fr_FR.UTF-8", "de_DE.UTF-8", "es_ES.UTF-8", "fr")]
+    [InlineData(null, "es_ES.UTF-8", "de_DE.UTF-8", "es")]
+    [InlineData("", "", "de_DE.UTF-8", "de")]
+    [InlineData("C", null, "de_DE.UTF-8", null)]
+    [InlineData(null, null, "POSIX", null)]
+    [InlineData(null, null, "C.UTF-8", null)]
+    [InlineData(null, null, "@@garbage", null)]
+    [InlineData(null, null, "deutsch", null)]
+    public void The_locale_variables_name_the_language_LC_ALL_over_LC_MESSAGES_over_LANG(string? all, string? messages, string? lang,
+        string? language)
+    {
+        var variables = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        Assert.Equal(language, SystemLanguage.FromEnvironment(name => variables.GetValueOrDefault(name)));
+    }
+
+    [Theory]
+    [InlineData(0x0407, "de")]
+    [InlineData(0x0C07, "de")]
+    [InlineData(0x0409, "en")]
+    [InlineData(0x040C, "fr")]
+    [InlineData(0x0C0A, "es")]
+    [InlineData(0x0411, null)]
+    public void A_windows_interface_language_names_its_language(int id, string? language) =>
+        Assert.Equal(language, SystemLanguage.FromWindowsLanguageId(id));
+
+    private static MenuGame Game(IKeyValueStore store, string? system = null)
+    {
+        var game = new MenuGame(store: store, system: system);
+        return game;
+    }
+
+    [Fact]
+    public void The_first_start_speaks_the_systems_language_and_keeps_it_until_a_parent_chooses_another()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var game = Game(store, system: "fr"))
+        {
+            game.Open(GameScenes.MainMenu);
+            Assert.Equal("Jouer", game.Get<TextLabel>("MainMenu/PlayButton").Text);
+        }
+        Assert.Equal("fr", store.GetString(ProgressKeys.Language));
+        // Another locale later does not take the game from the language it speaks.
+        using (var game = Game(store, system: "de"))
+        {
+            game.Open(GameScenes.MainMenu);
+            Assert.Equal("Jouer", game.Get<TextLabel>("MainMenu/PlayButton").Text);
+        }
+        // A system in a language the game does not speak, or that says none, starts in English.
+        foreach (var system in new[] { "it", null })
+        {
+            var fresh = new MemoryKeyValueStore();
+            using var game = Game(fresh, system);
+            Assert.Equal("en", fresh.GetString(ProgressKeys.Language));
+        }
+    }
+
+    [Fact]
+    public void The_settings_panel_steps_through_the_languages_each_in_its_own_words_relabelling_the_screen_at_once()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var game = Game(store))
+        {
+            game.Open(GameScenes.MainMenu);
+            game.Seconds(MainMenuScene.AdsDelay + 1.5f);
+            game.Click("MainMenu/SettingsButton");
+            const string language = "MainMenu/SettingsPanel/Card/LanguageRow/LanguageButton";
+            var seen = new List<string>();
+            foreach (var expected in new[] { "Deutsch", "Français", "Español", "English", "Deutsch" })
+            {
+                game.Click(language);
+                seen.Add(game.Get<TextLabel>(language).Text);
+            }
+            Assert.Equal(new[] { "Deutsch", "Français", "Español", "English", "Deutsch" }, seen);
+            // Labels already on screen speak German now, the panel's own and the menu's under it, and so do the adverts.
+            Assert.Equal(("Optionen", "AN", "Zurück", "Spielen", "Beenden"), (
+                game.Get<TextLabel>("MainMenu/SettingsPanel/Card/Title").Text,
+                game.Get<TextLabel>("MainMenu/SettingsPanel/Card/MusicRow/MusicSwitch").Text,
+                game.Get<TextLabel>("MainMenu/SettingsPanel/Card/BackButton").Text,
+                game.Get<TextLabel>("MainMenu/PlayButton").Text,
+                game.Get<TextLabel>("MainMenu/Footer/ExitButton").Text));
+            Assert.Equal("Werbung", AdDisplay.Of(game.Engine).Words.Title);
+            Assert.Equal(Language.German, GameSettings.Of(game.Engine).Language);
+        }
+        Assert.Equal("de", store.GetString(ProgressKeys.Language));
+        using (var again = Game(store, system: "fr"))
+        {
+            again.Open(GameScenes.LevelSelection);
+            Assert.Equal("Wähle ein Level", again.Get<TextLabel>("LevelSelection/Title").Text);
+        }
+    }
+
+    [Fact]
+    public void The_language_is_the_computers_shared_by_every_profile()
+    {
+        Assert.True(ProfileKeys.IsShared(ProgressKeys.Language));
+    }
+
+    [Fact]
+    public void Every_main_button_carries_its_picture_beside_its_word()
+    {
+        using var game = Game(new MemoryKeyValueStore());
+        var shown = new List<(string Button, string? Picture)>();
+        void Take(params string[] paths) =>
+            shown.AddRange(paths.Select(p => (p, game.Get<TextLabel>(p).Picture?.Name)));
+        game.Open(GameScenes.MainMenu);
+        Take("MainMenu/PlayButton", "MainMenu/SettingsButton", "MainMenu/SettingsPanel/Card/BackButton",
+            "MainMenu/SettingsPanel/Card/LanguageRow/LanguageButton", "MainMenu/PlayersPanel/BackButton",
+            "MainMenu/PlayersPanel/Editor/Card/OkButton", "MainMenu/PlayersPanel/Editor/Card/BackButton", "SaveNotice/Card/OkButton");
+        game.Open(GameScenes.LevelSelection);
+        Take("LevelSelection/BackButton", "LevelSelection/ModePanel/Card/PlayButton", "LevelSelection/ModePanel/Card/BackButton");
+        game.Open(GameScenes.CharacterSelection);
+        Take("CharacterSelection/BackButton");
+        Assert.Equal(new (string, string?)[]
+        {
+            ("MainMenu/PlayButton", "Play"), ("MainMenu/SettingsButton", "Settings"), ("MainMenu/SettingsPanel/Card/BackButton", "Back"),
+            ("MainMenu/SettingsPanel/Card/LanguageRow/LanguageButton", "Language"), ("MainMenu/PlayersPanel/BackButton", "Back"),
+            ("MainMenu/PlayersPanel/Editor/Card/OkButton", "Ok"), ("MainMenu/PlayersPanel/Editor/Card/BackButton", "Back"),
+            ("SaveNotice/Card/OkButton", "Ok"), ("LevelSelection/BackButton", "Back"), ("LevelSelection/ModePanel/Card/PlayButton", "Play"),
+            ("LevelSelection/ModePanel/Card/BackButton", "Back"), ("CharacterSelection/BackButton", "Back"),
+        }, shown);
+
+        using var level = new ArcheryLevel();
+        var dialogs = level.Engine.Scenes.Find(LevelHud.DialogsName)!;
+        var pictures = new[]
+        {
+            "PauseDialoge/ResumeButton", "PauseDialoge/RestartButton", "PauseDialoge/MainMenuButton", "PauseDialoge/" + SettingsPanelBuilder.ButtonName,
+            "GameOverDialoge/Buttons/NextButton", "GameOverDialoge/Buttons/RestartButton", "GameOverDialoge/Buttons/MainMenuButton",
+        }.Select(p => dialogs.Find(p)!.GetComponent<TextLabel>()!.Picture?.Name);
+        Assert.Equal(new[] { "Play", "Restart", "Home", "Settings", "Next", "Restart", "Home" }, pictures);
+        var ok = level.Engine.Scenes.Find(ControlsCard.CanvasName)!.Find(ControlsCard.DialogName + "/" + ControlsCard.OkButtonName)!;
+        Assert.Equal("Ok", ok.GetComponent<TextLabel>()!.Picture?.Name);
+    }
+
+    // Words that are no language's: the children's names, the grown-ups' sum, counts and signs.
+    private static bool IsNoWord(string text) =>
+        !text.Any(char.IsLetter) || PlayersPanel.Suggestions.Contains(text) || Enumerable.Range(0, ProfileAnimals.Count)
+            .Select(ProfileAnimals.Name).Contains(text.TrimEnd('|'));
+
+    /// <summary>Whether <paramref name="drawn"/> is one of the language's texts, its blanks filled in any way.</summary>
+    private static bool IsFromFile(string drawn, IEnumerable<string> texts) => texts.Any(t =>
+        t == drawn || (t.Contains('{') && Regex.IsMatch(drawn, "^" + Regex.Replace(Regex.Escape(t), @"\\\{\d}", ".+") + "$",
+            RegexOptions.Singleline)));
+
+    private static void AssertWordsFromFile(MenuGame game, string language, string screen)
+    {
+        // The language row names each language as its element in the file does.
+        var file = TextsTests.FileTexts();
+        var texts = file[language].Values.Concat(file.Keys).ToArray();
+        var painter = new RecordingUiPainter(1280, 720);
+        new UiDrawer(game.Engine).Draw(painter);
+        var drawn = painter.TextCalls.Select(c => c.Text!).ToArray();
+        Assert.NotEmpty(drawn);
+        var strays = drawn.Where(t => !IsNoWord(t) && !IsFromFile(t, texts)).Distinct().ToArray();
+        Assert.True(strays.Length == 0, $"{language}, {screen}: drawn but not from the file: {string.Join(" | ", strays)}");
+        Assert.DoesNotContain(drawn, t => t.Length == 0);
+        var ads = AdDisplay.Of(game.Engine).Words;
+        Assert.All(new[] { ads.Banner, ads.Title, ads.VideoTitle, ads.Message, ads.VideoMessage }, w => Assert.Contains(w, texts));
+    }
+
+    public static TheoryData<string> Languages => TextsTests.Languages;
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_word_the_menus_draw_comes_from_the_language_file(string language)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(ProgressKeys.Language, Language.All.Single(l => l.Name == language).Code);
+        store.SetInt(ProgressKeys.Levels, 2);
+        using var game = Game(store);
+        // Each press, then the words of the screen it leads to.
+        void Step(string? press, string screen)
+        {
+            if (press != null) game.Click(press);
+            game.Seconds(0.2f);
+            AssertWordsFromFile(game, language, screen);
+        }
+        string Answer(bool right)
+        {
+            var panel = game.Get<PlayersPanel>("MainMenu");
+            var index = Array.FindIndex(panel.answers, a => (PlayersPanel.AnswerOf(a) == panel.ExpectedAnswer) == right);
+            return "MainMenu/PlayersPanel/Question/Card/Answer" + (index + 1);
+        }
+
+        game.Open(GameScenes.MainMenu);
+        game.Seconds(MainMenuScene.AdsDelay + 1.5f);
+        Step(null, "main menu");
+        Step("MainMenu/Footer/ExitButton", "leave question");
+        game.Click("MainMenu/ExitPanel/Card/NoButton");
+        Step("MainMenu/SettingsButton", "settings");
+        Step("MainMenu/SettingsPanel/Card/VolumeRow/VolumeDown", "settings, quieter");
+        game.Click("MainMenu/SettingsPanel/Card/BackButton");
+        Step("MainMenu/PlayersButton", "players");
+        Step("MainMenu/PlayersPanel/NewCard", "new player");
+        game.Click("MainMenu/PlayersPanel/Editor/Card/OkButton");
+        Step("MainMenu/PlayersPanel/Change1", "grown-ups' question");
+        Step(Answer(right: false), "a wrong sum");
+        game.Seconds(PlayersPanel.WrongAnswerPause);
+        game.Click("MainMenu/PlayersPanel/Change1");
+        Step(Answer(right: true), "change player");
+        Step("MainMenu/PlayersPanel/Editor/Card/DeleteButton", "last word before a delete");
+
+        game.Open(GameScenes.LevelSelection);
+        Step(null, "level selection");
+        game.Click("LevelSelection/RightButton");
+        game.Seconds(0.5f);
+        game.Click("LevelSelection/RightButton");
+        game.Seconds(0.5f);
+        Step("LevelSelection/SelectButton", "a locked level");
+        game.Open(GameScenes.CharacterSelection);
+        Step(null, "character selection");
+        game.Click("CharacterSelection/RightButton");
+        game.Seconds(0.5f);
+        Step("CharacterSelection/SelectButton", "a kid too dear");
+        Assert.Empty(Texts.Of(game.Engine).FellBack);
+        Assert.Empty(Texts.Of(game.Engine).Missing);
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using SportsDay.Game;
+using SportsDay.Platform;
+using SportsDay.Tests.Fixtures;
+
+namespace SportsDay.Tests.Window;
+
+/// <summary>
+/// The menus and a level's dialogs drawn in every language at a small and a big window, measured with the real
+/// font: no word runs out of its label, nor out of the button, card or pill it sits on. German and French
+/// run longest.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class LanguageWindowTests
+{
+    public static TheoryData<string, int, int> Cases()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (var language in Language.All)
+        {
+            cases.Add(language.Code, 800, 450);
+            cases.Add(language.Code, 1920, 1080);
+        }
+        return cases;
+    }
+
+    /// <summary>Takes down every text as drawn, measuring with the window's own font.</summary>
+    private sealed class MeasuringPainter(DesktopHost host) : IUiPainter
+    {
+        public List<(string Text, ScreenRect Box, float Size, TextAlign Align, bool Wrap)> Texts { get; } = new();
+        public int ScreenWidth => host.Renderer.ScreenWidth;
+        public int ScreenHeight => host.Renderer.ScreenHeight;
+        public void FillRect(ScreenRect rect, Color color) { }
+        public void FillRoundedRect(ScreenRect rect, float radius, Color fill, Color outline, float outlineThickness) { }
+        public void DrawSprite(Texture texture, Vector4 source, ScreenRect dest, Color tint) { }
+
+        public void DrawText(string text, ScreenRect rect, float size, Color color, Color outlineColor, float outlineThickness,
+            TextAlign align, TextAlign verticalAlign, bool wrap) => Texts.Add((text, rect, size, align, wrap));
+
+        public Vector2 MeasureText(string text, float size) => host.Renderer.MeasureText(text, size);
+        public void PushClip(ScreenRect rect) { }
+        public void PopClip() { }
+    }
+
+    /// <summary>The place a drawn text must stay in: the nearest button, card or pill under its label's centre.</summary>
+    private static (string Name, ScreenRect Rect)? Holder(SportsDay.Platform.Engine engine, string text, ScreenRect box)
+    {
+        var ui = UserInterface.Of(engine);
+        var label = engine.Scenes.FindComponents<TextLabel>().FirstOrDefault(l => l.Text == text && l.Object.ActiveInHierarchy &&
+            Inside(box, ui.RectOf(l.Object), 1f));
+        for (var o = label?.Object; o != null; o = o.Transform.Parent?.Object)
+        {
+            if (o.GetComponent<Canvas>() != null) return null;
+            var rect = ui.RectOf(o);
+            if (o.GetComponent<Image>() is { Sprite: null } && Inside(box.Center, rect)) return (o.Name, rect);
+        }
+        return null;
+    }
+
+    private static bool Inside(Vector2 p, ScreenRect r) => p.X >= r.X && p.X <= r.X + r.Width && p.Y >= r.Y && p.Y <= r.Y + r.Height;
+
+    private static bool Inside(ScreenRect inner, ScreenRect outer, float slack) =>
+        inner.X >= outer.X - slack && inner.Y >= outer.Y - slack && inner.X + inner.Width <= outer.X + outer.Width + slack &&
+        inner.Y + inner.Height <= outer.Y + outer.Height + slack;
+
+    private static void AssertEverythingFits(WindowGame game, string screen, ICollection<string> faults)
+    {
+        var painter = new MeasuringPainter(game.Host);
+        new UiDrawer(game.Engine).Draw(painter);
+        var slack = MathF.Max(2f, painter.ScreenHeight / 360f);
+        foreach (var (text, box, size, align, wrap) in painter.Texts)
+        {
+            var measured = game.Host.Renderer.MeasureText(text, size, wrap ? box.Width : 0f);
+            var left = align switch
+            {
+                TextAlign.Left => box.X,
+                TextAlign.Right => box.X + box.Width - measured.X,
+                _ => box.X + (box.Width - measured.X) / 2f,
+            };
+            var drawn = new ScreenRect(left, box.Y + (box.Height - measured.Y) / 2f, measured.X, measured.Y);
+            var shown = text.Replace("\n", " / ");
+            if (!Inside(drawn, box, slack)) faults.Add($"{screen}: \"{shown}\" ({measured.X:0}x{measured.Y:0}) runs out of its label ({box.Width:0}x{box.Height:0})");
+            else if (Holder(game.Engine, text, box) is { } holder && !Inside(drawn, holder.Rect, slack))
+                faults.Add($"{screen}: \"{shown}\" runs out of {holder.Name}");
+        }
+    }
+
+    private static MemoryKeyValueStore Store(string language)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(ProgressKeys.Language, language);
+        store.SetInt(ProgressKeys.Levels, 2);
+        store.SetString(ProgressKeys.PlayerName, "Player1");
+        store.SetInt(ProgressKeys.Player(1), 1);
+        return store;
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(Cases))]
+    public void Every_word_of_the_menus_stays_in_its_button_card_or_pill(string language, int width, int height)
+    {
+        var faults = new List<string>();
+        using var game = new WindowGame(width, height, Store(language));
+        void Look(string? press, string screen, string? shot = null)
+        {
+            if (press != null) game.Click(press);
+            game.Seconds(0.4f);
+            AssertEverythingFits(game, screen, faults);
+            if (shot != null) game.Shot($"language-{language}-{shot}").Dispose();
+        }
+
+        game.Seconds(5.5f);
+        Look(null, "main menu", "menu");
+        Look("MainMenu/Footer/ExitButton", "leave question");
+        game.Click("MainMenu/ExitPanel/Card/NoButton");
+        Look("MainMenu/SettingsButton", "settings", "settings");
+        game.Click("MainMenu/SettingsPanel/Card/BackButton");
+        Look("MainMenu/PlayersButton", "players");
+        Look("MainMenu/PlayersPanel/NewCard", "new player");
+        game.Press(Key.Escape);
+        Look("MainMenu/PlayersPanel/Change1", "grown-ups' question");
+        game.Press(Key.Escape);
+        game.Press(Key.Escape);
+        Look("MainMenu/PlayButton", "level selection");
+        Look("LevelSelection/FreePlayButton", "free play");
+        game.Press(Key.Escape);
+        game.Click("LevelSelection/RightButton");
+        game.Seconds(0.5f);
+        game.Click("LevelSelection/RightButton");
+        game.Seconds(0.5f);
+        Look("LevelSelection/SelectButton", "a locked level", "locked");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(Cases))]
+    public void Every_word_of_a_levels_dialogs_stays_in_its_button_card_or_pill(string language, int width, int height)
+    {
+        var faults = new List<string>();
+        using var game = new WindowGame(width, height, Store(language));
+        game.Seconds(1f);
+        game.Engine.Scenes.Load(ProgressKeys.FirstLevelScene + 1);
+        game.Seconds(2f);
+        // The controls card opens by itself the first time the level is played.
+        AssertEverythingFits(game, "controls card", faults);
+        game.Shot($"language-{language}-controls").Dispose();
+        game.Click(ControlsCard.CanvasName + "/" + ControlsCard.DialogName + "/" + ControlsCard.OkButtonName);
+        game.Seconds(0.5f);
+        game.Press(Key.Escape);
+        game.Seconds(0.4f);
+        AssertEverythingFits(game, "pause dialog", faults);
+        game.Shot($"language-{language}-pause").Dispose();
+        game.Press(Key.Escape);
+        game.Seconds(0.3f);
+        game.Object(LevelHud.DialogsName + "/GameOverDialoge").SetActive(true);
+        game.Seconds(0.3f);
+        AssertEverythingFits(game, "result dialog", faults);
+        game.Shot($"language-{language}-result").Dispose();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+}
