@@ -18,6 +18,13 @@ public interface IInputDevice
     bool IsPadButtonDown(PadButton button);
     bool IsPadButtonPressed(PadButton button);
 
+    /// <summary>How many gamepads the device can tell apart; the first is the one the calls above read.</summary>
+    int PadCount => 1;
+
+    float PadAxisOf(int pad, int axis) => pad == 0 ? PadAxis(axis) : 0f;
+
+    bool IsPadButtonDownOf(int pad, PadButton button) => pad == 0 && IsPadButtonDown(button);
+
     /// <summary>Fingers on a touch screen this frame; a device without one reports none.</summary>
     /// <summary>The mouse's second (right) button, which jumps for a player with the mouse alone.</summary>
     bool IsSecondaryPointerDown => false;

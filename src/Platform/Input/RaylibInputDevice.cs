@@ -41,14 +41,23 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
         return Raylib.IsKeyPressed(k) || _tapped.Contains(k);
     }
 
-    public float PadAxis(int axis)
+    public float PadAxis(int axis) => PadAxisOf(0, axis);
+
+    public int PadCount => MaxPads;
+
+    public float PadAxisOf(int pad, int axis)
     {
-        if (!Raylib.IsGamepadAvailable(0)) return 0f;
-        var v = Raylib.GetGamepadAxisMovement(0, (GamepadAxis)axis);
+        if (!Raylib.IsGamepadAvailable(pad)) return 0f;
+        var v = Raylib.GetGamepadAxisMovement(pad, (GamepadAxis)axis);
         return MathF.Abs(v) < 0.15f ? 0f : v;
     }
 
-    public bool IsPadButtonDown(PadButton button) => Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, Map(button));
+    public bool IsPadButtonDown(PadButton button) => IsPadButtonDownOf(0, button);
+
+    public bool IsPadButtonDownOf(int pad, PadButton button) => Raylib.IsGamepadAvailable(pad) && Raylib.IsGamepadButtonDown(pad, Map(button));
+
+    // Two players with a pad each, and a spare: more than a family plays at once on one screen.
+    private const int MaxPads = 4;
 
     public bool IsPadButtonPressed(PadButton button) => Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, Map(button));
 
@@ -172,6 +181,9 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
         Key.P => KeyboardKey.P,
         Key.X => KeyboardKey.X,
         Key.Backspace => KeyboardKey.Backspace,
+        Key.E => KeyboardKey.E,
+        Key.RightControl => KeyboardKey.RightControl,
+        Key.RightShift => KeyboardKey.RightShift,
         _ => KeyboardKey.Null,
     };
 

@@ -63,12 +63,19 @@ public static class OlympicRaceSceneBuilder
         return looks.ToArray();
     }
 
+    /// <summary>Where two children race: the second player's lane beside the first's, and the three computer runners' lanes.</summary>
+    public const int SecondPlayerLane = 3;
+
+    public static IReadOnlyList<int> TwoPlayerRunnerLanes { get; } = new[] { 0, 1, 4 };
+
     public static void Build(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var plan = Plan;
         var track = Track;
-        var looks = RunnerLooks(SavedProgress.Of(engine).PlayerName);
+        var two = TwoPlayers.Of(engine);
+        var lanes = two.IsOn ? TwoPlayerRunnerLanes : RunnerLanes;
+        var looks = RunnerLooks(SavedProgress.Of(engine).PlayerName).Where(l => !two.IsOn || l != two.SecondKid).Take(lanes.Count).ToArray();
 
         var missionObject = engine.CreateObject(MissionName);
         var countdown = missionObject.AddComponent<CameraCountdownHandler>();
@@ -84,16 +91,31 @@ public static class OlympicRaceSceneBuilder
         var kit = RaceKit.Build(engine, plan.Course!, countdown);
         kit.UseMission(race);
         var hurdles = BuildHurdles(engine, track);
-        var runners = new Transform[RunnerCount];
-        for (var i = 0; i < RunnerCount; i++) runners[i] = BuildComputerRunner(engine, kit, track, i, looks[i], hurdles).Transform;
+        var runners = new Transform[lanes.Count];
+        for (var i = 0; i < runners.Length; i++) runners[i] = BuildComputerRunner(engine, kit, track, i, lanes[i], looks[i], hurdles).Transform;
         var dust = LevelEffects.Dust(kit.Contestants);
-        var players = new Transform[ProgressKeys.CharacterCount];
-        for (var n = 1; n <= players.Length; n++) players[n - 1] = BuildPlayerRacer(engine, kit, track, n, race, dust).Transform;
-        kit.SetRacers(runners, players);
+        var runnerNames = Enumerable.Range(0, runners.Length).Select(RunnerName).ToArray();
+        var figures = WinningCelebration.RaceFigures(runnerNames, looks);
+        if (two.IsOn)
+        {
+            // Both kids on the line, side by side: the first player's kid as in a race alone, the second beside it.
+            var first = BuildPlayerRacer(engine, kit, track, two.KidOf(0), PlayerLane, ProgressKeys.PlayerObjectName(two.KidOf(0)), race, dust);
+            var second = BuildPlayerRacer(engine, kit, track, two.SecondKid, SecondPlayerLane, TwoPlayerRaceKit.SecondRacerName, race, dust);
+            second.GetComponent<Charactercontroller>()!.player = 1;
+            kit.SetRacers(runners, [first.Transform]);
+            TwoPlayerRaceKit.Build(engine, kit, level, race, first, second);
+            figures.Add((TwoPlayerRaceKit.SecondRacerName, two.SecondKid));
+        }
+        else
+        {
+            var players = new Transform[ProgressKeys.CharacterCount];
+            for (var n = 1; n <= players.Length; n++)
+                players[n - 1] = BuildPlayerRacer(engine, kit, track, n, PlayerLane, ProgressKeys.PlayerObjectName(n), race, dust).Transform;
+            kit.SetRacers(runners, players);
+        }
 
-        var runnerNames = Enumerable.Range(0, RunnerCount).Select(RunnerName).ToArray();
-        WinningCelebration.Build<WinMoment>(engine, plan.PodiumPosition!.Value, WinningCelebration.RaceFigures(runnerNames, looks));
-        LevelIntro.Build(engine, level.Hud, level.Walking, missionObject, plan.IntroCastAt, plan.IntroShots, plan.IntroConfettiAt);
+        WinningCelebration.Build<WinMoment>(engine, plan.PodiumPosition!.Value, figures);
+        if (!two.IsOn) LevelIntro.Build(engine, level.Hud, level.Walking, missionObject, plan.IntroCastAt, plan.IntroShots, plan.IntroConfettiAt);
     }
 
     private static LevelPlan MakePlan(OvalTrack track)
@@ -230,10 +252,9 @@ public static class OlympicRaceSceneBuilder
         return perLane;
     }
 
-    private static SceneObject BuildComputerRunner(Engine engine, RaceKit kit, OvalTrack track, int index, int look,
+    private static SceneObject BuildComputerRunner(Engine engine, RaceKit kit, OvalTrack track, int index, int lane, int look,
         Transform[][] hurdles)
     {
-        var lane = RunnerLanes[index];
         var offset = track.LaneOffset(lane);
         var o = kit.Contestants.AddChild(RunnerName(index));
         var lift = new Vector3(0f, RunnerPivotLift, 0f);
@@ -277,11 +298,12 @@ public static class OlympicRaceSceneBuilder
         return points.ToArray();
     }
 
-    private static SceneObject BuildPlayerRacer(Engine engine, RaceKit kit, OvalTrack track, int n, OlympicRace race, SceneObject dust)
+    private static SceneObject BuildPlayerRacer(Engine engine, RaceKit kit, OvalTrack track, int n, int lane, string name, OlympicRace race,
+        SceneObject dust)
     {
-        var runner = RunnerRig.Build(engine, ProgressKeys.PlayerObjectName(n), kit.Contestants);
+        var runner = RunnerRig.Build(engine, name, kit.Contestants);
         var o = runner.Object;
-        var start = track.Sample(-StartBehindLine, track.LaneOffset(PlayerLane), out var forward);
+        var start = track.Sample(-StartBehindLine, track.LaneOffset(lane), out var forward);
         o.Transform.SetPositionAndRotation(start, Transform.LookRotation(forward, Vector3.Up));
         runner.effectPos = dust;
         CharacterFactory.Build(engine, n, o);
