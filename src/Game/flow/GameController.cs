@@ -80,9 +80,6 @@ public sealed class GameController : Component
     /// <summary>The playable characters of the level, named as the character selection stores them.</summary>
     public SceneObject[] characters = Array.Empty<SceneObject>();
 
-    /// <summary>Where set, what the game-over dialog says in place of a reason (two players' result).</summary>
-    public string? resultNote;
-
     /// <summary>Where set, the level's timeout hands over to it instead of reporting a loss (a two-player race).</summary>
     public Action? timeUp;
 
@@ -201,7 +198,7 @@ public sealed class GameController : Component
     public void GameOverMessage(int messageID)
     {
         // A reporter that knows why sets the reason after this; a loss nobody explains shows none.
-        if (gameOverReason != null) gameOverReason.Text = resultNote ?? "";
+        if (gameOverReason != null) gameOverReason.Text = "";
         Input.SetAxisZero("Horizontal");
         Input.SetAxisZero("Vertical");
         IsGameOver = true;

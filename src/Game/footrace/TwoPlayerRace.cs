@@ -1,3 +1,4 @@
+using System.Globalization;
 using SportsDay.Platform;
 
 namespace SportsDay.Game;
@@ -13,6 +14,7 @@ public sealed class TwoPlayerRace : Component
     public const string FinishedText = "Finished! ";
     public const string WinsText = " wins!";
     public const string DrawText = "A draw!";
+    public const string NotFinishedText = "did not finish";
 
     /// <summary>The two players' racers, the first player's first.</summary>
     public LapManager?[] racers = Array.Empty<LapManager?>();
@@ -26,6 +28,12 @@ public sealed class TwoPlayerRace : Component
     public MissionManager? mission;
 
     public SplitView? split;
+
+    /// <summary>The result card on the game-over dialog: its headline and a row per player.</summary>
+    public SceneObject? resultCard;
+
+    public TextLabel? resultHeadline;
+    public TextLabel?[] resultRows = Array.Empty<TextLabel?>();
 
     private readonly int[] places = new int[PlayerInput.MaxPlayers];
     private bool concluded;
@@ -70,6 +78,7 @@ public sealed class TwoPlayerRace : Component
 
         var players = TwoPlayers.Of(Engine);
         var anyWon = false;
+        var points = new int[places.Length];
         // Both players' places and points are written as one.
         using (SavedProgress.Of(Engine).Together())
         {
@@ -78,17 +87,16 @@ public sealed class TwoPlayerRace : Component
                 if (places[p] == 0) continue;
                 var progress = players.ProgressOf(p);
                 progress.Positions = places[p];
-                var points = places[p] switch { 1 => 400, 2 => 300, 3 => 100, _ => 0 };
-                if (points == 0) continue;
-                progress.AddReward(points);
+                points[p] = places[p] switch { 1 => 400, 2 => 300, 3 => 100, _ => 0 };
+                if (points[p] == 0) continue;
+                progress.AddReward(points[p]);
                 anyWon = true;
                 // The first player's level opens with the result dialog; a second player's profile opens it here.
                 if (p > 0 && !ReferenceEquals(progress, SavedProgress.Of(Engine))) progress.UnlockAfterWin(Scenes.ActiveIndex);
             }
         }
-        Result = Describe(players);
+        Result = Describe(players, points);
         var controller = GameController.Instance;
-        if (controller != null) controller.resultNote = Result;
         if (anyWon && PodiumRacers() is { } podiumRacers && Scenes.Find(LapManager.PodiumObjectName)?.GetComponent<WinMoment>() is { } podium)
         {
             podium.Set_Podium(podiumRacers);
@@ -105,15 +113,21 @@ public sealed class TwoPlayerRace : Component
         }
     }
 
-    private string Describe(TwoPlayers players)
+    // Fills the result card and gives its words: the headline, then a line per player.
+    private string Describe(TwoPlayers players, int[] points)
     {
         var first = Better(places[0], places[1]);
         var headline = first < 0 ? DrawText : players.NameOf(first) + WinsText;
+        if (resultHeadline != null) resultHeadline.Text = headline;
         var lines = headline;
         for (var p = 0; p < places.Length; p++)
         {
-            lines += "\n" + players.NameOf(p) + ": " + (places[p] == 0 ? "did not finish" : PlaceText.Of(places[p]));
+            var line = players.NameOf(p) + ": " + (places[p] == 0 ? NotFinishedText : PlaceText.Of(places[p]));
+            if (points[p] > 0) line += "   +" + points[p].ToString(CultureInfo.InvariantCulture);
+            if (p < resultRows.Length && resultRows[p] is { } row) row.Text = line;
+            lines += "\n" + line;
         }
+        resultCard?.SetActive(true);
         return lines;
     }
 

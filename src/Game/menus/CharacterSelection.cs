@@ -131,6 +131,7 @@ public sealed class CharacterSelection : Component
     {
         if (DecorationIsUnlocked(current))
         {
+            if (GetComponent<SecondKidPick>()?.Take(current) == true) return;
             StartLoading();
             return;
         }
@@ -175,7 +176,12 @@ public sealed class CharacterSelection : Component
         if (selectLabel != null) selectLabel.Text = locked ? "Buy" : "Select";
     }
 
-    public void SelectCurrentPlayer() => Progress.PlayerName = ProgressKeys.PlayerObjectName(Currentindex + 1);
+    public void SelectCurrentPlayer()
+    {
+        // The first player's kid is kept while the second player looks through the kids.
+        if (GetComponent<SecondKidPick>()?.SecondChoosing == true) return;
+        Progress.PlayerName = ProgressKeys.PlayerObjectName(Currentindex + 1);
+    }
 
     public void BackButton()
     {

@@ -1,5 +1,3 @@
-using System.Numerics;
-using SportsDay.Children;
 using SportsDay.Game;
 using SportsDay.Platform;
 using SportsDay.Tests.Fixtures;
@@ -8,58 +6,22 @@ namespace SportsDay.Tests.Race;
 
 public sealed class TwoPlayerRaceTests
 {
-    /// <summary>One child's side of the keyboard: steer, run and jump keys.</summary>
-    private sealed record Side(Key Left, Key Right, Key Ahead, Key Jump);
-
-    private static readonly Side FirstSide = new(Key.A, Key.D, Key.W, Key.Space);
-    private static readonly Side SecondSide = new(Key.Left, Key.Right, Key.Up, Key.RightControl);
-
-    /// <summary>
-    /// The race for two on a headless host, reached as the menus leave it: Mia (kid 3) for the first player on
-    /// the first profile, Leo on a profile of his own with kid 5.
-    /// </summary>
     private static OlympicRaceLevel Open()
     {
         var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = new MemoryKeyValueStore() });
-        GameSetup.Configure(host.Engine, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
-        ControlsCards.MarkAllSeen(host.Engine.Store);
-        var profiles = Profiles.Of(host.Engine);
-        profiles.Change(1, "Mia", 0);
-        var leo = profiles.Add("Leo", 1);
-        ControlsCards.MarkAllSeen(host.Engine.Store);
-        SavedProgress.Of(host.Engine).PlayerName = "Player3";
-        var two = TwoPlayers.Of(host.Engine);
-        two.Start();
-        two.SecondKid = 5;
-        two.SecondProfile = leo;
+        TwoPlayerRacers.Prepare(host.Engine);
         host.Load(OlympicRaceLevel.Scene);
         return new OlympicRaceLevel(host);
     }
 
-    private static LapManager Racer(OlympicRaceLevel level, int player) => Judge(level).racers[player]!;
+    private static LapManager Racer(OlympicRaceLevel level, int player) => TwoPlayerRacers.Racer(level, player);
 
-    private static TwoPlayerRace Judge(OlympicRaceLevel level) => level.Contestants.GetComponent<TwoPlayerRace>()!;
+    private static TwoPlayerRace Judge(OlympicRaceLevel level) => TwoPlayerRacers.Judge(level);
 
-    // Steers one kid with its keys towards its next waypoint, jumping the hurdles close ahead.
-    private static void Drive(OlympicRaceLevel level, int player, Side keys)
-    {
-        var hands = new Hands(level.Engine);
-        var laps = Racer(level, player);
-        var t = laps.Transform;
-        if (laps.iscompleted)
-        {
-            foreach (var k in new[] { keys.Left, keys.Right, keys.Ahead, keys.Jump }) hands.Hold(k, false);
-            return;
-        }
-        var to = laps.TotalWaypoints[laps.CurrentWaypointnumber]!.Position - t.Position;
-        var forward = t.Forward with { Y = 0f };
-        var right = new Vector3(forward.Z, 0f, -forward.X);
-        var angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * 180f / MathF.PI;
-        hands.Hold(keys.Right, angle > 6f);
-        hands.Hold(keys.Left, angle < -6f);
-        hands.Hold(keys.Ahead, MathF.Abs(angle) < 100f);
-        hands.Hold(keys.Jump, level.Autopilot.HurdleAhead(t.Position, Vector3.Normalize(forward)));
-    }
+    private static void Drive(OlympicRaceLevel level, int player, TwoPlayerRacers.Side keys) => TwoPlayerRacers.Drive(level, player, keys);
+
+    private static readonly TwoPlayerRacers.Side FirstSide = TwoPlayerRacers.FirstSide;
+    private static readonly TwoPlayerRacers.Side SecondSide = TwoPlayerRacers.SecondSide;
 
     [Fact]
     public void Both_kids_open_on_the_start_line_of_a_split_screen_with_their_own_cameras_and_cards()
@@ -128,7 +90,9 @@ public sealed class TwoPlayerRaceTests
         var podium = level.Podium.Contestants.Take(3).ToArray();
         Assert.Contains(Racer(level, 0), podium);
         Assert.Contains(Racer(level, 1), podium);
-        Assert.Equal(judge.Result, level.Controller.gameOverReason!.Text);
+        Assert.True(judge.resultCard!.ActiveInHierarchy);
+        Assert.Equal(winner + TwoPlayerRace.WinsText, judge.resultHeadline!.Text);
+        Assert.StartsWith("Leo: " + PlaceText.Of(judge.Places[1]), judge.resultRows[1]!.Text);
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public static class TwoPlayerKit
     public const string SecondCameraName = "SecondCamera";
     public const string DividerName = "SplitLine";
     public const string FinishCardName = "FinishCard";
+    public const string ResultCardName = "TwoPlayerResult";
 
     /// <summary>The channel of the second player's views (the first player's are the level's, channel 0).</summary>
     public const int SecondChannel = 1;
@@ -56,9 +57,11 @@ public static class TwoPlayerKit
     public static (SceneObject Card, TextLabel Text) FinishCard(SceneObject half)
     {
         ArgumentNullException.ThrowIfNull(half);
-        var card = MenuKit.Card(half, FinishCardName, new Vector2(0f, 60f), new Vector2(520f, 190f), MenuKit.Ink.WithAlpha(0.9f));
+        var card = MenuKit.Card(half, FinishCardName, new Vector2(0f, -90f), new Vector2(520f, 190f), MenuKit.Ink.WithAlpha(0.9f));
         card.OutlineColor = MenuKit.Yellow;
         card.OutlineThickness = 6f;
+        // Over the first player's stick it must not count as covering it: the other player's keys follow that stick.
+        card.BlocksPointer = false;
         var text = MenuKit.Label(card.Object, "Text", TwoPlayerRace.FinishedText, Vector2.Zero, new Vector2(500f, 170f), 64f, MenuKit.Yellow);
         text.OutlineColor = MenuKit.Ink;
         text.OutlineThickness = 5f;
@@ -67,5 +70,29 @@ public static class TwoPlayerKit
         pulse.Frequency = 1.5f;
         card.Object.SetActive(false);
         return (card.Object, text);
+    }
+
+    /// <summary>
+    /// The two players' result on the level's game-over dialog, over its picture: who won in big letters and a
+    /// row per player with their place and points; switched off until the result is known.
+    /// </summary>
+    public static (SceneObject Card, TextLabel Headline, TextLabel[] Rows) ResultCard(LevelHud hud)
+    {
+        ArgumentNullException.ThrowIfNull(hud);
+        var card = MenuKit.Card(hud.GameOverDialog, ResultCardName, new Vector2(0f, 140f), new Vector2(760f, 330f), MenuKit.Blue);
+        card.OutlineColor = MenuKit.Yellow;
+        card.OutlineThickness = 8f;
+        var headline = MenuKit.Label(card.Object, "Headline", "", new Vector2(0f, 90f), new Vector2(720f, 120f), 84f, MenuKit.Yellow);
+        headline.OutlineColor = MenuKit.Ink;
+        headline.OutlineThickness = 6f;
+        var rows = new TextLabel[PlayerInput.MaxPlayers];
+        for (var p = 0; p < rows.Length; p++)
+        {
+            var pill = MenuKit.Card(card.Object, "Player" + (p + 1), new Vector2(0f, -20f - p * 88f), new Vector2(620f, 76f), MenuKit.Cream);
+            rows[p] = MenuKit.Label(pill.Object, "Text", "", Vector2.Zero, new Vector2(600f, 70f), 42f, MenuKit.Ink);
+            rows[p].OutlineColor = Color.White;
+        }
+        card.Object.SetActive(false);
+        return (card.Object, headline, rows);
     }
 }

@@ -60,7 +60,7 @@ public static class CharacterSelectionSceneBuilder
         selection.charcters = characters;
         selection.buttonClick = MenuKit.Click(engine);
 
-        MenuKit.Title(root, "Choose Your Player", 68f);
+        root.AddComponent<SecondKidPick>().title = MenuKit.Title(root, "Choose Your Player", 68f);
         // The coins the player has: a dark purse in the corner with its caption, yellow on dark.
         var coins = MenuKit.Card(root, "CoinBalance", Vector2.Zero, new Vector2(250f, 90f), MenuKit.Ink.WithAlpha(0.7f));
         var coinRect = coins.Object.GetComponent<UiRect>()!;

@@ -27,6 +27,7 @@ public static class LevelSelectionSceneBuilder
 
         MenuKit.Background(root, engine);
         MenuKit.Title(root, "Choose a Level");
+        KidsChoiceBuilder.Build(engine, root);
 
         var panel = MenuKit.Rect(root, "LevelPanel", new Vector2(0f, 10f), PictureSize).Object;
         var content = MenuKit.Rect(panel, "Content", Vector2.Zero, PictureSize);

@@ -29,6 +29,9 @@ public static class TwoPlayerRaceKit
         var firstHalf = TwoPlayerKit.Half(kit.Controls, FirstHalfName, 0);
         var secondHalf = TwoPlayerKit.Half(kit.Controls, SecondHalfName, 1);
 
+        // The first player's Jump keeps to their half, in its bottom-right corner beside the line.
+        if (kit.Controls.Find(OnScreenControls.JumpName)?.GetComponent<UiRect>() is { } jump) jump.AnchorMin = jump.AnchorMax = new(0.5f, 0f);
+
         var secondLaps = second.GetComponent<LapManager>()!;
         secondLaps.LapsNumber = HudCard.Build(secondHalf, "LapCard", "Lap", 0, "LapsNumber", "1" + LapManager.LapSuffix);
         secondLaps.positionDisplay = HudCard.Build(secondHalf, "PlaceCard", "Place", 1, "PositionDisplay");
@@ -49,6 +52,8 @@ public static class TwoPlayerRaceKit
         judge.finishTexts = [firstText, secondText];
         judge.mission = race;
         judge.split = split;
+        (judge.resultCard, judge.resultHeadline, var rows) = TwoPlayerKit.ResultCard(level.Hud);
+        judge.resultRows = rows;
         firstLaps.twoPlayers = judge;
         secondLaps.twoPlayers = judge;
 
