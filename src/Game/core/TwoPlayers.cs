@@ -5,7 +5,8 @@ namespace SportsDay.Game;
 /// <summary>
 /// Whether two children play together on this computer, and the second one's choices: their kid and, where the
 /// family keeps profiles, their profile. The first player's kid and progress are the ones the game always keeps
-/// (<see cref="SavedProgress"/>). Turning it on or off binds the keyboard's two sides or gives it back to one player.
+/// (<see cref="SavedProgress"/>). A level that two can play binds the keyboard's two sides while it is open
+/// (<see cref="BindBoth"/>); everywhere else the keys are one player's, as always.
 /// </summary>
 public sealed class TwoPlayers
 {
@@ -26,18 +27,25 @@ public sealed class TwoPlayers
     /// <summary>The second player's profile; 0 while they play on the first player's progress.</summary>
     public int SecondProfile { get; set; }
 
-    public void Start()
-    {
-        IsOn = true;
-        InputBindings.Of(_engine).Use(GameSetup.TwoPlayers);
-    }
+    /// <summary>The levels (counted from 0) built for two so far: the Olympic race.</summary>
+    public static IReadOnlyList<int> Levels { get; } = [0];
+
+    public void Start() => IsOn = true;
 
     public void Stop()
     {
         IsOn = false;
         SecondProfile = 0;
-        InputBindings.Of(_engine).Use(GameSetup.OnePlayer);
     }
+
+    /// <summary>Whether two kids play level <paramref name="level"/> (counted from 0): on, and the level is built for two.</summary>
+    public bool PlayTogether(int level) => IsOn && Levels.Contains(level);
+
+    /// <summary>Each player on their own side of the keyboard (a level for two, while it is open).</summary>
+    public void BindBoth() => InputBindings.Of(_engine).Use(GameSetup.TwoPlayers);
+
+    /// <summary>The keys back to one player, as the menus and every other level have them.</summary>
+    public void BindOne() => InputBindings.Of(_engine).Use(GameSetup.OnePlayer);
 
     /// <summary>The kid of <paramref name="player"/> (0 the first), 1 to 8.</summary>
     public int KidOf(int player) => player == 0 ? HurdleRaceSceneBuilder.ChosenKid(SavedProgress.Of(_engine).PlayerName) : SecondKid;

@@ -24,7 +24,7 @@ public sealed class SecondKidPick : Component
     public bool Take(int index)
     {
         var players = TwoPlayers.Of(Engine);
-        if (!players.IsOn) return false;
+        if (!players.PlayTogether(SavedProgress.Of(Engine).CurrentLevel)) return false;
         if (!firstTaken)
         {
             SavedProgress.Of(Engine).PlayerName = ProgressKeys.PlayerObjectName(index + 1);

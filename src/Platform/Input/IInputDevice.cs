@@ -15,10 +15,12 @@ public interface IInputDevice
     /// <summary>A stick axis in -1..1 as the pad reports it (axis 1 grows downward on most pads).</summary>
     float PadAxis(int axis);
 
+    /// <summary>Whether <paramref name="button"/> is held on any pad: the interface answers every player's pad.</summary>
     bool IsPadButtonDown(PadButton button);
+
     bool IsPadButtonPressed(PadButton button);
 
-    /// <summary>How many gamepads the device can tell apart; the first is the one the calls above read.</summary>
+    /// <summary>How many gamepads the device can tell apart; the calls below read one of them.</summary>
     int PadCount => 1;
 
     float PadAxisOf(int pad, int axis) => pad == 0 ? PadAxis(axis) : 0f;

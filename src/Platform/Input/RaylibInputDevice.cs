@@ -52,14 +52,25 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
         return MathF.Abs(v) < 0.15f ? 0f : v;
     }
 
-    public bool IsPadButtonDown(PadButton button) => IsPadButtonDownOf(0, button);
+    // The menus, dialogs and adverts answer every pad, so a second player's pad can press Resume or Next too.
+    public bool IsPadButtonDown(PadButton button)
+    {
+        for (var pad = 0; pad < MaxPads; pad++)
+            if (IsPadButtonDownOf(pad, button)) return true;
+        return false;
+    }
 
     public bool IsPadButtonDownOf(int pad, PadButton button) => Raylib.IsGamepadAvailable(pad) && Raylib.IsGamepadButtonDown(pad, Map(button));
 
     // Two players with a pad each, and a spare: more than a family plays at once on one screen.
     private const int MaxPads = 4;
 
-    public bool IsPadButtonPressed(PadButton button) => Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, Map(button));
+    public bool IsPadButtonPressed(PadButton button)
+    {
+        for (var pad = 0; pad < MaxPads; pad++)
+            if (Raylib.IsGamepadAvailable(pad) && Raylib.IsGamepadButtonPressed(pad, Map(button))) return true;
+        return false;
+    }
 
     public void BeginFrame()
     {

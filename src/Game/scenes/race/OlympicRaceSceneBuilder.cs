@@ -66,6 +66,9 @@ public static class OlympicRaceSceneBuilder
     /// <summary>Where two children race: the second player's lane beside the first's, and the three computer runners' lanes.</summary>
     public const int SecondPlayerLane = 3;
 
+    /// <summary>The level's number, counted from 0.</summary>
+    public const int LevelNumber = 0;
+
     public static IReadOnlyList<int> TwoPlayerRunnerLanes { get; } = new[] { 0, 1, 4 };
 
     public static void Build(Engine engine)
@@ -74,8 +77,9 @@ public static class OlympicRaceSceneBuilder
         var plan = Plan;
         var track = Track;
         var two = TwoPlayers.Of(engine);
-        var lanes = two.IsOn ? TwoPlayerRunnerLanes : RunnerLanes;
-        var looks = RunnerLooks(SavedProgress.Of(engine).PlayerName).Where(l => !two.IsOn || l != two.SecondKid).Take(lanes.Count).ToArray();
+        var together = two.PlayTogether(LevelNumber);
+        var lanes = together ? TwoPlayerRunnerLanes : RunnerLanes;
+        var looks = RunnerLooks(SavedProgress.Of(engine).PlayerName).Where(l => !together || l != two.SecondKid).Take(lanes.Count).ToArray();
 
         var missionObject = engine.CreateObject(MissionName);
         var countdown = missionObject.AddComponent<CameraCountdownHandler>();
@@ -96,7 +100,7 @@ public static class OlympicRaceSceneBuilder
         var dust = LevelEffects.Dust(kit.Contestants);
         var runnerNames = Enumerable.Range(0, runners.Length).Select(RunnerName).ToArray();
         var figures = WinningCelebration.RaceFigures(runnerNames, looks);
-        if (two.IsOn)
+        if (together)
         {
             // Both kids on the line, side by side: the first player's kid as in a race alone, the second beside it.
             var first = BuildPlayerRacer(engine, kit, track, two.KidOf(0), PlayerLane, ProgressKeys.PlayerObjectName(two.KidOf(0)), race, dust);
@@ -115,7 +119,7 @@ public static class OlympicRaceSceneBuilder
         }
 
         WinningCelebration.Build<WinMoment>(engine, plan.PodiumPosition!.Value, figures);
-        if (!two.IsOn) LevelIntro.Build(engine, level.Hud, level.Walking, missionObject, plan.IntroCastAt, plan.IntroShots, plan.IntroConfettiAt);
+        if (!together) LevelIntro.Build(engine, level.Hud, level.Walking, missionObject, plan.IntroCastAt, plan.IntroShots, plan.IntroConfettiAt);
     }
 
     private static LevelPlan MakePlan(OvalTrack track)

@@ -58,6 +58,7 @@ public static class TwoPlayerRaceKit
         secondLaps.twoPlayers = judge;
 
         race.Object.AddComponent<OpensOnTheLine>().race = race;
+        race.Object.AddComponent<BothPlayersKeys>();
         return judge;
     }
 }
