@@ -38,6 +38,11 @@ public interface IRenderer
     /// </summary>
     void Begin3D(in CameraView view, RectangleF viewport) => Begin3D(view);
 
+    /// <summary>After the last of a frame's split-screen views: what they drew together goes onto the screen.</summary>
+    void EndViews()
+    {
+    }
+
     /// <summary>Draws a mesh placed by <paramref name="world"/> (row-vector convention, like <see cref="Matrix4x4"/>).</summary>
     void DrawMesh(Mesh mesh, Material material, in Matrix4x4 world);
 

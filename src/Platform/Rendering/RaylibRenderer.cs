@@ -130,6 +130,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void AbandonFrame()
     {
         if (_in3D) End3D();
+        if (_viewsInTarget) EndViews();
         while (_clips.Count > 0) PopClip();
         Rlgl.DrawRenderBatchActive();
         LastFrame = new RenderStats(_draws, _culled, _triangles, _shadowCount, _instancedDraws, _calls);
@@ -153,6 +154,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void EndFrame()
     {
         if (_in3D) End3D();
+        if (_viewsInTarget) EndViews();
         while (_clips.Count > 0) PopClip();
         LastFrame = new RenderStats(_draws, _culled, _triangles, _shadowCount, _instancedDraws, _calls);
         _window.EndFrame();
@@ -173,18 +175,30 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginMode3D(_camera);
         float aspect = Math.Max(1, _window.Width) / (float)Math.Max(1, _window.Height);
         _viewport = viewport.Width > 0 && viewport.Height > 0 ? viewport : RectangleF.Empty;
-        if (!_viewport.IsEmpty) aspect = SetViewport(view);
+        if (!_viewport.IsEmpty)
+        {
+            // Below full scale the views share one smaller picture, stretched over the screen once they are all in.
+            if (_renderScale < 0.999f && !_viewsInTarget)
+            {
+                Raylib.EndMode3D();
+                _target.Begin((int)MathF.Round(_window.Width * _renderScale), (int)MathF.Round(_window.Height * _renderScale), _clear.ToRaylib());
+                _viewsInTarget = true;
+                Raylib.BeginMode3D(_camera);
+            }
+            aspect = SetViewport(view);
+        }
         _frustum.Set(view.ViewMatrix * view.ProjectionMatrix(aspect));
     }
 
     // Part of the screen: the view's lens takes the part's own shape. Returns that aspect.
     private float SetViewport(in CameraView view)
     {
-        float sx = Raylib.GetRenderWidth() / (float)Math.Max(1, _window.Width);
-        float sy = Raylib.GetRenderHeight() / (float)Math.Max(1, _window.Height);
+        var (width, height) = ViewsSurface;
+        float sx = width / (float)Math.Max(1, _window.Width);
+        float sy = height / (float)Math.Max(1, _window.Height);
         var r = _viewport;
         // The graphics card counts rows from the bottom.
-        Rlgl.Viewport((int)MathF.Round(r.X * sx), (int)MathF.Round(Raylib.GetRenderHeight() - r.Bottom * sy),
+        Rlgl.Viewport((int)MathF.Round(r.X * sx), (int)MathF.Round(height - r.Bottom * sy),
             (int)MathF.Round(r.Width * sx), (int)MathF.Round(r.Height * sy));
         float aspect = r.Width / r.Height;
         double top = view.Near * Math.Tan(view.FieldOfView * 0.5 * Math.PI / 180.0);
@@ -196,6 +210,21 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     private RectangleF _viewport;
+    private bool _viewsInTarget;
+
+    // What the split views draw onto: the screen's pixels, or the smaller picture they share.
+    private (int Width, int Height) ViewsSurface => _viewsInTarget ? (_target.Width, _target.Height) : (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    public void EndViews()
+    {
+        if (_in3D) End3D();
+        if (!_viewsInTarget) return;
+        _viewsInTarget = false;
+        ViewTarget.End();
+        _target.Holds = false;
+        _target.Show(_window.Width, _window.Height);
+        _calls++;
+    }
 
     public void DrawMesh(Mesh mesh, Material material, in Matrix4x4 world)
     {
@@ -332,7 +361,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         DrawView();
         Raylib.EndMode3D();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var (width, height) = ViewsSurface;
+        Rlgl.Viewport(0, 0, width, height);
         _viewport = RectangleF.Empty;
         _target.Holds = false;
         _lastKey = default;

@@ -201,6 +201,7 @@ public sealed class SceneRenderer
         {
             cameras.EndWalk();
         }
+        _renderer.EndViews();
     }
 
     private void Draw3D(Camera camera, SceneLook look, bool dimmed, RectangleF part = default)
