@@ -66,7 +66,16 @@ public sealed class CharacterSelection : Component
     /// <summary>The coin balance shown.</summary>
     public int Balance => Totalscore;
 
-    private SavedProgress Progress => SavedProgress.Of(Engine);
+    // While a second player chooses, their own profile's coins and kids.
+    private SavedProgress Progress => GetComponent<SecondKidPick>()?.ChoosingProgress ?? SavedProgress.Of(Engine);
+
+    /// <summary>Shows the purse and the kid in view again for whoever is choosing now (the first kid is everyone's).</summary>
+    public void Refresh()
+    {
+        Progress.UnlockPlayer(1);
+        Totalscore = Progress.Balance;
+        UpdateStats();
+    }
 
     protected override void OnCreate()
     {

@@ -4,8 +4,8 @@ using SportsDay.Platform;
 namespace SportsDay.Game;
 
 /// <summary>
-/// The one-or-two-kids choice in the level selection's bottom-left corner, clear of the level's picture and of
-/// Select: two big picture buttons, one kid and two kids, with a caption over them.
+/// The one-or-two-kids choice in the level selection's bottom-right corner, clear of the level's picture, of
+/// Select and of the playing child's card on the left: two big picture buttons, one kid and two kids, under a caption.
 /// </summary>
 public static class KidsChoiceBuilder
 {
@@ -17,7 +17,7 @@ public static class KidsChoiceBuilder
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(root);
-        var holder = MenuKit.Rect(root, "KidsChoice", new Vector2(-455f, -270f), new Vector2(310f, 190f)).Object;
+        var holder = MenuKit.Rect(root, "KidsChoice", new Vector2(455f, -270f), new Vector2(310f, 190f)).Object;
         var choice = holder.AddComponent<KidsChoice>();
         choice.click = MenuKit.Click(engine);
         holder.AddComponent<SoundSource>();

@@ -1,0 +1,35 @@
+using SportsDay.Game;
+using SportsDay.Platform;
+using SportsDay.Tests.Fixtures;
+
+namespace SportsDay.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class TwoKidsMenuWindowTests
+{
+    [WindowFact]
+    public void The_kids_choice_and_the_second_players_pick_on_their_own_profile_are_drawn()
+    {
+        using var host = SceneWindow.Open(GameScenes.CreateTable(), e =>
+        {
+            GameSetup.Configure(e, SoundPaths.All.ToDictionary(p => p, TestClips.Make));
+            Profiles.Of(e).Add("Leo", 1);
+            TwoPlayers.Of(e).Start();
+        }, SceneWindow.Options(firstScene: GameScenes.LevelSelection));
+        var engine = host.Engine;
+        host.Frames(40);
+        using (var shot = Shot.Take(host, "two-kids-choice.png"))
+            UiOnScreen.AssertButton(shot, engine.Scenes.FindComponents<Button>().Single(b => b.Name == KidsChoiceBuilder.TwoName).Object);
+
+        engine.Scenes.LoadNow(GameScenes.CharacterSelection);
+        host.Frames(5);
+        engine.Scenes.FindComponent<CharacterSelection>()!.SelectButton();
+        host.Frames(40);
+        var pick = engine.Scenes.FindComponent<SecondKidPick>()!;
+        using (var shot = Shot.Take(host, "two-kids-second-pick.png"))
+        {
+            UiOnScreen.AssertLabel(shot, pick.title!.Object);
+            UiOnScreen.AssertButton(shot, pick.profileButton!.Object);
+        }
+    }
+}
