@@ -8,7 +8,7 @@ namespace SportsDay.Tests.Window;
 public sealed class TwoKidsMenuWindowTests
 {
     [WindowFact]
-    public void The_kids_choice_and_the_second_players_pick_on_their_own_profile_are_drawn()
+    public void The_kids_choice_the_second_players_pick_on_their_own_profile_and_the_card_of_both_players_keys_are_drawn()
     {
         using var host = SceneWindow.Open(GameScenes.CreateTable(), e =>
         {
@@ -31,5 +31,13 @@ public sealed class TwoKidsMenuWindowTests
             UiOnScreen.AssertLabel(shot, pick.title!.Object);
             UiOnScreen.AssertButton(shot, pick.profileButton!.Object);
         }
+
+        // The race's first play together: its card says each player's keys.
+        engine.Scenes.LoadNow(GameScenes.FirstLevel);
+        host.Frames(2);
+        var card = ControlsCard.Of(engine)!;
+        Assert.True(card.IsOpen);
+        Assert.Equal("Player 2: jump", card.Dialog!.Find("Row3/Action")!.GetComponent<TextLabel>()!.Text);
+        using (var shot = Shot.Take(host, "two-kids-controls-card.png")) UiOnScreen.AssertLabel(shot, card.Dialog.Find("Row3/Action")!);
     }
 }
