@@ -1,3 +1,4 @@
+using SportsDay.Children;
 using SportsDay.Game;
 using SportsDay.Platform;
 using SportsDay.Tests.Fixtures;
@@ -95,6 +96,31 @@ public sealed class TwoPlayerRaceTests
         Assert.StartsWith("Leo: " + PlaceText.Of(judge.Places[1]), judge.resultRows[1]!.Text);
     }
 
+    [Theory]
+    [InlineData(Key.Escape, Key.Enter)]
+    [InlineData(Key.Escape, Key.Space)]
+    public void The_pause_key_stops_both_kids_and_the_dialog_answers_either_side_of_the_keyboard(Key pause, Key resume)
+    {
+        using var level = Open();
+        Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 10));
+        var hands = new Hands(level.Engine);
+        hands.Hold(Key.W, true);
+        hands.Hold(Key.Up, true);
+        level.RunFor(1);
+        level.Headless!.PressKey(pause);
+        level.RunFor(0.2);
+        Assert.True(GameController.IsGamePaused);
+        var at = (Racer(level, 0).Transform.Position, Racer(level, 1).Transform.Position);
+        level.RunFor(1);
+        Assert.Equal(at, (Racer(level, 0).Transform.Position, Racer(level, 1).Transform.Position));
+
+        hands.LetGoOfKeys();
+        level.RunFor(MenuKit.DialogKeyDelay + 0.1);
+        level.Headless.PressKey(resume);
+        level.RunFor(0.2);
+        Assert.False(GameController.IsGamePaused);
+    }
+
     [Fact]
     public void A_kid_who_never_finishes_leaves_the_race_to_the_time_limit_which_gives_the_other_the_win()
     {
@@ -112,7 +138,11 @@ public sealed class TwoPlayerRaceTests
         Assert.True(GameController.IsGameOver);
         Assert.Equal(0, judge.Places[1]);
         Assert.StartsWith("Mia" + TwoPlayerRace.WinsText, judge.Result);
-        Assert.Contains("Leo: did not finish", judge.Result);
+        Assert.Contains("Leo: " + TwoPlayerRace.NotFinishedText, judge.Result);
+        // Mia's win puts both kids on the podium, Leo on its third place.
+        level.RunFor(1);
+        Assert.Equal(Racer(level, 1), level.Podium.Contestants[2]);
+        Assert.Contains(Racer(level, 0), level.Podium.Contestants.Take(3));
     }
 
     private sealed class ByLeft : IComparer<System.Drawing.RectangleF>
