@@ -30,6 +30,7 @@ public static class Program
             ["music"] = MusicBench.Run,
             ["bare"] = () => BareRatioBench.Run(args.Skip(1).ToArray()),
             ["panel"] = () => PanelLoadBench.Run(args.Skip(1).ToArray()),
+            ["twoplayer"] = () => TwoPlayerBench.Run(args.Skip(1).ToArray()),
         };
         // Run by the "bare" benchmark in a process of its own; not part of "all".
         if (which == "census")

@@ -62,7 +62,7 @@ public static class RacePilot
         }
     }
 
-    private static bool HurdleAhead(Engine engine, Vector3 position, Vector3 forward)
+    internal static bool HurdleAhead(Engine engine, Vector3 position, Vector3 forward)
     {
         var hurdles = engine.Scenes.Find(OlympicRaceSceneBuilder.HurdlesName);
         if (hurdles == null) return false;

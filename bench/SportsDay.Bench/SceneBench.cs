@@ -103,7 +103,7 @@ public static class SceneBench
 
     // Frames of the phase with the runtime's allocation samples on: the game's steps alone (fast, so enough is
     // allocated to be sampled), then whole frames if the drawing allocates too.
-    private static void ListAllocations(ScenePlayer player, Action? drive, PhaseFigures figures)
+    internal static void ListAllocations(ScenePlayer player, Action? drive, PhaseFigures figures)
     {
         var line = $"      allocates per frame: logic {figures.LogicBytes:F0} B, drawing {figures.DrawBytes:F0} B";
         using var sampler = new AllocationSampler();

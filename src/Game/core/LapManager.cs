@@ -44,6 +44,9 @@ public sealed class LapManager : Component
     /// <summary>The race's mission point; set on the player's racer only.</summary>
     public MissionManager? missionManager;
 
+    /// <summary>Where two children race, the judge their finishes go to instead of ending the race.</summary>
+    public TwoPlayerRace? twoPlayers;
+
     private int position;
 
     // The labels are rebuilt only when what they show changes.
@@ -101,6 +104,11 @@ public sealed class LapManager : Component
         iscompleted = true;
         SendMessage("OnComplete");
         if (missionManager == null) return;
+        if (twoPlayers != null)
+        {
+            twoPlayers.Finished(this);
+            return;
+        }
 
         var progress = SavedProgress.Of(Engine);
         // The place and the points it earns are written as one.

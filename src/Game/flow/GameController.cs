@@ -83,6 +83,9 @@ public sealed class GameController : Component
     /// <summary>The playable characters of the level, named as the character selection stores them.</summary>
     public SceneObject[] characters = Array.Empty<SceneObject>();
 
+    /// <summary>Where set, the level's timeout hands over to it instead of reporting a loss (a two-player race).</summary>
+    public Action? timeUp;
+
     private SoundSource? audiosource;
     private SoundClip? win;
 
@@ -273,6 +276,11 @@ public sealed class GameController : Component
     public void DefaultGameOver()
     {
         if (IsGameOver) return;
+        if (timeUp != null)
+        {
+            timeUp();
+            return;
+        }
         GameOverMessage(Lost);
         if (gameOverReason != null) gameOverReason.Text = activityStarted ? TimeRanOutText : NeverStartedText;
     }

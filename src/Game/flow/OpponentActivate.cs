@@ -19,6 +19,9 @@ public sealed class OpponentActivate : Component, IplayerHandler
     private SceneObject? selectedPlayer;
     private readonly List<Transform> selectedOpponents = new();
 
+    /// <summary>The second player's racer, where two children race: ranked after the first player's.</summary>
+    public Transform? secondPlayer;
+
     /// <summary>Whether the computer racers take part.</summary>
     public bool opponentsAvailable = true;
 
@@ -63,6 +66,7 @@ public sealed class OpponentActivate : Component, IplayerHandler
         foreach (var o in oponents ?? Array.Empty<Transform?>())
             if (o != null) selectedOpponents.Add(o);
         if (selectedPlayer != null) selectedOpponents.Add(selectedPlayer.Transform);
+        if (secondPlayer != null) selectedOpponents.Add(secondPlayer);
 
         var ranking = GetComponent<PositionManager>();
         if (ranking == null) return;

@@ -25,6 +25,10 @@ public sealed class Charactercontroller : Component
 
     private string m_MovementAxisName = "Vertical";
     private string m_TurnAxisName = "Horizontal";
+    private string m_JumpButtonName = "Jump";
+
+    /// <summary>Which player runs this kid (0 the first): the second reads their own side of the keyboard.</summary>
+    public int player;
     private RigidBody? m_Rigidbody;
     private float m_MovementInputValue;
     private float m_TurnInputValue;
@@ -137,8 +141,9 @@ public sealed class Charactercontroller : Component
     protected override void OnStart()
     {
         timing = GetComponent<JumpTiming>();
-        m_MovementAxisName = "Vertical";
-        m_TurnAxisName = "Horizontal";
+        m_MovementAxisName = PlayerInput.Name(PlayerInput.Vertical, player);
+        m_TurnAxisName = PlayerInput.Name(PlayerInput.Horizontal, player);
+        m_JumpButtonName = PlayerInput.Name(PlayerInput.Jump, player);
     }
 
     protected override void OnFrame()
@@ -212,7 +217,7 @@ public sealed class Charactercontroller : Component
         var top = p1 + myUpVec * (capsule!.Radius * 0.8f);
         grounded = physics.SweepCapsule(p1, top, capsuleCheckRadius, -myUpVec, out _, capsuleCastHeight);
 
-        var jumpHeld = Input.GetButton("Jump");
+        var jumpHeld = Input.GetButton(m_JumpButtonName);
         if (timing != null) jumpHeld = timing.Take(jumpHeld, grounded, Time.DeltaTime);
         if (!grounded || !jumpHeld) jumpLaunched = false;
         var gravity = physics.Gravity;

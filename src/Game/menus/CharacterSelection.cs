@@ -66,7 +66,16 @@ public sealed class CharacterSelection : Component
     /// <summary>The coin balance shown.</summary>
     public int Balance => Totalscore;
 
-    private SavedProgress Progress => SavedProgress.Of(Engine);
+    // While a second player chooses, their own profile's coins and kids.
+    private SavedProgress Progress => GetComponent<SecondKidPick>()?.ChoosingProgress ?? SavedProgress.Of(Engine);
+
+    /// <summary>Shows the purse and the kid in view again for whoever is choosing now (the first kid is everyone's).</summary>
+    public void Refresh()
+    {
+        Progress.UnlockPlayer(1);
+        Totalscore = Progress.Balance;
+        UpdateStats();
+    }
 
     protected override void OnCreate()
     {
@@ -131,6 +140,7 @@ public sealed class CharacterSelection : Component
     {
         if (DecorationIsUnlocked(current))
         {
+            if (GetComponent<SecondKidPick>()?.Take(current) == true) return;
             StartLoading();
             return;
         }
@@ -176,7 +186,12 @@ public sealed class CharacterSelection : Component
         if (selectLabel != null) LanguageLabel.Show(selectLabel, locked ? TextKeys.Buy : TextKeys.Select);
     }
 
-    public void SelectCurrentPlayer() => Progress.PlayerName = ProgressKeys.PlayerObjectName(Currentindex + 1);
+    public void SelectCurrentPlayer()
+    {
+        // The first player's kid is kept while the second player looks through the kids.
+        if (GetComponent<SecondKidPick>()?.SecondChoosing == true) return;
+        Progress.PlayerName = ProgressKeys.PlayerObjectName(Currentindex + 1);
+    }
 
     public void BackButton()
     {

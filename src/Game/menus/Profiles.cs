@@ -169,7 +169,10 @@ public sealed class Profiles
 
     private int Generation(int slot) => Math.Max(0, _store.GetInt(ProfileKeys.Generation(slot)));
 
-    private void Point(int slot) => View.Prefix = ProfileKeys.KeyPrefix(slot, Generation(slot));
+    private void Point(int slot) => View.Prefix = PrefixOf(slot);
+
+    /// <summary>What profile <paramref name="slot"/>'s keys begin with, for a view onto a profile other than the one playing.</summary>
+    public string PrefixOf(int slot) => ProfileKeys.KeyPrefix(slot, Generation(slot));
 
     private int FirstUsed()
     {

@@ -18,6 +18,17 @@ public sealed class Camera : Component
     public float Far { get; set; } = 1000f;
     public Color ClearColor { get; set; } = Color.FromHex(0x9AD7F5);
 
+    /// <summary>
+    /// The part of the screen this camera draws into, in shares of its width and height from the top-left
+    /// corner: the whole screen by default, one half of it for each player of a split screen.
+    /// </summary>
+    public System.Drawing.RectangleF Viewport { get; set; } = FullScreen;
+
+    public static readonly System.Drawing.RectangleF FullScreen = new(0f, 0f, 1f, 1f);
+
+    /// <summary>Whether this camera draws the whole screen.</summary>
+    public bool IsFullScreen => Viewport == FullScreen;
+
     /// <summary>Layers drawn, one bit per layer (1 &lt;&lt; layer); all by default.</summary>
     public int CullingMask { get; set; } = -1;
 

@@ -24,6 +24,9 @@ public sealed class CameraBrain : Component
 
     public VirtualCamera? ActiveCamera { get; private set; }
 
+    /// <summary>The channel of the virtual cameras this brain shows (see <see cref="VirtualCamera.Channel"/>).</summary>
+    public int Channel { get; set; }
+
     public bool IsBlending { get; private set; }
 
     /// <summary>0 to 1 through the running blend (eased); 1 when not blending.</summary>
@@ -46,7 +49,7 @@ public sealed class CameraBrain : Component
         var system = CameraSystem.Of(Engine);
         var dt = IgnoreTimeScale ? Time.UnscaledDeltaTime : Time.FrameDelta;
         var frame = system.FrameCount;
-        var best = system.Best();
+        var best = system.Best(Channel);
         if (best != ActiveCamera) SwitchTo(best);
         if (ActiveCamera == null) return;
         ActiveCamera.Step(dt, frame);

@@ -27,7 +27,7 @@ internal sealed class CameraSystem
     /// <summary>A number that grows with every activation or raise, so that ties go to the latest.</summary>
     public long NextStamp() => ++_stamp;
 
-    public VirtualCamera? Best()
+    public VirtualCamera? Best(int channel = 0)
     {
         VirtualCamera? best = null;
         var count = VirtualCameras.BeginWalk();
@@ -36,7 +36,7 @@ internal sealed class CameraSystem
             for (var i = 0; i < count; i++)
             {
                 var v = VirtualCameras[i];
-                if (v == null || !v.IsActiveAndEnabled) continue;
+                if (v == null || !v.IsActiveAndEnabled || v.Channel != channel) continue;
                 if (best == null || v.Priority > best.Priority || (v.Priority == best.Priority && v.Stamp > best.Stamp))
                     best = v;
             }

@@ -26,6 +26,12 @@ public sealed class VirtualCamera : Component
         }
     }
 
+    /// <summary>
+    /// Which brain may show this view: a split screen's brains each show the views of their own channel, so one
+    /// player's camera never takes the other's half. 0 is the one a single screen shows.
+    /// </summary>
+    public int Channel { get; set; }
+
     public Transform? Follow { get; set; }
     public Transform? LookAt { get; set; }
 

@@ -13,6 +13,14 @@ public sealed class AxisBinding
     }
 
     public string Name { get; }
+
+    /// <summary>
+    /// The on-screen control whose showing lets this binding feed its name (its own name when not given): a
+    /// second player, who has no controls on the screen, plays while the first player's are shown.
+    /// </summary>
+    public string? ShownWith { get; init; }
+
+    internal string Gate => ShownWith ?? Name;
     public Key[] NegativeKeys { get; }
     public Key[] PositiveKeys { get; }
 

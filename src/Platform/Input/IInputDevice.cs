@@ -15,8 +15,17 @@ public interface IInputDevice
     /// <summary>A stick axis in -1..1 as the pad reports it (axis 1 grows downward on most pads).</summary>
     float PadAxis(int axis);
 
+    /// <summary>Whether <paramref name="button"/> is held on any pad: the interface answers every player's pad.</summary>
     bool IsPadButtonDown(PadButton button);
+
     bool IsPadButtonPressed(PadButton button);
+
+    /// <summary>How many gamepads the device can tell apart; the calls below read one of them.</summary>
+    int PadCount => 1;
+
+    float PadAxisOf(int pad, int axis) => pad == 0 ? PadAxis(axis) : 0f;
+
+    bool IsPadButtonDownOf(int pad, PadButton button) => pad == 0 && IsPadButtonDown(button);
 
     /// <summary>Fingers on a touch screen this frame; a device without one reports none.</summary>
     /// <summary>The mouse's second (right) button, which jumps for a player with the mouse alone.</summary>

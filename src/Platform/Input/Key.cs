@@ -26,4 +26,8 @@ public enum Key
 
     /// <summary>Takes back the last letter typed into a name.</summary>
     Backspace,
+
+    E,
+    RightControl,
+    RightShift,
 }

@@ -41,16 +41,36 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
         return Raylib.IsKeyPressed(k) || _tapped.Contains(k);
     }
 
-    public float PadAxis(int axis)
+    public float PadAxis(int axis) => PadAxisOf(0, axis);
+
+    public int PadCount => MaxPads;
+
+    public float PadAxisOf(int pad, int axis)
     {
-        if (!Raylib.IsGamepadAvailable(0)) return 0f;
-        var v = Raylib.GetGamepadAxisMovement(0, (GamepadAxis)axis);
+        if (!Raylib.IsGamepadAvailable(pad)) return 0f;
+        var v = Raylib.GetGamepadAxisMovement(pad, (GamepadAxis)axis);
         return MathF.Abs(v) < 0.15f ? 0f : v;
     }
 
-    public bool IsPadButtonDown(PadButton button) => Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, Map(button));
+    // The menus, dialogs and adverts answer every pad, so a second player's pad can press Resume or Next too.
+    public bool IsPadButtonDown(PadButton button)
+    {
+        for (var pad = 0; pad < MaxPads; pad++)
+            if (IsPadButtonDownOf(pad, button)) return true;
+        return false;
+    }
 
-    public bool IsPadButtonPressed(PadButton button) => Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, Map(button));
+    public bool IsPadButtonDownOf(int pad, PadButton button) => Raylib.IsGamepadAvailable(pad) && Raylib.IsGamepadButtonDown(pad, Map(button));
+
+    // Two players with a pad each, and a spare: more than a family plays at once on one screen.
+    private const int MaxPads = 4;
+
+    public bool IsPadButtonPressed(PadButton button)
+    {
+        for (var pad = 0; pad < MaxPads; pad++)
+            if (Raylib.IsGamepadAvailable(pad) && Raylib.IsGamepadButtonPressed(pad, Map(button))) return true;
+        return false;
+    }
 
     public void BeginFrame()
     {
@@ -172,6 +192,9 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
         Key.P => KeyboardKey.P,
         Key.X => KeyboardKey.X,
         Key.Backspace => KeyboardKey.Backspace,
+        Key.E => KeyboardKey.E,
+        Key.RightControl => KeyboardKey.RightControl,
+        Key.RightShift => KeyboardKey.RightShift,
         _ => KeyboardKey.Null,
     };
 

@@ -94,8 +94,24 @@ public sealed class ScriptedInputDevice : IInputDevice
     }
 
     public float PadAxis(int axis) => (uint)axis < (uint)_padAxes.Length ? _padAxes[axis] : 0f;
-    public bool IsPadButtonDown(PadButton button) => _padHeld.Contains(button) || _padPressed.Contains(button);
+    public bool IsPadButtonDown(PadButton button) => FirstPadDown(button) || _secondPadHeld.Contains(button);
+
+    private bool FirstPadDown(PadButton button) => _padHeld.Contains(button) || _padPressed.Contains(button);
     public bool IsPadButtonPressed(PadButton button) => _padPressed.Contains(button);
+
+    // A second pad, held and let go only: enough to see two pads shared out between two players.
+    private readonly HashSet<PadButton> _secondPadHeld = new();
+
+    public int PadCount => 2;
+
+    public float PadAxisOf(int pad, int axis) => pad == 0 ? PadAxis(axis) : 0f;
+
+    public bool IsPadButtonDownOf(int pad, PadButton button) =>
+        pad == 0 ? FirstPadDown(button) : pad == 1 && _secondPadHeld.Contains(button);
+
+    public void HoldSecondPad(PadButton button) => _secondPadHeld.Add(button);
+
+    public void ReleaseSecondPad(PadButton button) => _secondPadHeld.Remove(button);
 
     public void SetPadAxis(int axis, float value)
     {

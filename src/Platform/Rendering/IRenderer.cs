@@ -31,6 +31,18 @@ public interface IRenderer
 
     void Begin3D(in CameraView view);
 
+    /// <summary>
+    /// A 3D pass drawn into <paramref name="viewport"/> alone (screen pixels), one of a split screen's views: a
+    /// frame may hold one such pass per view, each ended before the next begins. Its picture is drawn straight
+    /// onto the screen and never kept to be shown again.
+    /// </summary>
+    void Begin3D(in CameraView view, RectangleF viewport) => Begin3D(view);
+
+    /// <summary>After the last of a frame's split-screen views: what they drew together goes onto the screen.</summary>
+    void EndViews()
+    {
+    }
+
     /// <summary>Draws a mesh placed by <paramref name="world"/> (row-vector convention, like <see cref="Matrix4x4"/>).</summary>
     void DrawMesh(Mesh mesh, Material material, in Matrix4x4 world);
 

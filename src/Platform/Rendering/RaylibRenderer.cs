@@ -130,6 +130,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void AbandonFrame()
     {
         if (_in3D) End3D();
+        if (_viewsInTarget) EndViews();
         while (_clips.Count > 0) PopClip();
         Rlgl.DrawRenderBatchActive();
         LastFrame = new RenderStats(_draws, _culled, _triangles, _shadowCount, _instancedDraws, _calls);
@@ -153,12 +154,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void EndFrame()
     {
         if (_in3D) End3D();
+        if (_viewsInTarget) EndViews();
         while (_clips.Count > 0) PopClip();
         LastFrame = new RenderStats(_draws, _culled, _triangles, _shadowCount, _instancedDraws, _calls);
         _window.EndFrame();
     }
 
-    public void Begin3D(in CameraView view)
+    public void Begin3D(in CameraView view) => Begin3D(view, RectangleF.Empty);
+
+    public void Begin3D(in CameraView view, RectangleF viewport)
     {
         if (_in3D) End3D();
         _in3D = true;
@@ -170,7 +174,56 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(_camera);
         float aspect = Math.Max(1, _window.Width) / (float)Math.Max(1, _window.Height);
+        _viewport = viewport.Width > 0 && viewport.Height > 0 ? viewport : RectangleF.Empty;
+        if (!_viewport.IsEmpty)
+        {
+            // Below full scale the views share one smaller picture, stretched over the screen once they are all in.
+            if (_renderScale < 0.999f && !_viewsInTarget)
+            {
+                Raylib.EndMode3D();
+                _target.Begin((int)MathF.Round(_window.Width * _renderScale), (int)MathF.Round(_window.Height * _renderScale), _clear.ToRaylib());
+                _viewsInTarget = true;
+                Raylib.BeginMode3D(_camera);
+            }
+            aspect = SetViewport(view);
+        }
         _frustum.Set(view.ViewMatrix * view.ProjectionMatrix(aspect));
+    }
+
+    // Part of the screen: the view's lens takes the part's own shape. Returns that aspect.
+    private float SetViewport(in CameraView view)
+    {
+        var (width, height) = ViewsSurface;
+        float sx = width / (float)Math.Max(1, _window.Width);
+        float sy = height / (float)Math.Max(1, _window.Height);
+        var r = _viewport;
+        // The graphics card counts rows from the bottom.
+        Rlgl.Viewport((int)MathF.Round(r.X * sx), (int)MathF.Round(height - r.Bottom * sy),
+            (int)MathF.Round(r.Width * sx), (int)MathF.Round(r.Height * sy));
+        float aspect = r.Width / r.Height;
+        double top = view.Near * Math.Tan(view.FieldOfView * 0.5 * Math.PI / 180.0);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Frustum(-top * aspect, top * aspect, -top, top, view.Near, view.Far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        return aspect;
+    }
+
+    private RectangleF _viewport;
+    private bool _viewsInTarget;
+
+    // What the split views draw onto: the screen's pixels, or the smaller picture they share.
+    private (int Width, int Height) ViewsSurface => _viewsInTarget ? (_target.Width, _target.Height) : (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    public void EndViews()
+    {
+        if (_in3D) End3D();
+        if (!_viewsInTarget) return;
+        _viewsInTarget = false;
+        ViewTarget.End();
+        _target.Holds = false;
+        _target.Show(_window.Width, _window.Height);
+        _calls++;
     }
 
     public void DrawMesh(Mesh mesh, Material material, in Matrix4x4 world)
@@ -244,6 +297,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (!_in3D) return;
         _in3D = false;
+        if (!_viewport.IsEmpty)
+        {
+            EndViewport();
+            return;
+        }
         var still = StandsStill();
         var scaled = _renderScale < 0.999f;
         LastViewReused = still && _target.Holds && (scaled || _dimmedBelow);
@@ -296,6 +354,20 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _groupIndex.Clear();
         _particles.Clear();
         _opaqueCount = _transparentCount = _shadowCount = 0;
+    }
+
+    // One of a split screen's views: drawn at once into its part of the screen, whose whole is given back after.
+    private void EndViewport()
+    {
+        DrawView();
+        Raylib.EndMode3D();
+        var (width, height) = ViewsSurface;
+        Rlgl.Viewport(0, 0, width, height);
+        _viewport = RectangleF.Empty;
+        _target.Holds = false;
+        _lastKey = default;
+        LastViewDrawn = true;
+        LastViewReused = false;
     }
 
     private void DrawView()

@@ -93,7 +93,8 @@ public sealed class SceneRenderer
         _renderer.BeginFrame(new Color(clear.R * brightness, clear.G * brightness, clear.B * brightness, clear.A));
         _renderer.Brightness = brightness;
         look.Environment.SkyTime = (float)_engine.Time.UnscaledTime;
-        if (camera != null) Draw3D(camera, look, dimmed: card || brightness < 1f - 0.3f || _covered.DimsAll);
+        if (camera != null && !camera.IsFullScreen) DrawSplit(look);
+        else if (camera != null) Draw3D(camera, look, dimmed: card || brightness < 1f - 0.3f || _covered.DimsAll);
         // Markers belong to the world under the interface: a dialog must cover them.
         // A world that stood still under an interface that did not change either: the screen already shows this frame.
         LastFrameAbandoned = onlyIfChanged && camera != null && _renderer.ViewReused && _sameView;
@@ -179,14 +180,45 @@ public sealed class SceneRenderer
                c.X <= 0 && c.Y <= 0 && c.X + c.Width >= _overlays.ScreenWidth && c.Y + c.Height >= _overlays.ScreenHeight;
     }
 
-    private void Draw3D(Camera camera, SceneLook look, bool dimmed)
+    // A split screen: every active camera that draws a part of the screen draws its part, one after the other.
+    private void DrawSplit(SceneLook look)
+    {
+        var cameras = CameraSystem.Of(_engine).Cameras;
+        var count = cameras.BeginWalk();
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var c = cameras[i];
+                if (c == null || !c.IsActiveAndEnabled || c.IsFullScreen) continue;
+                var v = c.Viewport;
+                var part = new RectangleF(v.X * _renderer.ScreenWidth, v.Y * _renderer.ScreenHeight, v.Width * _renderer.ScreenWidth,
+                    v.Height * _renderer.ScreenHeight);
+                Draw3D(c, look, dimmed: false, part);
+            }
+        }
+        finally
+        {
+            cameras.EndWalk();
+        }
+        _renderer.EndViews();
+    }
+
+    private void Draw3D(Camera camera, SceneLook look, bool dimmed, RectangleF part = default)
     {
         CopyEnvironment(look.Environment, _renderer.Environment);
         var t = camera.Transform;
         var pos = Flip(t.Position);
         var view = new CameraView(pos, pos + Flip(t.Forward), Flip(t.Up), camera.FieldOfView, camera.Near, camera.Far);
-        _renderer.Begin3D(view);
-        foreach (var c in _covered.Covers) _renderer.Cover(new RectangleF(c.X, c.Y, c.Width, c.Height));
+        if (part.IsEmpty)
+        {
+            _renderer.Begin3D(view);
+            foreach (var c in _covered.Covers) _renderer.Cover(new RectangleF(c.X, c.Y, c.Width, c.Height));
+        }
+        else
+        {
+            _renderer.Begin3D(view, part);
+        }
         if (dimmed) _renderer.DimmedBelow();
         var comps = _engine.Registry.Components;
         var physics = _engine.GetService<PhysicsScene>();

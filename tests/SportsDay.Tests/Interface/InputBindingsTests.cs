@@ -1,4 +1,5 @@
 using System.Numerics;
+using SportsDay.Game;
 using SportsDay.Platform;
 
 namespace SportsDay.Tests.Interface;
@@ -7,8 +8,15 @@ public sealed class InputBindingsTests
 {
     private static readonly string[] ButtonNames = ["Jump", "Fire", "Kick", "Reverse", "View"];
 
-    /// <summary>A play screen with a stick and one on-screen button for every bound button, all shown.</summary>
-    private static HeadlessHost Host() => UiFixture.Host((_, canvas) =>
+    /// <summary>A play screen with a stick and one on-screen button for every bound button, all shown, bound as the game binds one player unless told.</summary>
+    private static HeadlessHost Host(params BindingTable[] players)
+    {
+        var host = StickAndButtons();
+        if (players.Length > 0) InputBindings.Of(host.Engine).Use(players);
+        return host;
+    }
+
+    private static HeadlessHost StickAndButtons() => UiFixture.Host((_, canvas) =>
     {
         UiFixture.Element(canvas, "stick", new(-500, -250), new(150, 150)).Object.AddComponent<OnScreenJoystick>();
         for (var i = 0; i < ButtonNames.Length; i++)
@@ -155,5 +163,86 @@ public sealed class InputBindingsTests
         host.Frame();
         Assert.Equal(0f, host.Input.GetAxis("Horizontal"));
         Assert.True(host.Input.GetButton("Jump"));
+    }
+
+    // Each side of the keyboard drives its own player's names and nothing of the other's.
+    [Theory]
+    [InlineData(Key.A, "Horizontal", -1f)]
+    [InlineData(Key.D, "Horizontal", 1f)]
+    [InlineData(Key.W, "Vertical", 1f)]
+    [InlineData(Key.S, "Vertical", -1f)]
+    [InlineData(Key.Space, "Jump", 1f)]
+    [InlineData(Key.E, "Fire", 1f)]
+    [InlineData(Key.Left, "Horizontal2", -1f)]
+    [InlineData(Key.Right, "Horizontal2", 1f)]
+    [InlineData(Key.Up, "Vertical2", 1f)]
+    [InlineData(Key.Down, "Vertical2", -1f)]
+    [InlineData(Key.RightControl, "Jump2", 1f)]
+    [InlineData(Key.RightShift, "Jump2", 1f)]
+    [InlineData(Key.Enter, "Fire2", 1f)]
+    public void Two_players_share_the_keyboard_each_on_their_own_side(Key key, string name, float value)
+    {
+        using var host = Host(GameSetup.TwoPlayers);
+        host.Device.Hold(key);
+        host.Frame();
+        string[] everything = ["Horizontal", "Vertical", "Horizontal2", "Vertical2"];
+        foreach (var axis in everything) Assert.Equal(axis == name ? value : 0f, host.Input.GetAxis(axis));
+        string[] buttons = ["Jump", "Fire", "Jump2", "Fire2"];
+        foreach (var button in buttons) Assert.Equal(button == name, host.Input.GetButton(button));
+    }
+
+    [Fact]
+    public void Both_players_run_and_jump_at_once_and_their_keys_stop_with_the_first_players_controls()
+    {
+        using var host = Host(GameSetup.TwoPlayers);
+        foreach (var key in new[] { Key.W, Key.D, Key.Space, Key.Up, Key.Left, Key.RightControl }) host.Device.Hold(key);
+        host.Frame();
+        Assert.Equal((1f, 1f, true), (host.Input.GetAxis("Vertical"), host.Input.GetAxis("Horizontal"), host.Input.GetButton("Jump")));
+        Assert.Equal((1f, -1f, true), (host.Input.GetAxis("Vertical2"), host.Input.GetAxis("Horizontal2"), host.Input.GetButton("Jump2")));
+
+        host.Get<UiRect>("Canvas/stick").Object.SetActive(false);
+        Hide(host);
+        host.Frame();
+        Assert.Equal(0f, host.Input.GetAxis("Vertical2"));
+        Assert.False(host.Input.GetButton("Jump2"));
+    }
+
+    [Fact]
+    public void A_pad_belongs_to_the_first_player_without_one_from_its_first_press_and_a_second_pad_to_the_other()
+    {
+        using var host = Host(GameSetup.TwoPlayers);
+        var bindings = InputBindings.Of(host.Engine);
+        host.Frame();
+        Assert.Equal((-1, -1), (bindings.PadOf(0), bindings.PadOf(1)));
+
+        host.Device.HoldSecondPad(PadButton.A);
+        host.Frame();
+        Assert.True(host.Input.GetButton("Jump"));
+        Assert.False(host.Input.GetButton("Jump2"));
+        host.Device.HoldPad(PadButton.A);
+        host.Frame();
+        Assert.Equal((1, 0), (bindings.PadOf(0), bindings.PadOf(1)));
+        Assert.True(host.Input.GetButton("Jump2"));
+
+        host.Device.ReleaseSecondPad(PadButton.A);
+        host.Frame();
+        Assert.False(host.Input.GetButton("Jump"));
+        Assert.True(host.Input.GetButton("Jump2"));
+    }
+
+    [Fact]
+    public void Going_back_to_one_player_lets_go_of_the_second_players_names_and_gives_the_arrows_back()
+    {
+        using var host = Host(GameSetup.TwoPlayers);
+        host.Device.Hold(Key.Up);
+        host.Device.Hold(Key.RightShift);
+        host.Frame();
+        Assert.Equal(1f, host.Input.GetAxis("Vertical2"));
+
+        InputBindings.Of(host.Engine).Use(GameSetup.OnePlayer);
+        host.Frame();
+        Assert.Equal(0f, host.Input.GetAxis("Vertical2"));
+        Assert.False(host.Input.GetButton("Jump2"));
+        Assert.Equal(1f, host.Input.GetAxis("Vertical"));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SportsDay.Game;
 using SportsDay.Platform;
 using EngineCore = SportsDay.Platform.Engine;
 
@@ -16,6 +17,8 @@ internal static class UiFixture
             build(e, canvas);
         });
         var host = new HeadlessHost(table, frameTime: 0.02f);
+        // The keys and pad as the game binds them for one player.
+        InputBindings.Of(host.Engine).Use(GameSetup.OnePlayer);
         host.Screen.Width = width;
         host.Screen.Height = height;
         host.Load(0);

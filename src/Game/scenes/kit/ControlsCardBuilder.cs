@@ -49,7 +49,7 @@ public static class ControlsCardBuilder
         LanguageLabel.Keep(MenuKit.Label(dialog, "Title", "", new Vector2(0f, 282f), new Vector2(1000f, 80f), 60f, MenuKit.Yellow),
             t => t.Format(TextKeys.HowToPlay, t.LevelTitle(level))).MinFontSize = 40f;
         // The column heads and the rows as one block, centred between the title and OK.
-        var rows = LevelControls.For(level);
+        var rows = TwoPlayers.Of(engine).PlayTogether(level) ? LevelControls.ForTwo(level) : LevelControls.For(level);
         var rowHeight = MathF.Min(110f, RowsHeight / rows.Count);
         var top = BlockTop - (BlockHeight - HeadsHeight - rowHeight * rows.Count) / 2f;
         BuildHeads(engine, dialog, top);

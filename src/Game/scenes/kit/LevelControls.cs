@@ -56,4 +56,17 @@ public static class LevelControls
 
     /// <summary>The lines of level <paramref name="level"/>'s card; none for a level without one.</summary>
     public static IReadOnlyList<ControlRow> For(int level) => Has(level) ? Rows[level] : Array.Empty<ControlRow>();
+
+    // Two children on one keyboard, each with a pad of their own; the mouse and the screen's controls are the first's.
+    private static readonly ControlRow[] TwoRunners =
+    [
+        new("Player 1: run", [ControlSign.Wasd], [ControlSign.PadStick], [ControlSign.ScreenStick]),
+        new("Player 1: jump", [ControlSign.Key("Space")], [ControlSign.Pad('A')],
+            [ControlSign.Screen("Jump", MenuKit.Orange), ControlSign.RightClick]),
+        new("Player 2: run", [ControlSign.Arrows], [ControlSign.PadStick], []),
+        new("Player 2: jump", [ControlSign.Key("R Ctrl"), ControlSign.Key("R Shift")], [ControlSign.Pad('A')], []),
+    ];
+
+    /// <summary>The lines of level <paramref name="level"/>'s card where two kids play it; none for a level not built for two.</summary>
+    public static IReadOnlyList<ControlRow> ForTwo(int level) => level == 0 ? TwoRunners : Array.Empty<ControlRow>();
 }

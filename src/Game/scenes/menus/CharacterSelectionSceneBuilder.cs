@@ -60,7 +60,13 @@ public static class CharacterSelectionSceneBuilder
         selection.charcters = characters;
         selection.buttonClick = MenuKit.Click(engine);
 
-        MenuWords.Title(root, TextKeys.ChoosePlayer, 68f);
+        var secondPick = root.AddComponent<SecondKidPick>();
+        secondPick.title = MenuWords.Title(root, TextKeys.ChoosePlayer, 68f);
+        // Under Back: whose profile the second player's kid, coins and points belong to; a press moves to the next child.
+        secondPick.profileButton = MenuKit.Button(root, "SecondProfileButton", SecondKidPick.PlaysText, new Vector2(-440f, 120f), new Vector2(360f, 90f),
+            MenuKit.Purple, secondPick.NextProfile, fontSize: 36f);
+        secondPick.profileLabel = secondPick.profileButton.Object.GetComponent<TextLabel>();
+        secondPick.profileButton.Object.SetActive(false);
         // The coins the player has: a dark purse in the corner with its caption, yellow on dark.
         var coins = MenuKit.Card(root, "CoinBalance", Vector2.Zero, new Vector2(250f, 90f), MenuKit.Ink.WithAlpha(0.7f));
         var coinRect = coins.Object.GetComponent<UiRect>()!;

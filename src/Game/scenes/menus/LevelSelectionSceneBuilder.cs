@@ -28,6 +28,7 @@ public static class LevelSelectionSceneBuilder
 
         MenuKit.Background(root, engine);
         MenuWords.Title(root, TextKeys.ChooseLevel);
+        KidsChoiceBuilder.Build(engine, root);
 
         var panel = MenuKit.Rect(root, "LevelPanel", new Vector2(0f, 10f), PictureSize).Object;
         var content = MenuKit.Rect(panel, "Content", Vector2.Zero, PictureSize);

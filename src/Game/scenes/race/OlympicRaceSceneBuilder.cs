@@ -39,12 +39,23 @@ public static class OlympicRaceSceneBuilder
 
     public static string RunnerName(int index) => "Runner" + (index + 1);
 
+    /// <summary>Where two children race: the second player's lane beside the first's, and the three computer runners' lanes.</summary>
+    public const int SecondPlayerLane = 3;
+
+    /// <summary>The level's number, counted from 0.</summary>
+    public const int LevelNumber = 0;
+
+    public static IReadOnlyList<int> TwoPlayerRunnerLanes { get; } = new[] { 0, 1, 4 };
+
     public static void Build(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var plan = Plan;
         var track = Track;
-        var looks = RunnerLooks.Of(SavedProgress.Of(engine).PlayerName, RunnerCount);
+        var two = TwoPlayers.Of(engine);
+        var together = two.PlayTogether(LevelNumber);
+        var lanes = together ? TwoPlayerRunnerLanes : RunnerLanes;
+        var looks = RunnerLooks.Of(SavedProgress.Of(engine).PlayerName, RunnerCount).Where(l => !together || l != two.SecondKid).Take(lanes.Count).ToArray();
 
         var missionObject = engine.CreateObject(MissionName);
         var countdown = missionObject.AddComponent<CameraCountdownHandler>();
@@ -60,15 +71,29 @@ public static class OlympicRaceSceneBuilder
         var kit = RaceKit.Build(engine, plan.Course!, countdown);
         kit.UseMission(race);
         var hurdles = StadiumHurdles.Build(engine, track, HurdlesName, HurdleRows);
-        var runners = new Transform[RunnerCount];
-        for (var i = 0; i < RunnerCount; i++) runners[i] = RaceRunners.Computer(engine, kit, track, RunnerName(i), RunnerLanes[i], looks[i], hurdles).Transform;
+        var runners = new Transform[lanes.Count];
+        for (var i = 0; i < runners.Length; i++) runners[i] = RaceRunners.Computer(engine, kit, track, RunnerName(i), lanes[i], looks[i], hurdles).Transform;
         var dust = LevelEffects.Dust(kit.Contestants);
-        var players = new Transform[ProgressKeys.CharacterCount];
-        for (var n = 1; n <= players.Length; n++) players[n - 1] = RaceRunners.Player(engine, kit, track, n, race, dust).Transform;
-        kit.SetRacers(runners, players);
+        var runnerNames = Enumerable.Range(0, runners.Length).Select(RunnerName).ToArray();
+        var figures = WinningCelebration.RaceFigures(runnerNames, looks);
+        if (together)
+        {
+            // Both kids on the line, side by side: the first player's kid as in a race alone, the second beside it.
+            var first = RaceRunners.Player(engine, kit, track, two.KidOf(0), race, dust);
+            var second = RaceRunners.Player(engine, kit, track, two.SecondKid, race, dust, SecondPlayerLane, TwoPlayerRaceKit.SecondRacerName);
+            second.GetComponent<Charactercontroller>()!.player = 1;
+            kit.SetRacers(runners, [first.Transform]);
+            TwoPlayerRaceKit.Build(engine, kit, level, race, first, second);
+            figures.Add((TwoPlayerRaceKit.SecondRacerName, two.SecondKid));
+        }
+        else
+        {
+            var players = new Transform[ProgressKeys.CharacterCount];
+            for (var n = 1; n <= players.Length; n++) players[n - 1] = RaceRunners.Player(engine, kit, track, n, race, dust).Transform;
+            kit.SetRacers(runners, players);
+        }
 
-        var runnerNames = Enumerable.Range(0, RunnerCount).Select(RunnerName).ToArray();
-        WinningCelebration.Build<WinMoment>(engine, plan.PodiumPosition!.Value, WinningCelebration.RaceFigures(runnerNames, looks));
-        LevelIntro.Build(engine, level.Hud, level.Walking, missionObject, plan.IntroCastAt, plan.IntroShots, plan.IntroConfettiAt);
+        WinningCelebration.Build<WinMoment>(engine, plan.PodiumPosition!.Value, figures);
+        if (!together) LevelIntro.Build(engine, level.Hud, level.Walking, missionObject, plan.IntroCastAt, plan.IntroShots, plan.IntroConfettiAt);
     }
 }

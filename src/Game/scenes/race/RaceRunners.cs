@@ -78,14 +78,18 @@ public static class RaceRunners
         return points.ToArray();
     }
 
-    /// <summary>The player's racer for kid <paramref name="n"/> in <see cref="PlayerLane"/>, kicking up <paramref name="dust"/> when bumped.</summary>
-    public static SceneObject Player(Engine engine, RaceKit kit, OvalTrack track, int n, OlympicRace race, SceneObject dust)
+    /// <summary>
+    /// The player's racer for kid <paramref name="n"/>, in <see cref="PlayerLane"/> unless told another, kicking up
+    /// <paramref name="dust"/> when bumped; named after the kid unless given a name (a second player's racer).
+    /// </summary>
+    public static SceneObject Player(Engine engine, RaceKit kit, OvalTrack track, int n, OlympicRace race, SceneObject dust,
+        int lane = PlayerLane, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(kit);
         ArgumentNullException.ThrowIfNull(track);
-        var runner = RunnerRig.Build(engine, ProgressKeys.PlayerObjectName(n), kit.Contestants);
+        var runner = RunnerRig.Build(engine, name ?? ProgressKeys.PlayerObjectName(n), kit.Contestants);
         var o = runner.Object;
-        var start = track.Sample(-StartBehindLine, track.LaneOffset(PlayerLane), out var forward);
+        var start = track.Sample(-StartBehindLine, track.LaneOffset(lane), out var forward);
         o.Transform.SetPositionAndRotation(start, Transform.LookRotation(forward, Vector3.Up));
         runner.effectPos = dust;
         CharacterFactory.Build(engine, n, o);

@@ -179,24 +179,36 @@ public sealed class RaceKit
 
     private void BuildCameras()
     {
-        var o = Contestants.AddChild(RaceCameraName);
-        o.Transform.Position = Plan.RaceCameraStart.From;
-        o.Transform.LookAt(Plan.RaceCameraStart.At);
-        RaceCamera = o.AddComponent<VirtualCamera>();
-        RaceCamera.FollowOffset = Plan.RaceCameraOffset;
-        RaceCamera.LookAtOffset = new Vector3(0f, 1.1f, 0f);
-        RaceCamera.PositionDamping = 0.35f;
-        RaceCamera.RotationDamping = 0.15f;
-        CameraClearView = o.AddComponent<ClearView>();
-        CameraClearView.camera = RaceCamera;
-        CameraClearView.baseOffset = Plan.RaceCameraOffset;
-        CameraClearView.posts = Plan.ViewBlockers.ToArray();
+        RaceCamera = AddRaceCamera(RaceCameraName);
+        CameraClearView = RaceCamera.Object.GetComponent<ClearView>()!;
 
         // One view per countdown picture. The first waits at the race camera's priority and, made live later,
         // wins the tie, so it is the view while the screen clears before the countdown.
         StartCameras = Contestants.AddChild(StartCamerasName);
         for (var i = 0; i < Plan.StartShots.Count; i++)
             Plan.StartShots[i].Place(StartCameras, "StartCamera" + (i + 1), i == 0 ? 10 : 9);
+    }
+
+    /// <summary>
+    /// A camera that keeps a racer in view on this course, behind and above it and clear of the course's posts,
+    /// shown by the brain of <paramref name="channel"/> (a second player's half has its own).
+    /// </summary>
+    public VirtualCamera AddRaceCamera(string name, int channel = 0)
+    {
+        var o = Contestants.AddChild(name);
+        o.Transform.Position = Plan.RaceCameraStart.From;
+        o.Transform.LookAt(Plan.RaceCameraStart.At);
+        var camera = o.AddComponent<VirtualCamera>();
+        camera.Channel = channel;
+        camera.FollowOffset = Plan.RaceCameraOffset;
+        camera.LookAtOffset = new Vector3(0f, 1.1f, 0f);
+        camera.PositionDamping = 0.35f;
+        camera.RotationDamping = 0.15f;
+        var clear = o.AddComponent<ClearView>();
+        clear.camera = camera;
+        clear.baseOffset = Plan.RaceCameraOffset;
+        clear.posts = Plan.ViewBlockers.ToArray();
+        return camera;
     }
 
     private void BuildGuide()

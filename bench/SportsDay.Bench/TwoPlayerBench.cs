@@ -1,0 +1,72 @@
+using System.Numerics;
+using SportsDay.Game;
+using SportsDay.Platform;
+
+namespace SportsDay.Bench;
+
+/// <summary>
+/// The race for two on its split screen, both kids steered round the course, in the window at 1280x720 (or the
+/// size given): the running phase, then the podium the screen joins for; the same figures as the scenes bench.
+/// </summary>
+public static class TwoPlayerBench
+{
+    private const double Seconds = 3;
+
+    public static void Run(string[] args)
+    {
+        foreach (var arg in args)
+            if (ScenePlayer.TryParseSize(arg, out var size)) ScenePlayer.Size = size;
+        using var player = ScenePlayer.Open(GameScenes.MainMenu, "Player3");
+        var engine = player.Engine;
+        var two = TwoPlayers.Of(engine);
+        two.Start();
+        two.SecondKid = 5;
+        var fragments = player.Draws ? FragmentCounter.TryCreate() : null;
+        var screen = player.Window is { } w ? $"{w.Window.Width}x{w.Window.Height}, {w.Window.RendererName ?? "unknown driver"}" : "headless";
+        Console.WriteLine($"two players: {screen}, {Environment.ProcessorCount} cores, load {PhaseFigures.MachineLoad():F1} " +
+                          "(targets: >= 60 fps, logic < 2 ms, 0 B/frame)");
+        Console.WriteLine(PhaseFigures.Header);
+        player.Load(RacePilot.Scene);
+        if (player.CloseAdvertCard()) player.Skip(30);
+        player.StepUntil(() => RacePilot.Race(engine).ActivityControls is { ActiveSelf: true }, 20);
+        void Show(string name)
+        {
+            if (player.CloseAdvertCard()) player.Skip(30);
+            var figures = PhaseFigures.Measure(name, player, () => SteerBoth(engine), Seconds, fragments, null);
+            Console.WriteLine(figures);
+            if (figures.LogicBytes + figures.DrawBytes >= 1) SceneBench.ListAllocations(player, () => SteerBoth(engine), figures);
+        }
+
+        player.Skip(60);
+        Show("race for two, running");
+        player.StepUntil(() => GameController.IsGameOver, 120, () => SteerBoth(engine));
+        player.Skip(150);
+        Show("race for two, podium");
+    }
+
+    // Each kid pushed towards its next waypoint on its own player's names, jumping the hurdles close ahead.
+    private static void SteerBoth(Engine engine)
+    {
+        var judge = engine.Scenes.FindComponent<TwoPlayerRace>();
+        if (judge == null) return;
+        for (var p = 0; p < judge.racers.Length; p++)
+        {
+            if (judge.racers[p] is not { TotalWaypoints.Length: > 0 } laps) continue;
+            var kid = laps.Transform;
+            var to = laps.TotalWaypoints[laps.CurrentWaypointnumber]!.Position - kid.Position;
+            var forward = kid.Forward with { Y = 0f };
+            var right = new Vector3(forward.Z, 0f, -forward.X);
+            var angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to with { Y = 0f }, forward));
+            engine.Input.SetAxis(p == 0 ? PlayerInput.Horizontal : SecondHorizontal, Math.Clamp(angle * 2f, -1f, 1f));
+            engine.Input.SetAxis(p == 0 ? PlayerInput.Vertical : SecondVertical, 1f);
+            var jump = p == 0 ? PlayerInput.Jump : SecondJump;
+            if (RacePilot.HurdleAhead(engine, kid.Position, Vector3.Normalize(forward))) engine.Input.PressButton(jump);
+            else engine.Input.ReleaseButton(jump);
+        }
+    }
+
+    // Made once: the bench's own input allocates nothing, so it does not blur what the game allocates.
+    private static readonly string SecondHorizontal = PlayerInput.Name(PlayerInput.Horizontal, 1);
+    private static readonly string SecondVertical = PlayerInput.Name(PlayerInput.Vertical, 1);
+    private static readonly string SecondJump = PlayerInput.Name(PlayerInput.Jump, 1);
+}
