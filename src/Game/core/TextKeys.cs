@@ -4,7 +4,7 @@ namespace SportsDay.Game;
 /// The keys of the language file's texts, one constant for each, so that a key the code asks for and the file's
 /// keys can be checked against each other.
 /// </summary>
-public static class TextKeys
+public static partial class TextKeys
 {
     public const string GameName = "gameName";
     public const string Play = "play";
