@@ -153,8 +153,19 @@ public sealed class LanguageWindowTests
         game.Press(Key.Escape);
         game.Seconds(0.3f);
         game.Object(LevelHud.DialogsName + "/GameOverDialoge").SetActive(true);
-        game.Seconds(0.3f);
-        AssertEverythingFits(game, "result dialog", faults);
+        // Each reason a loss gives, the longest place included, in its turn on the card.
+        var texts = Texts.Of(game.Engine);
+        var reason = game.Object(LevelHud.DialogsName + "/GameOverDialoge/gameOverReason").GetComponent<TextLabel>()!;
+        foreach (var why in new[]
+        {
+            texts[TextKeys.TimeRanOut], texts[TextKeys.NeverStarted],
+            texts.Format(TextKeys.YouCame, texts.Ordinal(13), texts[TextKeys.TopThreeHint]),
+        })
+        {
+            reason.Text = why;
+            game.Seconds(0.1f);
+            AssertEverythingFits(game, "result dialog", faults);
+        }
         game.Shot($"language-{language}-result").Dispose();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
