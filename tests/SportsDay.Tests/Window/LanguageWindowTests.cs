@@ -115,6 +115,17 @@ public sealed class LanguageWindowTests
         game.Click("MainMenu/ExitPanel/Card/NoButton");
         Look("MainMenu/SettingsButton", "settings", "settings");
         game.Click("MainMenu/SettingsPanel/Card/BackButton");
+        // Each save notice in its turn, with a folder as long as a home's usually is.
+        var notice = game.Engine.Scenes.FindComponent<SaveNotice>()!;
+        foreach (var kind in Enum.GetValues<SaveProblemKind>())
+        {
+            var (title, message) = SaveNotice.Words(new SaveProblem(kind, "/home/someone/.local/share/SportsDay", ""),
+                Texts.Of(game.Engine));
+            (notice.title!.Text, notice.message!.Text) = (title, message);
+            notice.panel!.SetActive(true);
+            Look(null, "save notice " + kind, kind == SaveProblemKind.DiskFull ? "save-notice" : null);
+        }
+        notice.panel!.SetActive(false);
         Look("MainMenu/PlayersButton", "players");
         Look("MainMenu/PlayersPanel/NewCard", "new player");
         game.Press(Key.Escape);
