@@ -159,6 +159,8 @@ public sealed class LevelHud
         LossReason = MenuKit.Label(GameOverDialog, "gameOverReason", "", new Vector2(0f, -30f), new Vector2(780f, 64f), 36f,
             MenuKit.Ink);
         LossReason.OutlineColor = Color.White;
+        // One line, a little smaller where a language (or a long place) runs past the card's width.
+        MenuWords.Shrinks(LossReason);
 
         // Two pills side by side, each with its caption: what this play earned, and the points total the game keeps.
         var coin = MenuArt.Coin(engine);
