@@ -42,10 +42,10 @@ public sealed class TwoPlayers
     public bool PlayTogether(int level) => IsOn && Levels.Contains(level);
 
     /// <summary>Each player on their own side of the keyboard (a level for two, while it is open).</summary>
-    public void BindBoth() => InputBindings.Of(_engine).Use(GameSetup.TwoPlayers);
+    public void BindBoth() => InputBindings.Of(_engine).Use(GameBindings.TwoPlayers);
 
     /// <summary>The keys back to one player, as the menus and every other level have them.</summary>
-    public void BindOne() => InputBindings.Of(_engine).Use(GameSetup.OnePlayer);
+    public void BindOne() => InputBindings.Of(_engine).Use(GameBindings.OnePlayer);
 
     /// <summary>The kid of <paramref name="player"/> (0 the first), 1 to 8.</summary>
     public int KidOf(int player) => player == 0 ? SavedProgress.Of(_engine).ChosenKid : SecondKid;
