@@ -98,6 +98,14 @@ public sealed class RingCourseTests
         Assert.True(mesh.BoundsMax.X - mesh.BoundsMin.X > 3f * (mesh.BoundsMax.Y - mesh.BoundsMin.Y));
         Assert.True(level.RunUntil(() => level.Guide.jumpHint!.ActiveSelf, 60, pilot.Step), "The jump call never came up.");
         Assert.InRange(level.KidPosition.X, 0f, RingCoursePlan.GapStart);
+        // The call leaves the jump ring and the kid in sight.
+        var screen = level.Engine.GetService<ScreenInfo>()!;
+        var call = level.Guide.jumpHint!.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var seen in new[] { level.Rings[RingCoursePlan.JumpRing].Position, level.KidPosition + new Vector3(0f, 1f, 0f) })
+        {
+            var p = Camera.FindMain(level.Engine)!.WorldToScreen(seen, screen.Width, screen.Height);
+            Assert.False(call.Contains(new Vector2(p.X, p.Y)), $"The call at {call} covers {seen}, seen at {p}.");
+        }
     }
 
     private static HudMarkerView? NextRingView(RingCourseLevel level)

@@ -133,6 +133,7 @@ public static class RingCourseRig
         // The ring and clock cards stack down the top left: a ring off to the side is shown below them.
         hud.Markers.EdgeClearTop = 0.47f;
 
-        guide.jumpHint = JumpCall.Build(hud.Hud, JumpHintName, new Vector2(0f, 200f));
+        // Below the kid, between the stick and the Jump button: over it, the call hid the jump ring and the far shore.
+        guide.jumpHint = JumpCall.Build(hud.Hud, JumpHintName, new Vector2(0f, -190f));
     }
 }
