@@ -77,8 +77,11 @@ public static class RingCoursePlan
     public const float GapStart = 5.6f;
     public const float GapEnd = 6.15f;
 
-    /// <summary>The "Jump!" call comes up this far before the gap: a child who presses a reaction after it takes off in time.</summary>
-    public const float JumpCallReach = 3f;
+    /// <summary>
+    /// The "Jump!" call comes up this far before the gap: a child who presses a slow reaction after it (0.8 s) still takes
+    /// off in time, and an early press there is carried over.
+    /// </summary>
+    public const float JumpCallReach = 4f;
 
     /// <summary>Stepping stones: (x, z, radius at the waterline, height).</summary>
     public static IReadOnlyList<Vector4> Stones { get; } = new Vector4[]
