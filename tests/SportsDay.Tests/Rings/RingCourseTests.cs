@@ -231,6 +231,22 @@ public sealed class RingCourseTests
     }
 
     [Fact]
+    public void Every_ring_stands_on_open_lawn_where_a_child_coming_round_wide_keeps_the_kid_in_view()
+    {
+        using var level = new RingCourseLevel();
+        var trees = level.Engine.Scenes.Find(ParkSetPiece.RootName)!.Find("Props")!.Transform.Children
+            .Where(c => c.Object.Name == "Tree" && c.Object.GetComponent<CapsuleCollider>() != null)
+            .Select(c => new Vector2(c.Position.X, c.Position.Z)).ToList();
+        Assert.NotEmpty(trees);
+        // Wider than the chase camera's reach behind a kid that ran on a few metres past the ring.
+        foreach (var ring in RingCoursePlan.Rings)
+        {
+            var nearest = trees.Min(t => Vector2.Distance(t, new Vector2(ring.X, ring.Z)));
+            Assert.True(nearest > 10f, $"A tree stands {nearest:0.0} m from the ring at {ring}.");
+        }
+    }
+
+    [Fact]
     public void A_kid_left_standing_loses_when_the_time_runs_out()
     {
         using var level = new RingCourseLevel();
