@@ -158,8 +158,11 @@ public sealed class RingCourseTests
         Assert.InRange(p.Y, margin - 0.5f, 720 - margin + 0.5f);
         var onEdge = MathF.Min(MathF.Min(p.X - margin, 1280 - margin - p.X), MathF.Min(p.Y - margin, 720 - margin - p.Y));
         Assert.True(onEdge < 1f, $"The marker floats inside the screen at {p}.");
-        // Behind the kid the edge marker sits at the bottom and points down, towards the child's own side.
+        // Behind the kid the edge marker sits at the bottom and points down, towards the child's own side, clear of
+        // the stick and the Jump button in the bottom corners.
         Assert.True(p.Y > 360f && view.ArrowAngle > 0f, $"Marker at {p} pointing {view.ArrowAngle} degrees.");
+        foreach (var panel in level.Engine.Scenes.FindComponent<HudMarkerManager>()!.KeepClearOf)
+            Assert.False(panel.ScreenRect.Contains(p), $"The marker at {p} is under {panel.Object.Name}.");
 
         // The arrow stands facing the camera instead of lying edge on under it, and points down the screen.
         var look = level.Guide.arrow!.Children[0];
