@@ -40,6 +40,10 @@ public sealed class TwoPlayerRaceTests
 
         var cameras = level.Engine.Scenes.FindComponents<Camera>();
         Assert.Equal([SplitView.LeftHalf, SplitView.RightHalf], cameras.Select(c => c.Viewport).Order(new ByLeft()));
+        // The first player's guide arrow points their way, in their half alone.
+        var arrow = level.Contestants.GetComponentInChildren<CourseGuide>()!.arrow!.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Single().Object.Layer;
+        Assert.Equal((true, false), (cameras.Single(c => c.Viewport == SplitView.LeftHalf).ShowsLayer(arrow),
+            cameras.Single(c => c.Viewport == SplitView.RightHalf).ShowsLayer(arrow)));
         var brains = level.Engine.Scenes.FindComponents<CameraBrain>();
         Assert.Equal(first.Transform, brains.Single(b => b.Channel == 0).ActiveCamera!.Follow);
         Assert.Equal(second.Transform, brains.Single(b => b.Channel == 1).ActiveCamera!.Follow);
