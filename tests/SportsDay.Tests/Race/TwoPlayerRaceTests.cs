@@ -149,6 +149,21 @@ public sealed class TwoPlayerRaceTests
         Assert.Contains(Racer(level, 0), level.Podium.Contestants.Take(3));
     }
 
+    [Fact]
+    public void Nobody_home_by_the_time_limit_is_a_draw_and_the_level_is_lost_for_both()
+    {
+        using var level = Open();
+        Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 10));
+        var mia = level.Progress.Reward;
+        level.Controller.DefaultGameOver();
+        var judge = Judge(level);
+        Assert.Equal(TwoPlayerRace.DrawText, judge.resultHeadline!.Text);
+        Assert.True(level.Controller.GameOverDialoge!.ActiveSelf);
+        Assert.False(level.Controller.Nextbutton!.ActiveSelf);
+        Assert.Equal(mia, level.Progress.Reward);
+        Assert.True(judge.resultCard!.ActiveInHierarchy);
+    }
+
     private sealed class ByLeft : IComparer<System.Drawing.RectangleF>
     {
         public int Compare(System.Drawing.RectangleF a, System.Drawing.RectangleF b) => a.X.CompareTo(b.X);
