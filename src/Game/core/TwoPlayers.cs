@@ -21,8 +21,8 @@ public sealed class TwoPlayers
     /// <summary>Two kids play: the levels that can take two open with both on the start line.</summary>
     public bool IsOn { get; private set; }
 
-    /// <summary>The second player's kid, 1 to 8.</summary>
-    public int SecondKid { get; set; } = 2;
+    /// <summary>The second player's kid, 1 to 8; the first kid, which every profile has, until they choose.</summary>
+    public int SecondKid { get; set; } = 1;
 
     /// <summary>The second player's profile; 0 while they play on the first player's progress.</summary>
     public int SecondProfile { get; set; }

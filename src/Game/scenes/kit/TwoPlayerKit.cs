@@ -18,6 +18,9 @@ public static class TwoPlayerKit
     /// <summary>The channel of the second player's views (the first player's are the level's, channel 0).</summary>
     public const int SecondChannel = 1;
 
+    /// <summary>The layer of what only the first player's half shows (their guide arrow): the second camera leaves it out.</summary>
+    public const int FirstPlayerOnlyLayer = 10;
+
     /// <summary>Splits the level's screen: its camera takes the left half, a second camera the right.</summary>
     public static SplitView Split(Engine engine, LevelHud hud)
     {
@@ -28,6 +31,7 @@ public static class TwoPlayerKit
         var camera = second.AddComponent<Camera>();
         camera.Viewport = SplitView.RightHalf;
         camera.ClearColor = hud.Camera.ClearColor;
+        camera.CullingMask = ~(1 << FirstPlayerOnlyLayer);
         second.AddComponent<CameraBrain>().Channel = SecondChannel;
 
         var split = hud.MainCamera.AddComponent<SplitView>();
@@ -41,6 +45,14 @@ public static class TwoPlayerKit
         line.BlocksPointer = false;
         split.divider = line.Object;
         return split;
+    }
+
+    /// <summary>Puts <paramref name="o"/> and everything under it in the first player's half alone.</summary>
+    public static void FirstPlayerOnly(SceneObject o)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        o.Layer = FirstPlayerOnlyLayer;
+        foreach (var child in o.Transform.Children) FirstPlayerOnly(child.Object);
     }
 
     /// <summary>An interface element over <paramref name="player"/>'s half of the screen (0 the left one).</summary>
