@@ -15,6 +15,9 @@ internal sealed class ViewTarget : IDisposable
     public int Width { get; private set; }
     public int Height { get; private set; }
 
+    /// <summary>Whether there is a picture on the card (its first <see cref="Begin"/> made one).</summary>
+    public bool Loaded => _loaded;
+
     /// <summary>Whether the picture holds the view of the frame before.</summary>
     public bool Holds { get; set; }
 

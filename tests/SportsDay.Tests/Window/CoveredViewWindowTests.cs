@@ -109,6 +109,9 @@ public sealed class CoveredViewWindowTests
         // Drawn as the game runs, a frame whose world and interface both stand still is not shown again at all.
         Assert.True(host.View.Draw(onlyIfChanged: true));
         Assert.True(host.View.LastFrameAbandoned);
+        // Nor does it draw anything for nobody: not the clear, not the still world's picture.
+        Assert.Equal(0, FragmentCounter.TryCreate()!.Count(() => host.View.Draw(onlyIfChanged: true)));
+        Assert.True(host.View.LastFrameAbandoned);
         host.Engine.Scenes.Find("Canvas")!.Find("Card")!.GetComponent<Image>()!.Tint = Color.FromHex(0xFFE080);
         Assert.True(host.View.Draw(onlyIfChanged: true));
         Assert.False(host.View.LastFrameAbandoned);
