@@ -334,6 +334,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _instancedPlain.SetEnvironment(Environment, _view.Position, Brightness);
 
         FillCoveredDepth();
+        // Solid surfaces replace what lies behind them: blending them would read every pixel back for nothing.
+        SetBlending(false);
 
         // Large groups go out as one instanced draw each; the rest one by one. All of them nearest first, which
         // lets the depth test skip hidden pixels early (it matters a lot on software GL), except big flat
@@ -374,6 +376,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Array.Clear(_opaque, 0, _opaqueCount);
         Array.Clear(_grouped, 0, grouped);
         _groupIndex.Clear();
+        SetBlending(true);
 
         SetCulling(true);
         if (Environment.SkyEnabled)
@@ -552,6 +555,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var material = item.Material;
         var gpu = _resources.GetMesh(item.Mesh);
         var program = material.Texture == null ? _singlePlain : _single;
+        if (!transparent) SetBlending(!OpaqueSurface(material));
         program.SetMaterial(material, _resources.GetTexture(material.Texture), transparent);
         SetCulling(!material.DoubleSided, item.World.GetDeterminant() < 0);
         // raylib multiplies column vectors; System.Numerics row vectors: the same matrix, transposed.
@@ -602,6 +606,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var first = _grouped[start];
         var gpu = _resources.GetMesh(first.Mesh);
         var program = first.Material.Texture == null ? _instancedPlain : _instanced;
+        SetBlending(!OpaqueSurface(first.Material));
         program.SetMaterial(first.Material, _resources.GetTexture(first.Material.Texture), transparent: false, colourPerCopy: true);
         SetCulling(!first.Material.DoubleSided, first.World.GetDeterminant() < 0);
         fixed (Matrix4x4* transforms = _instanceBuffer)
@@ -732,6 +737,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     private bool _cullMirrored;
+
+    // A solid material may still wear a picture with see-through parts (a sign's cut-out corners): those blend.
+    private static bool OpaqueSurface(Material material) => material.Texture is not { IsOpaque: false };
+
+    private void SetBlending(bool on)
+    {
+        if (on == _blending) return;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        _blending = on;
+    }
+
+    private bool _blending = true;
 
     private void DrawLayout(string text, Vector2 topLeft, float boxWidth, TextAlign align, float size, Color color, Color outline, float thickness)
     {
