@@ -286,15 +286,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Pays what the frame owes the screen before anything is drawn on it: its clear, and the view's picture where the
-    /// view went into one. A picture that covers the screen edge to edge leaves nothing of the clear to see, so the
-    /// screen is not cleared under it (a full-screen pass less for the rasteriser); and a frame given up unseen pays
-    /// neither (see <see cref="AbandonFrame"/>).
+    /// view went into one. The picture covers the screen edge to edge, but for what the interface paints solid over it
+    /// afterwards, which it leaves out; either way nothing of the clear would be seen, so the screen is not cleared
+    /// under it (a full-screen pass less for the rasteriser). A frame given up unseen pays neither (see
+    /// <see cref="AbandonFrame"/>).
     /// </summary>
     private void Settle()
     {
         if (_viewOwed && _target.Loaded) _clearOwed = false;
         if (_clearOwed) Raylib.ClearBackground(_clear.ToRaylib());
-        if (_viewOwed) _target.Show(_window.Width, _window.Height);
+        if (_viewOwed) _target.Show(_window.Width, _window.Height, _covers.AsSpan(0, _coverCount));
         _clearOwed = _viewOwed = false;
     }
 
