@@ -43,7 +43,7 @@ public static class SceneBench
                           "(targets: >= 60 fps, logic < 2 ms, 0 B/frame)");
         Console.WriteLine(PhaseFigures.Header);
         var engine = player.Engine;
-        void Show(string name, Action? drive = null, Func<bool>? counts = null)
+        void Show(string name, Action? drive = null, Func<bool>? counts = null, Func<bool>? over = null, Action? again = null)
         {
             // A child closes an advert card before playing on, and one that opens while playing: the bench measures
             // play, not the card.
@@ -54,7 +54,7 @@ public static class SceneBench
                 if (player.TapAdvertClose()) cards++;
                 drive?.Invoke();
             }
-            var figures = PhaseFigures.Measure(name, player, Play, Seconds, fragments, counts);
+            var figures = PhaseFigures.Measure(name, player, Play, Seconds, fragments, counts, over, again);
             if (cards > 0) Console.WriteLine($"      (an advert card opened during the phase and was closed: {cards} frames with it)");
             Console.WriteLine(figures);
             if (shots != null && player.Window is { } window)
