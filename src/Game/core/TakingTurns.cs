@@ -136,6 +136,8 @@ public sealed class TakingTurns : Component
         GameController.Instance?.TaskAssignedButton(false);
         open?.Invoke();
         if (ready != null) yield return Wait.Until(ready);
+        // The card is for a child to read: not under the fade that brings the game up.
+        yield return Wait.Until(() => ScreenEffects._Instance is not { Opacity: > 0.15f });
         yield return ShowCard(0);
         begin?.Invoke();
     }

@@ -32,6 +32,12 @@ public static class BasketballTurns
         kick.totalTurns = null;
         kick.totalPoints = null;
         var key = hud.Kick.Object.Find("Key")?.GetComponent<TextLabel>();
+        if (key != null)
+        {
+            // Room for "Enter" on one line under the button's word.
+            key.Wrap = false;
+            if (key.Object.GetComponent<UiRect>() is { } room) room.Size = room.Size with { X = 130f };
+        }
         turns.playerChanged = p =>
         {
             var name = PlayerInput.Name(PlayerInput.Kick, p);

@@ -86,17 +86,18 @@ public static class TurnsKit
     // The big card in the middle of the screen between turns: the face, "Mia's turn!" and the key to press.
     private static void Card(SceneObject canvas, TakingTurns turns)
     {
-        var card = MenuKit.Card(canvas, CardName, new Vector2(0f, 60f), new Vector2(860f, 330f), MenuKit.Blue);
+        // Right of the column of cards and scores, so both scores stay in sight while it is up.
+        var card = MenuKit.Card(canvas, CardName, new Vector2(150f, 40f), new Vector2(700f, 320f), MenuKit.Blue);
         card.OutlineColor = MenuKit.Yellow;
         card.OutlineThickness = 8f;
         card.BlocksPointer = false;
-        var face = MenuKit.Picture(card.Object, "Face", KidFaces.Of(canvas.Engine, 1), new Vector2(-270f, 0f), new Vector2(250f, 250f));
+        var face = MenuKit.Picture(card.Object, "Face", KidFaces.Of(canvas.Engine, 1), new Vector2(-225f, 0f), new Vector2(220f, 220f));
         face.BlocksPointer = false;
-        var text = MenuKit.Label(card.Object, "Text", "", new Vector2(130f, 40f), new Vector2(540f, 150f), 86f, MenuKit.Yellow);
+        var text = MenuKit.Label(card.Object, "Text", "", new Vector2(110f, 40f), new Vector2(440f, 140f), 76f, MenuKit.Yellow);
         text.OutlineColor = MenuKit.Ink;
         text.OutlineThickness = 6f;
         text.Wrap = false;
-        var hint = MenuKit.Label(card.Object, "Hint", "", new Vector2(130f, -80f), new Vector2(540f, 70f), 46f, Color.White);
+        var hint = MenuKit.Label(card.Object, "Hint", "", new Vector2(110f, -75f), new Vector2(440f, 70f), 44f, Color.White);
         hint.OutlineColor = MenuKit.Ink;
         hint.Wrap = false;
         var pulse = card.Object.AddComponent<GentlePulse>();
