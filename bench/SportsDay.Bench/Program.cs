@@ -31,6 +31,7 @@ public static class Program
             ["bare"] = () => BareRatioBench.Run(args.Skip(1).ToArray()),
             ["panel"] = () => PanelLoadBench.Run(args.Skip(1).ToArray()),
             ["twoplayer"] = () => TwoPlayerBench.Run(args.Skip(1).ToArray()),
+            ["tworaces"] = () => TwoRacesBench.Run(args.Skip(1).ToArray()),
         };
         // Run by the "bare" benchmark in a process of its own; not part of "all".
         if (which == "census")
