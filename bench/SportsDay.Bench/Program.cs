@@ -52,9 +52,9 @@ public static class Program
             return 0;
         }
         // Hundreds of played levels: run by name only, never as part of "all".
-        if (which == "children")
+        if (which is "children" or "children2")
         {
-            ChildrenBench.Run(args.Skip(1).ToArray());
+            ChildrenBench.Run(args.Skip(1).ToArray(), twoKids: which == "children2");
             return 0;
         }
         if (which == "race-fps")
@@ -71,7 +71,7 @@ public static class Program
         }
         if (!benches.TryGetValue(which, out var run))
         {
-            Console.Error.WriteLine($"Unknown benchmark '{which}'. Choose one of: all, {string.Join(", ", benches.Keys)}, soak, children");
+            Console.Error.WriteLine($"Unknown benchmark '{which}'. Choose one of: all, {string.Join(", ", benches.Keys)}, soak, children, children2");
             return 2;
         }
         run();
