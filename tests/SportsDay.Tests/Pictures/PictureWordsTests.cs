@@ -1,6 +1,8 @@
 using SportsDay.Game;
 using SportsDay.Platform;
 using SportsDay.Tests.Game;
+using SportsDay.Tests.Hurdles;
+using SportsDay.Tests.Race;
 using SportsDay.Tests.Rings;
 
 namespace SportsDay.Tests.Pictures;
@@ -119,5 +121,36 @@ public sealed class PictureWordsTests
         Assert.NotSame(english, spanish);
         Assert.Same(spanish, image.Sprite!.Texture);
         Assert.Same(spanish, level.Controller.GameOver!.Texture);
+    }
+
+    [Fact]
+    public void A_language_chosen_before_the_race_countdown_paints_its_go()
+    {
+        using var level = new OlympicRaceLevel();
+        var english = CountdownPictures.Sprites(level.Engine)[3].Texture;
+        GameSettings.Of(level.Engine).Language = Language.French;
+        level.SkipIntro();
+        level.WalkToPoint();
+        level.PressTaskButton();
+        Assert.True(level.RunUntil(() => level.CountdownDisplay.ActiveSelf, 8));
+        level.RunFor(0.2 + 3 * CameraCountdownHandler.StepSeconds);
+        var shown = level.CountdownDisplay.GetComponentsInChildren<Image>().Single(i => i.Sprite != null).Sprite!;
+        Assert.Equal("GO!", shown.Name);
+        Assert.NotSame(english, shown.Texture);
+        Assert.Same(CountdownPictures.Sprites(level.Engine)[3].Texture, shown.Texture);
+    }
+
+    [Fact]
+    public void A_language_chosen_in_the_middle_of_the_hurdle_countdown_paints_its_go()
+    {
+        using var level = new HurdleRaceLevel();
+        var image = level.Countdown.GetComponent<Image>()!;
+        level.RunFor(0.6);
+        Assert.Equal("2", image.Sprite!.Name);
+        GameSettings.Of(level.Engine).Language = Language.German;
+        Sprite? last = null;
+        Assert.True(level.RunUntil(() => level.Controls.ActiveSelf, 4, () => last = image.Sprite));
+        Assert.Equal("GO!", last!.Name);
+        Assert.Same(CountdownPictures.Sprites(level.Engine)[3].Texture, last.Texture);
     }
 }
