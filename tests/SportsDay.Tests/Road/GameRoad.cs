@@ -147,7 +147,7 @@ public sealed class GameRoad : IDisposable
         Press("SelectButton");
         if (TwoPlayers.Of(Engine).PlayTogether(level))
         {
-            // The second child picks next: the kid beside the first one's.
+            // The second child picks next: the same kid, the only one a fresh install has (their names then carry a number).
             Assert.True(Engine.Scenes.FindComponent<SecondKidPick>() is { SecondChoosing: true }, "The second player was not asked to choose.");
             Press("SelectButton");
         }
