@@ -29,6 +29,13 @@ public sealed class PictureWordsTests
     }
 
     [Fact]
+    public void The_english_words_are_the_ones_the_pictures_were_drawn_with()
+    {
+        // The countdown's "GO!" is drawn by hand, and the signs' square letters only spell these words.
+        Assert.Equal(new[] { "YOU WIN!", "TRY AGAIN!", CountdownPictures.Names[3], "FINISH", "RACE" }, Words("English"));
+    }
+
+    [Fact]
     public void A_marked_letter_is_its_plain_letter_with_the_mark_over_it_and_a_spanish_mark_is_turned()
     {
         // Same width as its plain letter, so the word's spacing holds, but more ink above the capitals' height.
