@@ -47,6 +47,8 @@ public sealed class PictureWordsTests
         var question = StrokeLetters.Layout("?", 0f, 0f, 1f).SelectMany(s => s).ToArray();
         var turned = StrokeLetters.Layout("¿", 0f, 0f, 1f).SelectMany(s => s).ToArray();
         Assert.Equal(question.Max(p => p.Y), 1f - turned.Min(p => p.Y), 3);
+        // A small letter in a translation paints as its capital rather than leaving a gap.
+        Assert.Equal(StrokeLetters.Layout("GAGNÉ", 0f, 0f, 1f).SelectMany(s => s), StrokeLetters.Layout("gagné", 0f, 0f, 1f).SelectMany(s => s));
     }
 
     [Theory]
