@@ -80,6 +80,22 @@ public sealed class PictureWordsTests
         }
     }
 
+    [Theory]
+    [InlineData("YOU WIN!", 1)]
+    [InlineData("SUPER GEMACHT, GEWONNEN!", 2)]
+    [InlineData("¡MUY BIEN, LO HAS CONSEGUIDO!", 2)]
+    [InlineData("INCROYABLEMENTFANTASTIQUE\u00A0!", 1)]
+    public void A_long_word_shrinks_and_a_long_phrase_takes_two_lines_each_inside_the_picture(string words, int lines)
+    {
+        var width = ResultPictures.Width - 2f * ResultPictures.WordsMargin;
+        var fit = StrokeLetters.Fit(words, ResultPictures.WordsHeight, width);
+        Assert.Equal(lines, fit.Lines.Length);
+        Assert.Equal(words.Replace('\u00A0', ' ').Split(' ').Length, fit.Lines.Sum(l => l.Replace('\u00A0', ' ').Split(' ').Length));
+        Assert.All(fit.Lines, l => Assert.InRange(StrokeLetters.Measure(l, fit.Height) + 0.38f * fit.Height, 0f, width + 0.01f));
+        // Two lines only where they paint bigger than one would.
+        if (lines == 2) Assert.True(fit.Height > StrokeLetters.FitHeight(words, ResultPictures.WordsHeight, width));
+    }
+
     private static IEnumerable<Color> EdgeInk(Texture t, Func<Color, bool> ink)
     {
         for (var x = 0; x < t.Width; x++)
