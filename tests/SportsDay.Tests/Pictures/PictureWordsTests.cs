@@ -69,8 +69,8 @@ public sealed class PictureWordsTests
         // The countdown's word: nothing painted on the picture's edge, so no stroke was cut off.
         var go = CountdownPictures.Paint(3, texts[TextKeys.PictureGo]);
         Assert.Empty(EdgeInk(go, p => p.A > 0f));
-        // At least a fifth of the picture's height, the longest word's.
-        Assert.True(CountdownPictures.WordHeight(texts[TextKeys.PictureGo]) >= 50f);
+        // Even the longest word's letters reach most of the way up its picture, which grows wider for it.
+        Assert.True(CountdownPictures.WordHeight(texts[TextKeys.PictureGo]) >= 110f);
 
         // The signs: the white border round the card stays white, so the letters stay on the card.
         foreach (var key in new[] { TextKeys.PictureFinish, TextKeys.PictureRace })
