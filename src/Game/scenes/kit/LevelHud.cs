@@ -241,8 +241,8 @@ public sealed class LevelHud
         var hud = MenuKit.PlayCanvas(engine, name);
         hud.GetComponent<Canvas>()!.SortOrder = 1;
 
-        // Wide enough for a long start word; a digit or "GO!" keeps its own shape, the height deciding its size.
-        var countdown = MenuKit.Rect(hud, "Countdown", new Vector2(0f, 150f), new Vector2(880f, 220f)).Object;
+        // Wider for a long start word, up to the pills in the top corners; a digit or "GO!" keeps its size.
+        var countdown = MenuKit.Rect(hud, "Countdown", new Vector2(0f, 150f), new Vector2(640f, 220f)).Object;
         var picture = countdown.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.BlocksPointer = false;
