@@ -46,13 +46,14 @@ public static class CountdownPictures
         var name = "countdown " + Names[index];
         if (index < 3) return StrokeArt.Paint(DigitStrokes(3 - index), Size, Size, Stroke, Rim, Outline, Fills[index], name);
         if (go == "GO!") return StrokeArt.Paint(GoStrokes(), Size * 2, Size, Stroke, Rim, Outline, Fills[index], name);
-        // Any other word in the rounded letters, centred in the same wide picture; a long word's letters come
-        // smaller, and their strokes thinner with them, so the letters stay apart.
+        // Any other word in the rounded letters, centred in a picture as wide as it needs; a long word's letters
+        // come smaller, and their strokes thinner with them, so the letters stay apart.
         var height = WordHeight(go);
         var thin = Thinning(height);
         var (below, above) = StrokeLetters.Reach(go);
-        var strokes = StrokeLetters.Layout(go, Size, Size / 2f - (above - below) * height / 2f, height, LetterGap);
-        return StrokeArt.Paint(strokes, Size * 2, Size, Stroke * thin, Rim * thin, Outline * thin, Fills[index], name);
+        var width = WordWidth(go);
+        var strokes = StrokeLetters.Layout(go, width / 2f, Size / 2f - (above - below) * height / 2f, height, LetterGap);
+        return StrokeArt.Paint(strokes, width, Size, Stroke * thin, Rim * thin, Outline * thin, Fills[index], name);
     }
 
     private const float StrokePerHeight = 0.2f;
@@ -60,17 +61,29 @@ public static class CountdownPictures
     // The white rim and the outline make these strokes twice as thick as the result pictures' letters.
     private const float LetterGap = 0.42f;
 
-    /// <summary>The letter height at which <paramref name="word"/> fills the "GO!" picture: as tall as its "G", smaller where the word is long.</summary>
+    /// <summary>The letter height at which <paramref name="word"/> fills its picture: as tall as the "G" of "GO!", smaller where the word is long.</summary>
     internal static float WordHeight(string word)
     {
         var (below, above) = StrokeLetters.Reach(word);
-        var across = StrokeLetters.Measure(word, 1f, LetterGap);
-        // The strokes thin with the letters (never thicker than the digits' at the tallest), so the ink reaches a
-        // fifth of the letter height past the strokes' centres; two pixels more stay clear at the edges.
-        const float reach = StrokePerHeight * (Stroke / 2f + Rim + Outline) / Stroke;
-        static float Fit(float room, float extent) => (room - 4f) / (extent + 2f * reach);
-        return MathF.Min(168f, MathF.Min(Fit(Size, below + above), Fit(Size * 2, across)));
+        return MathF.Min(168f, MathF.Min(Fit(Size, below + above + 2f * Reach), Fit(WordWidth(word), Across(word))));
     }
+
+    /// <summary>
+    /// The width of the picture of <paramref name="word"/>: twice its height, as "GO!", or wider, up to four
+    /// times, so that a long word's letters stay big; the displays are wide enough to show it whole.
+    /// </summary>
+    internal static int WordWidth(string word) =>
+        Math.Clamp((int)MathF.Ceiling(WantedHeight * Across(word) + 4f), Size * 2, Size * 4);
+
+    private const float WantedHeight = 120f;
+
+    // The strokes thin with the letters (never thicker than the digits' at the tallest), so the ink reaches a
+    // fifth of the letter height past the strokes' centres; two pixels more stay clear at the edges.
+    private const float Reach = StrokePerHeight * (Stroke / 2f + Rim + Outline) / Stroke;
+
+    private static float Across(string word) => StrokeLetters.Measure(word, 1f, LetterGap) + 2f * Reach;
+
+    private static float Fit(float room, float extent) => (room - 4f) / extent;
 
     private static float Thinning(float height) => MathF.Min(1f, height * StrokePerHeight / Stroke);
 

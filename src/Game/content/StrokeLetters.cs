@@ -84,7 +84,7 @@ internal static class StrokeLetters
         return glyphs;
     }
 
-    // Marks sit between 1.12 and 1.38 of the letter height, the cedilla under the baseline.
+    // Marks sit between 1.13 and 1.36 of the letter height, the cedilla under the baseline.
     private static Vector2[][] Dots(float c) => new[] { Path(c - 0.2f, 1.24f, c - 0.2f, 1.24f), Path(c + 0.2f, 1.24f, c + 0.2f, 1.24f) };
     private static Vector2[][] Acute(float c) => new[] { Path(c - 0.12f, 1.13f, c + 0.14f, 1.36f) };
     private static Vector2[][] Grave(float c) => new[] { Path(c + 0.12f, 1.13f, c - 0.14f, 1.36f) };
@@ -106,7 +106,10 @@ internal static class StrokeLetters
         new(glyph.Width, glyph.Strokes.Select(s => s.Select(p => new Vector2(glyph.Width - p.X, 1f - p.Y)).Reverse().ToArray()).ToArray());
 
     /// <summary>Whether <paramref name="ch"/> is painted (or, for a space, left as a gap on purpose).</summary>
-    public static bool Draws(char ch) => Glyphs.ContainsKey(ch) || IsSpace(ch);
+    public static bool Draws(char ch) => TryGlyph(ch, out _) || IsSpace(ch);
+
+    // A small letter a translation slips in is painted as its capital, never left out.
+    private static bool TryGlyph(char ch, out Glyph glyph) => Glyphs.TryGetValue(char.ToUpperInvariant(ch), out glyph);
 
     /// <summary>
     /// The painted width of <paramref name="text"/> at a letter height, strokes' round ends left out;
@@ -176,7 +179,7 @@ internal static class StrokeLetters
         var x = centreX - Measure(text, height, spacing) * 0.5f;
         foreach (var ch in text)
         {
-            if (Glyphs.TryGetValue(ch, out var glyph))
+            if (TryGlyph(ch, out var glyph))
             {
                 foreach (var stroke in glyph.Strokes)
                 {
@@ -196,7 +199,7 @@ internal static class StrokeLetters
         var (below, above) = (0f, 1f);
         foreach (var ch in text)
         {
-            if (!Glyphs.TryGetValue(ch, out var glyph)) continue;
+            if (!TryGlyph(ch, out var glyph)) continue;
             foreach (var stroke in glyph.Strokes)
                 foreach (var point in stroke) (below, above) = (MathF.Min(below, point.Y), MathF.Max(above, point.Y));
         }
@@ -218,7 +221,7 @@ internal static class StrokeLetters
     }
 
     // The French no-break space before "!" and "?" is a narrow gap, so the mark stays near its word.
-    private static float Advance(char ch) => Glyphs.TryGetValue(ch, out var g) ? g.Width : ch is '\u00A0' or '\u202F' ? NarrowSpaceWidth : SpaceWidth;
+    private static float Advance(char ch) => TryGlyph(ch, out var g) ? g.Width : ch is '\u00A0' or '\u202F' ? NarrowSpaceWidth : SpaceWidth;
 
     private static bool IsSpace(char ch) => ch is ' ' or '\u00A0' or '\u202F';
 

@@ -29,6 +29,13 @@ public sealed class PictureWordsTests
     }
 
     [Fact]
+    public void The_english_words_are_the_ones_the_pictures_were_drawn_with()
+    {
+        // The countdown's "GO!" is drawn by hand, and the signs' square letters only spell these words.
+        Assert.Equal(new[] { "YOU WIN!", "TRY AGAIN!", CountdownPictures.Names[3], "FINISH", "RACE" }, Words("English"));
+    }
+
+    [Fact]
     public void A_marked_letter_is_its_plain_letter_with_the_mark_over_it_and_a_spanish_mark_is_turned()
     {
         // Same width as its plain letter, so the word's spacing holds, but more ink above the capitals' height.
@@ -40,6 +47,8 @@ public sealed class PictureWordsTests
         var question = StrokeLetters.Layout("?", 0f, 0f, 1f).SelectMany(s => s).ToArray();
         var turned = StrokeLetters.Layout("¿", 0f, 0f, 1f).SelectMany(s => s).ToArray();
         Assert.Equal(question.Max(p => p.Y), 1f - turned.Min(p => p.Y), 3);
+        // A small letter in a translation paints as its capital rather than leaving a gap.
+        Assert.Equal(StrokeLetters.Layout("GAGNÉ", 0f, 0f, 1f).SelectMany(s => s), StrokeLetters.Layout("gagné", 0f, 0f, 1f).SelectMany(s => s));
     }
 
     [Theory]
@@ -60,8 +69,8 @@ public sealed class PictureWordsTests
         // The countdown's word: nothing painted on the picture's edge, so no stroke was cut off.
         var go = CountdownPictures.Paint(3, texts[TextKeys.PictureGo]);
         Assert.Empty(EdgeInk(go, p => p.A > 0f));
-        // At least a fifth of the picture's height, the longest word's.
-        Assert.True(CountdownPictures.WordHeight(texts[TextKeys.PictureGo]) >= 50f);
+        // Even the longest word's letters reach most of the way up its picture, which grows wider for it.
+        Assert.True(CountdownPictures.WordHeight(texts[TextKeys.PictureGo]) >= 110f);
 
         // The signs: the white border round the card stays white, so the letters stay on the card.
         foreach (var key in new[] { TextKeys.PictureFinish, TextKeys.PictureRace })
@@ -69,6 +78,22 @@ public sealed class PictureWordsTests
             var sign = SignBoard.PaintSign(texts[key], MenuKit.Pink);
             Assert.All(Border(sign), p => Assert.Equal(Color.White, p));
         }
+    }
+
+    [Theory]
+    [InlineData("YOU WIN!", 1)]
+    [InlineData("SUPER GEMACHT, GEWONNEN!", 2)]
+    [InlineData("¡MUY BIEN, LO HAS CONSEGUIDO!", 2)]
+    [InlineData("INCROYABLEMENTFANTASTIQUE\u00A0!", 1)]
+    public void A_long_word_shrinks_and_a_long_phrase_takes_two_lines_each_inside_the_picture(string words, int lines)
+    {
+        var width = ResultPictures.Width - 2f * ResultPictures.WordsMargin;
+        var fit = StrokeLetters.Fit(words, ResultPictures.WordsHeight, width);
+        Assert.Equal(lines, fit.Lines.Length);
+        Assert.Equal(words.Replace('\u00A0', ' ').Split(' ').Length, fit.Lines.Sum(l => l.Replace('\u00A0', ' ').Split(' ').Length));
+        Assert.All(fit.Lines, l => Assert.InRange(StrokeLetters.Measure(l, fit.Height) + 0.38f * fit.Height, 0f, width + 0.01f));
+        // Two lines only where they paint bigger than one would.
+        if (lines == 2) Assert.True(fit.Height > StrokeLetters.FitHeight(words, ResultPictures.WordsHeight, width));
     }
 
     private static IEnumerable<Color> EdgeInk(Texture t, Func<Color, bool> ink)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SportsDay.Game;
 using SportsDay.Platform;
+using SportsDay.Tests.Hurdles;
 using SportsDay.Tests.Race;
 
 namespace SportsDay.Tests.Window;
@@ -51,6 +52,18 @@ public sealed class PictureWordsWindowTests
         level.RunFor(0.1);
         Assert.Same(ResultPictures.TryAgain(level.Engine).Texture, result.Sprite!.Texture);
         Shot(host, $"words-{code}-tryagain.png");
+    }
+
+    [WindowFact]
+    public void The_hurdles_countdown_shows_the_longest_start_word_whole()
+    {
+        using var host = SceneWindow.Open(GameScenes.CreateTable(), _ => { }, SceneWindow.Options());
+        GameSettings.Of(host.Engine).Language = Language.French;
+        using var level = new HurdleRaceLevel(host);
+        var image = level.Countdown.GetComponent<Image>()!;
+        Assert.True(level.RunUntil(() => image.Sprite?.Name == CountdownPictures.Names[3], 4));
+        Assert.Same(CountdownPictures.Sprites(level.Engine)[3].Texture, image.Sprite!.Texture);
+        Shot(host, "words-fr-hurdles-go.png");
     }
 
     private static void Shot(DesktopHost host, string name) => Window.Shot.Take(host, name).Dispose();

@@ -241,7 +241,8 @@ public sealed class LevelHud
         var hud = MenuKit.PlayCanvas(engine, name);
         hud.GetComponent<Canvas>()!.SortOrder = 1;
 
-        var countdown = MenuKit.Rect(hud, "Countdown", new Vector2(0f, 150f), new Vector2(440f, 220f)).Object;
+        // Wider for a long start word, up to the pills in the top corners; a digit or "GO!" keeps its size.
+        var countdown = MenuKit.Rect(hud, "Countdown", new Vector2(0f, 150f), new Vector2(640f, 220f)).Object;
         var picture = countdown.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.BlocksPointer = false;

@@ -63,6 +63,7 @@ public static class SignBoard
     // The strokes' centres stay between these heights, and as far in from the sides as from the bottom.
     private const float SignBottom = 28f;
     private const float SignTop = 84f;
+    private const float SignEnds = 44f;
 
     // The signs' strokes with their rim and outline are half as thick as the letters are tall.
     private const float LetterGap = 0.6f;
@@ -94,7 +95,8 @@ public static class SignBoard
     /// <summary>The rounded letters' height and baseline on a sign, keeping the strokes' centres inside the span the square letters use.</summary>
     internal static (float Height, float Baseline) SignWordPlace(string word)
     {
-        const float inside = SignWidth - 2f * (SignBottom - SignStroke / 2f);
+        // A long word keeps clear of the card's ends, which the eye reads as its frame.
+        const float inside = SignWidth - 2f * SignEnds;
         var (below, above) = StrokeLetters.Reach(word);
         var height = MathF.Min((SignTop - SignBottom) / (below + above), inside / StrokeLetters.Measure(word, 1f, LetterGap));
         var baseline = (SignBottom + SignTop) / 2f - (above - below) * height / 2f;

@@ -123,7 +123,8 @@ public sealed class RaceKit
         Hud.GetComponent<Canvas>()!.SortOrder = 1;
 
         CountdownDisplay = MenuKit.Fill(Hud, CountdownName, active: false).Object;
-        var picture = MenuKit.Rect(CountdownDisplay, "Picture", new Vector2(0f, -235f), new Vector2(400f, 200f)).Object.AddComponent<Image>();
+        // Wide enough for a long start word; a digit or "GO!" keeps its own shape, the height deciding its size.
+        var picture = MenuKit.Rect(CountdownDisplay, "Picture", new Vector2(0f, -235f), new Vector2(800f, 200f)).Object.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.BlocksPointer = false;
 
