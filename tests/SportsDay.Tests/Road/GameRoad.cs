@@ -218,6 +218,8 @@ public sealed class GameRoad : IDisposable
         return level switch
         {
             0 => WinTheRaceForTwo(),
+            1 => WinTheArcheryForTwo(),
+            3 => WinTheBasketballForTwo(),
             _ => throw new NotSupportedException($"Level {level} is built for two, but the road has no two-player play for it yet."),
         };
     }
@@ -244,6 +246,46 @@ public sealed class GameRoad : IDisposable
         Assert.True(judge.resultCard!.ActiveInHierarchy, "The result for two was not shown.");
         // With one profile on this computer, both children's places pay the one progress.
         return (judge.Places.Sum(PlacePoints), 0);
+    }
+
+    // The press of the player at the line: their action key (E or Enter), or a click on the button for whoever is there.
+    private void TakeTheShot(TakingTurns turns, OnScreenButton button)
+    {
+        if (PlayByKeys) Hand.PressKey(turns.Player == 0 ? Key.E : Key.Enter);
+        else Hand.ClickAt(Ui.RectOf(button.Object).Center);
+    }
+
+    private (int, int) WinTheArcheryForTwo()
+    {
+        var level = new ArcheryLevel(Hand);
+        var turns = Engine.Scenes.FindComponent<TakingTurns>()!;
+        // Both children shoot steadily, each as the sway crosses the gold on their turn.
+        Assert.True(level.RunUntil(() =>
+        {
+            if (turns.IsConcluded) return true;
+            if (!turns.Holding && ArcheryAutopilot.OnTheGold(level)) TakeTheShot(turns, level.ShootButton);
+            return false;
+        }, 300), "The archery for two did not end.");
+        Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 10), "No result after the archery for two.");
+        Assert.True(level.Podium.effects!.Object.ActiveSelf, "The archery for two was not won.");
+        Assert.True(turns.resultCard!.ActiveInHierarchy, "The result for two was not shown.");
+        return (turns.Points.Sum(), 0);
+    }
+
+    private (int, int) WinTheBasketballForTwo()
+    {
+        var level = new BasketballLevel(Hand);
+        var turns = Engine.Scenes.FindComponent<TakingTurns>()!;
+        for (var i = 0; i < BasketballCourtSceneBuilder.Balls * 2; i++)
+        {
+            Assert.True(level.RunUntil(() => !turns.Holding && level.Game.CanLaunch && level.InDeadZone, 15), $"Ball {i + 1} could not be thrown.");
+            TakeTheShot(turns, level.KickButton);
+            Hand.Frame();
+            Assert.False(level.Game.CanLaunch, $"Ball {i + 1} was not thrown.");
+        }
+        Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 12), "No result after the ball game for two.");
+        Assert.True(turns.resultCard!.ActiveInHierarchy, "The result for two was not shown.");
+        return (turns.Points.Sum(), 0);
     }
 
     private (int, int) WinTheArchery()
