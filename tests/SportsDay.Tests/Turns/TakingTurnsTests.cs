@@ -182,6 +182,29 @@ public sealed class TakingTurnsTests
         Assert.Equal(ProgressKeys.PlayerObjectName(5), figures[secondPlace - 1]);
     }
 
+    [Fact]
+    public void The_time_limit_ends_the_turns_on_the_scores_so_far()
+    {
+        using var level = new ArcheryLevel(Host(ArcheryLevel.Scene));
+        var turns = Turns(level);
+        Assert.True(level.RunUntil(() => level.Archer.CanShoot, 10));
+        level.PointAimAt(0.1f);
+        level.Frame();
+        level.Headless!.PressKey(Key.E);
+        Assert.True(level.RunUntil(() => turns.card!.ActiveSelf, 8));
+        var mia = level.Archer.Score;
+        Assert.True(mia > 0);
+
+        level.Controller.DefaultGameOver();
+        Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 10), "No result at the time limit.");
+        Assert.Equal([mia, 0], turns.Points);
+        Assert.Equal("Mia" + TwoPlayerRace.WinsText, turns.resultHeadline!.Text);
+        // Leo's key after the end shoots nothing.
+        level.Headless.PressKey(Key.Enter);
+        level.RunFor(1);
+        Assert.Equal(mia, level.Archer.Score);
+    }
+
     [Theory]
     [InlineData(Key.Escape, Key.Enter)]
     [InlineData(Key.Escape, Key.Space)]
