@@ -42,6 +42,8 @@ public static class ChildFarm
         var pilots = results.Count == 0 ? 1 : results.Max(r => r.PlayersWon.Count);
         var line = string.Format(c, "level {0} ({1}): {2}/{3} reached a result ({4:0}%)", level,
             pilots > 1 ? "two players" : "one player, not built for two", done, results.Count, Percent(done, results.Count));
+        var everyone = results.Count(r => r.PlayersDone.Count > 0 && r.PlayersDone.All(d => d));
+        line += string.Format(c, ", {0} with every player's own result", everyone);
         for (var p = 0; p < pilots; p++)
         {
             var won = results.Count(r => p < r.PlayersWon.Count && r.PlayersWon[p]);

@@ -51,7 +51,7 @@ public sealed class ChildFarmTests
 public sealed class TwoChildFarmTests
 {
     [Theory]
-    // The first on the mouse, both on the podium; the first on the keys, the second far behind; the second first home.
+    // The first child on the mouse (2) and on the keys (6, 9); the second always on the arrows.
     [InlineData(0, 2)]
     [InlineData(0, 6)]
     [InlineData(0, 9)]

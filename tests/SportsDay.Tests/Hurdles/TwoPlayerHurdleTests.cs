@@ -21,7 +21,7 @@ public sealed class TwoPlayerHurdleTests
     public static TwoPlayerHurdles Judge(HurdleRaceLevel level) => level.Manager.GetComponent<TwoPlayerHurdles>()!;
 
     public static Charactercontroller Kid(HurdleRaceLevel level, int player) =>
-        level.Engine.Scenes.Find(player == 0 ? ProgressKeys.PlayerObjectName(3) : TwoPlayerRaceKit.SecondRacerName)!.GetComponent<Charactercontroller>()!;
+        level.Engine.Scenes.Find(player == 0 ? ProgressKeys.PlayerObjectName(SavedProgress.Of(level.Engine).ChosenKid) : TwoPlayerRaceKit.SecondRacerName)!.GetComponent<Charactercontroller>()!;
 
     /// <summary>
     /// One child on their side of the keyboard: ahead down their own track, back to its middle, and a jump held

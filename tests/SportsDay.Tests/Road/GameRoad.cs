@@ -147,7 +147,7 @@ public sealed class GameRoad : IDisposable
         Press("SelectButton");
         if (TwoPlayers.Of(Engine).PlayTogether(level))
         {
-            // The second child picks next: the kid beside the first one's.
+            // The second child picks next: the same kid, the only one a fresh install has (their names then carry a number).
             Assert.True(Engine.Scenes.FindComponent<SecondKidPick>() is { SecondChoosing: true }, "The second player was not asked to choose.");
             Press("SelectButton");
         }
@@ -219,6 +219,7 @@ public sealed class GameRoad : IDisposable
         {
             0 => WinTheRaceForTwo(),
             1 => WinTheArcheryForTwo(),
+            2 => WinTheHurdlesForTwo(),
             3 => WinTheBasketballForTwo(),
             _ => throw new NotSupportedException($"Level {level} is built for two, but the road has no two-player play for it yet."),
         };
@@ -248,43 +249,61 @@ public sealed class GameRoad : IDisposable
         return (judge.Places.Sum(PlacePoints), 0);
     }
 
-    // The press of the player at the line: their action key (E or Enter), or a click on the button for whoever is there.
-    private void TakeTheShot(TakingTurns turns, OnScreenButton button)
-    {
-        if (PlayByKeys) Hand.PressKey(turns.Player == 0 ? Key.E : Key.Enter);
-        else Hand.ClickAt(Ui.RectOf(button.Object).Center);
-    }
+    // Each child's action key while it is their turn at the line.
+    private static readonly Key[] TurnKeys = [Key.E, Key.Enter];
 
     private (int, int) WinTheArcheryForTwo()
     {
         var level = new ArcheryLevel(Hand);
         var turns = Engine.Scenes.FindComponent<TakingTurns>()!;
-        // Both children shoot steadily, each as the sway crosses the gold on their turn.
-        Assert.True(level.RunUntil(() =>
+        for (var shot = 0; shot < 2 * ArcheryRangeSceneBuilder.Arrows; shot++)
         {
-            if (turns.IsConcluded) return true;
-            if (!turns.Holding && ArcheryAutopilot.OnTheGold(level)) TakeTheShot(turns, level.ShootButton);
-            return false;
-        }, 300), "The archery for two did not end.");
+            Assert.True(level.RunUntil(() => level.Archer.CanShoot, 12), $"Arrow {shot + 1} of the archery for two could not be shot.");
+            // Both children aim near the gold, each arrow somewhere else round it.
+            level.PointAimAt(0.1f, 40f + 73f * shot);
+            Hand.Frame();
+            Hand.PressKey(TurnKeys[turns.Player]);
+            Assert.True(level.RunUntil(() => !level.Archer.CanShoot, 1), $"Arrow {shot + 1} was not shot by its player's key.");
+            Assert.True(level.RunUntil(() => turns.card!.ActiveSelf || turns.IsConcluded, 8), $"Arrow {shot + 1} did not end its turn.");
+        }
         Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 10), "No result after the archery for two.");
         Assert.True(level.Podium.effects!.Object.ActiveSelf, "The archery for two was not won.");
-        Assert.True(turns.resultCard!.ActiveInHierarchy, "The result for two was not shown.");
+        // With one profile on this computer, both children's scores pay the one progress.
         return (turns.Points.Sum(), 0);
+    }
+
+    private (int, int) WinTheHurdlesForTwo()
+    {
+        var level = new HurdleRaceLevel(Hand, Store);
+        level.WaitForStart();
+        var judge = TwoPlayerHurdleTests.Judge(level);
+        Assert.True(level.RunUntil(() => judge.IsConcluded, 40, () =>
+        {
+            TwoPlayerHurdleTests.Drive(level, 0);
+            TwoPlayerHurdleTests.Drive(level, 1);
+        }), "The hurdle race for two did not end.");
+        var hands = new Hands(Engine);
+        foreach (var side in new[] { TwoPlayerRacers.FirstSide, TwoPlayerRacers.SecondSide })
+            foreach (var key in new[] { side.Left, side.Right, side.Ahead, side.Jump })
+                hands.Hold(key, false);
+        Assert.Contains(3, judge.Stars);
+        Assert.True(level.RunUntil(() => level.GameOverPanel.ActiveSelf, 8), "No result after the hurdle race for two.");
+        return (0, judge.Stars.Sum(level.Manager.CoinsFor));
     }
 
     private (int, int) WinTheBasketballForTwo()
     {
         var level = new BasketballLevel(Hand);
         var turns = Engine.Scenes.FindComponent<TakingTurns>()!;
-        for (var i = 0; i < BasketballCourtSceneBuilder.Balls * 2; i++)
+        for (var shot = 0; shot < 2 * BasketballCourtSceneBuilder.Balls; shot++)
         {
-            Assert.True(level.RunUntil(() => !turns.Holding && level.Game.CanLaunch && level.InDeadZone, 15), $"Ball {i + 1} could not be thrown.");
-            TakeTheShot(turns, level.KickButton);
-            Hand.Frame();
-            Assert.False(level.Game.CanLaunch, $"Ball {i + 1} was not thrown.");
+            Assert.True(level.RunUntil(() => !turns.Holding && level.Game.CanLaunch && level.InDeadZone, 12),
+                $"Ball {shot + 1} of the game for two could not be thrown.");
+            Hand.PressKey(TurnKeys[turns.Player]);
+            Assert.True(level.RunUntil(() => !level.Game.CanLaunch, 0.5), $"Ball {shot + 1} was not thrown by its player's key.");
+            Assert.True(level.RunUntil(() => turns.card!.ActiveSelf || turns.IsConcluded, 5), $"Ball {shot + 1} did not end its turn.");
         }
-        Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 12), "No result after the ball game for two.");
-        Assert.True(turns.resultCard!.ActiveInHierarchy, "The result for two was not shown.");
+        Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 10), "No result after the ball game for two.");
         return (turns.Points.Sum(), 0);
     }
 

@@ -185,6 +185,8 @@ public static class HurdleRaceSceneBuilder
         m.stars = result.Stars;
         m.messages = result.Captions;
         m.counterImages = CountdownPictures.Sprites(engine);
+        if (hud.Countdown.GetComponent<Image>() is { } picture)
+            PicturesFollowLanguage.Keep(picture, CountdownPictures.Sprites, pictures => m.counterImages = pictures);
         m.Nextbutton = result.Next.Object;
         result.Coins.Judge = m;
 

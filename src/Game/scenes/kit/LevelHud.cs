@@ -155,6 +155,12 @@ public sealed class LevelHud
         MenuKit.Card(GameOverDialog, "Card", Vector2.Zero, new Vector2(820f, 672f));
         GameOverImage = MenuKit.Picture(GameOverDialog, "GameOverImage", WinPicture, new Vector2(0f, 150f),
             new Vector2(ResultPictures.Width, ResultPictures.Height) * 0.875f);
+        // A change of language in the settings over the result repaints its words.
+        PicturesFollowLanguage.Keep(GameOverImage, e => new[] { ResultPictures.Win(e), ResultPictures.TryAgain(e) }, pictures =>
+        {
+            (WinPicture, LosePicture) = (pictures[0], pictures[1]);
+            if (Controller != null) Controller.GameOver = LosePicture;
+        });
         // Why a level was lost, between the picture and the coins; empty after a win.
         LossReason = MenuKit.Label(GameOverDialog, "gameOverReason", "", new Vector2(0f, -30f), new Vector2(780f, 64f), 36f,
             MenuKit.Ink);
