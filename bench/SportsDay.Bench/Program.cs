@@ -32,6 +32,7 @@ public static class Program
             ["panel"] = () => PanelLoadBench.Run(args.Skip(1).ToArray()),
             ["twoplayer"] = () => TwoPlayerBench.Run(args.Skip(1).ToArray()),
             ["tworaces"] = () => TwoRacesBench.Run(args.Skip(1).ToArray()),
+            ["turns"] = () => TurnsBench.Run(args.Skip(1).ToArray()),
         };
         // Run by the "bare" benchmark in a process of its own; not part of "all".
         if (which == "census")

@@ -6,14 +6,15 @@ namespace SportsDay.Children;
 
 /// <summary>
 /// Level 1: walks to the range, presses Aim, and shoots each arrow when the swaying sight, as it saw it a
-/// reaction ago, lies near the board's middle; a child that has waited long enough shoots anyway.
+/// reaction ago, lies near the board's middle; a child that has waited long enough shoots anyway. Two children
+/// open on the line and take turns, each shooting on their own turn with their own key.
 /// </summary>
 public sealed class ArcheryChild : ChildPilot
 {
     private readonly Moment shot;
     private readonly float aimFor;
 
-    public ArcheryChild(ChildRun run) : base(run)
+    public ArcheryChild(ChildRun run, int player = 0) : base(run, player)
     {
         shot = new Moment(Hand, 2f, 8f);
         // How near the middle the sight must look before this child lets go.
@@ -22,7 +23,9 @@ public sealed class ArcheryChild : ChildPilot
 
     public override int Level => 1;
     public override double Limit => 240;
-    public override string Note => Archer is { } a ? a.Score + " points" : "";
+    public override string Note => Together ? Turns.Note(Engine, Player) : Archer is { } a ? a.Score + " points" : "";
+    public override bool Won => Together ? Turns.Won(Engine, Player) : base.Won;
+    public override bool HasResult => Together ? Turns.Done(Engine) : base.HasResult;
 
     private ArcheryScripts? Archer => Engine.Scenes.FindComponent<OpponentActivate>()?.GetPlayer()?.Object.GetComponent<ArcheryScripts>();
 
@@ -31,7 +34,8 @@ public sealed class ArcheryChild : ChildPilot
         var mission = Engine.Scenes.FindComponent<ArcheryMission>();
         if (mission?.contestants is not { ActiveInHierarchy: true })
         {
-            WalkToPointAndPress();
+            // Two open on the line: nothing to walk to.
+            if (!Together) WalkToPointAndPress();
             return;
         }
         Kid = null;
@@ -43,7 +47,7 @@ public sealed class ArcheryChild : ChildPilot
             PressSoon(aim, Hand.Range(0.3f, 1.5f));
             return;
         }
-        if (!archer.CanShoot || archer.camera == null || archer.shootButton == null)
+        if (!archer.CanShoot || archer.camera == null || archer.shootButton == null || !Turns.MyTurn(Engine, Together, Player))
         {
             shot.Reset();
             return;
@@ -67,11 +71,13 @@ public sealed class BasketballChild : ChildPilot
 {
     private readonly Moment kick;
 
-    public BasketballChild(ChildRun run) : base(run) => kick = new Moment(Hand, 3f, 9f);
+    public BasketballChild(ChildRun run, int player = 0) : base(run, player) => kick = new Moment(Hand, 3f, 9f);
 
     public override int Level => 3;
     public override double Limit => 180;
-    public override string Note => Game is { } g ? g.Score + " points" : "";
+    public override string Note => Together ? Turns.Note(Engine, Player) : Game is { } g ? g.Score + " points" : "";
+    public override bool Won => Together ? Turns.Won(Engine, Player) : base.Won;
+    public override bool HasResult => Together ? Turns.Done(Engine) : base.HasResult;
 
     private KickBall? Game => Engine.Scenes.FindComponents<BasketBall>(includeInactive: true).FirstOrDefault()?.kickBall;
 
@@ -80,13 +86,13 @@ public sealed class BasketballChild : ChildPilot
         var mission = Engine.Scenes.FindComponents<BasketBall>(includeInactive: true).FirstOrDefault();
         if (mission?.ActivityControls is not { ActiveInHierarchy: true } controls)
         {
-            WalkToPointAndPress();
+            if (!Together) WalkToPointAndPress();
             return;
         }
         Kid = null;
         var game = mission.kickBall;
         if (game?.arrowMovement?.slider is not { } slider || !game.CanLaunch
-            || controls.GetComponentInChildren<OnScreenButton>() is not { } button)
+            || controls.GetComponentInChildren<OnScreenButton>() is not { } button || !Turns.MyTurn(Engine, Together, Player))
         {
             kick.Reset();
             return;

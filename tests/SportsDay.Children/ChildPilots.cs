@@ -6,7 +6,7 @@ public static class ChildPilots
     public const int Levels = 6;
 
     /// <summary>The levels whose child can also play the second of two players.</summary>
-    public static IReadOnlyList<int> ForTwo { get; } = [0];
+    public static IReadOnlyList<int> ForTwo { get; } = [0, 1, 3];
 
     public static bool PlaysTogether(int level) => ForTwo.Contains(level);
 
@@ -17,9 +17,9 @@ public static class ChildPilots
     public static ChildPilot For(ChildRun run, int player = 0) => (run.Level, player) switch
     {
         (0, _) => new RaceChild(run, player),
-        (1, 0) => new ArcheryChild(run),
+        (1, _) => new ArcheryChild(run, player),
         (2, 0) => new HurdleChild(run),
-        (3, 0) => new BasketballChild(run),
+        (3, _) => new BasketballChild(run, player),
         (4, 0) => new CycleChild(run),
         (5, 0) => new RingChild(run),
         _ => throw new ArgumentOutOfRangeException(nameof(run), $"No child for player {player + 1} at level {run.Level}."),

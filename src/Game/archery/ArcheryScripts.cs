@@ -244,7 +244,7 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
 
     protected override void OnFrame()
     {
-        if (!shootNow || !Input.GetButtonDown(fireButton)) return;
+        if (!shootNow || turns is { Holding: true } || !Input.GetButtonDown(fireButton)) return;
         // A key press behind the pause dialog is not a shot.
         if (GameController.IsGamePaused || Time.TimeScale <= 0f) return;
         bowAnimator?.SetTrigger(ShootTrigger);

@@ -95,7 +95,10 @@ public sealed class TakingTurns : Component
 
     protected override void OnStart()
     {
-        GameController.Instance?.ActivityStarted();
+        var controller = GameController.Instance;
+        controller?.ActivityStarted();
+        // At the level's time limit the scores so far decide it, rather than a loss for both.
+        if (controller != null) controller.timeUp = Conclude;
         StartSequence(Open());
     }
 

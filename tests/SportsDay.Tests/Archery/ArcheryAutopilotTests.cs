@@ -55,17 +55,20 @@ public sealed class ArcheryAutopilotTests
 /// <summary>Waits with the aim on the swaying view and presses "Fire" while it points inside the gold.</summary>
 public static class ArcheryAutopilot
 {
-    public static bool ShootSteadily(ArcheryLevel level, double maxSeconds)
+    public static bool ShootSteadily(ArcheryLevel level, double maxSeconds) =>
+        level.RunUntil(() =>
+        {
+            if (level.Archer.IsFinished) return true;
+            if (OnTheGold(level)) level.Fire();
+            return false;
+        }, maxSeconds);
+
+    /// <summary>Whether a shot may be fired now and the swaying aim crosses the gold.</summary>
+    public static bool OnTheGold(ArcheryLevel level)
     {
         var centre = ArcheryRangeSceneBuilder.BoardCentre;
         var gold = ArcheryRangeSceneBuilder.BoardRadius / TargetRings.Count * 0.75f;
-        return level.RunUntil(() =>
-        {
-            if (level.Archer.IsFinished) return true;
-            if (!level.Archer.CanShoot || level.AimPoint() is not { } aim) return false;
-            if (Vector2.Distance(new Vector2(aim.X, aim.Y), new Vector2(centre.X, centre.Y)) < gold && aim.Z < centre.Z + 0.05f)
-                level.Fire();
-            return false;
-        }, maxSeconds);
+        if (!level.Archer.CanShoot || level.AimPoint() is not { } aim) return false;
+        return Vector2.Distance(new Vector2(aim.X, aim.Y), new Vector2(centre.X, centre.Y)) < gold && aim.Z < centre.Z + 0.05f;
     }
 }

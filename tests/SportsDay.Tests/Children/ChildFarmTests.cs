@@ -55,6 +55,11 @@ public sealed class TwoChildFarmTests
     [InlineData(0, 2)]
     [InlineData(0, 6)]
     [InlineData(0, 9)]
+    // Archery and basketball, the two children taking turns.
+    [InlineData(1, 2)]
+    [InlineData(1, 5)]
+    [InlineData(3, 2)]
+    [InlineData(3, 5)]
     public void Two_child_like_players_at_once_both_reach_a_result(int level, int seed)
     {
         var result = ChildFarm.PlayOne(level, seed, twoKids: true);

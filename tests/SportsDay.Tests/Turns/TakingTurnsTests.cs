@@ -67,9 +67,7 @@ public sealed class TakingTurnsTests
             level.PointAimAt(shares[p], 40f + 73f * shot);
             level.Frame();
             var before = level.Archer.Score;
-            // Leo's second arrow goes by a click: the Shoot button shoots for whoever is at the line.
-            if (shot == 3) level.Headless!.ClickAt(UserInterface.Of(level.Engine).RectOf(level.ShootButton.Object).Center);
-            else level.Headless!.PressKey(ActionKeys[p]);
+            level.Headless!.PressKey(ActionKeys[p]);
             Assert.True(level.RunUntil(() => !level.Archer.CanShoot, 1), $"Arrow {shot + 1} was not shot by its player's key.");
             Assert.True(level.RunUntil(() => turns.card!.ActiveSelf || turns.IsConcluded, 8), $"Arrow {shot + 1} did not end its turn.");
             got[p] += level.Archer.Score - before;
@@ -125,6 +123,24 @@ public sealed class TakingTurnsTests
         Assert.Contains(ProgressKeys.PlayerObjectName(5), standing);
     }
 
+    [Fact]
+    public void The_shoot_button_shoots_for_whoever_is_at_the_line()
+    {
+        using var level = new ArcheryLevel(Host(ArcheryLevel.Scene));
+        var turns = Turns(level);
+        var button = UserInterface.Of(level.Engine).RectOf(level.ShootButton.Object).Center;
+        for (var shot = 0; shot < 2; shot++)
+        {
+            Assert.True(level.RunUntil(() => level.Archer.CanShoot, 10));
+            Assert.Equal(shot, turns.Player);
+            level.Headless!.ClickAt(button);
+            Assert.True(level.RunUntil(() => !level.Archer.CanShoot, 1), $"The click did not shoot player {shot + 1}'s arrow.");
+            Assert.True(level.RunUntil(() => turns.card!.ActiveSelf, 8));
+        }
+        // Back to the first player.
+        Assert.Equal(0, turns.Player);
+    }
+
     // Scores as the turns end them, and what the result says and where the kids stand.
     [Theory]
     [InlineData(480, 160, "Mia wins!", 1, 3)]
@@ -164,6 +180,29 @@ public sealed class TakingTurnsTests
         }
         Assert.Equal(ProgressKeys.PlayerObjectName(3), figures[firstPlace - 1]);
         Assert.Equal(ProgressKeys.PlayerObjectName(5), figures[secondPlace - 1]);
+    }
+
+    [Fact]
+    public void The_time_limit_ends_the_turns_on_the_scores_so_far()
+    {
+        using var level = new ArcheryLevel(Host(ArcheryLevel.Scene));
+        var turns = Turns(level);
+        Assert.True(level.RunUntil(() => level.Archer.CanShoot, 10));
+        level.PointAimAt(0.1f);
+        level.Frame();
+        level.Headless!.PressKey(Key.E);
+        Assert.True(level.RunUntil(() => turns.card!.ActiveSelf, 8));
+        var mia = level.Archer.Score;
+        Assert.True(mia > 0);
+
+        level.Controller.DefaultGameOver();
+        Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 10), "No result at the time limit.");
+        Assert.Equal([mia, 0], turns.Points);
+        Assert.Equal("Mia" + TwoPlayerRace.WinsText, turns.resultHeadline!.Text);
+        // Leo's key after the end shoots nothing.
+        level.Headless.PressKey(Key.Enter);
+        level.RunFor(1);
+        Assert.Equal(mia, level.Archer.Score);
     }
 
     [Theory]

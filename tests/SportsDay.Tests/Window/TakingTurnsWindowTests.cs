@@ -32,8 +32,16 @@ public sealed class TakingTurnsWindowTests
             }
             level.PointAimAt(turns.Player == 0 ? 0.2f : 0.6f, 50f * arrow);
             level.Frame();
-            level.Engine.Input.TapButton(PlayerInput.Name(PlayerInput.Fire, turns.Player));
+            var player = turns.Player;
+            level.Engine.Input.TapButton(PlayerInput.Name(PlayerInput.Fire, player));
             Assert.True(level.RunUntil(() => !level.Archer.CanShoot, 1));
+            if (arrow < 2)
+            {
+                // Each player's own kid draws the bow.
+                level.RunFor(0.6);
+                using var draw = Shot.Take(host, $"turns-archery-draw-{player + 1}.png");
+                KidOnScreen.AssertShown(draw, level.Engine, level.Archer.Object, TwoPlayers.Of(level.Engine).KidOf(player));
+            }
             Assert.True(level.RunUntil(() => turns.card!.ActiveSelf || turns.IsConcluded, 8));
         }
         Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 15));
