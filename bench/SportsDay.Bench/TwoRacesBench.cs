@@ -40,9 +40,50 @@ public static class TwoRacesBench
         player.StepUntil(() => hurdles.Started, 20);
         player.Skip(20);
         Show("hurdles for two, running", hurdles.Drive);
+
+        player.Load(CycleScene);
+        if (player.CloseAdvertCard()) player.Skip(30);
+        var cyclists = new Cyclists(engine);
+        player.StepUntil(() => cyclists.Started, 30);
+        player.StepUntil(() => false, 1, cyclists.Drive);
+        Show("cycle race for two, riding", cyclists.Drive);
     }
 
     private const int HurdleScene = 5;
+    private const int CycleScene = 7;
+
+    // Both bicycles steered for the road a few metres ahead, each on its own player's names.
+    private sealed class Cyclists
+    {
+        private readonly Engine engine;
+        private readonly TwoPlayerRace? judge;
+
+        public Cyclists(Engine engine)
+        {
+            this.engine = engine;
+            judge = engine.Scenes.FindComponent<TwoPlayerRace>();
+        }
+
+        public bool Started => judge?.mission?.ActivityControls is { ActiveInHierarchy: true };
+
+        public void Drive()
+        {
+            if (judge == null) return;
+            var road = CycleRaceSceneBuilder.Road;
+            for (var p = 0; p < judge.racers.Length; p++)
+            {
+                if (judge.racers[p] is not { } laps) continue;
+                var bike = laps.Transform;
+                var along = road.Nearest(bike.Position, out _, out _) + 9f;
+                var to = road.Sample(along > road.Length ? along - road.Length : along, out _) - bike.Position;
+                var forward = bike.Forward with { Y = 0f };
+                var right = new Vector3(forward.Z, 0f, -forward.X);
+                var angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to with { Y = 0f }, forward));
+                engine.Input.SetAxis(Horizontal[p], Math.Clamp(angle * 2f, -1f, 1f));
+                engine.Input.SetAxis(Vertical[p], 1f);
+            }
+        }
+    }
 
     // Both kids held ahead down their own tracks, jumping the bars close ahead; found once, so driving allocates nothing.
     private sealed class Hurdlers

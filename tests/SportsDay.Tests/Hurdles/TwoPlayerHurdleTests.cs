@@ -34,12 +34,7 @@ public sealed class TwoPlayerHurdleTests
         var kid = Kid(level, player);
         var t = kid.Transform;
         var laneX = player == 0 ? -HurdleRaceSceneBuilder.TwoPlayerLaneX : HurdleRaceSceneBuilder.TwoPlayerLaneX;
-        var to = new Vector3(laneX, 0f, t.Position.Z + 6f) - t.Position;
-        var forward = t.Forward with { Y = 0f };
-        var right = new Vector3(forward.Z, 0f, -forward.X);
-        var angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * 180f / MathF.PI;
-        hands.Hold(keys.Right, angle > 5f);
-        hands.Hold(keys.Left, angle < -5f);
+        TwoPlayerRacers.SteerTowards(hands, keys, t, new Vector3(laneX, 0f, t.Position.Z + 6f), 5f);
         hands.Hold(keys.Ahead, true);
         var near = HurdleRaceSceneBuilder.HurdleZ.Any(z => z - t.Position.Z is > 0.5f and <= HurdleRunner.TakeOffDistance);
         hands.Hold(keys.Jump, jumps && near && kid.grounded);
