@@ -107,7 +107,7 @@ public sealed class TwoPlayerHurdleTests
         level.RunFor(1);
         Assert.Equal(miaTime, judge.clocks[0]!.Elapsed);
 
-        Assert.True(level.RunUntil(() => judge.IsConcluded, TwoPlayerHurdles.TimeLimit));
+        Assert.True(level.RunUntil(() => judge.IsConcluded, TwoPlayerHurdles.Limit));
         Assert.StartsWith("Mia" + TwoPlayerRace.WinsText, judge.Result);
         Assert.Contains("Leo: " + TwoPlayerRace.NotFinishedText, judge.Result);
         Assert.Equal(0, leo.GetStars(HurdleRaceSceneBuilder.LevelNumber));
@@ -126,10 +126,12 @@ public sealed class TwoPlayerHurdleTests
         // Home, even with every bar knocked, beats not home.
         { 0, 14f, 0, float.NaN, 0 },
         { 0, float.NaN, 1, 20f, 1 },
+        // Neither home (in the water, or the time up): the higher score so far.
+        { 6, float.NaN, 4, float.NaN, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Results))]
-    public void The_winner_has_more_stars_then_the_quicker_time(int starsA, float timeA, int starsB, float timeB, int winner) =>
-        Assert.Equal(winner, TwoPlayerHurdles.Winner(starsA, timeA, starsB, timeB));
+    public void The_winner_is_home_then_has_the_higher_score_then_the_quicker_time(int starsA, float timeA, int starsB, float timeB, int winner) =>
+        Assert.Equal(winner, TwoPlayerTimedRace.Winner(starsA, timeA, starsB, timeB));
 }
