@@ -102,12 +102,17 @@ public abstract class TwoPlayerTimedRace : Component
         GameController.IsGameOver = true;
         foreach (var card in finishCards) card?.SetActive(false);
         split?.Join();
+        for (var p = 0; p < done.Length; p++)
+            if (!done[p]) scores[p] = ScoreSoFar(p);
         var players = TwoPlayers.Of(Engine);
         var (lines, anyWon) = Pay(players);
         var headline = TwoPlayerResult.Headline(players, Winner(scores[0], times[0], scores[1], times[1]));
         Result = TwoPlayerResult.Show(headline, lines, resultHeadline, resultRows, resultCard);
         Open(anyWon);
     }
+
+    /// <summary>The score of a player still playing when the time is up.</summary>
+    protected virtual int ScoreSoFar(int player) => 0;
 
     /// <summary>Pays each player's result to their own progress; gives a line per player and whether either won.</summary>
     protected abstract (string[] Lines, bool AnyWon) Pay(TwoPlayers players);

@@ -27,8 +27,8 @@ public sealed class TwoPlayers
     /// <summary>The second player's profile; 0 while they play on the first player's progress.</summary>
     public int SecondProfile { get; set; }
 
-    /// <summary>The levels (counted from 0) built for two so far: the Olympic race, the hurdle race and the cycle race.</summary>
-    public static IReadOnlyList<int> Levels { get; } = [0, 2, 4];
+    /// <summary>The levels (counted from 0) built for two so far: the Olympic race, the hurdle race, the cycle race and the ring course.</summary>
+    public static IReadOnlyList<int> Levels { get; } = [0, 2, 4, 5];
 
     public void Start() => IsOn = true;
 

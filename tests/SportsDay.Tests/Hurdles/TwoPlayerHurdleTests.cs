@@ -12,10 +12,7 @@ public sealed class TwoPlayerHurdleTests
     public static HurdleRaceLevel Open()
     {
         var store = new MemoryKeyValueStore();
-        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store });
-        TwoPlayerRacers.Prepare(host.Engine);
-        host.Load(HurdleRaceLevel.Scene);
-        return new HurdleRaceLevel(host, store);
+        return new HurdleRaceLevel(TwoPlayerRacers.Open(HurdleRaceLevel.Scene, store), store);
     }
 
     public static TwoPlayerHurdles Judge(HurdleRaceLevel level) => level.Manager.GetComponent<TwoPlayerHurdles>()!;

@@ -44,6 +44,15 @@ internal static class TwoPlayerRacers
         hands.Hold(keys.Left, angle < -slack);
     }
 
+    /// <summary>A headless game readied by <see cref="Prepare"/> and opened at <paramref name="scene"/>.</summary>
+    public static HeadlessHost Open(int scene, IKeyValueStore store)
+    {
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store });
+        Prepare(host.Engine);
+        host.Load(scene);
+        return host;
+    }
+
     public static LapManager Racer(OlympicRaceLevel level, int player) => Judge(level).racers[player]!;
 
     public static TwoPlayerRace Judge(OlympicRaceLevel level) => level.Contestants.GetComponent<TwoPlayerRace>()!;
