@@ -40,9 +40,98 @@ public static class TwoRacesBench
         player.StepUntil(() => hurdles.Started, 20);
         player.Skip(20);
         Show("hurdles for two, running", hurdles.Drive);
+
+        player.Load(CycleScene);
+        if (player.CloseAdvertCard()) player.Skip(30);
+        var cyclists = new Cyclists(engine);
+        player.StepUntil(() => cyclists.Started, 30);
+        player.StepUntil(() => false, 1, cyclists.Drive);
+        Show("cycle race for two, riding", cyclists.Drive);
+
+        player.Load(RingScene);
+        if (player.CloseAdvertCard()) player.Skip(30);
+        var runners = new RingRunners(engine);
+        // Past the task's banner, which is typed in letter by letter over the first seconds.
+        player.StepUntil(() => false, 6, runners.Drive);
+        Show("ring course for two, running", runners.Drive);
+    }
+
+    private const int RingScene = 8;
+
+    // Both kids turned for their own next ring and run at it, jumping at the gap's shore.
+    private sealed class RingRunners
+    {
+        private readonly Engine engine;
+        private readonly Transform?[] kids = new Transform?[PlayerInput.MaxPlayers];
+        private readonly RingGuide?[] guides = new RingGuide?[PlayerInput.MaxPlayers];
+
+        public RingRunners(Engine engine)
+        {
+            this.engine = engine;
+            var judge = engine.Scenes.FindComponent<TwoPlayerRings>();
+            if (judge == null) return;
+            var all = engine.Scenes.FindComponents<RingGuide>();
+            for (var p = 0; p < kids.Length && p < judge.runners.Length; p++)
+            {
+                kids[p] = judge.runners[p]?.Transform;
+                guides[p] = all.FirstOrDefault(g => Array.IndexOf(g.kids, kids[p]?.Object) >= 0);
+            }
+        }
+
+        public void Drive()
+        {
+            for (var p = 0; p < kids.Length; p++)
+            {
+                if (kids[p] is not { } kid || guides[p]?.NextRing is not { } ring) continue;
+                var to = ring.Position - kid.Position;
+                var forward = kid.Forward with { Y = 0f };
+                var right = new Vector3(forward.Z, 0f, -forward.X);
+                var angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to with { Y = 0f }, forward));
+                engine.Input.SetAxis(Horizontal[p], Math.Clamp(angle, -1f, 1f));
+                engine.Input.SetAxis(Vertical[p], 1f);
+                var at = kid.Position;
+                var gap = MathF.Abs(at.Z - RingCoursePlan.LakeCentre.Y) < 3f && at.X > RingCoursePlan.GapStart - 0.9f && at.X < RingCoursePlan.GapStart + 0.5f;
+                if (gap) engine.Input.PressButton(Jump[p]);
+                else engine.Input.ReleaseButton(Jump[p]);
+            }
+        }
     }
 
     private const int HurdleScene = 5;
+    private const int CycleScene = 7;
+
+    // Both bicycles steered for the road a few metres ahead, each on its own player's names.
+    private sealed class Cyclists
+    {
+        private readonly Engine engine;
+        private readonly TwoPlayerRace? judge;
+
+        public Cyclists(Engine engine)
+        {
+            this.engine = engine;
+            judge = engine.Scenes.FindComponent<TwoPlayerRace>();
+        }
+
+        public bool Started => judge?.mission?.ActivityControls is { ActiveInHierarchy: true };
+
+        public void Drive()
+        {
+            if (judge == null) return;
+            var road = CycleRaceSceneBuilder.Road;
+            for (var p = 0; p < judge.racers.Length; p++)
+            {
+                if (judge.racers[p] is not { } laps) continue;
+                var bike = laps.Transform;
+                var along = road.Nearest(bike.Position, out _, out _) + 9f;
+                var to = road.Sample(along > road.Length ? along - road.Length : along, out _) - bike.Position;
+                var forward = bike.Forward with { Y = 0f };
+                var right = new Vector3(forward.Z, 0f, -forward.X);
+                var angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to with { Y = 0f }, forward));
+                engine.Input.SetAxis(Horizontal[p], Math.Clamp(angle * 2f, -1f, 1f));
+                engine.Input.SetAxis(Vertical[p], 1f);
+            }
+        }
+    }
 
     // Both kids held ahead down their own tracks, jumping the bars close ahead; found once, so driving allocates nothing.
     private sealed class Hurdlers

@@ -46,7 +46,8 @@ public static class GameBindings
     public static BindingTable[] TwoPlayers { get; } =
     [
         Side(0, [Key.A], [Key.D], [Key.S], [Key.W], [Key.Space], [Key.E], Key.R, Key.V),
-        Side(1, [Key.Left], [Key.Right], [Key.Down], [Key.Up], [Key.RightControl, Key.RightShift], [Key.Enter], Key.None, Key.None),
+        // Enter is the second player's Road on the bicycle too, which has no other action for it.
+        Side(1, [Key.Left], [Key.Right], [Key.Down], [Key.Up], [Key.RightControl, Key.RightShift], [Key.Enter], Key.Enter, Key.None),
     ];
 
     private static BindingTable Side(int player, Key[] left, Key[] right, Key[] back, Key[] ahead, Key[] jump, Key[] action, Key reverse,

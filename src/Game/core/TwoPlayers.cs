@@ -27,8 +27,8 @@ public sealed class TwoPlayers
     /// <summary>The second player's profile; 0 while they play on the first player's progress.</summary>
     public int SecondProfile { get; set; }
 
-    /// <summary>The levels (counted from 0) built for two so far: the Olympic race, archery, the hurdle race and basketball.</summary>
-    public static IReadOnlyList<int> Levels { get; } = [0, 1, 2, 3];
+    /// <summary>The levels (counted from 0) built for two: all six.</summary>
+    public static IReadOnlyList<int> Levels { get; } = [0, 1, 2, 3, 4, 5];
 
     public void Start() => IsOn = true;
 

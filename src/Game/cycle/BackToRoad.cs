@@ -13,16 +13,25 @@ public sealed class BackToRoad : Component
     public CycleControls? controls;
     public ResetCycle? reset;
 
+    /// <summary>Which player's press puts this bicycle back (0 the first).</summary>
+    public int player;
+
+    private string button = ButtonName;
+
+    protected override void OnStart() => button = PlayerInput.Name(ButtonName, player);
+
     protected override void OnLateFrame()
     {
-        if (!Input.GetButtonDown(ButtonName)) return;
+        if (!Pressed()) return;
         Use();
     }
+
+    private bool Pressed() => Input.GetButtonDown(button);
 
     public void Use()
     {
         // The press is the reverse request too: letting go of the rest of the ride must not take it back.
-        var reverse = Input.GetButtonDown(ButtonName);
+        var reverse = Pressed();
         controls?.ResetRace();
         if (reverse && controls?.selectedCycle != null) controls.selectedCycle.ReverseRequest = true;
         reset?.ResetOnPoint();

@@ -26,6 +26,13 @@ public sealed class CycleControls : Component
     /// <summary>The hub of this bicycle.</summary>
     public RiderInputHub? selectedCycle;
 
+    /// <summary>Which player rides this bicycle (0 the first): the second reads their own side of the keyboard.</summary>
+    public int player;
+
+    private string horizontal = PlayerInput.Horizontal;
+    private string vertical = PlayerInput.Vertical;
+    private string reverse = PlayerInput.Reverse;
+    private string jump = PlayerInput.Jump;
     private float lerpSpeed;
     private Bicycle? bike;
 
@@ -40,9 +47,13 @@ public sealed class CycleControls : Component
 
     protected override void OnStart()
     {
+        horizontal = PlayerInput.Name(PlayerInput.Horizontal, player);
+        vertical = PlayerInput.Name(PlayerInput.Vertical, player);
+        reverse = PlayerInput.Name(PlayerInput.Reverse, player);
+        jump = PlayerInput.Name(PlayerInput.Jump, player);
         var switcher = Scenes.FindComponent<RaceCameraSwitcher>();
         var marker = GetComponentInChildren<CameraPos>(includeInactive: true);
-        if (switcher != null && marker != null) switcher.insideTarget = marker.Transform;
+        if (switcher != null && marker != null && player == 0) switcher.insideTarget = marker.Transform;
         selectedCycle = GetComponent<RiderInputHub>();
         bike = GetComponent<Bicycle>();
     }
@@ -58,17 +69,18 @@ public sealed class CycleControls : Component
             hub.Throttle = 0f;
             return;
         }
-        lerpSpeed += (Input.GetAxis("Horizontal") - lerpSpeed) * MathF.Min(1f, 6f * Time.DeltaTime);
+        lerpSpeed += (Input.GetAxis(horizontal) - lerpSpeed) * MathF.Min(1f, 6f * Time.DeltaTime);
         hub.Steering = lerpSpeed;
-        hub.Throttle = Input.GetAxis("Vertical");
-        if (Input.GetButtonDown("Reverse")) hub.ReverseRequest = true;
+        hub.Throttle = Input.GetAxis(vertical);
+        if (Input.GetButtonDown(reverse)) hub.ReverseRequest = true;
         // Get up stands a fallen bicycle up; children mash it, so on a bicycle that is riding it does nothing.
-        if (Input.GetButtonDown("Jump") && !hub.RestartRequest && (bike == null || bike.HasFallen))
+        if (Input.GetButtonDown(jump) && !hub.RestartRequest && (bike == null || bike.HasFallen))
         {
             hub.RestartRequest = true;
             CallLater(nameof(ResetClick_restart), RestartTime);
         }
-        if (Input.GetButtonDown(ViewButton)) CamerChange();
+        // The view switch is the first player's: the second player's half has one view.
+        if (player == 0 && Input.GetButtonDown(ViewButton)) CamerChange();
     }
 
     /// <summary>The pedal button: full pedalling until the stick is read again.</summary>

@@ -19,9 +19,13 @@ public sealed class CycleRace : CountdownRace
         raceCamera?.SetActive(true);
     }
 
+    /// <summary>The second player's bicycle, where two children race: it goes at GO with the first.</summary>
+    public CycleControls? secondRider;
+
     protected override void OnRaceStarted()
     {
         var controls = iplayerHandler?.GetPlayer()?.Object.GetComponent<CycleControls>();
         if (controls != null) controls.riding = true;
+        if (secondRider != null) secondRider.riding = true;
     }
 }

@@ -20,6 +20,9 @@ public sealed class RideHints : Component
     public const float StillReach = 0.5f;
 
     public CountdownRace? race;
+
+    /// <summary>The bicycle these hints watch, where it is not the race's player's (the second of two).</summary>
+    public Transform? rider;
     public SceneObject? getUpHint;
     public SceneObject? pedalHint;
     public GentlePulse? getUpPulse;
@@ -35,7 +38,7 @@ public sealed class RideHints : Component
     protected override void OnFrame()
     {
         var controls = race?.ActivityControls;
-        var bike = race?.iplayerHandler?.GetPlayer();
+        var bike = rider ?? race?.iplayerHandler?.GetPlayer();
         var fallen = false;
         var still = false;
         if (controls is { ActiveInHierarchy: true } && bike != null && !GameController.IsGameOver)

@@ -30,7 +30,8 @@ public sealed class CollisionManager : Ipoints
     {
         ArgumentNullException.ThrowIfNull(other);
         var touched = other.Object;
-        if (touched.Tag == RingTag && touched.ActiveSelf)
+        // Where two children run, each has rings of their own; a runner alone owns every ring.
+        if (touched.Tag == RingTag && touched.ActiveSelf && Array.IndexOf(wpmanager.rings, touched.Transform) >= 0)
         {
             // A ring is hidden as it is collected, so each counts once even if its zone is met twice in a step.
             touched.SetActive(false);
@@ -40,16 +41,17 @@ public sealed class CollisionManager : Ipoints
                 EffectCopies.Of(wpmanager.Engine).Show(effect, at, System.Numerics.Quaternion.Identity);
             AudioMixer.Of(wpmanager.Engine).PlayAtPoint(wpmanager.pointsound, at);
             ShowCount();
-            if (currentwaypoint == RingCount && !GameController.IsGameOver)
+            if (currentwaypoint == RingCount && !Over)
             {
                 Set_victoryAnimation();
-                Controller()?.GameOverMessage(GameController.Won);
+                if (wpmanager.twoPlayers is { } two) two.AllRings(wpmanager);
+                else Controller()?.GameOverMessage(GameController.Won);
             }
         }
-        if (touched.Tag == WaterTag && !GameController.IsGameOver)
+        if (touched.Tag == WaterTag && !Over)
         {
-            var controller = Controller();
-            controller?.GameOverMessage(GameController.Lost);
+            if (wpmanager.twoPlayers is { } two) two.InTheWater(wpmanager);
+            else Controller()?.GameOverMessage(GameController.Lost);
             wpmanager.OnFellInWater();
         }
     }
@@ -58,6 +60,9 @@ public sealed class CollisionManager : Ipoints
     public void Set_victoryAnimation() => wpmanager.GetComponent<Charactercontroller>()?.OnComplete();
 
     private int RingCount => wpmanager.rings?.Length ?? 0;
+
+    // The first result stands: the level's, or, where two run, this runner's own.
+    private bool Over => GameController.IsGameOver || (wpmanager.twoPlayers?.IsDone(wpmanager) ?? false);
 
     private GameController? Controller() =>
         wpmanager.Scenes.Find(GameController.ObjectName)?.GetComponent<GameController>();

@@ -29,6 +29,9 @@ public sealed class WpManager : Component
     /// <summary>Played when the runner falls in the water; optional.</summary>
     public SoundClip? splashsound;
 
+    /// <summary>Where two children run, the judge told of this runner's last ring or fall instead of the level.</summary>
+    public TwoPlayerRings? twoPlayers;
+
     /// <summary>The course's scorer, made at start.</summary>
     public CollisionManager? Scorer => collisionmanager;
 

@@ -33,6 +33,11 @@ public sealed class CycleRaceLevel : LevelFixture
         Attach(hand);
     }
 
+    /// <summary>A window that has already opened the level.</summary>
+    public static CycleRaceLevel Reached(DesktopHost host) => new(host, reached: true);
+
+    private CycleRaceLevel(DesktopHost host, bool reached) => Attach(host, owned: !reached);
+
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public CycleRaceLevel(DesktopHost host, string playerName = "Player3")
     {

@@ -12,10 +12,7 @@ public sealed class TwoPlayerHurdleTests
     public static HurdleRaceLevel Open()
     {
         var store = new MemoryKeyValueStore();
-        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store });
-        TwoPlayerRacers.Prepare(host.Engine);
-        host.Load(HurdleRaceLevel.Scene);
-        return new HurdleRaceLevel(host, store);
+        return new HurdleRaceLevel(TwoPlayerRacers.Open(HurdleRaceLevel.Scene, store), store);
     }
 
     public static TwoPlayerHurdles Judge(HurdleRaceLevel level) => level.Manager.GetComponent<TwoPlayerHurdles>()!;
@@ -34,12 +31,7 @@ public sealed class TwoPlayerHurdleTests
         var kid = Kid(level, player);
         var t = kid.Transform;
         var laneX = player == 0 ? -HurdleRaceSceneBuilder.TwoPlayerLaneX : HurdleRaceSceneBuilder.TwoPlayerLaneX;
-        var to = new Vector3(laneX, 0f, t.Position.Z + 6f) - t.Position;
-        var forward = t.Forward with { Y = 0f };
-        var right = new Vector3(forward.Z, 0f, -forward.X);
-        var angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * 180f / MathF.PI;
-        hands.Hold(keys.Right, angle > 5f);
-        hands.Hold(keys.Left, angle < -5f);
+        TwoPlayerRacers.SteerTowards(hands, keys, t, new Vector3(laneX, 0f, t.Position.Z + 6f), 5f);
         hands.Hold(keys.Ahead, true);
         var near = HurdleRaceSceneBuilder.HurdleZ.Any(z => z - t.Position.Z is > 0.5f and <= HurdleRunner.TakeOffDistance);
         hands.Hold(keys.Jump, jumps && near && kid.grounded);
@@ -112,7 +104,7 @@ public sealed class TwoPlayerHurdleTests
         level.RunFor(1);
         Assert.Equal(miaTime, judge.clocks[0]!.Elapsed);
 
-        Assert.True(level.RunUntil(() => judge.IsConcluded, TwoPlayerHurdles.TimeLimit));
+        Assert.True(level.RunUntil(() => judge.IsConcluded, TwoPlayerHurdles.Limit));
         Assert.StartsWith("Mia" + TwoPlayerRace.WinsText, judge.Result);
         Assert.Contains("Leo: " + TwoPlayerRace.NotFinishedText, judge.Result);
         Assert.Equal(0, leo.GetStars(HurdleRaceSceneBuilder.LevelNumber));
@@ -131,10 +123,12 @@ public sealed class TwoPlayerHurdleTests
         // Home, even with every bar knocked, beats not home.
         { 0, 14f, 0, float.NaN, 0 },
         { 0, float.NaN, 1, 20f, 1 },
+        // Neither home (in the water, or the time up): the higher score so far.
+        { 6, float.NaN, 4, float.NaN, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Results))]
-    public void The_winner_has_more_stars_then_the_quicker_time(int starsA, float timeA, int starsB, float timeB, int winner) =>
-        Assert.Equal(winner, TwoPlayerHurdles.Winner(starsA, timeA, starsB, timeB));
+    public void The_winner_is_home_then_has_the_higher_score_then_the_quicker_time(int starsA, float timeA, int starsB, float timeB, int winner) =>
+        Assert.Equal(winner, TwoPlayerTimedRace.Winner(starsA, timeA, starsB, timeB));
 }

@@ -33,6 +33,26 @@ internal static class TwoPlayerRacers
         two.SecondProfile = leo;
     }
 
+    /// <summary>Holds a side's left or right key while <paramref name="kid"/> faces more than <paramref name="slack"/> degrees off <paramref name="target"/>.</summary>
+    public static void SteerTowards(Hands hands, Side keys, Transform kid, Vector3 target, float slack)
+    {
+        var to = (target - kid.Position) with { Y = 0f };
+        var forward = kid.Forward with { Y = 0f };
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        var angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * 180f / MathF.PI;
+        hands.Hold(keys.Right, angle > slack);
+        hands.Hold(keys.Left, angle < -slack);
+    }
+
+    /// <summary>A headless game readied by <see cref="Prepare"/> and opened at <paramref name="scene"/>.</summary>
+    public static HeadlessHost Open(int scene, IKeyValueStore store)
+    {
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store });
+        Prepare(host.Engine);
+        host.Load(scene);
+        return host;
+    }
+
     public static LapManager Racer(OlympicRaceLevel level, int player) => Judge(level).racers[player]!;
 
     public static TwoPlayerRace Judge(OlympicRaceLevel level) => level.Contestants.GetComponent<TwoPlayerRace>()!;

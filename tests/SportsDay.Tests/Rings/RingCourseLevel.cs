@@ -38,6 +38,15 @@ public sealed class RingCourseLevel : LevelFixture
     }
 
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
+    /// <summary>A window that has already opened the level (its store is the window's).</summary>
+    public static RingCourseLevel Reached(DesktopHost host, MemoryKeyValueStore store) => new(host, store);
+
+    private RingCourseLevel(DesktopHost host, MemoryKeyValueStore store)
+    {
+        Store = store;
+        Attach(host, owned: false);
+    }
+
     public RingCourseLevel(DesktopHost host, string playerName = "Player3")
     {
         Store = new MemoryKeyValueStore();

@@ -31,6 +31,60 @@ public static class CycleHud
         if (stick != null) stick.Square = true;
     }
 
+    /// <summary>The second player's calls: their keys, not the on-screen buttons, which are the first player's.</summary>
+    public const string SecondGetUpText = "Right Ctrl: get up!";
+
+    public const string SecondPedalText = "Hold Up to ride!";
+
+    /// <summary>
+    /// Where two children race: the first player's buttons and calls gather in their half (the left), and the
+    /// second player's bicycle has calls of its own over the right half.
+    /// </summary>
+    public static void ForTwo(SceneObject controls, CycleRace race, Transform second)
+    {
+        ArgumentNullException.ThrowIfNull(controls);
+        ArgumentNullException.ThrowIfNull(second);
+        // Up the right side of the first half: Pedal above Get up, and Road and View smaller in its top-right
+        // corner, clear of the stick and of the cards in the top-left one.
+        Place(controls.Find(CycleRaceSceneBuilder.PedalName), new Vector2(-160f, 380f), 210f);
+        Place(controls.Find(CycleRaceSceneBuilder.RoadButtonName), new Vector2(-230f, 640f), 120f);
+        Place(controls.Find(CycleRaceSceneBuilder.ViewButtonName), new Vector2(-90f, 640f), 120f);
+        var firstHints = controls.GetComponent<RideHints>();
+        FitHalf(firstHints?.getUpHint, 0);
+        FitHalf(firstHints?.pedalHint, 0);
+
+        var hints = controls.AddComponent<RideHints>();
+        hints.race = race;
+        hints.rider = second;
+        hints.getUpHint = MenuKit.HintPill(controls, "SecondGetUpHint", SecondGetUpText, new Vector2(0f, 60f), new Vector2(560f, 120f),
+            MenuKit.Orange, 68f);
+        hints.getUpHint.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
+        hints.pedalHint = MenuKit.HintPill(controls, "SecondPedalHint", SecondPedalText, new Vector2(0f, 60f), new Vector2(560f, 120f),
+            MenuKit.Green, 60f);
+        hints.pedalHint.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
+        FitHalf(hints.getUpHint, 1);
+        FitHalf(hints.pedalHint, 1);
+    }
+
+    private static void Place(SceneObject? button, Vector2 at, float size)
+    {
+        if (button?.GetComponent<UiRect>() is not { } rect) return;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = at;
+        rect.Size = new Vector2(size, size);
+        if (button.GetComponent<Image>() is { } image) image.CornerRadius = size / 2f;
+        if (button.Find("Label")?.GetComponent<UiRect>() is { } label) label.Size = new Vector2(size - 10f, label.Size.Y);
+    }
+
+    // A call over the middle of a player's half, no wider than the half.
+    private static void FitHalf(SceneObject? hint, int player)
+    {
+        if (hint?.GetComponent<UiRect>() is not { } rect) return;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(player == 0 ? 0.25f : 0.75f, 0.5f);
+        rect.Size = new Vector2(MathF.Min(rect.Size.X, 580f), rect.Size.Y);
+        if (hint.GetComponentInChildren<TextLabel>(includeInactive: true) is { } label) label.FontSize = MathF.Min(label.FontSize, 50f);
+    }
+
     // The calls go in the middle of the screen, clear of the stick and the buttons (a call over the stick would
     // take the keys from it).
     private static void BuildHints(SceneObject controls, CycleRace race, SceneObject? getUp, SceneObject pedal)

@@ -62,8 +62,16 @@ public static class CycleRaceRig
         return switcher;
     }
 
-    /// <summary>The computer riders with <paramref name="looks"/> and the player's bicycles, handed to the kit and the camera.</summary>
-    public static void Riders(Engine engine, RaceKit kit, CycleRace race, IReadOnlyList<int> looks, RaceCameraSwitcher camera)
+    /// <summary>Where two children race, each one's bicycle this far across the road from its middle, the first to the left.</summary>
+    public const float TwoPlayerAcross = 2f;
+
+    /// <summary>
+    /// The computer riders with <paramref name="looks"/> and the player's bicycles, handed to the kit and the camera.
+    /// Given a <paramref name="secondKid"/>, two children race: the first player's kid and the second's, side by
+    /// side on the line, which are returned.
+    /// </summary>
+    public static (SceneObject? First, SceneObject? Second) Riders(Engine engine, RaceKit kit, CycleRace race, IReadOnlyList<int> looks,
+        RaceCameraSwitcher camera, int secondKid = 0)
     {
         ArgumentNullException.ThrowIfNull(kit);
         ArgumentNullException.ThrowIfNull(looks);
@@ -82,27 +90,45 @@ public static class CycleRaceRig
             o.AddComponent<GetUpAfterFall>();
             riders[i] = o.Transform;
         }
-        var players = new Transform[ProgressKeys.CharacterCount];
-        for (var n = 1; n <= players.Length; n++)
-        {
-            var place = CycleRaceSceneBuilder.StartPlace(0f, CycleRaceSceneBuilder.PlayerStartBehind);
-            var o = BuildBike(engine, kit, ProgressKeys.PlayerObjectName(n), n, place, resetPoints, race);
-            o.GetComponent<Bicycle>()!.SkidMarkTemplate = skid;
-            var controls = o.AddComponent<CycleControls>();
-            controls.riding = false;
-            var back = o.AddComponent<BackToRoad>();
-            back.controls = controls;
-            back.reset = o.GetComponent<ResetCycle>();
-            var eye = o.AddChild("InsideView");
-            eye.Transform.LocalPosition = new Vector3(0f, 1.55f, 0.05f);
-            eye.Transform.LocalRotation = Transform.FromEuler(new Vector3(8f, 0f, 0f));
-            eye.AddComponent<CameraPos>();
-            players[n - 1] = o.Transform;
-        }
-        kit.SetRacers(riders, players);
         camera.road = Road;
         camera.roadReach = CycleRaceSceneBuilder.RoadEdge - 0.3f;
         camera.others = riders;
+        if (secondKid > 0)
+        {
+            var firstKid = SavedProgress.Of(engine).ChosenKid;
+            var first = PlayerBike(engine, kit, race, ProgressKeys.PlayerObjectName(firstKid), firstKid, -TwoPlayerAcross, resetPoints, skid, 0);
+            var second = PlayerBike(engine, kit, race, TwoPlayerRaceKit.SecondRacerName, secondKid, TwoPlayerAcross, resetPoints, skid, 1);
+            kit.SetRacers(riders, [first.Transform]);
+            return (first, second);
+        }
+        var players = new Transform[ProgressKeys.CharacterCount];
+        for (var n = 1; n <= players.Length; n++)
+            players[n - 1] = PlayerBike(engine, kit, race, ProgressKeys.PlayerObjectName(n), n, 0f, resetPoints, skid, 0).Transform;
+        kit.SetRacers(riders, players);
+        return (null, null);
+    }
+
+    // A child's bicycle on the line, ridden with <paramref name="player"/>'s keys; the first player's has the
+    // rider's own eyes for the inside view, which is theirs alone.
+    private static SceneObject PlayerBike(Engine engine, RaceKit kit, CycleRace race, string name, int look, float across,
+        Transform resetPoints, SceneObject skid, int player)
+    {
+        var place = CycleRaceSceneBuilder.StartPlace(across, CycleRaceSceneBuilder.PlayerStartBehind);
+        var o = BuildBike(engine, kit, name, look, place, resetPoints, race, player == 0 ? PlayerRiderLayer : BikeLayer);
+        o.GetComponent<Bicycle>()!.SkidMarkTemplate = skid;
+        var controls = o.AddComponent<CycleControls>();
+        controls.riding = false;
+        controls.player = player;
+        var back = o.AddComponent<BackToRoad>();
+        back.controls = controls;
+        back.reset = o.GetComponent<ResetCycle>();
+        back.player = player;
+        if (player != 0) return o;
+        var eye = o.AddChild("InsideView");
+        eye.Transform.LocalPosition = new Vector3(0f, 1.55f, 0.05f);
+        eye.Transform.LocalRotation = Transform.FromEuler(new Vector3(8f, 0f, 0f));
+        eye.AddComponent<CameraPos>();
+        return o;
     }
 
     // The stroke a braking wheel leaves on the road; each copy clears itself away after a few seconds.
@@ -170,7 +196,7 @@ public static class CycleRaceRig
     }
 
     private static SceneObject BuildBike(Engine engine, RaceKit kit, string name, int look, (Vector3 Position, Quaternion Rotation) place,
-        Transform resetPoints, CycleRace? race)
+        Transform resetPoints, CycleRace? race, int riderLayer = PlayerRiderLayer)
     {
         var o = kit.Contestants.AddChild(name);
         o.Layer = BikeLayer;
@@ -194,7 +220,7 @@ public static class CycleRaceRig
         stay.reach = CycleRaceSceneBuilder.RoadEdge;
 
         var rider = o.AddChild("Rider");
-        rider.Layer = race != null ? PlayerRiderLayer : BikeLayer;
+        rider.Layer = race != null ? riderLayer : BikeLayer;
         var model = CharacterFactory.Build(engine, look, rider);
         model.Transform.LocalPosition = new Vector3(0f, BicycleModel.SeatHeight - KidRig.Hips.Y + 0.02f, -0.22f);
         var seated = o.AddComponent<SeatedRider>();

@@ -71,16 +71,23 @@ public static class CycleRaceSceneBuilder
         return (at + CoursePath.RightOf(forward) * across - forward * behind, Transform.LookRotation(forward, Vector3.Up));
     }
 
+    /// <summary>The level's number, counted from 0.</summary>
+    public const int LevelNumber = 4;
+
     public static void Build(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var plan = Plan;
-        var looks = RunnerLooks.Of(SavedProgress.Of(engine).PlayerName, RiderCount);
+        var two = TwoPlayers.Of(engine);
+        var together = two.PlayTogether(LevelNumber);
+        // Where two race, no computer rider wears the second kid's look.
+        var name = SavedProgress.Of(engine).PlayerName;
+        var looks = together ? RunnerLooks.Of(name, RiderCount + 1).Where(l => l != two.SecondKid).Take(RiderCount).ToArray() : RunnerLooks.Of(name, RiderCount);
 
         var missionObject = engine.CreateObject(MissionName);
         var countdown = missionObject.AddComponent<CameraCountdownHandler>();
         var race = missionObject.AddComponent<CycleRace>();
-        LevelBasics.Build(engine, plan, race);
+        var level = LevelBasics.Build(engine, plan, race);
         RoadSetPiece.Build(engine, Road, RoadWidth, Bridge);
 
         var kit = RaceKit.Build(engine, plan.Course!, countdown);
@@ -88,11 +95,18 @@ public static class CycleRaceSceneBuilder
         var camera = CycleRaceRig.ChaseCamera(engine, kit);
         race.raceCamera = camera.Object;
         CycleHud.Build(kit.Controls, race);
-        CycleRaceRig.Riders(engine, kit, race, looks, camera);
+        var (first, second) = CycleRaceRig.Riders(engine, kit, race, looks, camera, together ? two.SecondKid : 0);
 
         var riderNames = Enumerable.Range(0, RiderCount).Select(RiderName).ToArray();
-        WinningCelebration.Build<WinMoment>(engine, plan.PodiumPosition!.Value, WinningCelebration.RaceFigures(riderNames, looks),
-            plan.PodiumYaw);
+        var figures = WinningCelebration.RaceFigures(riderNames, looks);
+        if (first != null && second != null)
+        {
+            TwoPlayerRaceKit.Build(engine, kit, level, race, first, second);
+            race.secondRider = second.GetComponent<CycleControls>();
+            CycleHud.ForTwo(kit.Controls, race, second.Transform);
+            figures.Add((TwoPlayerRaceKit.SecondRacerName, two.SecondKid));
+        }
+        WinningCelebration.Build<WinMoment>(engine, plan.PodiumPosition!.Value, figures, plan.PodiumYaw);
     }
 
     private static LevelPlan MakePlan()

@@ -67,21 +67,27 @@ public static class RingCourseRig
         BuildGuide(course, hud, walking, rings);
     }
 
-    private static (TextLabel Count, TextLabel Clock) BuildCards(LevelHud hud)
+    private static (TextLabel Count, TextLabel Clock) BuildCards(LevelHud hud) => Cards(hud.Hud);
+
+    /// <summary>The Rings and clock cards down the top left of <paramref name="parent"/> (the screen, or a player's half).</summary>
+    public static (TextLabel Count, TextLabel Clock) Cards(SceneObject parent)
     {
+        ArgumentNullException.ThrowIfNull(parent);
         // Under the objective panel, which spans the top of the screen while the task is told.
-        var count = HudCard.Build(hud.Hud, RingCardName, "Rings", 1, RingCountName, "0 / " + RingCount, extraWidth: 50f);
+        var count = HudCard.Build(parent, RingCardName, "Rings", 1, RingCountName, "0 / " + RingCount, extraWidth: 50f);
         // "10 / 10" needs a wider value than the card's usual one.
         var countRect = count.Object.GetComponent<UiRect>()!;
         countRect.Size = new Vector2(190f, countRect.Size.Y);
-        var clock = HudCard.Build(hud.Hud, "ClockCard", LevelClock.Caption, 2, ClockCountName, extraWidth: LevelClock.CaptionExtraWidth);
-        hud.Hud.AddComponent<LevelClock>().label = clock;
+        var clock = HudCard.Build(parent, "ClockCard", LevelClock.Caption, 2, ClockCountName, extraWidth: LevelClock.CaptionExtraWidth);
+        parent.AddComponent<LevelClock>().label = clock;
         return (count, clock);
     }
 
-    private static Transform[] BuildRings(SceneObject course)
+    /// <summary>The ten rings under <paramref name="course"/>, in course order (a second set, where two run, under another name).</summary>
+    public static Transform[] BuildRings(SceneObject course, string name = RingsName)
     {
-        var root = course.AddChild(RingsName);
+        ArgumentNullException.ThrowIfNull(course);
+        var root = course.AddChild(name);
         var rings = new Transform[RingCount];
         var torus = MeshFactory.Torus(1.2f, 0.16f, 32, 10);
         for (var i = 0; i < RingCount; i++)
@@ -117,16 +123,8 @@ public static class RingCourseRig
 
     private static void BuildGuide(SceneObject course, LevelHud hud, WalkingSetup walking, Transform[] rings)
     {
-        var guide = course.AddComponent<RingGuide>();
-        guide.kids = walking.Kids.ToArray();
-        guide.rings = rings;
-        // Across the whole shore that faces the gap, the island's ledges included.
-        guide.jumpZoneMin = new Vector2(GapStart - JumpCallReach, LakeCentre.Y - 4.5f);
-        guide.jumpZoneMax = new Vector2(GapStart + 0.3f, LakeCentre.Y + 4.5f);
-        guide.jumpHeading = Vector3.UnitX;
-
-        // Stood up to face the camera it would hide the ring ahead at its old size.
-        guide.arrow = RaceKit.GuideArrow(course, 0.8f, 0.2f, evenHead: true).Transform;
+        // The call below the kid, between the stick and the Jump button: over it, the call hid the jump ring and the far shore.
+        var guide = Guide(course, walking.Kids.ToArray(), rings, hud.Hud, new Vector2(0f, -190f));
 
         // The mission point's marker, carried by the guide to the ring to run through next.
         var next = course.AddChild(NextRingMarkerName);
@@ -137,8 +135,27 @@ public static class RingCourseRig
         guide.marker = marker;
         // The ring and clock cards stack down the top left: a ring off to the side is shown below them.
         hud.Markers.EdgeClearTop = 0.47f;
+    }
 
-        // Below the kid, between the stick and the Jump button: over it, the call hid the jump ring and the far shore.
-        guide.jumpHint = JumpCall.Build(hud.Hud, JumpHintName, new Vector2(0f, -190f));
+    /// <summary>
+    /// The guide of <paramref name="kids"/> through <paramref name="rings"/>: the arrow over the kid, the jump over
+    /// the gap and its "Jump!" call on <paramref name="ui"/> at <paramref name="callAt"/>.
+    /// </summary>
+    public static RingGuide Guide(SceneObject course, SceneObject[] kids, Transform[] rings, SceneObject ui, Vector2 callAt,
+        float callScale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(course);
+        var guide = course.AddComponent<RingGuide>();
+        guide.kids = kids;
+        guide.rings = rings;
+        // Across the whole shore that faces the gap, the island's ledges included.
+        guide.jumpZoneMin = new Vector2(GapStart - JumpCallReach, LakeCentre.Y - 4.5f);
+        guide.jumpZoneMax = new Vector2(GapStart + 0.3f, LakeCentre.Y + 4.5f);
+        guide.jumpHeading = Vector3.UnitX;
+
+        // Stood up to face the camera it would hide the ring ahead at its old size.
+        guide.arrow = RaceKit.GuideArrow(course, 0.8f, 0.2f, evenHead: true).Transform;
+        guide.jumpHint = JumpCall.Build(ui, JumpHintName, callAt, callScale);
+        return guide;
     }
 }

@@ -30,5 +30,7 @@ public static class RingCourseSceneBuilder
         var course = engine.CreateObject(CourseName);
         PondCrossingSetPiece.Build(engine, course);
         RingCourseRig.Build(engine, course, hud, walking);
+        var two = TwoPlayers.Of(engine);
+        if (two.PlayTogether(Level.Number)) RingCourseForTwo.Build(engine, course, hud, walking, two.SecondKid);
     }
 }
