@@ -192,7 +192,8 @@ public sealed class GameController : Component
     /// <summary>A race finished outside the podium: the loss, with the place reached shown in the dialog.</summary>
     public void LostInPlace(int place)
     {
-        var reason = place > 0 ? $"You came {PlaceText.Of(place)}. {TopThreeHint}" : TopThreeHint;
+        var texts = Texts.Of(Engine);
+        var reason = place > 0 ? texts.Format(TextKeys.PlaceReason, PlaceText.Of(texts, place)) : texts[TextKeys.TopThree];
         GameOverMessage(Lost);
         if (gameOverReason != null) gameOverReason.Text = reason;
     }
@@ -282,7 +283,7 @@ public sealed class GameController : Component
             return;
         }
         GameOverMessage(Lost);
-        if (gameOverReason != null) gameOverReason.Text = activityStarted ? TimeRanOutText : NeverStartedText;
+        if (gameOverReason != null) gameOverReason.Text = Texts.Of(Engine)[activityStarted ? TextKeys.TimeRanOut : TextKeys.NeverStarted];
     }
 
     // The video sequence belongs to the controller, so it ends when the level scene is unloaded.

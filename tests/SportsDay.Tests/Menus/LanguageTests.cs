@@ -4,6 +4,7 @@ using SportsDay.Platform;
 using SportsDay.Tests.Archery;
 using SportsDay.Tests.Fixtures;
 using SportsDay.Tests.Game;
+using SportsDay.Tests.Road;
 
 namespace SportsDay.Tests.Menus;
 
@@ -179,6 +180,95 @@ public sealed class LanguageTests
     }
 
     public static TheoryData<string> Languages => TextsTests.Languages;
+
+    // The names on the keys' caps, as the keyboard prints them: signs, like the pad's letters.
+    private static readonly string[] KeyCaps = ["Enter", "Space"];
+
+    /// <summary>The texts drawn now that are no word of <paramref name="texts"/>, added to <paramref name="strays"/>.</summary>
+    private static void TakeStrays(SportsDay.Platform.Engine engine, string[] texts, ISet<string> strays)
+    {
+        var painter = new RecordingUiPainter(1280, 720);
+        new UiDrawer(engine).Draw(painter);
+        // An objective is typed in letter by letter: what counts is the whole of it.
+        var typing = engine.Scenes.FindComponents<ObjectiveHandler>().Where(h => h.objectiveText != null && h.Message != null).ToArray();
+        // The markers' captions over the mission points are painted beside the interface.
+        foreach (var marker in engine.Scenes.FindComponents<HudMarker>())
+            if (marker.Label.Length > 0 && !IsFromFile(marker.Label, texts)) strays.Add($"scene {engine.Scenes.ActiveIndex}: marker \"{marker.Label}\"");
+        foreach (var call in painter.TextCalls)
+        {
+            var text = typing.FirstOrDefault(h => h.objectiveText!.Text == call.Text && h.Message!.StartsWith(call.Text!, StringComparison.Ordinal))
+                ?.Message ?? call.Text!;
+            if (text.Length == 0 || (!IsNoWord(text) && !KeyCaps.Contains(text) && !(text.Length == 1 && char.IsUpper(text[0]))
+                && !IsFromFile(text, texts))) strays.Add($"scene {engine.Scenes.ActiveIndex}: \"{text}\"");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_word_the_levels_draw_on_the_whole_road_comes_from_the_language_file(string language)
+    {
+        var speaking = Language.All.Single(l => l.Name == language);
+        using var road = new GameRoad(keyboard: true);
+        GameSettings.Of(road.Engine).Language = speaking;
+        var file = TextsTests.FileTexts();
+        // The places are the service's, written as the language writes them.
+        var texts = file[language].Values.Concat(Enumerable.Range(1, 16).Select(n => Texts.Ordinal(speaking, n))).ToArray();
+        var strays = new SortedSet<string>(StringComparer.Ordinal);
+        var frame = 0;
+        // Every few frames, as the levels' hints, calls and popups come and go.
+        road.Engine.AddLateSystem(() =>
+        {
+            if (++frame % 5 == 0) TakeStrays(road.Engine, texts, strays);
+        });
+        WholeRoad.Play(road, atResult: _ => TakeStrays(road.Engine, texts, strays));
+        Assert.True(strays.Count == 0, $"{language}: drawn but not from the file:\n{string.Join("\n", strays)}");
+        Assert.Empty(Texts.Of(road.Engine).FellBack);
+        Assert.Empty(Texts.Of(road.Engine).Missing);
+    }
+
+    [Fact]
+    public void The_levels_english_is_the_games_own_words_trailing_blanks_and_line_breaks_included()
+    {
+        var texts = new Texts(null);
+        Assert.Equal(new[]
+        {
+            CountdownRace.ObjectiveText, ArcheryMission.ObjectiveText, BasketBall.ObjectiveText, HurdleRaceSceneBuilder.ObjectiveText,
+            RingCourse.ObjectiveText, GameIntro.ReadyText, CourseGuide.ThisWayText, JumpCall.Text, RideHints.GetUpText, RideHints.PedalText,
+            HurdleCheer.ClearedText, HurdleCheer.KnockedText, PopupCard.MissedText, BallShotHud.GoalText, KickBall.KickText,
+            CycleHud.GetUpText, LevelClock.Caption, GameController.TimeRanOutText, GameController.NeverStartedText,
+            GameController.TopThreeHint, KidsChoiceBuilder.Caption, SecondKidPick.SecondTitle, TwoPlayerRace.DrawText,
+            TwoPlayerRace.NotFinishedText, SecondKidPick.PlaysText, TwoPlayerRace.FinishedText, "Score atleast 240 Points.",
+            "You came 5th. Finish in the top 3 to win!", "Mia wins!", "Mission Achived ", "Passed Hurdles == 3",
+            "You have passed by running over hurdles ! \nTotal Jumped Over Hurdles.3",
+        }, new[]
+        {
+            texts[TextKeys.RaceObjective], texts[TextKeys.ArcheryObjective], texts[TextKeys.BasketballObjective],
+            texts[TextKeys.HurdleObjective], texts[TextKeys.RingObjective], texts[TextKeys.Ready], texts[TextKeys.ThisWay],
+            texts[TextKeys.JumpNow], texts[TextKeys.PressGetUp], texts[TextKeys.PedalHint], texts[TextKeys.GreatJump], texts[TextKeys.Oops],
+            texts[TextKeys.Missed], texts[TextKeys.Goal], texts[TextKeys.ThrowButton], texts[TextKeys.GetUpButton], texts[TextKeys.TimeLeft],
+            texts[TextKeys.TimeRanOut], texts[TextKeys.NeverStarted], texts[TextKeys.TopThree], texts[TextKeys.WhoPlays],
+            texts[TextKeys.SecondChooses], texts[TextKeys.Draw], texts[TextKeys.NotFinished], texts.Format(TextKeys.SecondPlays, ""),
+            texts.Format(TextKeys.Finished, ""), texts.Format(TextKeys.ScoreObjective, "240"),
+            texts.Format(TextKeys.PlaceReason, PlaceText.Of(texts, 5)), texts.Format(TextKeys.Wins, "Mia"),
+            MissionWords.Caption(texts, "Mission Achived"), MissionWords.Caption(texts, "Passed Hurdles ==", 3),
+            texts.Format(TextKeys.HurdlesResult, MissionWords.Message(texts, "You have passed by running over hurdles ! "), "3"),
+        });
+    }
+
+    [Theory]
+    [InlineData("en", 1, "1st", "Finished! 1st")]
+    [InlineData("de", 1, "1.", "Im Ziel! 1.")]
+    [InlineData("fr", 2, "2e", "Arrivé\u00A0! 2e")]
+    [InlineData("es", 3, "3.º", "¡Llegaste! 3.º")]
+    [InlineData("en", 12, "12th", "Finished! 12th")]
+    [InlineData("en", 22, "22nd", "Finished! 22nd")]
+    public void A_place_is_written_as_the_language_writes_it(string code, int place, string written, string finished)
+    {
+        var texts = new Texts(null);
+        texts.Use(Language.FromCode(code)!);
+        Assert.Equal((written, finished), (PlaceText.Of(texts, place), texts.Format(TextKeys.Finished, PlaceText.Of(texts, place))));
+        Assert.Equal("", PlaceText.Of(texts, 0));
+    }
 
     [Theory]
     [MemberData(nameof(Languages))]

@@ -68,12 +68,12 @@ public static class HurdleRaceSceneBuilder
     private static Hud BuildHud(Engine engine)
     {
         // The objective is narrower and to the right, clear of the hurdle and time cards in the corner.
-        var (root, countdown, controls, group, pause) = LevelHud.BuildStartLineHud(engine, HudName, ObjectiveText, 700f, 90f);
-        var count = HudCard.Build(root, "HurdleCard", "Hurdles", 0, "HurdleCount", "0 / " + HurdleCount, extraWidth: 36f);
+        var (root, countdown, controls, group, pause) = LevelHud.BuildStartLineHud(engine, HudName, TextKeys.HurdleObjective, 700f, 90f);
+        var count = HudCard.Build(root, "HurdleCard", TextKeys.Hurdles, 0, "HurdleCount", "0 / " + HurdleCount, extraWidth: 36f);
         var timer = root.AddComponent<LevelClock>();
-        timer.label = HudCard.Build(root, "TimeCard", "Time", 1, "RaceTime", "0:00", extraWidth: 36f);
+        timer.label = HudCard.Build(root, "TimeCard", TextKeys.Time, 1, "RaceTime", "0:00", extraWidth: 36f);
         timer.countsUpFrom = controls;
-        var wrongWay = MenuKit.HintPill(root, "WrongWayHint", CourseGuide.ThisWayText, new Vector2(0f, -170f), new Vector2(420f, 100f),
+        var wrongWay = MenuWords.HintPill(root, "WrongWayHint", TextKeys.ThisWay, new Vector2(0f, -170f), new Vector2(420f, 100f),
             MenuKit.Pink, 60f, MenuKit.Top);
 
         var cheer = MenuKit.Rect(root, "Cheer", new Vector2(0f, 170f), new Vector2(520f, 120f), active: false).Object;

@@ -169,8 +169,8 @@ public static class ControlsCardBuilder
                 // A pill in the button's colour, wide enough for its word at a readable size.
                 var face = Round(line, "Screen" + sign.Text, at, new Vector2(WidthOf(sign, size), size * 0.86f), sign.Colour, Color.White);
                 // The task button already speaks the child's language; the activities' own buttons follow as they do.
-                if (sign.Text == LevelHud.PlayText)
-                    LanguageLabel.Keep(Word(face, sign.Text, WidthOf(sign, size), size * 0.4f, onDark: true), TextKeys.PlayTask);
+                if (TextKeys.OfButtonWord(sign.Text) is { } word)
+                    LanguageLabel.Keep(Word(face, sign.Text, WidthOf(sign, size), size * 0.4f, onDark: true), word);
                 else Word(face, sign.Text, WidthOf(sign, size), size * 0.4f, onDark: true);
                 break;
             case ControlSignKind.ScreenStick:

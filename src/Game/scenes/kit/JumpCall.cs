@@ -14,7 +14,7 @@ public static class JumpCall
     public static SceneObject Build(SceneObject hud, string name, Vector2 position)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        var call = MenuKit.HintPill(hud, name, Text, position, new Vector2(360f, 120f), MenuKit.Orange, 72f);
+        var call = MenuWords.HintPill(hud, name, TextKeys.JumpNow, position, new Vector2(360f, 120f), MenuKit.Orange, 72f);
         call.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
         return call;
     }

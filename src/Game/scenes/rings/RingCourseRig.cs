@@ -65,11 +65,11 @@ public static class RingCourseRig
     private static (TextLabel Count, TextLabel Clock) BuildCards(LevelHud hud)
     {
         // Under the objective panel, which spans the top of the screen while the task is told.
-        var count = HudCard.Build(hud.Hud, RingCardName, "Rings", 1, RingCountName, "0 / " + RingCount, extraWidth: 50f);
+        var count = HudCard.Build(hud.Hud, RingCardName, TextKeys.Rings, 1, RingCountName, "0 / " + RingCount, extraWidth: 50f);
         // "10 / 10" needs a wider value than the card's usual one.
         var countRect = count.Object.GetComponent<UiRect>()!;
         countRect.Size = new Vector2(190f, countRect.Size.Y);
-        var clock = HudCard.Build(hud.Hud, "ClockCard", LevelClock.Caption, 2, ClockCountName, extraWidth: LevelClock.CaptionExtraWidth);
+        var clock = HudCard.Build(hud.Hud, "ClockCard", TextKeys.TimeLeft, 2, ClockCountName, extraWidth: LevelClock.CaptionExtraWidth);
         hud.Hud.AddComponent<LevelClock>().label = clock;
         return (count, clock);
     }
