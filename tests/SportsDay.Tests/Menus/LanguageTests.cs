@@ -4,6 +4,7 @@ using SportsDay.Platform;
 using SportsDay.Tests.Archery;
 using SportsDay.Tests.Fixtures;
 using SportsDay.Tests.Game;
+using SportsDay.Tests.Hurdles;
 using SportsDay.Tests.Road;
 
 namespace SportsDay.Tests.Menus;
@@ -253,6 +254,21 @@ public sealed class LanguageTests
             MissionWords.Caption(texts, "Mission Achived"), MissionWords.Caption(texts, "Passed Hurdles ==", 3),
             texts.Format(TextKeys.HurdlesResult, MissionWords.Message(texts, "You have passed by running over hurdles ! "), "3"),
         });
+    }
+
+    [Theory]
+    [InlineData("de", "Oh, die Hürden waren zu schwer.\nÜbersprungene Hürden: 0", "Alle 3 Hürden", "2 Hürden", "Geschafft!")]
+    [InlineData("fr", "Oh, les haies étaient trop dures.\nHaies sautées\u00A0: 0", "Les 3 haies", "2 haies", "Réussi\u00A0!")]
+    public void The_hurdle_races_result_and_its_stars_speak_the_childs_language(string code, string result, params string[] captions)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(ProgressKeys.Language, code);
+        using var level = new HurdleRaceLevel(store: store);
+        var runner = new HurdleRunner(level) { Jumps = false };
+        level.WaitForStart();
+        Assert.True(level.RunUntil(() => level.GameOverPanel.ActiveSelf, 30, runner.Step), "No result came.");
+        Assert.Equal(result, level.ResultText);
+        Assert.Equal(captions, level.Captions);
     }
 
     [Theory]
