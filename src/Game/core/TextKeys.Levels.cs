@@ -80,6 +80,10 @@ public static partial class TextKeys
     public const string Draw = "draw";
     public const string NotFinished = "notFinished";
     public const string PlayerPlace = "playerPlace";
+    public const string FirstPlayerRuns = "firstPlayerRuns";
+    public const string FirstPlayerJumps = "firstPlayerJumps";
+    public const string SecondPlayerRuns = "secondPlayerRuns";
+    public const string SecondPlayerJumps = "secondPlayerJumps";
 
     /// <summary>
     /// The key of an on-screen button's word as the controls card draws it ("Pedal", "Get up"), so the card and

@@ -5,6 +5,7 @@ using SportsDay.Tests.Archery;
 using SportsDay.Tests.Fixtures;
 using SportsDay.Tests.Game;
 using SportsDay.Tests.Hurdles;
+using SportsDay.Tests.Race;
 using SportsDay.Tests.Road;
 
 namespace SportsDay.Tests.Menus;
@@ -211,20 +212,62 @@ public sealed class LanguageTests
         var speaking = Language.All.Single(l => l.Name == language);
         using var road = new GameRoad(keyboard: true);
         GameSettings.Of(road.Engine).Language = speaking;
-        var file = TextsTests.FileTexts();
-        // The places are the service's, written as the language writes them.
-        var texts = file[language].Values.Concat(Enumerable.Range(1, 16).Select(n => Texts.Ordinal(speaking, n))).ToArray();
+        var (texts, strays) = WatchWords(road.Engine, speaking);
+        WholeRoad.Play(road, atResult: _ => TakeStrays(road.Engine, texts, strays));
+        AssertNoStrays(road.Engine, language, strays);
+    }
+
+    /// <summary>
+    /// From now on, every few frames (as the levels' hints, calls and popups come and go), notes each drawn text
+    /// that is none of the language's: its file's texts, its places as the service writes them.
+    /// </summary>
+    private static (string[] Texts, SortedSet<string> Strays) WatchWords(SportsDay.Platform.Engine engine, Language language)
+    {
+        var texts = TextsTests.FileTexts()[language.Name].Values.Concat(Enumerable.Range(1, 16).Select(n => Texts.Ordinal(language, n)))
+            .ToArray();
         var strays = new SortedSet<string>(StringComparer.Ordinal);
         var frame = 0;
-        // Every few frames, as the levels' hints, calls and popups come and go.
-        road.Engine.AddLateSystem(() =>
+        engine.AddLateSystem(() =>
         {
-            if (++frame % 5 == 0) TakeStrays(road.Engine, texts, strays);
+            if (++frame % 5 == 0) TakeStrays(engine, texts, strays);
         });
-        WholeRoad.Play(road, atResult: _ => TakeStrays(road.Engine, texts, strays));
+        return (texts, strays);
+    }
+
+    private static void AssertNoStrays(SportsDay.Platform.Engine engine, string language, SortedSet<string> strays)
+    {
         Assert.True(strays.Count == 0, $"{language}: drawn but not from the file:\n{string.Join("\n", strays)}");
-        Assert.Empty(Texts.Of(road.Engine).FellBack);
-        Assert.Empty(Texts.Of(road.Engine).Missing);
+        Assert.Empty(Texts.Of(engine).FellBack);
+        Assert.Empty(Texts.Of(engine).Missing);
+    }
+
+    [Theory]
+    [InlineData("de", "{0} gewinnt!")]
+    [InlineData("fr", "{0} gagne\u00A0!")]
+    [InlineData("es", "¡{0} gana!")]
+    public void A_race_for_two_speaks_the_childs_language_from_the_start_to_its_result(string code, string wins)
+    {
+        var speaking = Language.FromCode(code)!;
+        var store = new MemoryKeyValueStore();
+        store.SetString(ProgressKeys.Language, code);
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store });
+        TwoPlayerRacers.Prepare(host.Engine);
+        host.Load(OlympicRaceLevel.Scene);
+        using var level = new OlympicRaceLevel(host);
+        var (texts, strays) = WatchWords(host.Engine, speaking);
+        Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 10));
+        var judge = TwoPlayerRacers.Judge(level);
+        Assert.True(level.RunUntil(() => GameController.IsGameOver, 90, () =>
+        {
+            TwoPlayerRacers.Drive(level, 0, TwoPlayerRacers.FirstSide);
+            TwoPlayerRacers.Drive(level, 1, TwoPlayerRacers.SecondSide);
+        }), "The race for two did not end.");
+        Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 8));
+        level.RunFor(0.5);
+        TakeStrays(host.Engine, texts, strays);
+        var winner = TwoPlayers.Of(host.Engine).NameOf(judge.Places[0] < judge.Places[1] ? 0 : 1);
+        Assert.Equal(wins.Replace("{0}", winner, StringComparison.Ordinal), judge.resultHeadline!.Text);
+        AssertNoStrays(host.Engine, code, strays);
     }
 
     [Fact]

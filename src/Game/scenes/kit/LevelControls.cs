@@ -60,11 +60,11 @@ public static class LevelControls
     // Two children on one keyboard, each with a pad of their own; the mouse and the screen's controls are the first's.
     private static readonly ControlRow[] TwoRunners =
     [
-        new("Player 1: run", [ControlSign.Wasd], [ControlSign.PadStick], [ControlSign.ScreenStick]),
-        new("Player 1: jump", [ControlSign.Key("Space")], [ControlSign.Pad('A')],
+        new(TextKeys.FirstPlayerRuns, [ControlSign.Wasd], [ControlSign.PadStick], [ControlSign.ScreenStick]),
+        new(TextKeys.FirstPlayerJumps, [ControlSign.Key("Space")], [ControlSign.Pad('A')],
             [ControlSign.Screen("Jump", MenuKit.Orange), ControlSign.RightClick]),
-        new("Player 2: run", [ControlSign.Arrows], [ControlSign.PadStick], []),
-        new("Player 2: jump", [ControlSign.Key("R Ctrl"), ControlSign.Key("R Shift")], [ControlSign.Pad('A')], []),
+        new(TextKeys.SecondPlayerRuns, [ControlSign.Arrows], [ControlSign.PadStick], []),
+        new(TextKeys.SecondPlayerJumps, [ControlSign.Key("R Ctrl"), ControlSign.Key("R Shift")], [ControlSign.Pad('A')], []),
     ];
 
     /// <summary>The lines of level <paramref name="level"/>'s card where two kids play it; none for a level not built for two.</summary>
