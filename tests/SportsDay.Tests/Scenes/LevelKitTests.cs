@@ -183,7 +183,7 @@ public sealed class LevelKitTests
     [InlineData("place", 22, "en", "You came 22nd. Finish in the top 3 to win!")]
     [InlineData("unexplained", 0, "en", "")]
     [InlineData("timeout", 0, "de", "Die Zeit ist um! Lauf ein bisschen schneller ins Ziel.")]
-    [InlineData("timeout before the start", 0, "fr", "Le temps est fini\u00A0! Va au cercle et appuie sur Go\u00A0!")]
+    [InlineData("timeout before the start", 0, "fr", "Le temps est écoulé\u00A0! Va au cercle et appuie sur Go\u00A0!")]
     [InlineData("place", 5, "de", "Du bist 5. geworden. Komm unter die ersten 3, dann gewinnst du!")]
     [InlineData("place", 4, "fr", "Tu es arrivé 4e. Finis dans les 3 premiers pour gagner\u00A0!")]
     [InlineData("place", 6, "es", "Llegaste en 6.º lugar. ¡Queda entre los 3 primeros para ganar!")]
