@@ -140,20 +140,15 @@ public sealed class LanguageWindowTests
     // The canvases of a level's dialogs: their words are looked at with the result.
     private static readonly string[] DialogCanvases = [LevelHud.DialogsName, HurdleRaceSceneBuilder.DialogsName];
 
-    /// <summary>
-    /// Switches on every worded label that waits hidden on the canvases named <paramref name="canvases"/> (or on the
-    /// level's own canvases but its dialogs'): cards, calls, popups, results.
-    /// </summary>
-    private static void ShowEveryWord(WindowGame game, string[]? canvases = null)
+    /// <summary>Switches on every worded label that waits hidden on the level's own canvases but its dialogs': cards, calls, popups.</summary>
+    private static void ShowEveryWord(WindowGame game)
     {
         foreach (var label in game.Engine.Scenes.FindComponents<TextLabel>(includeInactive: true))
         {
             if (label.Text.Length == 0 || label.Object.ActiveInHierarchy) continue;
             var root = label.Object;
             while (root.GetComponent<Canvas>() == null && root.Transform.Parent != null) root = root.Transform.Parent.Object;
-            var dialogs = DialogCanvases.Contains(root.Name);
-            if (canvases != null ? !canvases.Contains(root.Name) : dialogs || root.Name is ControlsCard.CanvasName or SaveNoticeBuilder.ObjectName)
-                continue;
+            if (DialogCanvases.Contains(root.Name) || root.Name is ControlsCard.CanvasName or SaveNoticeBuilder.ObjectName) continue;
             for (var o = label.Object; o != root; o = o.Transform.Parent!.Object)
                 if (!o.ActiveSelf) o.SetActive(true);
         }
@@ -180,12 +175,11 @@ public sealed class LanguageWindowTests
             game.Seconds(0.3f);
             AssertEverythingFits(game, $"level {level}", faults);
             if (width == 1920) game.Shot($"language-{language}-level{level}").Dispose();
-            // The result over it, as the level ends; the pause dialog and its settings stay shut.
-            ShowEveryWord(game, DialogCanvases);
-            foreach (var o in game.Engine.Scenes.FindComponents<Canvas>().Where(c => DialogCanvases.Contains(c.Object.Name))
-                         .SelectMany(c => new[] { "PauseDialoge", "PauseDialog", "SettingsPanel" }.Select(c.Object.Find)))
-                o?.SetActive(false);
-            game.Seconds(0.3f);
+            // The result over it, as the level ends with its longest words: a place off the podium, or the hurdle
+            // race's two stars with their captions.
+            if (game.Engine.Scenes.Find(GameManger.ObjectName)?.GetComponent<GameManger>() is { } judge) judge.GameOverMessage(true, 2);
+            else GameController.Instance!.LostInPlace(5);
+            game.Seconds(0.5f);
             AssertEverythingFits(game, $"level {level}'s result", faults);
             if (width == 1920) game.Shot($"language-{language}-level{level}-result").Dispose();
         }

@@ -162,9 +162,10 @@ public sealed class LevelHud
             MenuKit.Yellow);
         PictureWords.OutlineColor = MenuKit.Ink;
         PictureWords.OutlineThickness = 7f;
-        // Why a level was lost, between the picture and the coins; empty after a win.
-        LossReason = MenuKit.Label(GameOverDialog, "gameOverReason", "", new Vector2(0f, -30f), new Vector2(780f, 64f), 36f,
-            MenuKit.Ink);
+        // Why a level was lost, between the picture and the coins; empty after a win. A long reason draws smaller
+        // rather than wrap onto the coins.
+        LossReason = MenuWords.Shrinks(MenuKit.Label(GameOverDialog, "gameOverReason", "", new Vector2(0f, -30f), new Vector2(780f, 64f),
+            36f, MenuKit.Ink));
         LossReason.OutlineColor = Color.White;
 
         // Two pills side by side, each with its caption: what this play earned, and the points total the game keeps.
