@@ -167,6 +167,9 @@ public sealed class LanguageWindowTests
             game.Seconds(2f);
             if (ControlsCard.Of(game.Engine) is { IsOpen: true })
             {
+                // The card names the level's on-screen buttons in the same words as the buttons.
+                AssertEverythingFits(game, $"level {level}'s controls card", faults);
+                if (width == 1920) game.Shot($"language-{language}-level{level}-card").Dispose();
                 game.Seconds(MenuKit.DialogKeyDelay);
                 game.Press(Key.Enter);
             }
