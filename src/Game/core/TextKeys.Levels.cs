@@ -85,6 +85,21 @@ public static partial class TextKeys
     public const string SecondPlayerRuns = "secondPlayerRuns";
     public const string SecondPlayerJumps = "secondPlayerJumps";
 
+    public const string KeyEnter = "keyEnter";
+    public const string KeySpace = "keySpace";
+    public const string KeyRightCtrl = "keyRightCtrl";
+    public const string KeyRightShift = "keyRightShift";
+
+    /// <summary>The key of a keyboard key's name as its cap on the controls card shows it ("Space"); null for a letter.</summary>
+    public static string? OfKeyName(string name) => name switch
+    {
+        "Enter" => KeyEnter,
+        "Space" => KeySpace,
+        "R Ctrl" => KeyRightCtrl,
+        "R Shift" => KeyRightShift,
+        _ => null,
+    };
+
     /// <summary>
     /// The key of an on-screen button's word as the controls card draws it ("Pedal", "Get up"), so the card and
     /// the button read alike in every language; null for a word that is no button's.

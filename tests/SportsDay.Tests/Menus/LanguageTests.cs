@@ -183,9 +183,6 @@ public sealed class LanguageTests
 
     public static TheoryData<string> Languages => TextsTests.Languages;
 
-    // The names on the keys' caps, as the keyboard prints them: signs, like the pad's letters.
-    private static readonly string[] KeyCaps = ["Enter", "Space"];
-
     /// <summary>The texts drawn now that are no word of <paramref name="texts"/>, added to <paramref name="strays"/>.</summary>
     private static void TakeStrays(SportsDay.Platform.Engine engine, string[] texts, ISet<string> strays)
     {
@@ -200,7 +197,8 @@ public sealed class LanguageTests
         {
             var text = typing.FirstOrDefault(h => h.objectiveText!.Text == call.Text && h.Message!.StartsWith(call.Text!, StringComparison.Ordinal))
                 ?.Message ?? call.Text!;
-            if (text.Length == 0 || (!IsNoWord(text) && !KeyCaps.Contains(text) && !(text.Length == 1 && char.IsUpper(text[0]))
+            // A single capital is a key's or a pad button's letter, a sign like the arrows.
+            if (text.Length == 0 || (!IsNoWord(text) && !(text.Length == 1 && char.IsUpper(text[0]))
                 && !IsFromFile(text, texts))) strays.Add($"scene {engine.Scenes.ActiveIndex}: \"{text}\"");
         }
     }

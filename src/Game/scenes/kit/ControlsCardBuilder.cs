@@ -203,7 +203,8 @@ public static class ControlsCardBuilder
             MenuKit.Picture(top.Object, "Arrow", ControlPictures.Arrow(engine, arrow), Vector2.Zero, size * 0.5f).BlocksPointer = false;
             return;
         }
-        Word(top.Object, text, size.X, text.Length > 1 ? size.Y * 0.38f : size.Y * 0.52f, onDark: false);
+        var word = Word(top.Object, text, size.X, text.Length > 1 ? size.Y * 0.38f : size.Y * 0.52f, onDark: false);
+        if (TextKeys.OfKeyName(text) is { } key) MenuWords.Shrinks(LanguageLabel.Keep(word, key));
     }
 
     private static SceneObject Round(SceneObject line, string name, Vector2 at, Vector2 size, Color fill, Color outline)
