@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using SportsDay.Game;
 using SportsDay.Platform;
 using SportsDay.Tests.Archery;
+using SportsDay.Tests.Cycle;
 using SportsDay.Tests.Fixtures;
 using SportsDay.Tests.Game;
 using SportsDay.Tests.Hurdles;
@@ -295,6 +296,29 @@ public sealed class LanguageTests
             MissionWords.Caption(texts, "Mission Achived"), MissionWords.Caption(texts, "Passed Hurdles ==", 3),
             texts.Format(TextKeys.HurdlesResult, MissionWords.Message(texts, "You have passed by running over hurdles ! "), "3"),
         });
+    }
+
+    [Fact]
+    public void A_language_chosen_in_the_middle_of_a_level_relabels_its_cards_buttons_calls_and_marker_at_once()
+    {
+        using var level = new CycleRaceLevel();
+        level.RunFor(1);
+        // The words of the label under the object named so, shown or waiting hidden.
+        string Under(string holder) => level.Engine.Scenes.FindComponents<TextLabel>(includeInactive: true)
+            .Single(l => l.Transform.Parent!.Object.Name == holder && l.Object.Name is "Label" or "Text" or "PlaceCardCaption").Text;
+        string[] Shown() =>
+            [Under("PlaceCard"), Under(CycleRaceSceneBuilder.PedalName), Under("GetUpHint"), level.Race.triggePoint!.GetComponent<HudMarker>()!.Label];
+        Assert.Equal(["Place", "Pedal", "Press Get up!", "Cycle"], Shown());
+        // Words still hidden take the language when they show: the race's buttons and the call after a fall.
+        GameSettings.Of(level.Engine).Language = Language.French;
+        level.Frame();
+        level.RaceControls.SetActive(true);
+        level.Engine.Scenes.FindComponent<RideHints>()!.getUpHint!.SetActive(true);
+        level.Frame();
+        Assert.Equal(["Place", "Pédale", "Appuie sur Debout\u00A0!", "Vélo"], Shown());
+        GameSettings.Of(level.Engine).Language = Language.Spanish;
+        level.Frame();
+        Assert.Equal(["Puesto", "Pedalea", "¡Pulsa Levántate!", "Bici"], Shown());
     }
 
     [Theory]
