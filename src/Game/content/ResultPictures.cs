@@ -5,8 +5,7 @@ namespace SportsDay.Game;
 
 /// <summary>
 /// The pictures of a level's game-over dialog, painted in code and kept in the engine's resources: a golden
-/// trophy among stars and confetti, and a smiling sun under a rainbow. Their words ("YOU WIN!", "TRY AGAIN!")
-/// are the dialog's, written over the band left clear across the top in the child's language.
+/// trophy among stars and confetti under "YOU WIN!", and a smiling sun under a rainbow with "TRY AGAIN!".
 /// </summary>
 public static class ResultPictures
 {
@@ -44,6 +43,7 @@ public static class ResultPictures
         p.Star(402, 120, 29, 12, Color.FromHex(0x4D96FF));
         p.Star(64, 50, 20, 9, Gold);
         p.Star(448, 50, 20, 9, Gold);
+        Words(p, "YOU WIN!", Gold);
         p.RoundCorners(36);
         return p.Finish();
     }
@@ -60,8 +60,16 @@ public static class ResultPictures
         p.Ellipse(120, 0, 230, 70, Color.FromHex(0x8EDB6A));
         p.Ellipse(400, 0, 220, 60, Color.FromHex(0x7ED957));
         SmilingSun(p, 256, 96, 52);
+        Words(p, "TRY AGAIN!", Color.FromHex(0xFF9F45));
         p.RoundCorners(36);
         return p.Finish();
+    }
+
+    /// <summary>The picture's words across its top, as big as the width allows.</summary>
+    private static void Words(PixelPainter p, string text, Color fill)
+    {
+        var height = StrokeLetters.FitHeight(text, 58f, Width - 48f);
+        StrokeLetters.Paint(p, text, Width / 2f, 262f - height, height, fill, Ink);
     }
 
     private static void Trophy(PixelPainter p, float cx, float bottom)

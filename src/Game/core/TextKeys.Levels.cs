@@ -43,8 +43,6 @@ public static partial class TextKeys
     public const string HurdleObjective = "hurdleObjective";
     public const string ScoreObjective = "scoreObjective";
 
-    public const string YouWin = "youWin";
-    public const string TryAgain = "tryAgain";
     public const string PlaceReason = "placeReason";
     public const string TopThree = "topThree";
     public const string TimeRanOut = "timeRanOut";

@@ -67,9 +67,6 @@ public sealed class GameController : Component
     /// <summary>The picture shown in <see cref="GameOverImage"/> after a loss.</summary>
     public Sprite? GameOver;
 
-    /// <summary>The words over the game-over picture: "YOU WIN!", and "TRY AGAIN!" with the picture of a loss.</summary>
-    public TextLabel? gameOverWords;
-
     private Button? pausebutton;
 
     public TextLabel? gameOverScore;
@@ -216,7 +213,6 @@ public sealed class GameController : Component
             Createdialoge(false);
             var image = GameOverImage?.GetComponent<Image>();
             if (image != null) image.Sprite = GameOver;
-            if (gameOverWords != null) LanguageLabel.Show(gameOverWords, TextKeys.TryAgain);
         }
         else if (messageID == Won)
         {

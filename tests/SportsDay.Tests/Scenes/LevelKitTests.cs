@@ -215,9 +215,6 @@ public sealed class LevelKitTests
         Assert.True(level.Ui.IsShown(hud.GameOverDialog));
         Assert.Equal(reason, hud.LossReason.Text);
         Assert.True(level.Ui.IsShown(hud.LossReason.Object));
-        // The picture of a loss carries its words in the same language.
-        var tryAgain = new Dictionary<string, string> { ["en"] = "TRY AGAIN!", ["de"] = "NOCHMAL!", ["fr"] = "ENCORE\u00A0!", ["es"] = "¡OTRA VEZ!" };
-        Assert.Equal(tryAgain[language], hud.PictureWords.Text);
     }
 
     [Fact]

@@ -63,9 +63,6 @@ public sealed class LevelHud
 
     public SceneObject GameOverDialog { get; private set; } = null!;
     public Image GameOverImage { get; private set; } = null!;
-
-    /// <summary>The picture's words across its top, in the child's language (the controller's <c>gameOverWords</c>).</summary>
-    public TextLabel PictureWords { get; private set; } = null!;
     /// <summary>The stored points total (the controller's <c>gameOverScore</c>), under its caption.</summary>
     public TextLabel Score { get; private set; } = null!;
 
@@ -158,10 +155,6 @@ public sealed class LevelHud
         MenuKit.Card(GameOverDialog, "Card", Vector2.Zero, new Vector2(820f, 672f));
         GameOverImage = MenuKit.Picture(GameOverDialog, "GameOverImage", WinPicture, new Vector2(0f, 150f),
             new Vector2(ResultPictures.Width, ResultPictures.Height) * 0.875f);
-        PictureWords = MenuWords.Label(GameOverImage.Object, "Words", TextKeys.YouWin, new Vector2(0f, 64f), new Vector2(420f, 76f), 64f,
-            MenuKit.Yellow);
-        PictureWords.OutlineColor = MenuKit.Ink;
-        PictureWords.OutlineThickness = 7f;
         // Why a level was lost, between the picture and the coins; empty after a win. A long reason draws smaller
         // rather than wrap onto the coins.
         LossReason = MenuWords.Shrinks(MenuKit.Label(GameOverDialog, "gameOverReason", "", new Vector2(0f, -30f), new Vector2(780f, 64f),
@@ -189,7 +182,6 @@ public sealed class LevelHud
         c.taskAssignedButton = TaskButton.Object;
         c.Nextbutton = NextButton.Object;
         c.GameOver = LosePicture;
-        c.gameOverWords = PictureWords;
         c.gameOverScore = Score;
         c.gameOverEarned = Earned;
         c.gameOverReason = LossReason;
