@@ -12,8 +12,13 @@ namespace SportsDay.Bench;
 /// </summary>
 public static class LevelPhases
 {
-    /// <summary>Measures and prints one phase: its name, the player's input before each frame, and which frames count.</summary>
-    public delegate void ShowPhase(string name, Action? drive = null, Func<bool>? counts = null);
+    /// <summary>
+    /// Measures and prints one phase: its name, the player's input before each frame, which frames count, when the
+    /// phase is over (measuring stops there, so that what comes after is not taken for it), and how to play it again
+    /// from its start when it was over before the stretch drawn as fast as the machine can.
+    /// </summary>
+    public delegate void ShowPhase(string name, Action? drive = null, Func<bool>? counts = null, Func<bool>? over = null,
+        Action? again = null);
 
     public static void Archery(ScenePlayer player, ShowPhase show)
     {
@@ -37,11 +42,17 @@ public static class LevelPhases
     public static void Hurdles(ScenePlayer player, ShowPhase show)
     {
         var engine = player.Engine;
-        player.Load(GameScenes.FirstLevel + 2);
-        SkipIntro(engine);
-        var judge = engine.Scenes.Find(GameManger.ObjectName)!.GetComponent<GameManger>()!;
-        player.StepUntil(() => judge.Controls is { ActiveSelf: true }, 20);
-        show("hurdles running", () => HurdleBench.Steer(engine));
+        GameManger judge = null!;
+        void Start()
+        {
+            player.Load(GameScenes.FirstLevel + 2);
+            SkipIntro(engine);
+            judge = engine.Scenes.Find(GameManger.ObjectName)!.GetComponent<GameManger>()!;
+            player.StepUntil(() => judge.Controls is { ActiveSelf: true }, 20);
+        }
+        Start();
+        // The race is short: its result dialog opens before the phase has been measured in full, and the race is run again.
+        show("hurdles running", () => HurdleBench.Steer(engine), over: () => judge.GameOverdialog is { ActiveSelf: true }, again: Start);
         player.StepUntil(() => judge.GameOverdialog is { ActiveSelf: true }, 120, () => HurdleBench.Steer(engine));
         Release(engine);
         player.Skip(60);

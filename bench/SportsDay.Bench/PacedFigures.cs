@@ -15,7 +15,8 @@ public readonly record struct PacedFigures(double Fps, double Cores, double Main
     public override string ToString() =>
         Fps <= 0 ? "" : $"  | {Fps,10:F1} {Cores,6:F2} ({MainCores,5:F2} {RasterCores,7:F2}) {OnTime,7:P0}  {Scale,5:F2}";
 
-    public static PacedFigures Measure(ScenePlayer player, Action? drive, double seconds)
+    /// <summary>The phase at the cap for <paramref name="seconds"/>, or until <paramref name="over"/> holds.</summary>
+    public static PacedFigures Measure(ScenePlayer player, Action? drive, double seconds, Func<bool>? over = null)
     {
         if (!player.Draws || seconds <= 0) return default;
         var host = player.Window!;
@@ -33,7 +34,7 @@ public readonly record struct PacedFigures(double Fps, double Cores, double Main
         var start = clock.Now;
         var last = start;
         int frames = 0, onTime = 0;
-        while (clock.Now - start < seconds)
+        while (clock.Now - start < seconds && over?.Invoke() != true)
         {
             drive?.Invoke();
             var period = host.Pacer.Period;

@@ -46,17 +46,32 @@ public readonly record struct PhaseFigures(string Name, double Fps, double Logic
     /// <summary>
     /// Runs frames of <paramref name="player"/> for <paramref name="seconds"/> of counted real time after a warm-up,
     /// calling <paramref name="drive"/> (the player's input) before each. Where <paramref name="counts"/> is given,
-    /// only the frames it holds true for are counted (an arrow in the air); the others run uncounted.
+    /// only the frames it holds true for are counted (an arrow in the air); the others run uncounted. Measuring stops
+    /// once <paramref name="over"/> holds (the phase has ended); where it ended at the cap already, <paramref name="again"/>
+    /// plays it again from its start for the rest.
     /// </summary>
     public static PhaseFigures Measure(string name, ScenePlayer player, Action? drive, double seconds, FragmentCounter? fragments,
-        Func<bool>? counts = null, int warmUp = 60)
+        Func<bool>? counts = null, Func<bool>? over = null, Action? again = null, int warmUp = 60)
     {
         // At the cap first, as the game plays: the render scale the window settles on is then the one measured below.
-        var paced = PacedFigures.Measure(player, drive, PacedSeconds);
-        for (var i = 0; i < warmUp; i++)
+        var paced = PacedFigures.Measure(player, drive, PacedSeconds, over);
+        if (over?.Invoke() == true) again?.Invoke();
+        for (var i = 0; i < warmUp && over?.Invoke() != true; i++)
         {
             drive?.Invoke();
             player.Frame();
+        }
+        // The query waits for each frame to finish, so the fragments are counted apart from the timing, before it.
+        double samples = 0;
+        if (fragments != null && player.Draws && over?.Invoke() != true)
+        {
+            for (var i = 0; i < 10; i++)
+                samples += fragments.Count(() =>
+                {
+                    drive?.Invoke();
+                    player.Frame();
+                });
+            samples /= 10;
         }
         var load = MachineLoad();
         int frames = 0, all = 0;
@@ -69,7 +84,7 @@ public readonly record struct PhaseFigures(string Name, double Fps, double Logic
         // Headless frames are quick: a few hundred of them are enough, and more would play past the level's
         // time limit. A phase that never comes (a pilot that lost its way) still ends.
         var maxFrames = player.Draws ? 100_000 : 600;
-        while (wall < budget && frames < maxFrames && all < maxFrames * 4 && clock.Elapsed.TotalSeconds < seconds * 6)
+        while (wall < budget && frames < maxFrames && all < maxFrames * 4 && clock.Elapsed.TotalSeconds < seconds * 6 && over?.Invoke() != true)
         {
             drive?.Invoke();
             var counted = counts?.Invoke() ?? true;
@@ -103,18 +118,6 @@ public readonly record struct PhaseFigures(string Name, double Fps, double Logic
         raster = ThreadClock.Rasteriser() - raster;
         frames = Math.Max(frames, 1);
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
-        // The query waits for each frame to finish, so the fragments are counted apart from the timing.
-        double samples = 0;
-        if (fragments != null && player.Draws)
-        {
-            for (var i = 0; i < 10; i++)
-                samples += fragments.Count(() =>
-                {
-                    drive?.Invoke();
-                    player.Frame();
-                });
-            samples /= 10;
-        }
         var fps = player.Draws && wall > 0 ? frames / (wall / (double)Stopwatch.Frequency) : 0;
         return new PhaseFigures(name, fps, Ms(logic), Ms(physics), Ms(draw), raster * 1000 / Math.Max(all, 1), worst * 1000.0 / Stopwatch.Frequency,
             logicBytes / (double)frames, drawBytes / (double)frames, calls / frames, meshes / frames, triangles / frames, samples, load)

@@ -31,6 +31,7 @@ public static class Program
             ["bare"] = () => BareRatioBench.Run(args.Skip(1).ToArray()),
             ["panel"] = () => PanelLoadBench.Run(args.Skip(1).ToArray()),
             ["twoplayer"] = () => TwoPlayerBench.Run(args.Skip(1).ToArray()),
+            ["tworaces"] = () => TwoRacesBench.Run(args.Skip(1).ToArray()),
         };
         // Run by the "bare" benchmark in a process of its own; not part of "all".
         if (which == "census")
@@ -51,9 +52,9 @@ public static class Program
             return 0;
         }
         // Hundreds of played levels: run by name only, never as part of "all".
-        if (which == "children")
+        if (which is "children" or "children2")
         {
-            ChildrenBench.Run(args.Skip(1).ToArray());
+            ChildrenBench.Run(args.Skip(1).ToArray(), twoKids: which == "children2");
             return 0;
         }
         if (which == "race-fps")
@@ -70,7 +71,7 @@ public static class Program
         }
         if (!benches.TryGetValue(which, out var run))
         {
-            Console.Error.WriteLine($"Unknown benchmark '{which}'. Choose one of: all, {string.Join(", ", benches.Keys)}, soak, children");
+            Console.Error.WriteLine($"Unknown benchmark '{which}'. Choose one of: all, {string.Join(", ", benches.Keys)}, soak, children, children2");
             return 2;
         }
         run();

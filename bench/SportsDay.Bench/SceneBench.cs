@@ -18,14 +18,24 @@ public static class SceneBench
     /// <summary>The idle main menu is played this long at the frame cap, as the figure for a game left on its menu.</summary>
     private const double IdleMenuSeconds = 20;
 
-    /// <summary>Arguments: a window size such as 1920x1080 (1280x720 by default) and the seconds each phase is also played at the frame cap (5).</summary>
+    /// <summary>
+    /// Arguments: a window size such as 1920x1080 (1280x720 by default), the seconds each phase is also played at the
+    /// frame cap (5), and words naming what to play ("menus", "race", "archery", "hurdles", "basketball", "cycle",
+    /// "rings"; all when none is given), to look into one level without playing the others; "shots=DIR" saves a
+    /// screenshot of each phase there, to see what was measured.
+    /// </summary>
     public static void Run(string[] args)
     {
+        var only = new List<string>();
+        string? shots = null;
         foreach (var arg in args)
         {
-            if (ScenePlayer.TryParseSize(arg, out var size)) ScenePlayer.Size = size;
+            if (arg.StartsWith("shots=", StringComparison.Ordinal)) shots = arg["shots=".Length..];
+            else if (ScenePlayer.TryParseSize(arg, out var size)) ScenePlayer.Size = size;
             else if (double.TryParse(arg, System.Globalization.CultureInfo.InvariantCulture, out var paced)) PhaseFigures.PacedSeconds = paced;
+            else only.Add(arg);
         }
+        bool Plays(string part) => only.Count == 0 || only.Contains(part, StringComparer.OrdinalIgnoreCase);
         using var player = ScenePlayer.Open(GameScenes.MainMenu, "Player3");
         var fragments = player.Draws ? FragmentCounter.TryCreate() : null;
         var screen = player.Window is { } w ? $"{w.Window.Width}x{w.Window.Height}, {w.Window.RendererName ?? "unknown driver"}" : "headless";
@@ -33,7 +43,7 @@ public static class SceneBench
                           "(targets: >= 60 fps, logic < 2 ms, 0 B/frame)");
         Console.WriteLine(PhaseFigures.Header);
         var engine = player.Engine;
-        void Show(string name, Action? drive = null, Func<bool>? counts = null)
+        void Show(string name, Action? drive = null, Func<bool>? counts = null, Func<bool>? over = null, Action? again = null)
         {
             // A child closes an advert card before playing on, and one that opens while playing: the bench measures
             // play, not the card.
@@ -44,36 +54,49 @@ public static class SceneBench
                 if (player.TapAdvertClose()) cards++;
                 drive?.Invoke();
             }
-            var figures = PhaseFigures.Measure(name, player, Play, Seconds, fragments, counts);
+            var figures = PhaseFigures.Measure(name, player, Play, Seconds, fragments, counts, over, again);
             if (cards > 0) Console.WriteLine($"      (an advert card opened during the phase and was closed: {cards} frames with it)");
             Console.WriteLine(figures);
+            if (shots != null && player.Window is { } window)
+            {
+                Directory.CreateDirectory(shots);
+                window.Screenshot(Path.Combine(Path.GetFullPath(shots), name.Replace(' ', '-') + ".png"));
+            }
             if (figures.LogicBytes + figures.DrawBytes >= 1) ListAllocations(player, Play, figures);
         }
 
-        foreach (var scene in new[] { GameScenes.MainMenu, GameScenes.LevelSelection, GameScenes.CharacterSelection })
+        if (Plays("menus"))
         {
-            player.Load(scene);
-            Show(engine.Scenes.ActiveName);
+            foreach (var scene in new[] { GameScenes.MainMenu, GameScenes.LevelSelection, GameScenes.CharacterSelection })
+            {
+                player.Load(scene);
+                Show(engine.Scenes.ActiveName);
+            }
+            IdleMenu(player, IdleMenuSeconds);
         }
-        IdleMenu(player, IdleMenuSeconds);
+        if (Plays("race")) Race(player, Show);
+        if (Plays("archery")) LevelPhases.Archery(player, Show);
+        if (Plays("hurdles")) LevelPhases.Hurdles(player, Show);
+        if (Plays("basketball")) LevelPhases.Basketball(player, Show);
+        if (Plays("cycle")) LevelPhases.Cycle(player, Show);
+        if (Plays("rings")) LevelPhases.Rings(player, Show);
+    }
 
+    // The race's intro, walk, run and podium, then the frames of the race's load.
+    private static void Race(ScenePlayer player, LevelPhases.ShowPhase show)
+    {
+        var engine = player.Engine;
         var load = player.Window is { } host ? LoadTimes(host, RacePilot.Scene) : null;
         if (load == null) player.Load(RacePilot.Scene);
-        Show("race intro");
+        show("race intro");
         RacePilot.SkipIntro(engine);
         player.Skip(60);
-        Show("race walking", () => RacePilot.Drive(engine, () => { }));
+        show("race walking", () => RacePilot.Drive(engine, () => { }));
         RacePilot.Start(engine, player.Step);
-        Show("race running", () => RacePilot.Drive(engine, () => { }));
+        show("race running", () => RacePilot.Drive(engine, () => { }));
         for (var i = 0; i < 20000 && !RacePilot.Finished(engine); i++) RacePilot.Drive(engine, player.Step);
         player.Skip(90);
-        Show("race podium");
-
-        LevelPhases.Archery(player, Show);
-        LevelPhases.Hurdles(player, Show);
-        LevelPhases.Basketball(player, Show);
-        LevelPhases.Cycle(player, Show);
-        LevelPhases.Rings(player, Show);
+        show("race podium");
         if (load != null) Console.WriteLine(load);
     }
 

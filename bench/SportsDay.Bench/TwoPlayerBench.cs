@@ -37,7 +37,12 @@ public static class TwoPlayerBench
             if (figures.LogicBytes + figures.DrawBytes >= 1) SceneBench.ListAllocations(player, () => SteerBoth(engine), figures);
         }
 
-        player.Skip(60);
+        // Some seconds into the race, both kids steered: what was made ahead while the window opened is done by then.
+        for (var i = 0; i < 300; i++)
+        {
+            SteerBoth(engine);
+            player.Step();
+        }
         Show("race for two, running");
         player.StepUntil(() => GameController.IsGameOver, 120, () => SteerBoth(engine));
         player.Skip(150);

@@ -55,7 +55,7 @@ public sealed class ArcheryChild : ChildPilot
         if (PhysicsScene.Of(Engine).Raycast(camera.Position, camera.Forward, out var hit, ArcheryScripts.AimReach))
             off = Vector2.Distance(new Vector2(hit.Point.X, hit.Point.Y),
                 new Vector2(ArcheryRangeSceneBuilder.BoardCentre.X, ArcheryRangeSceneBuilder.BoardCentre.Y));
-        if (shot.Now(Now, off, seen => seen < aimFor)) Hands.Tap(archer.shootButton.Object, Key.F, Hand.UsesKeys);
+        if (shot.Now(Now, off, seen => seen < aimFor)) Hands.Tap(archer.shootButton.Object, Keys.Action, Hand.UsesKeys);
     }
 }
 
@@ -93,6 +93,6 @@ public sealed class BasketballChild : ChildPilot
         }
         Phase = "throw";
         var green = game.arrowMovement.deadZone;
-        if (kick.Now(Now, slider.Value, seen => MathF.Abs(seen) <= green)) Hands.Tap(button.Object, Key.F, Hand.UsesKeys);
+        if (kick.Now(Now, slider.Value, seen => MathF.Abs(seen) <= green)) Hands.Tap(button.Object, Keys.Action, Hand.UsesKeys);
     }
 }

@@ -1,10 +1,13 @@
+using SportsDay.Platform;
+
 namespace SportsDay.Children;
 
 /// <summary>
 /// One child's hand and eye, drawn from a seed: how late it reacts to what it sees (0.3 to 0.6 s), how much
 /// its hand wobbles and how hard it turns, how often it lets go or stops for a look, how far off its jumps
 /// are timed (0.2 to 0.8 s early or late) and how often it forgets one (three in ten). It plays with the
-/// keyboard or with the mouse, half the children each.
+/// keyboard or with the mouse, half the children each; the second of two children plays on the keyboard's
+/// arrows, jumping with Right Ctrl or Right Shift, whichever its hand finds.
 /// </summary>
 public sealed class ChildHand
 {
@@ -12,7 +15,8 @@ public sealed class ChildHand
 
     private readonly Random random;
 
-    public ChildHand(int seed)
+    /// <param name="keys">The side of the keyboard the child plays on; a child alone has the arrows, Space and F.</param>
+    public ChildHand(int seed, ChildKeys? keys = null)
     {
         Seed = seed;
         random = new Random(seed * 7919 + 13);
@@ -22,9 +26,19 @@ public sealed class ChildHand
         Wobble = Range(0.15f, 0.4f);
         StopsPerMinute = Range(1f, 4f);
         FramesPerSecond = Range(30f, 144f);
+        Keys = keys ?? ChildKeys.Alone;
+        // The mouse and the on-screen controls are the first player's: the second of two always plays on keys.
+        if (ReferenceEquals(Keys, ChildKeys.SecondOfTwo))
+        {
+            UsesKeys = true;
+            if (Chance(0.5f)) Keys = Keys with { Jump = Key.RightShift };
+        }
     }
 
     public int Seed { get; }
+
+    /// <summary>The keys this child presses.</summary>
+    public ChildKeys Keys { get; }
 
     /// <summary>Keys and Space, or the mouse on the on-screen stick and its right button.</summary>
     public bool UsesKeys { get; }

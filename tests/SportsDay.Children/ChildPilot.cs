@@ -26,12 +26,23 @@ public abstract class ChildPilot
     private Action? press;
     private bool mouseTapping;
 
-    protected ChildPilot(ChildRun run)
+    /// <param name="player">Which of the run's children this is (0 the first); a child alone is the first.</param>
+    protected ChildPilot(ChildRun run, int player = 0)
     {
         Run = run;
-        Hand = run.Hand;
-        Hands = new Hands(run.Engine);
+        Player = player;
+        Hand = run.HandOf(player);
+        Hands = new Hands(run.Engine, Hand.Keys);
     }
+
+    /// <summary>Which player this child is: 0 the first (or only) one, 1 the second of two.</summary>
+    public int Player { get; }
+
+    /// <summary>Whether this child plays beside another, each on their own half of the screen.</summary>
+    protected bool Together => Run.Pilots.Count > 1;
+
+    /// <summary>The keys this child presses.</summary>
+    public ChildKeys Keys => Hand.Keys;
 
     protected ChildRun Run { get; }
     protected ChildHand Hand { get; }
@@ -56,6 +67,15 @@ public abstract class ChildPilot
 
     /// <summary>Whether the level has a result.</summary>
     public virtual bool Over => GameController.IsGameOver;
+
+    /// <summary>
+    /// Whether this child's own result is a win as the game's one-player rules count it; a child alone wins when the
+    /// level opens the next one. A level built for two says what each player's result was.
+    /// </summary>
+    public virtual bool Won => Run.Won;
+
+    /// <summary>Whether this child's own result is in (a race finished, a score kept); alone, the level's result.</summary>
+    public virtual bool HasResult => Over;
 
     /// <summary>A word on how the run went, for the farm's list (a place, a score).</summary>
     public virtual string Note => "";
@@ -99,11 +119,11 @@ public abstract class ChildPilot
 
     protected bool Pressing => press != null;
 
-    /// <summary>Lets go of every key and of the mouse.</summary>
+    /// <summary>Lets go of every key and of the mouse (which only the first player holds).</summary>
     protected void LetGo()
     {
         Hands.LetGoOfKeys();
-        Hands.LetGoOfMouse();
+        if (Player == 0) Hands.LetGoOfMouse();
     }
 
     /// <summary>Walks <paramref name="kid"/> towards <paramref name="target"/>, as the marker shows it.</summary>
@@ -146,11 +166,11 @@ public abstract class ChildPilot
         var jump = Now < jumpUntil;
         if (Hand.UsesKeys)
         {
-            Hands.Hold(Key.Up, ahead > 0.5f);
-            Hands.Hold(Key.Down, stopping && braking);
-            Hands.Hold(Key.Right, steer > 0.3f);
-            Hands.Hold(Key.Left, steer < -0.3f);
-            Hands.Hold(Key.Space, jump);
+            Hands.Hold(Keys.Ahead, ahead > 0.5f);
+            Hands.Hold(Keys.Back, stopping && braking);
+            Hands.Hold(Keys.Right, steer > 0.3f);
+            Hands.Hold(Keys.Left, steer < -0.3f);
+            Hands.Hold(Keys.Jump, jump);
         }
         else if (!mouseTapping)
         {
@@ -211,7 +231,7 @@ public abstract class ChildPilot
         if (Hand.UsesKeys)
         {
             Hands.LetGoOfKeys();
-            Hands.Hold(Key.Up, holdForward);
+            Hands.Hold(Keys.Ahead, holdForward);
         }
         else if (holdForward)
         {

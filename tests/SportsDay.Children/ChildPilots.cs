@@ -5,14 +5,23 @@ public static class ChildPilots
 {
     public const int Levels = 6;
 
-    public static ChildPilot For(ChildRun run) => run.Level switch
+    /// <summary>The levels whose child can also play the second of two players.</summary>
+    public static IReadOnlyList<int> ForTwo { get; } = [0];
+
+    public static bool PlaysTogether(int level) => ForTwo.Contains(level);
+
+    /// <summary>
+    /// The child of <paramref name="player"/> (0 the first) at the run's level. A level built for two takes a second
+    /// child once its pilot knows which kid, half and result are that player's (see <see cref="RaceChild"/>).
+    /// </summary>
+    public static ChildPilot For(ChildRun run, int player = 0) => (run.Level, player) switch
     {
-        0 => new RaceChild(run),
-        1 => new ArcheryChild(run),
-        2 => new HurdleChild(run),
-        3 => new BasketballChild(run),
-        4 => new CycleChild(run),
-        5 => new RingChild(run),
-        _ => throw new ArgumentOutOfRangeException(nameof(run), $"No level {run.Level}."),
+        (0, _) => new RaceChild(run, player),
+        (1, 0) => new ArcheryChild(run),
+        (2, 0) => new HurdleChild(run),
+        (3, 0) => new BasketballChild(run),
+        (4, 0) => new CycleChild(run),
+        (5, 0) => new RingChild(run),
+        _ => throw new ArgumentOutOfRangeException(nameof(run), $"No child for player {player + 1} at level {run.Level}."),
     };
 }

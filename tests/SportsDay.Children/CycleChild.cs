@@ -74,7 +74,7 @@ public sealed class CycleChild : ChildPilot
     // Get up is the Jump press: Space, or the mouse's right button.
     private void HoldJump()
     {
-        if (Hand.UsesKeys) Hands.Hold(Key.Space, Jumping);
+        if (Hand.UsesKeys) Hands.Hold(Keys.Jump, Jumping);
         else Hands.Stick(0f, 0f, Jumping);
     }
 }

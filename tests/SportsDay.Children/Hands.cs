@@ -9,10 +9,13 @@ namespace SportsDay.Children;
 /// scripted device, or the window system's own keyboard and mouse where a test registered those
 /// (<see cref="HandDevice"/>).
 /// </summary>
-public sealed class Hands(SportsDay.Platform.Engine engine)
+public sealed class Hands(SportsDay.Platform.Engine engine, ChildKeys? keys = null)
 {
-    /// <summary>The keys a pilot may hold while it walks, runs or rides.</summary>
-    public static readonly Key[] PlayKeys = { Key.Up, Key.Down, Key.Left, Key.Right, Key.Space };
+    /// <summary>The keys a pilot alone may hold while it walks, runs or rides.</summary>
+    public static readonly Key[] PlayKeys = ChildKeys.Alone.Held;
+
+    /// <summary>The side of the keyboard these hands play on.</summary>
+    public ChildKeys Keys { get; } = keys ?? ChildKeys.Alone;
 
     private IHandDevice Device => HandDevice.Of(engine);
 
@@ -46,10 +49,10 @@ public sealed class Hands(SportsDay.Platform.Engine engine)
         else Device.Release(key);
     }
 
-    /// <summary>Lets go of every key of <see cref="PlayKeys"/>.</summary>
+    /// <summary>Lets go of every key these hands may hold (<see cref="ChildKeys.Held"/>).</summary>
     public void LetGoOfKeys()
     {
-        foreach (var key in PlayKeys) Device.Release(key);
+        foreach (var key in Keys.Held) Device.Release(key);
     }
 
     /// <summary>

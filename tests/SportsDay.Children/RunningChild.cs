@@ -14,7 +14,7 @@ public abstract class RunningChild : ChildPilot
     private double lastTime = -1;
     private float speed = 3f;
 
-    protected RunningChild(ChildRun run) : base(run)
+    protected RunningChild(ChildRun run, int player = 0) : base(run, player)
     {
     }
 
@@ -57,20 +57,38 @@ public abstract class RunningChild : ChildPilot
     }
 }
 
-/// <summary>Level 0: skips the intro, walks to the start, and runs the race after the arrow, jumping the hurdles.</summary>
+/// <summary>
+/// Level 0: skips the intro, walks to the start, and runs the race after the arrow, jumping the hurdles. Two
+/// children race side by side from the line, each watching their own half: the first follows the arrow over
+/// their kid; the second's half has none, so that child runs where the track ahead bends.
+/// </summary>
 public sealed class RaceChild : RunningChild
 {
     private const float TakeOff = 2.2f;
     private readonly bool eager;
     private readonly List<Transform> hurdles = new();
 
-    public RaceChild(ChildRun run) : base(run) => eager = Hand.Chance(0.4f);
+    public RaceChild(ChildRun run, int player = 0) : base(run, player) => eager = Hand.Chance(0.4f);
 
     public override int Level => 0;
     public override double Limit => 200;
-    public override string Note => Race is { } r && r.Object.GetComponent<LapManager>() is { iscompleted: true } laps ? "place " + laps.Position : "";
 
-    private LapManager? Race => Engine.Scenes.FindComponent<OpponentActivate>()?.GetPlayer()?.Object.GetComponent<LapManager>();
+    public override string Note => Together
+        ? Judge is { } j && Player < j.Places.Count && j.Places[Player] > 0 ? "place " + j.Places[Player] : "did not finish"
+        : Race is { } r && r.Object.GetComponent<LapManager>() is { iscompleted: true } laps ? "place " + laps.Position : "";
+
+    /// <summary>A place on the podium wins, for each of two children as for one alone.</summary>
+    public override bool Won => Together
+        ? Judge is { } j && Player < j.Places.Count && j.Places[Player] is >= 1 and <= 3
+        : base.Won;
+
+    public override bool HasResult => Together ? Judge is { } j && Player < j.Places.Count && j.Places[Player] > 0 : base.HasResult;
+
+    private TwoPlayerRace? Judge => Engine.Scenes.FindComponent<TwoPlayerRace>();
+
+    private LapManager? Race => Together
+        ? Judge is { } j && Player < j.racers.Length ? j.racers[Player] : null
+        : Engine.Scenes.FindComponent<OpponentActivate>()?.GetPlayer()?.Object.GetComponent<LapManager>();
 
     protected override void Play()
     {
@@ -85,14 +103,24 @@ public sealed class RaceChild : RunningChild
         var race = Engine.Scenes.FindComponent<OlympicRace>();
         if (race?.contestants is not { ActiveInHierarchy: true } contestants)
         {
-            WalkToPointAndPress();
+            if (Together) Wait(false);
+            else WalkToPointAndPress();
             return;
         }
-        var racer = contestants.GetComponent<OpponentActivate>()?.GetPlayer()?.Object;
+        var laps = Together ? Race : null;
+        var racer = Together ? laps?.Object : contestants.GetComponent<OpponentActivate>()?.GetPlayer()?.Object;
         if (racer == null || race.ActivityControls is not { ActiveInHierarchy: true })
         {
             Phase = "countdown";
             Wait(eager);
+            return;
+        }
+        if (laps is { iscompleted: true })
+        {
+            // Home first: the child lets go and watches the other run on.
+            Phase = "finished";
+            Kid = null;
+            LetGo();
             return;
         }
         Phase = "race";
@@ -100,8 +128,14 @@ public sealed class RaceChild : RunningChild
             foreach (var row in root.Transform.Children)
                 hurdles.AddRange(row.Children);
         JumpHurdles(racer, hurdles, TakeOff);
-        Drive(racer, ArrowWay(Engine.Scenes.FindComponent<CourseGuide>()?.arrow, racer));
+        Drive(racer, Player == 0 ? ArrowWay(Engine.Scenes.FindComponent<CourseGuide>()?.arrow, racer) : TrackAhead(laps!));
     }
+
+    // Where the track ahead of the kid leads: its next bend, as the lines of the lanes show it.
+    private static Vector3 TrackAhead(LapManager laps) =>
+        laps.TotalWaypoints is { Length: > 0 } points
+            ? points[Math.Clamp(laps.CurrentWaypointnumber, 0, points.Length - 1)]!.Position - laps.Transform.Position
+            : laps.Transform.Forward;
 }
 
 /// <summary>Level 2: waits out the countdown and runs down the middle of the track, jumping the three hurdles.</summary>

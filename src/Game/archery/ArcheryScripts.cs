@@ -147,6 +147,12 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
 
     private ObjectPool? arrows;
 
+    /// <summary>The button that shoots: "Fire", or the second player's while it is their turn.</summary>
+    public string fireButton = FireButton;
+
+    /// <summary>Where two children take turns: each watched arrow ends a turn, and the last one the game.</summary>
+    public TakingTurns? turns;
+
     /// <summary>The arrow on the bow or in flight, taken from the pool of arrows when there is none.</summary>
     public Transform? CurrentArrow
     {
@@ -238,7 +244,7 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
 
     protected override void OnFrame()
     {
-        if (!shootNow || !Input.GetButtonDown(FireButton)) return;
+        if (!shootNow || !Input.GetButtonDown(fireButton)) return;
         // A key press behind the pause dialog is not a shot.
         if (GameController.IsGamePaused || Time.TimeScale <= 0f) return;
         bowAnimator?.SetTrigger(ShootTrigger);
@@ -372,8 +378,13 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
         finished = true;
         archeryMission?.ActivityControls?.SetActive(false);
         GameController.IsGameOver = true;
-        SavedProgress.Of(Engine).AddReward(score);
         aimHandler?.SetParentNull();
+        if (turns != null)
+        {
+            turns.Conclude();
+            return false;
+        }
+        SavedProgress.Of(Engine).AddReward(score);
         var place = score >= totalGamepoints ? 1 : score >= SecondPospoints ? 2 : score >= ThirdPospoints ? 3 : 0;
         if (place == 0)
         {
@@ -423,6 +434,11 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
     private IEnumerator SetdelayForNextshot()
     {
         yield return Wait.Seconds(NextShotDelay);
+        if (turns != null)
+        {
+            turns.TurnOver();
+            while (turns.Holding && !turns.IsConcluded) yield return null;
+        }
         current = null;
         SetTargetCamera();
         aimHandler?.SetParent();

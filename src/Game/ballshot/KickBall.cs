@@ -92,6 +92,12 @@ public sealed class KickBall : Component, IBallHandler
     public static readonly Vector3 BallRack = new(0f, -20f, 0f);
 
     private ObjectPool? balls;
+
+    /// <summary>The button that throws: "Kick", or the second player's while it is their turn.</summary>
+    public string kickButton = KickButton;
+
+    /// <summary>Where two children take turns: each throw's end ends a turn, and the last one the game.</summary>
+    public TakingTurns? turns;
     private bool canlaunchBall = true;
     private int currentTurn;
     private int score;
@@ -163,7 +169,7 @@ public sealed class KickBall : Component, IBallHandler
         // Under the pause dialog a key press must not throw behind it.
         if (GameController.IsGameOver || GameController.IsGamePaused) return;
         var now = Time.Time;
-        if (Input.GetButtonDown(KickButton) && canlaunchBall)
+        if (Input.GetButtonDown(kickButton) && canlaunchBall && turns is not { Holding: true })
         {
             StartSequence(LaunchBall());
             currentTime = now + shootDelay;
@@ -174,6 +180,7 @@ public sealed class KickBall : Component, IBallHandler
         {
             canlaunchBall = true;
             basketBall?.IdleHands?.SetActive(true);
+            if (currentTurn < totalturn) turns?.TurnOver();
         }
         if (currentTurn == totalturn && !canlaunchBall) EndGame();
     }
@@ -182,6 +189,11 @@ public sealed class KickBall : Component, IBallHandler
     {
         GameController.IsGameOver = true;
         basketBall?.ActivityControls?.SetActive(false);
+        if (turns != null)
+        {
+            turns.Conclude();
+            return;
+        }
         SavedProgress.Of(Engine).AddReward(score);
         var place = score >= totalGamepoints ? 1 : score >= SecondPospoints ? 2 : score >= ThirdPospoints ? 3 : 0;
         if (place == 0)

@@ -5,7 +5,8 @@ namespace SportsDay.Game;
 
 /// <summary>
 /// The race's countdown pictures "3", "2", "1" and "GO!", painted in code: big rounded strokes in a bright
-/// colour with a white rim and a dark outline, so they read over any view of the stadium.
+/// colour with a white rim and a dark outline, so they read over any view of the stadium. "GO!" is the chosen
+/// language's word.
 /// </summary>
 public static class CountdownPictures
 {
@@ -21,27 +22,57 @@ public static class CountdownPictures
         Color.FromHex(0xFF5D73), Color.FromHex(0xFF9F45), Color.FromHex(0xFFD23F), Color.FromHex(0x5BD66B),
     };
 
-    /// <summary>The four pictures in the order shown; painted once per engine and kept in its resources.</summary>
+    /// <summary>The four pictures in the order shown; painted once per engine and language and kept in its resources.</summary>
     public static Sprite[] Sprites(Engine engine)
     {
         var sprites = new Sprite[Names.Count];
         for (var i = 0; i < Names.Count; i++)
         {
             var index = i;
-            var texture = MenuArt.Cached(engine, "pictures/countdown" + i, () => Paint(index));
+            var path = "pictures/countdown" + i;
+            // Only the last picture has a word in it; the digits are the same in every language.
+            var texture = index < 3
+                ? MenuArt.Cached(engine, path, () => Paint(index))
+                : PictureWords.Cached(engine, path, TextKeys.PictureGo, word => Paint(index, word));
             sprites[i] = new Sprite(Names[i], texture);
         }
         return sprites;
     }
 
-    /// <summary>Paints picture <paramref name="index"/> (0 = "3" … 3 = "GO!").</summary>
-    public static Texture Paint(int index)
+    /// <summary>Paints picture <paramref name="index"/> (0 = "3" … 3 = "GO!", or <paramref name="go"/> in its place).</summary>
+    public static Texture Paint(int index, string go = "GO!")
     {
         index = Math.Clamp(index, 0, Names.Count - 1);
-        var strokes = index < 3 ? DigitStrokes(3 - index) : GoStrokes();
-        var width = index < 3 ? Size : Size * 2;
-        return StrokeArt.Paint(strokes, width, Size, Stroke, Rim, Outline, Fills[index], "countdown " + Names[index]);
+        var name = "countdown " + Names[index];
+        if (index < 3) return StrokeArt.Paint(DigitStrokes(3 - index), Size, Size, Stroke, Rim, Outline, Fills[index], name);
+        if (go == "GO!") return StrokeArt.Paint(GoStrokes(), Size * 2, Size, Stroke, Rim, Outline, Fills[index], name);
+        // Any other word in the rounded letters, centred in the same wide picture; a long word's letters come
+        // smaller, and their strokes thinner with them, so the letters stay apart.
+        var height = WordHeight(go);
+        var thin = Thinning(height);
+        var (below, above) = StrokeLetters.Reach(go);
+        var strokes = StrokeLetters.Layout(go, Size, Size / 2f - (above - below) * height / 2f, height, LetterGap);
+        return StrokeArt.Paint(strokes, Size * 2, Size, Stroke * thin, Rim * thin, Outline * thin, Fills[index], name);
     }
+
+    private const float StrokePerHeight = 0.2f;
+
+    // The white rim and the outline make these strokes twice as thick as the result pictures' letters.
+    private const float LetterGap = 0.42f;
+
+    /// <summary>The letter height at which <paramref name="word"/> fills the "GO!" picture: as tall as its "G", smaller where the word is long.</summary>
+    internal static float WordHeight(string word)
+    {
+        var (below, above) = StrokeLetters.Reach(word);
+        var across = StrokeLetters.Measure(word, 1f, LetterGap);
+        // The strokes thin with the letters (never thicker than the digits' at the tallest), so the ink reaches a
+        // fifth of the letter height past the strokes' centres; two pixels more stay clear at the edges.
+        const float reach = StrokePerHeight * (Stroke / 2f + Rim + Outline) / Stroke;
+        static float Fit(float room, float extent) => (room - 4f) / (extent + 2f * reach);
+        return MathF.Min(168f, MathF.Min(Fit(Size, below + above), Fit(Size * 2, across)));
+    }
+
+    private static float Thinning(float height) => MathF.Min(1f, height * StrokePerHeight / Stroke);
 
     /// <summary>The strokes of the digit 1, 2 or 3 in a 256-pixel square, y up.</summary>
     internal static List<Vector2[]> DigitStrokes(int digit)

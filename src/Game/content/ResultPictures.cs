@@ -5,7 +5,8 @@ namespace SportsDay.Game;
 
 /// <summary>
 /// The pictures of a level's game-over dialog, painted in code and kept in the engine's resources: a golden
-/// trophy among stars and confetti under "YOU WIN!", and a smiling sun under a rainbow with "TRY AGAIN!".
+/// trophy among stars and confetti under "YOU WIN!", and a smiling sun under a rainbow with "TRY AGAIN!", the
+/// words in the chosen language.
 /// </summary>
 public static class ResultPictures
 {
@@ -19,11 +20,16 @@ public static class ResultPictures
     private static readonly Color GoldDark = Color.FromHex(0xD99A1E);
     private static readonly Color GoldLight = Color.FromHex(0xFFE58A);
 
-    public static Sprite Win(Engine engine) => new("YouWin", MenuArt.Cached(engine, WinPath, PaintWin));
+    public static Sprite Win(Engine engine) => new("YouWin", PictureWords.Cached(engine, WinPath, TextKeys.PictureWin, PaintWin));
 
-    public static Sprite TryAgain(Engine engine) => new("TryAgain", MenuArt.Cached(engine, TryAgainPath, PaintTryAgain));
+    public static Sprite TryAgain(Engine engine) =>
+        new("TryAgain", PictureWords.Cached(engine, TryAgainPath, TextKeys.PictureTryAgain, PaintTryAgain));
 
-    public static Texture PaintWin()
+    /// <summary>The picture's words across its top, up to this tall, and this far in from each side.</summary>
+    public const float WordsHeight = 58f;
+    public const float WordsMargin = 24f;
+
+    public static Texture PaintWin(string words)
     {
         var p = new PixelPainter(Width, Height, WinPath);
         p.VerticalGradient(0, Height, Color.FromHex(0xFFE3F1), Color.FromHex(0x8FD3FF));
@@ -43,12 +49,12 @@ public static class ResultPictures
         p.Star(402, 120, 29, 12, Color.FromHex(0x4D96FF));
         p.Star(64, 50, 20, 9, Gold);
         p.Star(448, 50, 20, 9, Gold);
-        Words(p, "YOU WIN!", Gold);
+        Words(p, words, Gold);
         p.RoundCorners(36);
         return p.Finish();
     }
 
-    public static Texture PaintTryAgain()
+    public static Texture PaintTryAgain(string words)
     {
         var p = new PixelPainter(Width, Height, TryAgainPath);
         p.VerticalGradient(0, Height, Color.FromHex(0xE3F6FF), Color.FromHex(0x9CC9FF));
@@ -60,17 +66,21 @@ public static class ResultPictures
         p.Ellipse(120, 0, 230, 70, Color.FromHex(0x8EDB6A));
         p.Ellipse(400, 0, 220, 60, Color.FromHex(0x7ED957));
         SmilingSun(p, 256, 96, 52);
-        Words(p, "TRY AGAIN!", Color.FromHex(0xFF9F45));
+        Words(p, words, Color.FromHex(0xFF9F45));
         p.RoundCorners(36);
         return p.Finish();
     }
 
-    /// <summary>The picture's words across its top, as big as the width allows.</summary>
+    /// <summary>The picture's words across its top, as big as the width allows; long words take two lines.</summary>
     private static void Words(PixelPainter p, string text, Color fill)
     {
-        var height = StrokeLetters.FitHeight(text, 58f, Width - 48f);
-        StrokeLetters.Paint(p, text, Width / 2f, 262f - height, height, fill, Ink);
+        var (lines, height) = StrokeLetters.Fit(text, WordsHeight, Width - 2f * WordsMargin);
+        for (var i = 0; i < lines.Length; i++)
+            StrokeLetters.Paint(p, lines[i], Width / 2f, 262f - height - i * height * LineStep, height, fill, Ink);
     }
+
+    /// <summary>From one line's baseline to the next, in letter heights: room for the marks over the capitals.</summary>
+    public const float LineStep = 1.6f;
 
     private static void Trophy(PixelPainter p, float cx, float bottom)
     {

@@ -123,6 +123,9 @@ internal static class StrokeArt
         }
     }
 
+    /// <summary>Whether <see cref="Letter"/> draws <paramref name="letter"/>.</summary>
+    public static bool HasLetter(char letter) => Letter(letter, Vector2.Zero, 1f, 1f).Any();
+
     private static (Vector2 Min, Vector2 Max) BoundsOf(IReadOnlyList<Vector2[]> strokes)
     {
         var min = new Vector2(float.MaxValue);

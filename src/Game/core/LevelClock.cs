@@ -32,6 +32,7 @@ public sealed class LevelClock : Component
     public SceneObject? countsUpFrom;
 
     private float elapsed;
+    private bool held;
     private double startedAt = double.NaN;
     private int shownSeconds = -1;
     private string[] texts = Array.Empty<string>();
@@ -43,6 +44,9 @@ public sealed class LevelClock : Component
     public float Elapsed => elapsed;
 
     private bool CountsUp => countsUpFrom != null;
+
+    /// <summary>Stops the clock where it is: one of two racers is home while the other runs on.</summary>
+    public void Hold() => held = true;
 
     protected override void OnCreate()
     {
@@ -58,7 +62,7 @@ public sealed class LevelClock : Component
 
     protected override void OnFrame()
     {
-        if (!GameController.IsGameOver)
+        if (!GameController.IsGameOver && !held)
         {
             // The frame that first finds the controls shown already counts its own time.
             if (double.IsNaN(startedAt) && countsUpFrom is { ActiveInHierarchy: true }) startedAt = Time.Time - Time.DeltaTime;

@@ -22,8 +22,6 @@ public sealed class SplitView : Component
     /// <summary>The split's interface (the line between the halves), hidden with the split.</summary>
     public SceneObject? divider;
 
-    public bool IsSplit => second != null && second.ActiveSelf;
-
     public void Join()
     {
         if (first != null) first.Viewport = Camera.FullScreen;

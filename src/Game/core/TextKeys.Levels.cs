@@ -43,10 +43,6 @@ public static partial class TextKeys
     public const string HurdleObjective = "hurdleObjective";
     public const string ScoreObjective = "scoreObjective";
 
-    public const string PlaceReason = "placeReason";
-    public const string TopThree = "topThree";
-    public const string TimeRanOut = "timeRanOut";
-    public const string NeverStarted = "neverStarted";
 
     public const string MissionAchieved = "missionAchieved";
     public const string MissionAchievedCaption = "missionAchievedCaption";

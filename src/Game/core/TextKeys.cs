@@ -100,6 +100,10 @@ public static partial class TextKeys
     public const string ControlView = "controlView";
     public const string ControlOr = "controlOr";
     public const string ControlThen = "controlThen";
+    public const string TimeRanOut = "timeRanOut";
+    public const string NeverStarted = "neverStarted";
+    public const string TopThreeHint = "topThreeHint";
+    public const string YouCame = "youCame";
 
     /// <summary>The names of the levels, by number; a level past them is called by its number.</summary>
     public static IReadOnlyList<string> LevelNames { get; } = new[] { LevelName0, LevelName1, LevelName2, LevelName3, LevelName4, LevelName5 };

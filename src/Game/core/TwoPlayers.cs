@@ -21,14 +21,14 @@ public sealed class TwoPlayers
     /// <summary>Two kids play: the levels that can take two open with both on the start line.</summary>
     public bool IsOn { get; private set; }
 
-    /// <summary>The second player's kid, 1 to 8.</summary>
-    public int SecondKid { get; set; } = 2;
+    /// <summary>The second player's kid, 1 to 8; the first kid, which every profile has, until they choose.</summary>
+    public int SecondKid { get; set; } = 1;
 
     /// <summary>The second player's profile; 0 while they play on the first player's progress.</summary>
     public int SecondProfile { get; set; }
 
-    /// <summary>The levels (counted from 0) built for two so far: the Olympic race.</summary>
-    public static IReadOnlyList<int> Levels { get; } = [0];
+    /// <summary>The levels (counted from 0) built for two so far: the Olympic race, archery, the hurdle race and basketball.</summary>
+    public static IReadOnlyList<int> Levels { get; } = [0, 1, 2, 3];
 
     public void Start() => IsOn = true;
 
@@ -42,10 +42,10 @@ public sealed class TwoPlayers
     public bool PlayTogether(int level) => IsOn && Levels.Contains(level);
 
     /// <summary>Each player on their own side of the keyboard (a level for two, while it is open).</summary>
-    public void BindBoth() => InputBindings.Of(_engine).Use(GameSetup.TwoPlayers);
+    public void BindBoth() => InputBindings.Of(_engine).Use(GameBindings.TwoPlayers);
 
     /// <summary>The keys back to one player, as the menus and every other level have them.</summary>
-    public void BindOne() => InputBindings.Of(_engine).Use(GameSetup.OnePlayer);
+    public void BindOne() => InputBindings.Of(_engine).Use(GameBindings.OnePlayer);
 
     /// <summary>The kid of <paramref name="player"/> (0 the first), 1 to 8.</summary>
     public int KidOf(int player) => player == 0 ? SavedProgress.Of(_engine).ChosenKid : SecondKid;

@@ -16,6 +16,10 @@ public sealed class HurdleManager : Component
     /// <summary>The number of hurdles that ends the race when reached.</summary>
     public int totalHurdles;
 
+    /// <summary>Where two children race, the judge told of this course's last hurdle instead of the result card.</summary>
+    public TwoPlayerHurdles? twoPlayers;
+
+    private bool reported;
     private int currentHurdle;
     private int achivedHurdle;
 
@@ -45,7 +49,12 @@ public sealed class HurdleManager : Component
     protected override void OnFrame()
     {
         if (GameController.IsGameOver) return;
-        if (currentHurdle == totalHurdles)
+        if (currentHurdle == totalHurdles && twoPlayers != null)
+        {
+            if (!reported) twoPlayers.Finished(this);
+            reported = true;
+        }
+        else if (currentHurdle == totalHurdles)
             Scenes.Find(GameManger.ObjectName)?.GetComponent<GameManger>()?.GameOverMessage(achivedHurdle != 0, achivedHurdle);
         ShowCount();
     }

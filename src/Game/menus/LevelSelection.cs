@@ -145,7 +145,7 @@ public sealed class LevelSelection : Component
         Object.GetComponent<SoundSource>()?.PlayOneShot(lockedSound);
         selectShake?.Shake();
         if (currentlevel < 1) return;
-        var texts = Game.Texts.Of(Engine);
+        var texts = Texts.Of(Engine);
         var before = currentlevel - 1 < levelNames.Length ? levelNames[currentlevel - 1] : texts[TextKeys.LevelBefore];
         LockedWord.Show(texts.Format(TextKeys.LockedHint, before), LockedHintTime);
     }

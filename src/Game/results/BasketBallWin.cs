@@ -34,6 +34,27 @@ public sealed class BasketBallWin : WinMoment
         CallLater(nameof(CameraView), CameraViewDelay);
     }
 
+    /// <summary>
+    /// Builds the podium for two kids, the figure named <paramref name="names"/>[i] on place <paramref name="places"/>[i]
+    /// (1 to 3, each its own), figures drawn at random of other kids on the place left, and reports the win 2 s later.
+    /// </summary>
+    public void Set_Podium(IReadOnlyList<int> places, IReadOnlyList<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(places);
+        ArgumentNullException.ThrowIfNull(names);
+        effects?.Object.SetActive(true);
+        for (var i = 0; i < 3; i++)
+        {
+            var kid = -1;
+            for (var k = 0; k < places.Count && k < names.Count; k++)
+                if (places[k] == i + 1) kid = k;
+            var figure = kid >= 0 ? LastFigureNamed(names[kid]) : DrawOther(n => names.Contains(n));
+            var copy = figure == null ? null : PlaceCopy(figure, i);
+            if (i == 2) SetLost(copy);
+        }
+        CallLater(nameof(CameraView), CameraViewDelay);
+    }
+
     private Transform? LastFigureNamed(string? name)
     {
         Transform? found = null;
@@ -46,20 +67,26 @@ public sealed class BasketBallWin : WinMoment
     /// <summary>A figure drawn at random whose name differs from the player's figure; none when no such figure exists.</summary>
     private Transform? DrawOther(Transform? playerFigure)
     {
+        var playerName = playerFigure?.Object.Name;
+        return DrawOther(name => name == playerName);
+    }
+
+    /// <summary>A figure drawn at random whose name is not <paramref name="taken"/>; none when no such figure exists.</summary>
+    private Transform? DrawOther(Func<string, bool> taken)
+    {
         var figures = dummies;
         if (figures == null || figures.Length == 0) return null;
-        var playerName = playerFigure?.Object.Name;
         // Drawing until a different figure comes up would never end without one.
         var anyOther = false;
         foreach (var d in figures)
-            if (d != null && d.Object.Name != playerName) anyOther = true;
+            if (d != null && !taken(d.Object.Name)) anyOther = true;
         if (!anyOther) return null;
         while (true)
         {
             var index = NextIndex?.Invoke(figures.Length) ?? Engine.Random.Next(figures.Length);
             if (index < 0 || index >= figures.Length) index = Math.Abs(index % figures.Length);
             var candidate = figures[index];
-            if (candidate != null && candidate.Object.Name != playerName) return candidate;
+            if (candidate != null && !taken(candidate.Object.Name)) return candidate;
         }
     }
 }

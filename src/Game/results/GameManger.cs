@@ -243,7 +243,7 @@ public sealed class GameManger : Component
                     GameOverDetails();
                     break;
                 }
-                missionstars = Score == row.MaxScore ? 3 : Score == row.minScore ? 2 : 1;
+                missionstars = HurdleStars(Score);
                 GameOverDetails();
                 temp = missionstars == 3 ? row.missonachivemessage : row.missonpassmessage;
                 GiveRewardOnstars(missionstars);
@@ -295,9 +295,24 @@ public sealed class GameManger : Component
     {
         var rows = ScoreManager.levelManager;
         if (rows == null || !rows.TryGetValue(currentlevel, out var row)) return;
-        var perStar = (int)MathF.Round(row.scoreToGiven / 3f, MidpointRounding.ToEven);
-        Progress.AddTotalReward(stars * perStar);
-        coinsGiven += stars * perStar;
+        Progress.AddTotalReward(CoinsFor(stars));
+        coinsGiven += CoinsFor(stars);
+    }
+
+    /// <summary>The coins <paramref name="stars"/> stars of this level pay.</summary>
+    public int CoinsFor(int stars)
+    {
+        var rows = ScoreManager.levelManager;
+        if (rows == null || !rows.TryGetValue(currentlevel, out var row)) return 0;
+        return stars * (int)MathF.Round(row.scoreToGiven / 3f, MidpointRounding.ToEven);
+    }
+
+    /// <summary>The stars of a hurdle race with <paramref name="cleared"/> bars cleared: none without one cleared.</summary>
+    public int HurdleStars(double cleared)
+    {
+        var rows = ScoreManager.levelManager;
+        if (cleared <= 0 || rows == null || !rows.TryGetValue(currentlevel, out var row)) return 0;
+        return cleared == row.MaxScore ? 3 : cleared == row.minScore ? 2 : 1;
     }
 
     /// <summary>Writes the three criterion captions with the level's thresholds.</summary>

@@ -53,6 +53,9 @@ public sealed class RingGuide : Component
     public float takeOffReach = 1.2f;
 
     private float carried;
+    // Filled afresh at each ring passed, so that passing one allocates nothing.
+    private readonly List<GentlePulse> _pulses = [];
+    private readonly List<MeshRenderer> _looks = [];
 
     /// <summary>
     /// A kid on the ground heading within <see cref="leadCone"/> degrees of the next ring, and within
@@ -163,12 +166,14 @@ public sealed class RingGuide : Component
         {
             if (ring == null || ring.Object.IsDestroyed) continue;
             var lit = ring == next;
-            foreach (var pulse in ring.Object.GetComponentsInChildren<GentlePulse>(includeInactive: true))
+            ring.Object.GetComponentsInChildren(_pulses, includeInactive: true);
+            foreach (var pulse in _pulses)
             {
                 pulse.ScaleAmount = lit ? LitSwell : RestSwell;
                 pulse.Frequency = lit ? LitFrequency : 0.6f;
             }
-            foreach (var look in ring.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            ring.Object.GetComponentsInChildren(_looks, includeInactive: true);
+            foreach (var look in _looks)
                 if (look.Material is { } material)
                     // Lit fully, an orange ring glowed as yellow as the yellow one after it: a little short of that keeps its hue.
                     material.Emissive = Color.Lerp(material.BaseColor, Color.Black, lit ? 0.25f : 0.7f);

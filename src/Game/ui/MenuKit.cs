@@ -159,10 +159,12 @@ public static class MenuKit
     /// </summary>
     public static Button WithPicture(Button button, Sprite picture)
     {
-        var height = button.Object.GetComponent<UiRect>()!.Size.Y;
+        var size = button.Object.GetComponent<UiRect>()!.Size;
+        var height = size.Y;
         if (button.GetComponent<TextLabel>() is not { } label) return button;
         label.Picture = picture;
-        label.PictureSize = MathF.Min(height * 0.6f, 64f);
+        // A narrow button keeps most of its width for the word.
+        label.PictureSize = MathF.Min(MathF.Min(height * 0.6f, size.X * 0.22f), 64f);
         label.PictureGap = MathF.Min(height * 0.14f, 14f);
         return button;
     }

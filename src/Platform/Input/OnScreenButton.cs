@@ -12,9 +12,16 @@ public sealed class OnScreenButton : Component, IPointerPressHandler, IPointerRe
 
     public string ButtonName { get; set; } = "Jump";
 
+    /// <summary>
+    /// A name whose keys this button keeps live while it is shown, besides its own: a button lent to a second player
+    /// (feeding their name) still stands for the first player's, so that both players' keys stay the game's.
+    /// </summary>
+    public string? AlsoStandsFor { get; set; }
+
     public bool IsHeld => _pointers.Count > 0;
 
-    bool IGameplayControl.StandsFor(string inputName) => string.Equals(inputName, ButtonName, StringComparison.Ordinal);
+    bool IGameplayControl.StandsFor(string inputName) =>
+        string.Equals(inputName, ButtonName, StringComparison.Ordinal) || string.Equals(inputName, AlsoStandsFor, StringComparison.Ordinal);
 
     public void OnPointerPress(PointerEvent e)
     {

@@ -26,6 +26,10 @@ internal sealed class PointerRouter
         public bool IsMouse;
         public bool Seen;
         public Vector2 Position;
+
+        /// <summary>Where the pointer went down.</summary>
+        public Vector2 PressedAt;
+
         public SceneObject? Target;
         public Button? Button;
     }
@@ -128,12 +132,26 @@ internal sealed class PointerRouter
         {
             var p = _pointers[i];
             if (p.Button != null || (p.Target is { IsDestroyed: false } target && target.ActiveInHierarchy)) continue;
-            var hit = _ui.HitTest(p.Position);
-            var handler = hit == null ? null : UiHitTest.HandlerObjectOf(hit);
-            if (handler?.GetComponent<OnScreenJoystick>() is not { IsActiveAndEnabled: true, IsHeld: false }) continue;
-            p.Target = handler;
-            Dispatch(handler, HandlerKind.Press, new PointerEvent(p.Id, p.Position, Vector2.Zero));
+            if (FreeStickAt(p.Position) is { } under)
+            {
+                p.Target = under;
+                Dispatch(under, HandlerKind.Press, new PointerEvent(p.Id, p.Position, Vector2.Zero));
+                continue;
+            }
+            // A child who pressed where the stick was to be and pushed on past its ring while waiting holds the
+            // stick all the same: it takes the press where it went down, and the push where the pointer is now.
+            if (FreeStickAt(p.PressedAt) is not { } pressedOn) continue;
+            p.Target = pressedOn;
+            Dispatch(pressedOn, HandlerKind.Press, new PointerEvent(p.Id, p.PressedAt, Vector2.Zero));
+            Dispatch(pressedOn, HandlerKind.Drag, new PointerEvent(p.Id, p.Position, p.Position - p.PressedAt));
         }
+    }
+
+    private SceneObject? FreeStickAt(Vector2 position)
+    {
+        var hit = _ui.HitTest(position);
+        var handler = hit == null ? null : UiHitTest.HandlerObjectOf(hit);
+        return handler?.GetComponent<OnScreenJoystick>() is { IsActiveAndEnabled: true, IsHeld: false } ? handler : null;
     }
 
     public void UpdateHoverAndHold(IInputDevice device)
@@ -177,6 +195,7 @@ internal sealed class PointerRouter
         state.IsMouse = isMouse;
         state.Seen = true;
         state.Position = position;
+        state.PressedAt = position;
         var hit = Deaf ? null : _ui.HitTest(position);
         state.Target = hit == null ? null : UiHitTest.HandlerObjectOf(hit);
         state.Button = UiHitTest.LiveButton(state.Target);

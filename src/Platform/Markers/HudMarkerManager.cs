@@ -29,7 +29,9 @@ public sealed class HudMarkerManager : Component
 
     /// <summary>
     /// Interface panels a marker is kept clear of: one that would stand under a shown panel (a marker over a near
-    /// object, high on the screen, under a HUD card) is moved down to just below it, where the child still sees it.
+    /// object, high on the screen, under a HUD card; an edge marker low in a corner, under an on-screen stick) is
+    /// moved to just below a panel in the upper half of the screen, or just above one in the lower half, where the
+    /// child still sees it.
     /// </summary>
     public List<UiRect> KeepClearOf { get; } = new();
 
@@ -104,7 +106,7 @@ public sealed class HudMarkerManager : Component
             if (alongX <= alongY) screen.Y = MathF.Min(MathF.Max(screen.Y, h * EdgeClearTop), h - EdgeMargin);
             angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
         }
-        screen = BelowPanels(screen);
+        screen = ClearOfPanels(screen, h);
         var from = DistanceFrom?.Position ?? camera.Transform.Position;
         var distance = Vector3.Distance(from, m.Transform.Position);
         var metres = (int)MathF.Round(distance, MidpointRounding.AwayFromZero);
@@ -113,9 +115,9 @@ public sealed class HudMarkerManager : Component
             shown ? m.DistanceText(metres) : "");
     }
 
-    // Panels may stack (cards down a corner): moved below one, the marker may land on the next, so the walk
-    // goes round again until it is under none, at most once per panel.
-    private Vector2 BelowPanels(Vector2 screen)
+    // Panels may stack (cards down a corner): moved off one, the marker may land on the next, so the walk goes
+    // round again until it is under none, at most once per panel.
+    private Vector2 ClearOfPanels(Vector2 screen, float h)
     {
         for (var pass = 0; pass < KeepClearOf.Count; pass++)
         {
@@ -126,8 +128,8 @@ public sealed class HudMarkerManager : Component
                 var r = panel.ScreenRect;
                 if (r.IsEmpty) continue;
                 if (screen.X < r.Left - KeepClearMargin || screen.X > r.Right + KeepClearMargin
-                    || screen.Y < r.Top - KeepClearMargin || screen.Y >= r.Bottom + KeepClearMargin) continue;
-                screen.Y = r.Bottom + KeepClearMargin;
+                    || screen.Y <= r.Top - KeepClearMargin || screen.Y >= r.Bottom + KeepClearMargin) continue;
+                screen.Y = r.Center.Y < h * 0.5f ? r.Bottom + KeepClearMargin : r.Top - KeepClearMargin;
                 moved = true;
             }
             if (!moved) break;

@@ -131,6 +131,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (_in3D) End3D();
         if (_viewsInTarget) EndViews();
+        // A frame nobody sees owes the screen nothing, unless it is to be saved as a picture after all.
+        if (_window.HasPendingScreenshot) Settle();
+        _clearOwed = _viewOwed = false;
         while (_clips.Count > 0) PopClip();
         Rlgl.DrawRenderBatchActive();
         LastFrame = new RenderStats(_draws, _culled, _triangles, _shadowCount, _instancedDraws, _calls);
@@ -145,7 +148,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Brightness = 1f;
         _clear = clearColor;
         _window.BeginFrame();
-        Raylib.ClearBackground(clearColor.ToRaylib());
+        _clearOwed = true;
         _draws = _culled = _triangles = _instancedDraws = _calls = 0;
         _shadowCount = 0;
         LastViewDrawn = LastViewReused = false;
@@ -155,6 +158,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (_in3D) End3D();
         if (_viewsInTarget) EndViews();
+        Settle();
         while (_clips.Count > 0) PopClip();
         LastFrame = new RenderStats(_draws, _culled, _triangles, _shadowCount, _instancedDraws, _calls);
         _window.EndFrame();
@@ -177,6 +181,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _viewport = viewport.Width > 0 && viewport.Height > 0 ? viewport : RectangleF.Empty;
         if (!_viewport.IsEmpty)
         {
+            // Split views draw straight onto the screen (or the picture they share, shown over all of it), so the
+            // frame's clear is paid first, never after them.
+            if (!_viewsInTarget) Settle();
             // Below full scale the views share one smaller picture, stretched over the screen once they are all in.
             if (_renderScale < 0.999f && !_viewsInTarget)
             {
@@ -309,7 +316,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             ClearFrameLists();
             Raylib.EndMode3D();
-            _target.Show(_window.Width, _window.Height);
+            // Shown with the frame's first drawing on the screen: a frame given up before that owes nothing.
+            _viewOwed = true;
             _calls++;
             return;
         }
@@ -319,8 +327,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             Raylib.EndMode3D();
             _target.Begin((int)MathF.Round(_window.Width * _renderScale), (int)MathF.Round(_window.Height * _renderScale), _clear.ToRaylib());
+            // Without a picture on the card the view goes onto the screen itself, which the picture's clear has just cleared.
+            if (!_target.Loaded) _clearOwed = false;
             Raylib.BeginMode3D(_camera);
         }
+        else Settle();
         DrawView();
         Raylib.EndMode3D();
         LastViewDrawn = true;
@@ -328,10 +339,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (intoTarget)
         {
             ViewTarget.End();
-            _target.Show(_window.Width, _window.Height);
+            _viewOwed = true;
+            Settle();
             _calls++;
         }
     }
+
+    /// <summary>
+    /// Pays what the frame owes the screen before anything is drawn on it: its clear, and the view's picture where the
+    /// view went into one. The picture covers the screen edge to edge, but for what the interface paints solid over it
+    /// afterwards, which it leaves out; either way nothing of the clear would be seen, so the screen is not cleared
+    /// under it (a full-screen pass less for the rasteriser). A frame given up unseen pays neither (see
+    /// <see cref="AbandonFrame"/>).
+    /// </summary>
+    private void Settle()
+    {
+        if (_viewOwed && _target.Loaded) _clearOwed = false;
+        if (_clearOwed) Raylib.ClearBackground(_clear.ToRaylib());
+        if (_viewOwed) _target.Show(_window.Width, _window.Height, _covers.AsSpan(0, _coverCount));
+        _clearOwed = _viewOwed = false;
+    }
+
+    private bool _clearOwed, _viewOwed;
 
     // The sky's drifting clouds do not count: a world otherwise still may hold them still too.
     private bool StandsStill()
@@ -381,6 +410,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _instancedPlain.SetEnvironment(Environment, _view.Position, Brightness);
 
         FillCoveredDepth();
+        // Solid surfaces replace what lies behind them: blending them would read every pixel back for nothing.
+        SetBlending(false);
 
         // Large groups go out as one instanced draw each; the rest one by one. All of them nearest first, which
         // lets the depth test skip hidden pixels early (it matters a lot on software GL), except big flat
@@ -421,6 +452,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Array.Clear(_opaque, 0, _opaqueCount);
         Array.Clear(_grouped, 0, grouped);
         _groupIndex.Clear();
+        SetBlending(true);
 
         SetCulling(true);
         if (Environment.SkyEnabled)
@@ -443,10 +475,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         SetCulling(true);
     }
 
-    public void FillRectangle(RectangleF rect, Color color) => Raylib.DrawRectangleRec(rect.ToRaylib(), Rl(color));
+    public void FillRectangle(RectangleF rect, Color color)
+    {
+        Settle();
+        Raylib.DrawRectangleRec(rect.ToRaylib(), Rl(color));
+    }
 
     public void FillGradient(RectangleF rect, Color top, Color bottom)
     {
+        Settle();
         var t = Rl(top);
         var b = Rl(bottom);
         Raylib.DrawRectangleGradientEx(rect.ToRaylib(), t, b, b, t);
@@ -455,12 +492,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void FillRoundedRectangle(RectangleF rect, float cornerRadius, Color color)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
+        Settle();
         Raylib.DrawRectangleRounded(rect.ToRaylib(), Roundness(rect, cornerRadius), 0, Rl(color));
     }
 
     public void DrawRoundedRectangleOutline(RectangleF rect, float cornerRadius, float thickness, Color color)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || thickness <= 0) return;
+        Settle();
         // raylib draws the line outside the given rectangle, so hand it the rectangle shrunk by the width.
         thickness = Math.Min(thickness, Math.Min(rect.Width, rect.Height) / 2);
         var inner = RectangleF.Inflate(rect, -thickness, -thickness);
@@ -475,20 +514,27 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void FillCircle(Vector2 centre, float radius, Color color)
     {
-        if (radius > 0) Raylib.DrawCircleSector(centre, radius, 0, 360, CircleSegments(radius), Rl(color));
+        if (radius <= 0) return;
+        Settle();
+        Raylib.DrawCircleSector(centre, radius, 0, 360, CircleSegments(radius), Rl(color));
     }
 
     public void DrawCircleOutline(Vector2 centre, float radius, float thickness, Color color)
     {
         if (radius <= 0 || thickness <= 0) return;
+        Settle();
         Raylib.DrawRing(centre, Math.Max(0, radius - thickness), radius, 0, 360, CircleSegments(radius), Rl(color));
     }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        Settle();
         Raylib.DrawLineEx(from, to, thickness, Rl(color));
+    }
 
     public void DrawTexture(Texture texture, RectangleF destination, Color tint, RectangleF? region = null, float rotationDegrees = 0f)
     {
+        Settle();
         var tex = _resources.GetTexture(texture);
         var r = region ?? new RectangleF(0, 0, texture.Width, texture.Height);
         // Our rows count up from the bottom and raylib's 2D rows down from the top: a negative height
@@ -528,6 +574,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(RectangleF rect)
     {
+        // The clear and the view's picture are the whole screen's, not the clip's.
+        Settle();
         if (_clips.Count > 0)
             rect = RectangleF.Intersect(rect, _clips.Peek());
         _clips.Push(rect);
@@ -583,6 +631,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var material = item.Material;
         var gpu = _resources.GetMesh(item.Mesh);
         var program = material.Texture == null ? _singlePlain : _single;
+        if (!transparent) SetBlending(!OpaqueSurface(material));
         program.SetMaterial(material, _resources.GetTexture(material.Texture), transparent);
         SetCulling(!material.DoubleSided, item.World.GetDeterminant() < 0);
         // raylib multiplies column vectors; System.Numerics row vectors: the same matrix, transposed.
@@ -633,6 +682,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var first = _grouped[start];
         var gpu = _resources.GetMesh(first.Mesh);
         var program = first.Material.Texture == null ? _instancedPlain : _instanced;
+        SetBlending(!OpaqueSurface(first.Material));
         program.SetMaterial(first.Material, _resources.GetTexture(first.Material.Texture), transparent: false, colourPerCopy: true);
         SetCulling(!first.Material.DoubleSided, first.World.GetDeterminant() < 0);
         fixed (Matrix4x4* transforms = _instanceBuffer)
@@ -764,8 +814,24 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private bool _cullMirrored;
 
-    private void DrawLayout(string text, Vector2 topLeft, float boxWidth, TextAlign align, float size, Color color, Color outline, float thickness) =>
+    // A solid material may still wear a picture with see-through parts (a sign's cut-out corners): those blend.
+    private static bool OpaqueSurface(Material material) => material.Texture is not { IsOpaque: false };
+
+    private void SetBlending(bool on)
+    {
+        if (on == _blending) return;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        _blending = on;
+    }
+
+    private bool _blending = true;
+
+    private void DrawLayout(string text, Vector2 topLeft, float boxWidth, TextAlign align, float size, Color color, Color outline, float thickness)
+    {
+        Settle();
         _fonts.Draw(text, _layout, topLeft, boxWidth, HorizontalAlignment(align), size, Dim(color), Dim(outline), thickness);
+    }
 
     private Color Dim(Color c) => Brightness >= 1f ? c : new Color(c.R * Brightness, c.G * Brightness, c.B * Brightness, c.A);
 

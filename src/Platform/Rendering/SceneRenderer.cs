@@ -180,9 +180,12 @@ public sealed class SceneRenderer
                c.X <= 0 && c.Y <= 0 && c.X + c.Width >= _overlays.ScreenWidth && c.Y + c.Height >= _overlays.ScreenHeight;
     }
 
-    // A split screen: every active camera that draws a part of the screen draws its part, one after the other.
+    // A split screen: every active camera that draws a part of the screen draws its part, one after the other. What
+    // they all draw is gathered once (the placements, the shadows' ground under them); each view picks its own level
+    // of detail and culls for itself.
     private void DrawSplit(SceneLook look)
     {
+        GatherShared();
         var cameras = CameraSystem.Of(_engine).Cameras;
         var count = cameras.BeginWalk();
         try
@@ -194,7 +197,7 @@ public sealed class SceneRenderer
                 var v = c.Viewport;
                 var part = new RectangleF(v.X * _renderer.ScreenWidth, v.Y * _renderer.ScreenHeight, v.Width * _renderer.ScreenWidth,
                     v.Height * _renderer.ScreenHeight);
-                Draw3D(c, look, dimmed: false, part);
+                DrawShared(c, look, part);
             }
         }
         finally
@@ -202,23 +205,80 @@ public sealed class SceneRenderer
             cameras.EndWalk();
         }
         _renderer.EndViews();
+        Array.Clear(_shared, 0, _sharedCount);
+        Array.Clear(_sharedEmitters, 0, _sharedEmitterCount);
     }
 
-    private void Draw3D(Camera camera, SceneLook look, bool dimmed, RectangleF part = default)
+    private SharedMesh[] _shared = new SharedMesh[256];
+    private int _sharedCount;
+    private SharedShadow[] _sharedShadows = new SharedShadow[32];
+    private int _sharedShadowCount;
+    private ParticleEmitter?[] _sharedEmitters = new ParticleEmitter?[16];
+    private int _sharedEmitterCount;
+
+    private void GatherShared()
+    {
+        _sharedCount = _sharedShadowCount = _sharedEmitterCount = 0;
+        var comps = _engine.Registry.Components;
+        var physics = _engine.GetService<PhysicsScene>();
+        for (var i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case MeshRenderer { Live: true, Visible: true, Mesh: { } mesh, Material: { } material } mr:
+                    var placed = mr.Transform.LocalToWorld;
+                    var (centre, radius) = mr.Distant != null ? Frustum.Bounds(mesh, placed) : (Vector3.Zero, 0f);
+                    if (_sharedCount == _shared.Length) Array.Resize(ref _shared, _shared.Length * 2);
+                    _shared[_sharedCount++] = new SharedMesh(mr, material, placed * Mirror, centre, radius, mr.Object.Layer);
+                    break;
+                case BlobShadow { Live: true } shadow:
+                    if (!shadow.TryPlace(physics, out var point, out var strength)) break;
+                    if (_sharedShadowCount == _sharedShadows.Length) Array.Resize(ref _sharedShadows, _sharedShadows.Length * 2);
+                    _sharedShadows[_sharedShadowCount++] = new SharedShadow(Flip(point), shadow.Radius, strength, shadow.Object.Layer);
+                    break;
+                case ParticleEmitter { Live: true } emitter:
+                    if (_sharedEmitterCount == _sharedEmitters.Length) Array.Resize(ref _sharedEmitters, _sharedEmitters.Length * 2);
+                    _sharedEmitters[_sharedEmitterCount++] = emitter;
+                    break;
+            }
+        }
+    }
+
+    private void DrawShared(Camera camera, SceneLook look, RectangleF part)
+    {
+        CopyEnvironment(look.Environment, _renderer.Environment);
+        var t = camera.Transform;
+        var pos = Flip(t.Position);
+        _renderer.Begin3D(new CameraView(pos, pos + Flip(t.Forward), Flip(t.Up), camera.FieldOfView, camera.Near, camera.Far), part);
+        for (var i = 0; i < _sharedCount; i++)
+        {
+            ref readonly var m = ref _shared[i];
+            if (!camera.ShowsLayer(m.Layer)) continue;
+            var mesh = m.Renderer.Distant != null ? m.Renderer.MeshAt(Vector3.Distance(m.Centre, t.Position) - m.Radius)! : m.Renderer.Mesh!;
+            _renderer.DrawMesh(mesh, m.Material, m.Placed);
+        }
+        for (var i = 0; i < _sharedShadowCount; i++)
+        {
+            ref readonly var s = ref _sharedShadows[i];
+            if (camera.ShowsLayer(s.Layer)) _renderer.DrawBlobShadow(s.Point, s.Radius, s.Strength);
+        }
+        for (var i = 0; i < _sharedEmitterCount; i++)
+            if (camera.ShowsLayer(_sharedEmitters[i]!.Object.Layer)) DrawParticles(_sharedEmitters[i]!);
+        _renderer.End3D();
+    }
+
+    private readonly record struct SharedMesh(MeshRenderer Renderer, Material Material, Matrix4x4 Placed, Vector3 Centre, float Radius, int Layer);
+
+    private readonly record struct SharedShadow(Vector3 Point, float Radius, float Strength, int Layer);
+
+    private void Draw3D(Camera camera, SceneLook look, bool dimmed)
     {
         CopyEnvironment(look.Environment, _renderer.Environment);
         var t = camera.Transform;
         var pos = Flip(t.Position);
         var view = new CameraView(pos, pos + Flip(t.Forward), Flip(t.Up), camera.FieldOfView, camera.Near, camera.Far);
-        if (part.IsEmpty)
-        {
-            _renderer.Begin3D(view);
-            foreach (var c in _covered.Covers) _renderer.Cover(new RectangleF(c.X, c.Y, c.Width, c.Height));
-        }
-        else
-        {
-            _renderer.Begin3D(view, part);
-        }
+        _renderer.Begin3D(view);
+        foreach (var c in _covered.Covers) _renderer.Cover(new RectangleF(c.X, c.Y, c.Width, c.Height));
         if (dimmed) _renderer.DimmedBelow();
         var comps = _engine.Registry.Components;
         var physics = _engine.GetService<PhysicsScene>();

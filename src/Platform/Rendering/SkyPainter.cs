@@ -55,7 +55,10 @@ internal sealed unsafe class SkyPainter : IDisposable
         SetColor(_locSunColor, env.SunColor);
         Raylib.SetShaderValue(_shader, _locBrightness, brightness, ShaderUniformDataType.Float);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(view.Position);
+        // The dome is opaque: only the clouds over it blend.
+        Rlgl.DisableColorBlend();
         Raylib.DrawMesh(_dome.Parts[0], _material, Matrix4x4.Transpose(world));
+        Rlgl.EnableColorBlend();
         Rlgl.SetCullFace(1);
         Rlgl.DisableBackfaceCulling();
 

@@ -33,6 +33,14 @@ public sealed class ArcheryLevel : LevelFixture
         Attach(hand);
     }
 
+    /// <summary>The level in a window that has already reached it (the window's owner closes it).</summary>
+    public static ArcheryLevel Reached(DesktopHost host) => new(host, reached: true);
+
+    private ArcheryLevel(DesktopHost host, bool reached)
+    {
+        Attach(host, owned: !reached);
+    }
+
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public ArcheryLevel(DesktopHost host, string playerName = "Player2")
     {

@@ -36,6 +36,14 @@ public sealed class BasketballLevel : LevelFixture
         Attach(hand);
     }
 
+    /// <summary>The level in a window that has already reached it (the window's owner closes it).</summary>
+    public static BasketballLevel Reached(DesktopHost host) => new(host, reached: true);
+
+    private BasketballLevel(DesktopHost host, bool reached)
+    {
+        Attach(host, owned: !reached);
+    }
+
     /// <summary>The level in a window; buttons are pressed through their click.</summary>
     public BasketballLevel(DesktopHost host, string playerName = "Player5")
     {

@@ -41,3 +41,38 @@ public sealed class ChildFarmTests
         Assert.True(result.Won, $"Level {level}, seed {seed}: not won ({result.Note}, result after {result.Seconds:0.0} s).");
     }
 }
+
+/// <summary>
+/// A few seeds of the farm for two (bench "children2"): two child-like players at once, each with its own hand,
+/// on their own side of the keyboard (the first now and then on the mouse), watching their own half of the
+/// screen, at a varying frame rate. Both reach a result where the level takes two; elsewhere the first plays
+/// alone with the one-player keys and the level still comes to its result.
+/// </summary>
+public sealed class TwoChildFarmTests
+{
+    [Theory]
+    // The first child on the mouse (2) and on the keys (6, 9); the second always on the arrows.
+    [InlineData(0, 2)]
+    [InlineData(0, 6)]
+    [InlineData(0, 9)]
+    public void Two_child_like_players_at_once_both_reach_a_result(int level, int seed)
+    {
+        var result = ChildFarm.PlayOne(level, seed, twoKids: true);
+        Assert.False(result.Stuck, $"Player {result.StuckPlayer + 1} stuck in {result.StuckPhase} at {result.StuckAt}.");
+        Assert.True(result.Seconds != null, $"Level {level}, seed {seed}: no result ({result.Note}).");
+        Assert.Equal([true, true], result.PlayersDone);
+        Assert.True(result.Won, $"Level {level}, seed {seed}: neither won ({result.Note}).");
+    }
+
+    [Fact]
+    public void A_level_not_yet_built_for_two_is_played_to_its_result_by_the_first_child_alone()
+    {
+        var alone = Enumerable.Range(0, ChildPilots.Levels).Where(l => !SportsDay.Game.TwoPlayers.Levels.Contains(l)).ToList();
+        if (alone.Count == 0) return;
+        // The hurdle race while it is one player's, else the first level that still is.
+        var level = alone.Contains(2) ? 2 : alone[0];
+        var result = ChildFarm.PlayOne(level, 2, twoKids: true);
+        Assert.Equal([true], result.PlayersDone);
+        Assert.True(result.Seconds != null && !result.Stuck, $"Level {level}: {result.Note}.");
+    }
+}

@@ -178,6 +178,8 @@ public sealed partial class WindowSystemInput : IDisposable, IHandDevice
         Key.Escape => "Escape",
         Key.Tab => "Tab",
         Key.LeftShift => "Shift_L",
+        Key.RightShift => "Shift_R",
+        Key.RightControl => "Control_R",
         Key.F11 => "F11",
         Key.None => throw new ArgumentException("no key", nameof(key)),
         // The letters, named by their lower case.

@@ -59,6 +59,10 @@ public sealed partial class TextsTests
             (english[TextKeys.PlayTask], english[TextKeys.Paused], english[TextKeys.CoinsWon], english[TextKeys.GamePoints]));
         Assert.Equal(AdWords.English, new AdWords(english[TextKeys.AdBanner], english[TextKeys.AdTitle], english[TextKeys.AdVideoTitle],
             english[TextKeys.AdText], english[TextKeys.AdVideoText]));
+        Assert.Equal((GameController.TimeRanOutText, GameController.NeverStartedText, GameController.TopThreeHint),
+            (english[TextKeys.TimeRanOut], english[TextKeys.NeverStarted], english[TextKeys.TopThreeHint]));
+        Assert.Equal("You came 4th. Finish in the top 3 to win!",
+            new Texts(null).Format(TextKeys.YouCame, "4th", english[TextKeys.TopThreeHint]));
         for (var level = 0; level < TextKeys.LevelNames.Count; level++)
             Assert.Equal(LevelPictures.Title(level), new Texts(null).LevelTitle(level));
     }

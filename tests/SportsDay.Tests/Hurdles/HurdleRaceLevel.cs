@@ -38,6 +38,15 @@ public sealed class HurdleRaceLevel : LevelFixture
         Attach(host);
     }
 
+    /// <summary>A window that has already opened the level (its store is the window's).</summary>
+    public static HurdleRaceLevel Reached(DesktopHost host, IKeyValueStore store) => new(host, store);
+
+    private HurdleRaceLevel(DesktopHost host, IKeyValueStore store)
+    {
+        Store = store;
+        Attach(host, owned: false);
+    }
+
     /// <summary>A player's hand that has already reached the level through the menus.</summary>
     public HurdleRaceLevel(IGameHand hand, IKeyValueStore store)
     {

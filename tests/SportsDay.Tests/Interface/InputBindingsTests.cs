@@ -182,7 +182,7 @@ public sealed class InputBindingsTests
     [InlineData(Key.Enter, "Fire2", 1f)]
     public void Two_players_share_the_keyboard_each_on_their_own_side(Key key, string name, float value)
     {
-        using var host = Host(GameSetup.TwoPlayers);
+        using var host = Host(GameBindings.TwoPlayers);
         host.Device.Hold(key);
         host.Frame();
         string[] everything = ["Horizontal", "Vertical", "Horizontal2", "Vertical2"];
@@ -194,7 +194,7 @@ public sealed class InputBindingsTests
     [Fact]
     public void Both_players_run_and_jump_at_once_and_their_keys_stop_with_the_first_players_controls()
     {
-        using var host = Host(GameSetup.TwoPlayers);
+        using var host = Host(GameBindings.TwoPlayers);
         foreach (var key in new[] { Key.W, Key.D, Key.Space, Key.Up, Key.Left, Key.RightControl }) host.Device.Hold(key);
         host.Frame();
         Assert.Equal((1f, 1f, true), (host.Input.GetAxis("Vertical"), host.Input.GetAxis("Horizontal"), host.Input.GetButton("Jump")));
@@ -210,7 +210,7 @@ public sealed class InputBindingsTests
     [Fact]
     public void A_pad_belongs_to_the_first_player_without_one_from_its_first_press_and_a_second_pad_to_the_other()
     {
-        using var host = Host(GameSetup.TwoPlayers);
+        using var host = Host(GameBindings.TwoPlayers);
         var bindings = InputBindings.Of(host.Engine);
         host.Frame();
         Assert.Equal((-1, -1), (bindings.PadOf(0), bindings.PadOf(1)));
@@ -233,13 +233,13 @@ public sealed class InputBindingsTests
     [Fact]
     public void Going_back_to_one_player_lets_go_of_the_second_players_names_and_gives_the_arrows_back()
     {
-        using var host = Host(GameSetup.TwoPlayers);
+        using var host = Host(GameBindings.TwoPlayers);
         host.Device.Hold(Key.Up);
         host.Device.Hold(Key.RightShift);
         host.Frame();
         Assert.Equal(1f, host.Input.GetAxis("Vertical2"));
 
-        InputBindings.Of(host.Engine).Use(GameSetup.OnePlayer);
+        InputBindings.Of(host.Engine).Use(GameBindings.OnePlayer);
         host.Frame();
         Assert.Equal(0f, host.Input.GetAxis("Vertical2"));
         Assert.False(host.Input.GetButton("Jump2"));

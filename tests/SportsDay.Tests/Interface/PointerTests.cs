@@ -118,6 +118,38 @@ public sealed class PointerTests
         Assert.Equal(1f, slider.Value, 4);
     }
 
+    // Where the pointer went down and where it is held when the stick shows (the stick's ring: 200 px round (440, 500)).
+    [Theory]
+    [InlineData(440, 500, 440, 530, true, -0.3f)] // held on the stick's place, a little down
+    [InlineData(440, 500, 440, 300, true, 1f)] // pressed there and pushed on past the ring while waiting: full ahead
+    [InlineData(900, 500, 440, 500, true, 0f)] // pressed elsewhere, then moved onto the stick's middle
+    [InlineData(900, 500, 900, 300, false, 0f)] // pressed and held away from the stick
+    public void A_pointer_held_before_the_stick_shows_takes_it_when_pressed_or_held_on_its_place(
+        float downX, float downY, float heldX, float heldY, bool takes, float ahead)
+    {
+        using var host = UiFixture.Host((_, canvas) =>
+        {
+            var area = UiFixture.Element(canvas, "stick", new(-200, -140), new(200, 200)).Object;
+            area.AddComponent<Image>();
+            area.AddComponent<OnScreenJoystick>().Radius = 100f;
+            area.SetActive(false);
+        });
+        var stick = host.Engine.Scenes.Find("Canvas")!.Find("stick")!;
+        host.PointerDown(new(downX, downY));
+        host.Frame();
+        host.PointerDown(new(heldX, heldY));
+        host.Frame();
+        stick.SetActive(true);
+        host.Frame();
+        host.Frame();
+        var joystick = stick.GetComponent<OnScreenJoystick>()!;
+        Assert.Equal(takes, joystick.IsHeld);
+        Assert.InRange(joystick.Value.Y, ahead - 0.15f, ahead + 0.15f);
+        host.PointerUp(new(heldX, heldY));
+        host.Frame();
+        Assert.False(joystick.IsHeld);
+    }
+
     private sealed class PointerLog : Component, IPointerPressHandler, IPointerDragHandler, IPointerReleaseHandler
     {
         public List<string> Events { get; set; } = new();

@@ -18,7 +18,7 @@ internal static class UiFixture
         });
         var host = new HeadlessHost(table, frameTime: 0.02f);
         // The keys and pad as the game binds them for one player.
-        InputBindings.Of(host.Engine).Use(GameSetup.OnePlayer);
+        InputBindings.Of(host.Engine).Use(GameBindings.OnePlayer);
         host.Screen.Width = width;
         host.Screen.Height = height;
         host.Load(0);

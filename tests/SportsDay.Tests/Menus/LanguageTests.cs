@@ -289,10 +289,10 @@ public sealed class LanguageTests
             texts[TextKeys.HurdleObjective], texts[TextKeys.RingObjective], texts[TextKeys.Ready], texts[TextKeys.ThisWay],
             texts[TextKeys.JumpNow], texts[TextKeys.PressGetUp], texts[TextKeys.PedalHint], texts[TextKeys.GreatJump], texts[TextKeys.Oops],
             texts[TextKeys.Missed], texts[TextKeys.Goal], texts[TextKeys.ThrowButton], texts[TextKeys.GetUpButton], texts[TextKeys.TimeLeft],
-            texts[TextKeys.TimeRanOut], texts[TextKeys.NeverStarted], texts[TextKeys.TopThree], texts[TextKeys.WhoPlays],
+            texts[TextKeys.TimeRanOut], texts[TextKeys.NeverStarted], texts[TextKeys.TopThreeHint], texts[TextKeys.WhoPlays],
             texts[TextKeys.SecondChooses], texts[TextKeys.Draw], texts[TextKeys.NotFinished], texts.Format(TextKeys.SecondPlays, ""),
             texts.Format(TextKeys.Finished, ""), texts.Format(TextKeys.ScoreObjective, "240"),
-            texts.Format(TextKeys.PlaceReason, PlaceText.Of(texts, 5)), texts.Format(TextKeys.Wins, "Mia"),
+            texts.Format(TextKeys.YouCame, PlaceText.Of(texts, 5), texts[TextKeys.TopThreeHint]), texts.Format(TextKeys.Wins, "Mia"),
             MissionWords.Caption(texts, "Mission Achived"), MissionWords.Caption(texts, "Passed Hurdles ==", 3),
             texts.Format(TextKeys.HurdlesResult, MissionWords.Message(texts, "You have passed by running over hurdles ! "), "3"),
         });

@@ -40,6 +40,10 @@ public sealed class TwoPlayerRaceTests
 
         var cameras = level.Engine.Scenes.FindComponents<Camera>();
         Assert.Equal([SplitView.LeftHalf, SplitView.RightHalf], cameras.Select(c => c.Viewport).Order(new ByLeft()));
+        // The first player's guide arrow points their way, in their half alone.
+        var arrow = level.Contestants.GetComponentInChildren<CourseGuide>()!.arrow!.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Single().Object.Layer;
+        Assert.Equal((true, false), (cameras.Single(c => c.Viewport == SplitView.LeftHalf).ShowsLayer(arrow),
+            cameras.Single(c => c.Viewport == SplitView.RightHalf).ShowsLayer(arrow)));
         var brains = level.Engine.Scenes.FindComponents<CameraBrain>();
         Assert.Equal(first.Transform, brains.Single(b => b.Channel == 0).ActiveCamera!.Follow);
         Assert.Equal(second.Transform, brains.Single(b => b.Channel == 1).ActiveCamera!.Follow);
@@ -143,6 +147,21 @@ public sealed class TwoPlayerRaceTests
         level.RunFor(1);
         Assert.Equal(Racer(level, 1), level.Podium.Contestants[2]);
         Assert.Contains(Racer(level, 0), level.Podium.Contestants.Take(3));
+    }
+
+    [Fact]
+    public void Nobody_home_by_the_time_limit_is_a_draw_and_the_level_is_lost_for_both()
+    {
+        using var level = Open();
+        Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 10));
+        var mia = level.Progress.Reward;
+        level.Controller.DefaultGameOver();
+        var judge = Judge(level);
+        Assert.Equal(TwoPlayerRace.DrawText, judge.resultHeadline!.Text);
+        Assert.True(level.Controller.GameOverDialoge!.ActiveSelf);
+        Assert.False(level.Controller.Nextbutton!.ActiveSelf);
+        Assert.Equal(mia, level.Progress.Reward);
+        Assert.True(judge.resultCard!.ActiveInHierarchy);
     }
 
     private sealed class ByLeft : IComparer<System.Drawing.RectangleF>

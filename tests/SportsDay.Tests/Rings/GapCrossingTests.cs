@@ -29,6 +29,31 @@ public sealed class GapCrossingTests
     public void An_early_jump_from_the_shore_is_carried_over_the_gap(float z, float headingOff) =>
         JumpsClear(z, headingOff, 3.2f, 3.8f);
 
+    [Theory]
+    [InlineData(0.3)]
+    [InlineData(0.6)]
+    [InlineData(0.8)]
+    public void A_press_a_slow_reaction_after_the_jump_call_comes_up_carries_the_kid_over(double reaction)
+    {
+        using var level = new RingCourseLevel();
+        var kid = level.Kid;
+        var input = level.Engine.Input;
+        // From the island's middle, running at the gap across it.
+        kid.GetComponent<RigidBody>()!.Teleport(new Vector3(-1f, 0.6f, RingCoursePlan.LakeCentre.Y), Transform.LookRotation(Vector3.UnitX, Vector3.Up));
+        level.RunFor(0.3);
+        input.SetAxis("Vertical", 1f);
+        var call = level.Guide.jumpHint!;
+        Assert.True(level.RunUntil(() => call.ActiveSelf, 3), "The call never came up.");
+        level.RunFor(reaction);
+        input.PressButton("Jump");
+        level.RunFor(0.1);
+        input.ReleaseButton("Jump");
+        level.RunFor(1.5);
+        Assert.False(GameController.IsGameOver, $"In the water at {kid.Transform.Position}.");
+        Assert.True(kid.Transform.Position.X > RingCoursePlan.GapEnd, $"Short, at {kid.Transform.Position}.");
+        Assert.False(level.Rings[RingCoursePlan.JumpRing].Object.ActiveSelf, "The jump ring was missed.");
+    }
+
     private static void JumpsClear(float z, float headingOff, params float[] takeOffs)
     {
         foreach (var before in takeOffs)

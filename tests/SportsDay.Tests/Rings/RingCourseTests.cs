@@ -98,6 +98,14 @@ public sealed class RingCourseTests
         Assert.True(mesh.BoundsMax.X - mesh.BoundsMin.X > 3f * (mesh.BoundsMax.Y - mesh.BoundsMin.Y));
         Assert.True(level.RunUntil(() => level.Guide.jumpHint!.ActiveSelf, 60, pilot.Step), "The jump call never came up.");
         Assert.InRange(level.KidPosition.X, 0f, RingCoursePlan.GapStart);
+        // The call leaves the jump ring and the kid in sight.
+        var screen = level.Engine.GetService<ScreenInfo>()!;
+        var call = level.Guide.jumpHint!.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var seen in new[] { level.Rings[RingCoursePlan.JumpRing].Position, level.KidPosition + new Vector3(0f, 1f, 0f) })
+        {
+            var p = Camera.FindMain(level.Engine)!.WorldToScreen(seen, screen.Width, screen.Height);
+            Assert.False(call.Contains(new Vector2(p.X, p.Y)), $"The call at {call} covers {seen}, seen at {p}.");
+        }
     }
 
     private static HudMarkerView? NextRingView(RingCourseLevel level)
@@ -150,8 +158,11 @@ public sealed class RingCourseTests
         Assert.InRange(p.Y, margin - 0.5f, 720 - margin + 0.5f);
         var onEdge = MathF.Min(MathF.Min(p.X - margin, 1280 - margin - p.X), MathF.Min(p.Y - margin, 720 - margin - p.Y));
         Assert.True(onEdge < 1f, $"The marker floats inside the screen at {p}.");
-        // Behind the kid the edge marker sits at the bottom and points down, towards the child's own side.
+        // Behind the kid the edge marker sits at the bottom and points down, towards the child's own side, clear of
+        // the stick and the Jump button in the bottom corners.
         Assert.True(p.Y > 360f && view.ArrowAngle > 0f, $"Marker at {p} pointing {view.ArrowAngle} degrees.");
+        foreach (var panel in level.Engine.Scenes.FindComponent<HudMarkerManager>()!.KeepClearOf)
+            Assert.False(panel.ScreenRect.Contains(p), $"The marker at {p} is under {panel.Object.Name}.");
 
         // The arrow stands facing the camera instead of lying edge on under it, and points down the screen.
         var look = level.Guide.arrow!.Children[0];
@@ -220,6 +231,22 @@ public sealed class RingCourseTests
         Assert.False(GameController.IsGamePaused);
         Assert.True(level.RunUntil(() => GameController.IsGameOver, 120, pilot.Step));
         Assert.Equal(0, level.RingsLeft);
+    }
+
+    [Fact]
+    public void Every_ring_stands_on_open_lawn_where_a_child_coming_round_wide_keeps_the_kid_in_view()
+    {
+        using var level = new RingCourseLevel();
+        var trees = level.Engine.Scenes.Find(ParkSetPiece.RootName)!.Find("Props")!.Transform.Children
+            .Where(c => c.Object.Name == "Tree" && c.Object.GetComponent<CapsuleCollider>() != null)
+            .Select(c => new Vector2(c.Position.X, c.Position.Z)).ToList();
+        Assert.NotEmpty(trees);
+        // Wider than the chase camera's reach behind a kid that ran on a few metres past the ring.
+        foreach (var ring in RingCoursePlan.Rings)
+        {
+            var nearest = trees.Min(t => Vector2.Distance(t, new Vector2(ring.X, ring.Z)));
+            Assert.True(nearest > 10f, $"A tree stands {nearest:0.0} m from the ring at {ring}.");
+        }
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace SportsDay.Tests.Rings;
 /// What a child sees and gets on the way to a ring: a kid running roughly at the next ring, as taps on the keys
 /// leave it, is turned onto its opening and collects it, while one heading well away runs where it heads; the
 /// marker over a near ring stays clear of the banner, the cards and the pause button; and the task's banner
-/// goes once it has been read, so it no longer covers the rings ahead.
+/// goes once it has been read, so it no longer covers the rings ahead; a ring behind is marked at the screen's edge, clear
+/// of the stick and the Jump button.
 /// </summary>
 public sealed class RingLeadTests
 {
@@ -63,5 +64,33 @@ public sealed class RingLeadTests
         Assert.True(level.RunUntil(() => !banner.ActiveInHierarchy, 20), "The banner stays up.");
         Assert.Equal(RingCourse.ObjectiveText, label.Text);
         MarkerClear();
+    }
+
+    [Theory]
+    [InlineData(145f)]
+    [InlineData(150f)]
+    [InlineData(-145f)]
+    [InlineData(-150f)]
+    public void A_ring_behind_the_kid_is_marked_at_the_edge_clear_of_the_stick_and_the_Jump_button(float turnedAway)
+    {
+        using var level = new RingCourseLevel();
+        level.Kid.Transform.Rotation = Transform.FromEuler(new Vector3(0f, turnedAway + RingCoursePlan.Facing(level.KidPosition, level.Rings[0].Position), 0f));
+        level.RunFor(2.5);
+        var manager = level.Engine.Scenes.FindComponent<HudMarkerManager>()!;
+        manager.Refresh(1280, 720);
+        var view = manager.Computed.Single(v => v.Marker == level.Guide.marker);
+        Assert.False(view.OnScreen);
+        var stick = level.Engine.Scenes.FindComponent<OnScreenJoystick>()!.Object;
+        var jump = level.Engine.Scenes.FindComponent<OnScreenButton>()!.Object;
+        // Both are round: the marker's icon keeps off the circle.
+        foreach (var control in new[] { stick, jump })
+        {
+            var round = control.GetComponent<UiRect>()!.ScreenRect;
+            var apart = Vector2.Distance(view.ScreenPosition, round.Center) - round.Width / 2f;
+            Assert.True(apart > 20f, $"The marker at {view.ScreenPosition} is on {control.Name}.");
+        }
+        // Still on the side the ring is on, pointing down towards it.
+        Assert.Equal(turnedAway > 0f, view.ScreenPosition.X < 640f);
+        Assert.True(view.ArrowAngle > 0f, $"Pointing {view.ArrowAngle} degrees.");
     }
 }

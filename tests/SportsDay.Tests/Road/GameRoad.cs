@@ -41,6 +41,16 @@ public sealed class GameRoad : IDisposable
         ButtonsByKeys = buttonsByKeys;
     }
 
+    /// <summary>
+    /// Two children play: "two kids" is chosen on the level selection, both pick their kid, and a level built for
+    /// two is played by both on their own sides of the keyboard (<see cref="TwoPlayerRacers"/>); every other level
+    /// is played as one player, as the game then has it.
+    /// </summary>
+    public bool TwoKids { get; init; }
+
+    /// <summary>How many levels the road has played with two kids at once.</summary>
+    public int PlayedTogether { get; private set; }
+
     public IGameHand Hand { get; }
     public bool PlayByKeys { get; }
     public bool ButtonsByKeys { get; }
@@ -118,6 +128,11 @@ public sealed class GameRoad : IDisposable
         // Leaving a level asks for an advert on the way.
         Hand.Seconds(0.5f);
         ClearCovers();
+        if (TwoKids && !TwoPlayers.Of(Engine).IsOn)
+        {
+            Press(KidsChoiceBuilder.TwoName);
+            Assert.True(TwoPlayers.Of(Engine).IsOn, "Two kids were not chosen.");
+        }
         var selection = Engine.Scenes.FindComponent<LevelSelection>()!;
         for (var pages = 0; selection.CurrentLevel != level; pages++)
         {
@@ -130,6 +145,12 @@ public sealed class GameRoad : IDisposable
         Press("SelectButton");
         Assert.Equal(GameScenes.CharacterSelection, Scene);
         Press("SelectButton");
+        if (TwoPlayers.Of(Engine).PlayTogether(level))
+        {
+            // The second child picks next: the same kid, the only one a fresh install has (their names then carry a number).
+            Assert.True(Engine.Scenes.FindComponent<SecondKidPick>() is { SecondChoosing: true }, "The second player was not asked to choose.");
+            Press("SelectButton");
+        }
         Assert.True(Hand.RunUntil(() => Scene == GameScenes.FirstLevel + level, 5), $"Level {level} did not open.");
         Hand.Frame();
         ClearCovers();
@@ -158,7 +179,7 @@ public sealed class GameRoad : IDisposable
     }
 
     /// <summary>Plays level <paramref name="level"/> to its win and returns what its result paid: points and coins.</summary>
-    public (int Points, int Coins) WinLevel(int level) => level switch
+    public (int Points, int Coins) WinLevel(int level) => TwoPlayers.Of(Engine).PlayTogether(level) ? WinTogether(level) : level switch
     {
         0 => WinTheRace(),
         1 => WinTheArchery(),
@@ -188,6 +209,102 @@ public sealed class GameRoad : IDisposable
         Assert.Equal(1, level.PlayerLaps.Position);
         Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 8), "No result after the race.");
         return (PlacePoints(level.PlayerLaps.Position), 0);
+    }
+
+    /// <summary>Plays a level built for two to a win by either child and returns what both results paid.</summary>
+    private (int, int) WinTogether(int level)
+    {
+        PlayedTogether++;
+        return level switch
+        {
+            0 => WinTheRaceForTwo(),
+            1 => WinTheArcheryForTwo(),
+            2 => WinTheHurdlesForTwo(),
+            3 => WinTheBasketballForTwo(),
+            _ => throw new NotSupportedException($"Level {level} is built for two, but the road has no two-player play for it yet."),
+        };
+    }
+
+    private (int, int) WinTheRaceForTwo()
+    {
+        var level = new OlympicRaceLevel(Hand);
+        Hand.Frame();
+        Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 10), "The race for two did not start from the line.");
+        var judge = TwoPlayerRacers.Judge(level);
+        Assert.True(level.RunUntil(() => GameController.IsGameOver, 90, () =>
+        {
+            TwoPlayerRacers.Drive(level, 0, TwoPlayerRacers.FirstSide);
+            TwoPlayerRacers.Drive(level, 1, TwoPlayerRacers.SecondSide);
+        }), "The race for two did not end.");
+        // The race ends on a frame with keys still down on both sides: both children take their hands off.
+        var hands = new Hands(Engine);
+        foreach (var side in new[] { TwoPlayerRacers.FirstSide, TwoPlayerRacers.SecondSide })
+            foreach (var key in new[] { side.Left, side.Right, side.Ahead, side.Jump })
+                hands.Hold(key, false);
+        Assert.All(judge.Places, p => Assert.InRange(p, 1, 5));
+        Assert.Contains(judge.Places, p => p <= 3);
+        Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 8), "No result after the race for two.");
+        Assert.True(judge.resultCard!.ActiveInHierarchy, "The result for two was not shown.");
+        // With one profile on this computer, both children's places pay the one progress.
+        return (judge.Places.Sum(PlacePoints), 0);
+    }
+
+    // Each child's action key while it is their turn at the line.
+    private static readonly Key[] TurnKeys = [Key.E, Key.Enter];
+
+    private (int, int) WinTheArcheryForTwo()
+    {
+        var level = new ArcheryLevel(Hand);
+        var turns = Engine.Scenes.FindComponent<TakingTurns>()!;
+        for (var shot = 0; shot < 2 * ArcheryRangeSceneBuilder.Arrows; shot++)
+        {
+            Assert.True(level.RunUntil(() => level.Archer.CanShoot, 12), $"Arrow {shot + 1} of the archery for two could not be shot.");
+            // Both children aim near the gold, each arrow somewhere else round it.
+            level.PointAimAt(0.1f, 40f + 73f * shot);
+            Hand.Frame();
+            Hand.PressKey(TurnKeys[turns.Player]);
+            Assert.True(level.RunUntil(() => !level.Archer.CanShoot, 1), $"Arrow {shot + 1} was not shot by its player's key.");
+            Assert.True(level.RunUntil(() => turns.card!.ActiveSelf || turns.IsConcluded, 8), $"Arrow {shot + 1} did not end its turn.");
+        }
+        Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 10), "No result after the archery for two.");
+        Assert.True(level.Podium.effects!.Object.ActiveSelf, "The archery for two was not won.");
+        // With one profile on this computer, both children's scores pay the one progress.
+        return (turns.Points.Sum(), 0);
+    }
+
+    private (int, int) WinTheHurdlesForTwo()
+    {
+        var level = new HurdleRaceLevel(Hand, Store);
+        level.WaitForStart();
+        var judge = TwoPlayerHurdleTests.Judge(level);
+        Assert.True(level.RunUntil(() => judge.IsConcluded, 40, () =>
+        {
+            TwoPlayerHurdleTests.Drive(level, 0);
+            TwoPlayerHurdleTests.Drive(level, 1);
+        }), "The hurdle race for two did not end.");
+        var hands = new Hands(Engine);
+        foreach (var side in new[] { TwoPlayerRacers.FirstSide, TwoPlayerRacers.SecondSide })
+            foreach (var key in new[] { side.Left, side.Right, side.Ahead, side.Jump })
+                hands.Hold(key, false);
+        Assert.Contains(3, judge.Stars);
+        Assert.True(level.RunUntil(() => level.GameOverPanel.ActiveSelf, 8), "No result after the hurdle race for two.");
+        return (0, judge.Stars.Sum(level.Manager.CoinsFor));
+    }
+
+    private (int, int) WinTheBasketballForTwo()
+    {
+        var level = new BasketballLevel(Hand);
+        var turns = Engine.Scenes.FindComponent<TakingTurns>()!;
+        for (var shot = 0; shot < 2 * BasketballCourtSceneBuilder.Balls; shot++)
+        {
+            Assert.True(level.RunUntil(() => !turns.Holding && level.Game.CanLaunch && level.InDeadZone, 12),
+                $"Ball {shot + 1} of the game for two could not be thrown.");
+            Hand.PressKey(TurnKeys[turns.Player]);
+            Assert.True(level.RunUntil(() => !level.Game.CanLaunch, 0.5), $"Ball {shot + 1} was not thrown by its player's key.");
+            Assert.True(level.RunUntil(() => turns.card!.ActiveSelf || turns.IsConcluded, 5), $"Ball {shot + 1} did not end its turn.");
+        }
+        Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 10), "No result after the ball game for two.");
+        return (turns.Points.Sum(), 0);
     }
 
     private (int, int) WinTheArchery()

@@ -73,3 +73,18 @@ internal static class WholeRoad
         Assert.Equal("Player1", road.Store.GetString(ProgressKeys.PlayerName));
     }
 }
+
+/// <summary>From a fresh install through all six levels with two kids chosen, each won: together where the level takes two, else alone.</summary>
+public sealed class WholeRoadForTwoTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fresh_install_with_two_kids_wins_every_level_on_the_keyboard(bool varyingFrames)
+    {
+        using var road = new GameRoad(keyboard: true, varyingFrames) { TwoKids = true };
+        WholeRoad.Play(road);
+        Assert.True(TwoPlayers.Of(road.Engine).IsOn, "The choice of two kids did not hold.");
+        Assert.Equal(TwoPlayers.Levels.Count, road.PlayedTogether);
+    }
+}

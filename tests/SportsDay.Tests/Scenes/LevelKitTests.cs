@@ -182,11 +182,11 @@ public sealed class LevelKitTests
     [InlineData("place", 12, "en", "You came 12th. Finish in the top 3 to win!")]
     [InlineData("place", 22, "en", "You came 22nd. Finish in the top 3 to win!")]
     [InlineData("unexplained", 0, "en", "")]
-    [InlineData("timeout", 0, "de", "Die Zeit ist um! Lauf ein bisschen schneller ins Ziel.")]
-    [InlineData("timeout before the start", 0, "fr", "Le temps est écoulé\u00A0! Va au cercle et appuie sur Go\u00A0!")]
-    [InlineData("place", 5, "de", "Du bist 5. geworden. Komm unter die ersten 3, dann gewinnst du!")]
-    [InlineData("place", 4, "fr", "Tu es arrivé 4e. Finis dans les 3 premiers pour gagner\u00A0!")]
-    [InlineData("place", 6, "es", "Llegaste en 6.º lugar. ¡Queda entre los 3 primeros para ganar!")]
+    [InlineData("timeout", 0, "de", "Zeit um! Lauf etwas schneller ins Ziel.")]
+    [InlineData("timeout before the start", 0, "fr", "Temps écoulé\u00A0! Va au cercle et appuie sur Go\u00A0!")]
+    [InlineData("place", 5, "de", "Du bist 5. Komm unter die ersten 3!")]
+    [InlineData("place", 4, "fr", "Tu es 4e. Finis dans les 3 premiers\u00A0!")]
+    [InlineData("place", 6, "es", "¡Has quedado 6.º! ¡Acaba entre los 3 primeros!")]
     [InlineData("unexplained", 0, "es", "")]
     public void The_lost_dialog_says_why(string how, int place, string language, string reason)
     {

@@ -12,7 +12,8 @@ public sealed class CoveredViewWindowTests
 {
     private static SceneTable Views() => new SceneTable()
         .Add("wall", e => Build(e, wall: true))
-        .Add("empty", e => Build(e, wall: false));
+        .Add("empty", e => Build(e, wall: false))
+        .Add("no view", _ => { });
 
     private static void Build(SportsDay.Platform.Engine e, bool wall)
     {
@@ -85,6 +86,32 @@ public sealed class CoveredViewWindowTests
     }
 
     [WindowFact]
+    public void The_still_worlds_picture_is_not_stretched_under_the_advert_card()
+    {
+        using var host = Open();
+        var counter = FragmentCounter.TryCreate()!;
+        long CardFrame(int scene)
+        {
+            host.Engine.Scenes.LoadNow(scene);
+            host.Frames(3);
+            AdDisplay.Of(host.Engine).OpenInterstitial("test", "unit", () => { });
+            host.Frames(3);
+            var fragments = counter.Count(host.Frame);
+            AdDisplay.Of(host.Engine).CloseCard();
+            return fragments;
+        }
+        // The card's own painting, with no view under it at all.
+        var card = CardFrame(2);
+        var shown = CardFrame(1);
+        Assert.True(host.Renderer.LastViewReused);
+        var screen = host.Window.Width * host.Window.Height;
+        var rect = AdCardLayout.Card(host.Window.Width, host.Window.Height);
+        // The picture goes round the card's solid middle: its round corners are the little more.
+        var around = screen - rect.Width * rect.Height;
+        Assert.InRange(shown - card, around * 0.98, around * 1.1);
+    }
+
+    [WindowFact]
     public void Under_a_dialogs_shade_and_solid_card_the_view_is_left_out_and_the_still_world_drawn_once()
     {
         using var host = Open();
@@ -108,6 +135,9 @@ public sealed class CoveredViewWindowTests
 
         // Drawn as the game runs, a frame whose world and interface both stand still is not shown again at all.
         Assert.True(host.View.Draw(onlyIfChanged: true));
+        Assert.True(host.View.LastFrameAbandoned);
+        // Nor does it draw anything for nobody: not the clear, not the still world's picture.
+        Assert.Equal(0, FragmentCounter.TryCreate()!.Count(() => host.View.Draw(onlyIfChanged: true)));
         Assert.True(host.View.LastFrameAbandoned);
         host.Engine.Scenes.Find("Canvas")!.Find("Card")!.GetComponent<Image>()!.Tint = Color.FromHex(0xFFE080);
         Assert.True(host.View.Draw(onlyIfChanged: true));

@@ -120,6 +120,17 @@ public sealed class LanguageWindowTests
         game.Click("MainMenu/ExitPanel/Card/NoButton");
         Look("MainMenu/SettingsButton", "settings", "settings");
         game.Click("MainMenu/SettingsPanel/Card/BackButton");
+        // Each save notice in its turn, with a folder as long as a home's usually is.
+        var notice = game.Engine.Scenes.FindComponent<SaveNotice>()!;
+        foreach (var kind in Enum.GetValues<SaveProblemKind>())
+        {
+            var (title, message) = SaveNotice.Words(new SaveProblem(kind, "/home/someone/.local/share/SportsDay", ""),
+                Texts.Of(game.Engine));
+            (notice.title!.Text, notice.message!.Text) = (title, message);
+            notice.panel!.SetActive(true);
+            Look(null, "save notice " + kind, kind == SaveProblemKind.DiskFull ? "save-notice" : null);
+        }
+        notice.panel!.SetActive(false);
         Look("MainMenu/PlayersButton", "players");
         Look("MainMenu/PlayersPanel/NewCard", "new player");
         game.Press(Key.Escape);
@@ -210,8 +221,19 @@ public sealed class LanguageWindowTests
         game.Press(Key.Escape);
         game.Seconds(0.3f);
         game.Object(LevelHud.DialogsName + "/GameOverDialoge").SetActive(true);
-        game.Seconds(0.3f);
-        AssertEverythingFits(game, "result dialog", faults);
+        // Each reason a loss gives, the longest place included, in its turn on the card.
+        var texts = Texts.Of(game.Engine);
+        var reason = game.Object(LevelHud.DialogsName + "/GameOverDialoge/gameOverReason").GetComponent<TextLabel>()!;
+        foreach (var why in new[]
+        {
+            texts[TextKeys.TimeRanOut], texts[TextKeys.NeverStarted],
+            texts.Format(TextKeys.YouCame, texts.Ordinal(13), texts[TextKeys.TopThreeHint]),
+        })
+        {
+            reason.Text = why;
+            game.Seconds(0.1f);
+            AssertEverythingFits(game, "result dialog", faults);
+        }
         game.Shot($"language-{language}-result").Dispose();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

@@ -27,13 +27,20 @@ public sealed class WholeRoadWindowTests
     [WindowSystemFact]
     public void A_fresh_install_wins_every_level_with_the_mouse_alone_through_the_window_system() => Play(playByKeys: false, "whole-road-mouse");
 
+    /// <summary>
+    /// The road with two kids chosen: the race for two run by both children at once on the server's keyboard, W A S D
+    /// and Space on one side, the arrows and Right Ctrl on the other, held together; the other levels as one player.
+    /// </summary>
+    [WindowSystemFact]
+    public void A_fresh_install_with_two_kids_wins_every_level_through_the_window_system() => Play(playByKeys: true, "whole-road-two", twoKids: true);
+
     /// <summary>Plays the road at a display's 60 frames a second and photographs each level's result as the child sees it.</summary>
-    private static void Play(bool playByKeys, string shots)
+    private static void Play(bool playByKeys, string shots, bool twoKids = false)
     {
         var store = new MemoryKeyValueStore();
         using var game = new WindowGame(store: store, windowSystem: true, frameTime: 1 / 60f);
         var hand = new WindowSystemGameHand(game.Host, game.Hands!);
-        var road = new GameRoad(hand, store, playByKeys, buttonsByKeys: false);
+        var road = new GameRoad(hand, store, playByKeys, buttonsByKeys: false) { TwoKids = twoKids };
         road.Start();
         WholeRoad.Play(road, atResult: level =>
         {
@@ -48,6 +55,7 @@ public sealed class WholeRoadWindowTests
         Assert.Equal(WholeRoad.LevelCount + 1, store.GetInt(ProgressKeys.Levels, 1));
         // The first level opens behind an advert: its X was answered by an instant click too.
         Assert.True(road.AdvertsClosed > 0, "No advert came on the whole road.");
+        if (twoKids) Assert.Equal(TwoPlayers.Levels.Count, road.PlayedTogether);
         using var selection = game.Shot($"{shots}-levels-won");
     }
 }

@@ -14,6 +14,9 @@ public static class ArcheryRangeSceneBuilder
     public const string MissionName = "ArcheryMission";
     public const string ContestantsName = "Contestants";
 
+    /// <summary>The level's number, counted from 0.</summary>
+    public const int LevelNumber = 1;
+
     // The designer's values of a fair game for a child. Five arrows are enough for a game and few enough for a
     // short attention span. The sway (AimSway, at the controller's gains) carries the aim over the whole board
     // and a little past it: a shot at a random moment is worth about 55 points on average, and the gold comes by
@@ -121,6 +124,8 @@ public static class ArcheryRangeSceneBuilder
         }
         handler.players = candidates;
         hud.Wire(mission, level.CameraBrain, archers);
+        var two = TwoPlayers.Of(engine);
+        if (two.PlayTogether(LevelNumber)) ArcheryTurns.Build(engine, level, mission, hud, archers, handler, BuildArcher(engine, contestants, two.KidOf(1)));
 
         WinningCelebration.Build<BasketBallWin>(engine, plan.PodiumPosition!.Value,
             WinningCelebration.RaceFigures(Array.Empty<string>(), Array.Empty<int>()));

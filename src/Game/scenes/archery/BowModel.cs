@@ -11,6 +11,7 @@ namespace SportsDay.Game;
 public static class BowModel
 {
     public const string ArrowName = "Arrow";
+    public const string BowName = "Bow";
 
     /// <summary>Where a kid's left hand is at the ready, in the kid's own axes: the bow's grip.</summary>
     public static readonly Vector3 GripPosition = new(-0.236f, 1.045f, 0.55f);
@@ -24,7 +25,7 @@ public static class BowModel
         ArgumentNullException.ThrowIfNull(archer);
         // The bow stays where the left hand holds it at the ready, so each arrow is made on it the moment it is
         // needed, even before the kid's first pose.
-        var bow = archer.AddChild("Bow");
+        var bow = archer.AddChild(BowName);
         bow.Transform.LocalPosition = GripPosition;
         var grip = bow.AddComponent<BowGrip>();
         grip.Animator = animator;

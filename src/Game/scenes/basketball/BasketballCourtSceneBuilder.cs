@@ -13,6 +13,9 @@ namespace SportsDay.Game;
 public static class BasketballCourtSceneBuilder
 {
     public const string MissionName = "BasketBallMission";
+
+    /// <summary>The level's number, counted from 0.</summary>
+    public const int LevelNumber = 3;
     public const string BallShotName = "BallShot";
     public const string BallName = "Ball";
     public const string GoalEffectName = "GoalConfetti";
@@ -146,6 +149,7 @@ public static class BasketballCourtSceneBuilder
         var ready = hud.Kick.Object.AddComponent<ThrowReadyLook>();
         ready.kickBall = kick;
         ready.Face = hud.KickFace;
+        if (TwoPlayers.Of(engine).PlayTogether(LevelNumber)) BasketballTurns.Build(engine, level, mission, hud, kick);
 
         var figures = new List<(string Name, int Look)>();
         for (var n = 1; n <= ProgressKeys.CharacterCount; n++) figures.Add((ProgressKeys.PlayerObjectName(n), n));

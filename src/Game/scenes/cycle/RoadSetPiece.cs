@@ -63,7 +63,7 @@ public static class RoadSetPiece
             MeshPart.At(MeshFactory.RoundedBox(new Vector3(2f * half + 0.6f, 0.9f, 0.3f), 0.12f, 2), new Vector3(0f, 4.3f, 0f), MenuKit.Orange)),
             white);
         // The same FINISH banner as the stadium's, readable from both ways along the road.
-        var sign = MenuArt.Cached(engine, "pictures/finishBanner", () => SignBoard.PaintSign("FINISH", MenuKit.Pink));
+        var sign = PictureWords.Cached(engine, "pictures/finishBanner", TextKeys.PictureFinish, w => SignBoard.PaintSign(w, MenuKit.Pink));
         var banner = arch.AddMeshChild("Banner", SignBoard.Mesh(2f * half - 0.2f, 0.7f, bothSides: true, thickness: 0.34f),
             new Material(Color.White, sign) { Name = "finish banner" });
         banner.Transform.LocalPosition = new Vector3(0f, 4.3f, 0f);

@@ -27,7 +27,10 @@ public sealed record HurdleRacePlan
     /// <summary>From behind and a little to the side of the kid, so a jump over a bar reads as one.</summary>
     public Vector3 CameraOffset { get; init; } = new(2.2f, 2.7f, -6.5f);
 
-    public Vector3 KidStart => new(0f, 0f, StartLine - 2f);
+    /// <summary>Where the track's middle lies across: 0 for a race alone; two children each have a track beside the other's.</summary>
+    public float LaneX { get; init; }
+
+    public Vector3 KidStart => new(LaneX, 0f, StartLine - 2f);
 
     public float TrackLength => TrackEnd - TrackStart;
 
@@ -37,7 +40,7 @@ public sealed record HurdleRacePlan
     public ParkOptions Park => new()
     {
         Size = new Vector2(90f, 110f),
-        Clear = ParkClearArea.Rectangle(new Vector2(0f, TrackMiddle), new Vector2(TrackWidth + 12f, TrackLength + 10f)),
+        Clear = ParkClearArea.Rectangle(new Vector2(0f, TrackMiddle), new Vector2(TrackWidth + 12f + 2f * MathF.Abs(LaneX), TrackLength + 10f)),
         Seed = 5,
         TreeDensity = 0.5f,
         Pond = false,

@@ -28,14 +28,27 @@ public static class HurdleRaceRig
     /// <summary>The rendering camera, and the race camera following from the plan's offset, looking down the track.</summary>
     public static VirtualCamera Camera(Engine engine, HurdleRacePlan plan)
     {
+        MainCamera(engine);
+        return RaceCamera(engine, plan, RaceCameraName, 0);
+    }
+
+    /// <summary>The rendering camera and its brain, which shows the first player's views.</summary>
+    public static Camera MainCamera(Engine engine)
+    {
         ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(plan);
         var main = engine.CreateObject("MainCamera");
         main.Tag = Platform.Camera.MainCameraTag;
-        main.AddComponent<Camera>();
+        var camera = main.AddComponent<Camera>();
         main.AddComponent<CameraBrain>();
+        return camera;
+    }
 
-        var o = engine.CreateObject(RaceCameraName);
+    /// <summary>A race camera following from the plan's offset, shown by the brain of <paramref name="channel"/>.</summary>
+    public static VirtualCamera RaceCamera(Engine engine, HurdleRacePlan plan, string name, int channel)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(plan);
+        var o = engine.CreateObject(name);
         o.Transform.Position = plan.KidStart + plan.CameraOffset;
         o.Transform.LookAt(plan.KidStart + new Vector3(0f, 1f, 4f));
         var camera = o.AddComponent<VirtualCamera>();
@@ -46,15 +59,16 @@ public static class HurdleRaceRig
         camera.RotationDamping = 0.15f;
         camera.FieldOfView = 55f;
         camera.Priority = 11;
+        camera.Channel = channel;
         return camera;
     }
 
     /// <summary>The hurdles of the plan under their manager, which counts them on <paramref name="count"/>.</summary>
-    public static HurdleManager Hurdles(Engine engine, HurdleRacePlan plan, TextLabel count)
+    public static HurdleManager Hurdles(Engine engine, HurdleRacePlan plan, TextLabel count, string name = HurdlesName)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(plan);
-        var root = engine.CreateObject(HurdlesName);
+        var root = engine.CreateObject(name);
         var manager = root.AddComponent<HurdleManager>();
         var mesh = HurdleModel.Mesh(plan.TrackWidth);
         var material = HurdleModel.Material();
@@ -62,7 +76,7 @@ public static class HurdleRaceRig
         for (var i = 0; i < detecters.Length; i++)
         {
             var hurdle = root.AddChild("Hurdle" + (i + 1));
-            hurdle.Transform.Position = new Vector3(0f, 0f, plan.HurdleZ[i]);
+            hurdle.Transform.Position = new Vector3(plan.LaneX, 0f, plan.HurdleZ[i]);
             // A body of its own gathers the bar's and the zone's callbacks on the hurdle.
             var body = hurdle.AddComponent<RigidBody>();
             body.IsKinematic = true;
@@ -100,16 +114,18 @@ public static class HurdleRaceRig
     /// <summary>
     /// The chosen kid on the start line, held there until <paramref name="controls"/> first show, with the jump
     /// that forgives a child's timing (its call on <paramref name="jumpCall"/>) and the camera following it.
+    /// Where two play, <paramref name="player"/> runs kid <paramref name="kid"/> under <paramref name="name"/>.
     /// </summary>
     public static SceneObject Kid(Engine engine, HurdleRacePlan plan, SceneObject controls, HurdleManager hurdles,
-        SceneObject jumpCall, VirtualCamera camera)
+        SceneObject jumpCall, VirtualCamera camera, int player = 0, int kid = 0, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(plan);
         ArgumentNullException.ThrowIfNull(hurdles);
         ArgumentNullException.ThrowIfNull(camera);
-        var n = SavedProgress.Of(engine).ChosenKid;
-        var o = RunnerRig.Build(engine, ProgressKeys.PlayerObjectName(n)).Object;
+        var n = kid > 0 ? kid : SavedProgress.Of(engine).ChosenKid;
+        var o = RunnerRig.Build(engine, name ?? ProgressKeys.PlayerObjectName(n)).Object;
+        o.GetComponent<Charactercontroller>()!.player = player;
         o.Transform.SetPositionAndRotation(plan.KidStart, Quaternion.Identity);
         CharacterFactory.Build(engine, n, o);
         o.AddComponent<StrideFromSpeed>();

@@ -14,36 +14,37 @@ public static class HurdleTrackSetPiece
 
     private static readonly Color FenceWhite = Color.FromHex(0xFAF7EF);
 
-    public static SceneObject Build(Engine engine, HurdleRacePlan plan)
+    public static SceneObject Build(Engine engine, HurdleRacePlan plan, string name = "Track")
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(plan);
-        var root = engine.CreateObject("Track");
+        var root = engine.CreateObject(name);
+        var x = plan.LaneX;
         var width = plan.TrackWidth;
         var surface = root.AddMeshChild("Surface",
             MeshFactory.Plane(new Vector2(width, plan.TrackLength), 1, 1, new Vector2(1f, plan.TrackLength / 4f)),
             new Material(Color.White, MenuArt.Cached(engine, "pictures/hurdleTrack", () => Paint.RunningTrack(2))) { Name = "hurdle track" });
-        surface.Transform.Position = new Vector3(0f, 0.015f, plan.TrackMiddle);
+        surface.Transform.Position = new Vector3(x, 0.015f, plan.TrackMiddle);
 
-        Stripe(root, "StartLine", plan.StartLine, width, FenceWhite);
-        Stripe(root, "FinishLine", plan.FinishLine, width, FenceWhite);
-        Stripe(root, "FinishLine2", plan.FinishLine + 0.5f, width, MenuKit.Ink);
+        Stripe(root, "StartLine", new Vector3(x, 0.02f, plan.StartLine), width, FenceWhite);
+        Stripe(root, "FinishLine", new Vector3(x, 0.02f, plan.FinishLine), width, FenceWhite);
+        Stripe(root, "FinishLine2", new Vector3(x, 0.02f, plan.FinishLine + 0.5f), width, MenuKit.Ink);
 
         var halfX = width / 2f + 0.15f;
         // A kid leaning on a side fence is turned gently back down the track.
-        Fence(engine, root, "FenceLeft", new Vector3(-halfX, 0f, plan.TrackMiddle), plan.TrackLength, alongZ: true)
+        Fence(engine, root, "FenceLeft", new Vector3(x - halfX, 0f, plan.TrackMiddle), plan.TrackLength, alongZ: true)
             .AddComponent<RailGuide>().inward = Vector3.UnitX;
-        Fence(engine, root, "FenceRight", new Vector3(halfX, 0f, plan.TrackMiddle), plan.TrackLength, alongZ: true)
+        Fence(engine, root, "FenceRight", new Vector3(x + halfX, 0f, plan.TrackMiddle), plan.TrackLength, alongZ: true)
             .AddComponent<RailGuide>().inward = -Vector3.UnitX;
-        Fence(engine, root, "WallStart", new Vector3(0f, 0f, plan.TrackStart), width + 0.5f, alongZ: false);
-        Fence(engine, root, "WallEnd", new Vector3(0f, 0f, plan.TrackEnd), width + 0.5f, alongZ: false);
-        FinishArch(engine, root, plan.FinishLine, width);
+        Fence(engine, root, "WallStart", new Vector3(x, 0f, plan.TrackStart), width + 0.5f, alongZ: false);
+        Fence(engine, root, "WallEnd", new Vector3(x, 0f, plan.TrackEnd), width + 0.5f, alongZ: false);
+        FinishArch(engine, root, new Vector3(x, 0f, plan.FinishLine), width);
         return root;
     }
 
-    private static void Stripe(SceneObject root, string name, float z, float width, Color colour) =>
+    private static void Stripe(SceneObject root, string name, Vector3 at, float width, Color colour) =>
         root.AddMeshChild(name, MeshFactory.Plane(new Vector2(width, 0.3f)), new Material(colour) { Name = "track line" })
-            .Transform.Position = new Vector3(0f, 0.02f, z);
+            .Transform.Position = at;
 
     // A white rail fence: posts every two metres and two rails, behind one solid collider that stands well above
     // them, so that no jump, not even one launched off a bar, carries the kid over it and off the course.
@@ -66,7 +67,7 @@ public static class HurdleTrackSetPiece
         return fence;
     }
 
-    private static void FinishArch(Engine engine, SceneObject root, float finishLine, float width)
+    private static void FinishArch(Engine engine, SceneObject root, Vector3 at, float width)
     {
         var side = width / 2f + 0.5f;
         var pole = MeshFactory.Cylinder(0.12f, 3.2f, 12);
@@ -85,6 +86,6 @@ public static class HurdleTrackSetPiece
                 if ((i + row) % 2 == 0)
                     parts.Add(MeshPart.At(check, new Vector3(-side + 0.35f * (i + 0.5f), 3.2f + (row - 0.5f) * 0.35f, 0f), MenuKit.Ink));
         root.AddMeshChild("FinishArch", MeshFactory.Combine("finish arch", parts.ToArray()), ContentMaterials.Of(engine).Painted)
-            .Transform.Position = new Vector3(0f, 0f, finishLine);
+            .Transform.Position = at;
     }
 }

@@ -11,10 +11,11 @@ public static class JumpCall
 {
     public const string Text = "Jump!";
 
-    public static SceneObject Build(SceneObject hud, string name, Vector2 position)
+    /// <summary>Builds the call; <paramref name="scale"/> below 1 fits it into half a screen.</summary>
+    public static SceneObject Build(SceneObject hud, string name, Vector2 position, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        var call = MenuWords.HintPill(hud, name, TextKeys.JumpNow, position, new Vector2(360f, 120f), MenuKit.Orange, 72f);
+        var call = MenuWords.HintPill(hud, name, TextKeys.JumpNow, position, new Vector2(360f, 120f) * scale, MenuKit.Orange, 72f * scale);
         call.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
         return call;
     }

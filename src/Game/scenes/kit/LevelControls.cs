@@ -68,5 +68,18 @@ public static class LevelControls
     ];
 
     /// <summary>The lines of level <paramref name="level"/>'s card where two kids play it; none for a level not built for two.</summary>
-    public static IReadOnlyList<ControlRow> ForTwo(int level) => level == 0 ? TwoRunners : Array.Empty<ControlRow>();
+    public static IReadOnlyList<ControlRow> ForTwo(int level) => level switch
+    {
+        0 => TwoRunners,
+        1 => InTurns("shoot", "Shoot"),
+        3 => InTurns("throw", KickBall.KickText),
+        _ => Array.Empty<ControlRow>(),
+    };
+
+    // Games played in turns: each player's action key, and the screen's button for whoever is at the line.
+    private static ControlRow[] InTurns(string action, string button) =>
+    [
+        new("Player 1: " + action, [ControlSign.Key("E")], [ControlSign.Pad('X')], [ControlSign.Screen(button, MenuKit.Orange)]),
+        new("Player 2: " + action, [ControlSign.Key("Enter")], [ControlSign.Pad('X')], [ControlSign.Screen(button, MenuKit.Orange)]),
+    ];
 }

@@ -155,11 +155,19 @@ public sealed class LevelHud
         MenuKit.Card(GameOverDialog, "Card", Vector2.Zero, new Vector2(820f, 672f));
         GameOverImage = MenuKit.Picture(GameOverDialog, "GameOverImage", WinPicture, new Vector2(0f, 150f),
             new Vector2(ResultPictures.Width, ResultPictures.Height) * 0.875f);
+        // A change of language in the settings over the result repaints its words.
+        PicturesFollowLanguage.Keep(GameOverImage, e => new[] { ResultPictures.Win(e), ResultPictures.TryAgain(e) }, pictures =>
+        {
+            (WinPicture, LosePicture) = (pictures[0], pictures[1]);
+            if (Controller != null) Controller.GameOver = LosePicture;
+        });
         // Why a level was lost, between the picture and the coins; empty after a win. A long reason draws smaller
         // rather than wrap onto the coins.
         LossReason = MenuWords.Shrinks(MenuKit.Label(GameOverDialog, "gameOverReason", "", new Vector2(0f, -30f), new Vector2(780f, 64f),
             36f, MenuKit.Ink));
         LossReason.OutlineColor = Color.White;
+        // One line, a little smaller where a language (or a long place) runs past the card's width.
+        MenuWords.Shrinks(LossReason);
 
         // Two pills side by side, each with its caption: what this play earned, and the points total the game keeps.
         var coin = MenuArt.Coin(engine);

@@ -47,24 +47,57 @@ public static class SignBoard
     /// <summary>A sign board's picture: a coloured card with a white border and the word in big outlined letters.</summary>
     public static Texture PaintSign(string word, Color card)
     {
-        const int width = 512;
-        const int height = 112;
-        var painter = new PixelPainter(width, height, "sign " + word);
-        painter.RoundedRect(0, 0, width, height, 26, Color.White);
-        painter.RoundedRect(8, 8, width - 16, height - 16, 20, card);
+        var painter = new PixelPainter(SignWidth, SignHeight, "sign " + word);
+        painter.RoundedRect(0, 0, SignWidth, SignHeight, 26, Color.White);
+        painter.RoundedRect(8, 8, SignWidth - 16, SignHeight - 16, 20, card);
         var texture = painter.Finish();
-        var letterW = 52f;
-        var gap = 22f;
-        var totalW = word.Length * letterW + (word.Length - 1) * gap;
-        var x = (width - totalW) / 2f;
-        var strokes = new List<Vector2[]>();
-        foreach (var letter in word)
-        {
-            strokes.AddRange(StrokeArt.Letter(letter, new Vector2(x, 28f), letterW, 56f));
-            x += letterW + gap;
-        }
-        StrokeArt.PaintOver(texture, strokes, 13f, 4f, 3f, MenuKit.Yellow);
+        StrokeArt.PaintOver(texture, SignStrokes(word), SignStroke, 4f, 3f, MenuKit.Yellow);
         texture.Apply();
         return texture;
+    }
+
+    public const int SignWidth = 512;
+    public const int SignHeight = 112;
+    private const float SignStroke = 13f;
+
+    // The strokes' centres stay between these heights, and as far in from the sides as from the bottom.
+    private const float SignBottom = 28f;
+    private const float SignTop = 84f;
+
+    // The signs' strokes with their rim and outline are half as thick as the letters are tall.
+    private const float LetterGap = 0.6f;
+
+    /// <summary>
+    /// The word's strokes on a sign: the signs' own square letters where it has them all, else the rounded
+    /// letters, as big as the card's inside allows, marks over the capitals included.
+    /// </summary>
+    internal static List<Vector2[]> SignStrokes(string word)
+    {
+        var strokes = new List<Vector2[]>();
+        const float letterW = 52f;
+        const float gap = 22f;
+        var totalW = word.Length * letterW + (word.Length - 1) * gap;
+        if (word.All(StrokeArt.HasLetter) && totalW <= SignWidth - 2f * (SignBottom - SignStroke / 2f))
+        {
+            var x = (SignWidth - totalW) / 2f;
+            foreach (var letter in word)
+            {
+                strokes.AddRange(StrokeArt.Letter(letter, new Vector2(x, 28f), letterW, 56f));
+                x += letterW + gap;
+            }
+            return strokes;
+        }
+        var (height, baseline) = SignWordPlace(word);
+        return StrokeLetters.Layout(word, SignWidth / 2f, baseline, height, LetterGap);
+    }
+
+    /// <summary>The rounded letters' height and baseline on a sign, keeping the strokes' centres inside the span the square letters use.</summary>
+    internal static (float Height, float Baseline) SignWordPlace(string word)
+    {
+        const float inside = SignWidth - 2f * (SignBottom - SignStroke / 2f);
+        var (below, above) = StrokeLetters.Reach(word);
+        var height = MathF.Min((SignTop - SignBottom) / (below + above), inside / StrokeLetters.Measure(word, 1f, LetterGap));
+        var baseline = (SignBottom + SignTop) / 2f - (above - below) * height / 2f;
+        return (height, baseline);
     }
 }

@@ -18,29 +18,48 @@ public static class TwoPlayerKit
     /// <summary>The channel of the second player's views (the first player's are the level's, channel 0).</summary>
     public const int SecondChannel = 1;
 
+    /// <summary>The layer of what only the first player's half shows (their guide arrow): the second camera leaves it out.</summary>
+    public const int FirstPlayerOnlyLayer = 10;
+
     /// <summary>Splits the level's screen: its camera takes the left half, a second camera the right.</summary>
     public static SplitView Split(Engine engine, LevelHud hud)
     {
-        ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(hud);
-        hud.Camera.Viewport = SplitView.LeftHalf;
+        return Split(engine, hud.Camera, hud.Hud);
+    }
+
+    /// <summary>Splits a screen drawn by <paramref name="first"/>, its line drawn on the interface <paramref name="ui"/>.</summary>
+    public static SplitView Split(Engine engine, Camera first, SceneObject ui)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(first);
+        first.Viewport = SplitView.LeftHalf;
         var second = engine.CreateObject(SecondCameraName);
         var camera = second.AddComponent<Camera>();
         camera.Viewport = SplitView.RightHalf;
-        camera.ClearColor = hud.Camera.ClearColor;
+        camera.ClearColor = first.ClearColor;
+        camera.CullingMask = ~(1 << FirstPlayerOnlyLayer);
         second.AddComponent<CameraBrain>().Channel = SecondChannel;
 
-        var split = hud.MainCamera.AddComponent<SplitView>();
-        split.first = hud.Camera;
+        var split = first.Object.AddComponent<SplitView>();
+        split.first = first;
         split.second = second;
         // A white line with a dark edge between the halves, so the two pictures never read as one.
-        var line = MenuKit.Card(hud.Hud, DividerName, Vector2.Zero, new Vector2(10f, 4000f), Color.White);
+        var line = MenuKit.Card(ui, DividerName, Vector2.Zero, new Vector2(10f, 4000f), Color.White);
         line.CornerRadius = 0f;
         line.OutlineColor = MenuKit.Ink;
         line.OutlineThickness = 2f;
         line.BlocksPointer = false;
         split.divider = line.Object;
         return split;
+    }
+
+    /// <summary>Puts <paramref name="o"/> and everything under it in the first player's half alone.</summary>
+    public static void FirstPlayerOnly(SceneObject o)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        o.Layer = FirstPlayerOnlyLayer;
+        foreach (var child in o.Transform.Children) FirstPlayerOnly(child.Object);
     }
 
     /// <summary>An interface element over <paramref name="player"/>'s half of the screen (0 the left one).</summary>
@@ -79,7 +98,14 @@ public static class TwoPlayerKit
     public static (SceneObject Card, TextLabel Headline, TextLabel[] Rows) ResultCard(LevelHud hud)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        var card = MenuKit.Card(hud.GameOverDialog, ResultCardName, new Vector2(0f, 140f), new Vector2(760f, 330f), MenuKit.Blue);
+        return ResultCard(hud.GameOverDialog, new Vector2(0f, 140f));
+    }
+
+    /// <summary>The same result card on another level's result dialog, at <paramref name="at"/> from its middle.</summary>
+    public static (SceneObject Card, TextLabel Headline, TextLabel[] Rows) ResultCard(SceneObject dialog, Vector2 at)
+    {
+        ArgumentNullException.ThrowIfNull(dialog);
+        var card = MenuKit.Card(dialog, ResultCardName, at, new Vector2(760f, 330f), MenuKit.Blue);
         card.OutlineColor = MenuKit.Yellow;
         card.OutlineThickness = 8f;
         var headline = MenuKit.Label(card.Object, "Headline", "", new Vector2(0f, 90f), new Vector2(720f, 120f), 84f, MenuKit.Yellow);

@@ -172,7 +172,7 @@ public static class StadiumSetPiece
         cloth.Transform.LocalPosition = new Vector3(0f, 3.55f, 0f);
         // Across the lanes, its faces towards the runners coming in and going out.
         cloth.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, 90f, 0f));
-        var sign = MenuArt.Cached(engine, "pictures/finishBanner", () => SignBoard.PaintSign("FINISH", MenuKit.Pink));
+        var sign = PictureWords.Cached(engine, "pictures/finishBanner", TextKeys.PictureFinish, w => SignBoard.PaintSign(w, MenuKit.Pink));
         cloth.AddMesh(MeshFactory.Box(new Vector3(2f * half, 1.05f, 0.06f)), new Material(MenuKit.Pink) { Name = "banner" });
         cloth.AddMeshChild("Picture", SignBoard.Mesh(2f * half, 1.05f, bothSides: true, thickness: 0.07f),
             new Material(Color.White, sign) { Name = "finish banner" });
@@ -305,7 +305,7 @@ public static class StadiumSetPiece
         var board = arch.AddChild("Sign");
         board.Transform.LocalPosition = new Vector3(0f, EntranceSignBottom + EntranceSignSize.Y / 2f, 0f);
         board.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, 90f, 0f));
-        var sign = MenuArt.Cached(engine, "pictures/raceSign", () => SignBoard.PaintSign("RACE", MenuKit.Blue));
+        var sign = PictureWords.Cached(engine, "pictures/raceSign", TextKeys.PictureRace, w => SignBoard.PaintSign(w, MenuKit.Blue));
         board.AddMesh(MeshFactory.Box(new Vector3(EntranceSignSize.X, EntranceSignSize.Y, 0.1f)),
             new Material(MenuKit.Blue) { Name = "sign" });
         board.AddMeshChild("Picture", SignBoard.Mesh(EntranceSignSize.X, EntranceSignSize.Y, bothSides: true, thickness: 0.11f),

@@ -36,11 +36,14 @@ public static class RingCoursePlan
 
     public static Vector3 KidStart => new(0f, 0f, 1f);
 
-    /// <summary>The park round the lake, with the lake, the stream and the bridge kept clear of trees.</summary>
+    /// <summary>
+    /// The park round the lake, with the lake, the stream, the bridge and a wide lawn west of the lake kept clear of
+    /// trees: a child coming round wide there for the rings on the way to the stones met trees hiding the kid.
+    /// </summary>
     public static ParkOptions Park => new()
     {
         Size = new Vector2(80f, 110f),
-        Clear = ParkClearArea.Rectangle(new Vector2(-3f, 34f), new Vector2(46f, 76f)),
+        Clear = ParkClearArea.Rectangle(new Vector2(-7f, 34f), new Vector2(54f, 76f)),
         Seed = 8,
         TreeDensity = 0.6f,
         Paths = false,
@@ -74,8 +77,11 @@ public static class RingCoursePlan
     public const float GapStart = 5.6f;
     public const float GapEnd = 6.15f;
 
-    /// <summary>The "Jump!" call comes up this far before the gap: a child who presses a reaction after it takes off in time.</summary>
-    public const float JumpCallReach = 3f;
+    /// <summary>
+    /// The "Jump!" call comes up this far before the gap: a child who presses a slow reaction after it (0.8 s) still takes
+    /// off in time, and an early press there is carried over.
+    /// </summary>
+    public const float JumpCallReach = 4f;
 
     /// <summary>Stepping stones: (x, z, radius at the waterline, height).</summary>
     public static IReadOnlyList<Vector4> Stones { get; } = new Vector4[]

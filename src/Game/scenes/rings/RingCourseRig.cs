@@ -56,8 +56,13 @@ public static class RingCourseRig
         flow.controls = hud.WalkingControls;
         flow.objective = hud.ObjectivePanel;
         flow.objectiveText = hud.ObjectiveLabel;
-        // A near ring's marker stands high on the screen, where the banner, the cards and the pause button are.
-        foreach (var panel in new[] { hud.ObjectivePanel, count.Object.Parent!, clock.Object.Parent!, hud.PauseButton.Object })
+        // A near ring's marker stands high on the screen, where the banner, the cards and the pause button are; one
+        // behind the kid stands low on a side edge, where the stick and the Jump button are.
+        foreach (var panel in new[]
+                 {
+                     hud.ObjectivePanel, count.Object.Parent!, clock.Object.Parent!, hud.PauseButton.Object, hud.Joystick.Object,
+                     hud.JumpButton.Object,
+                 })
             hud.Markers.KeepClearOf.Add(panel.GetComponent<UiRect>()!);
         BuildGuide(course, hud, walking, rings);
     }
@@ -133,6 +138,7 @@ public static class RingCourseRig
         // The ring and clock cards stack down the top left: a ring off to the side is shown below them.
         hud.Markers.EdgeClearTop = 0.47f;
 
-        guide.jumpHint = JumpCall.Build(hud.Hud, JumpHintName, new Vector2(0f, 200f));
+        // Below the kid, between the stick and the Jump button: over it, the call hid the jump ring and the far shore.
+        guide.jumpHint = JumpCall.Build(hud.Hud, JumpHintName, new Vector2(0f, -190f));
     }
 }

@@ -265,6 +265,8 @@ public sealed class RaceKit
         Countdown.counterImages = CountdownPictures.Sprites(engine);
         Countdown.startCams = StartCameras.GetComponentsInChildren<VirtualCamera>(includeInactive: true).ToArray();
         Countdown.counterSrart = CountdownDisplay.Transform;
+        if (CountdownDisplay.Transform.GetChild(0).Object.GetComponent<Image>() is { } picture)
+            PicturesFollowLanguage.Keep(picture, CountdownPictures.Sprites, pictures => Countdown.counterImages = pictures);
         var beep = engine.Resources.Load<SoundClip>(SoundPaths.CountdownBeep);
         Countdown.raceCount = new[] { beep, beep, beep, engine.Resources.Load<SoundClip>(SoundPaths.CountdownGo) };
         // The start views give way to the race camera once the last picture has had its time.

@@ -38,6 +38,8 @@ public static class TwoPlayerRaceKit
         var clock = kit.Hud.AddComponent<LevelClock>();
         clock.label = HudCard.Build(secondHalf, "TimeCard", TextKeys.TimeLeft, 2, "TimeLeft", extraWidth: LevelClock.CaptionExtraWidth);
 
+        // The course guide's arrow points the first player's way: the second player's half does without it.
+        if (kit.Guide.arrow != null) TwoPlayerKit.FirstPlayerOnly(kit.Guide.arrow.Object);
         var camera = kit.AddRaceCamera(SecondRaceCameraName, TwoPlayerKit.SecondChannel);
         camera.Follow = second.Transform;
         camera.LookAt = second.Transform;
