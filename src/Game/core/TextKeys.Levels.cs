@@ -74,10 +74,19 @@ public static partial class TextKeys
     public const string Draw = "draw";
     public const string NotFinished = "notFinished";
     public const string PlayerPlace = "playerPlace";
+    public const string TurnOf = "turnOf";
+    public const string PointsOf = "pointsOf";
+    public const string ActionWith = "actionWith";
+    public const string StarsOf = "starsOf";
+    public const string OneStar = "oneStar";
     public const string FirstPlayerRuns = "firstPlayerRuns";
     public const string FirstPlayerJumps = "firstPlayerJumps";
     public const string SecondPlayerRuns = "secondPlayerRuns";
     public const string SecondPlayerJumps = "secondPlayerJumps";
+    public const string FirstPlayerShoots = "firstPlayerShoots";
+    public const string SecondPlayerShoots = "secondPlayerShoots";
+    public const string FirstPlayerThrows = "firstPlayerThrows";
+    public const string SecondPlayerThrows = "secondPlayerThrows";
 
     public const string KeyEnter = "keyEnter";
     public const string KeySpace = "keySpace";

@@ -71,7 +71,7 @@ public sealed class TwoPlayerHurdles : Component
         clock?.Hold();
         times[player] = clock?.Elapsed ?? 0f;
         stars[player] = manager?.HurdleStars(course.AchivedHurdle) ?? 0;
-        if (player < finishTexts.Length && finishTexts[player] is { } text) text.Text = TwoPlayerRace.FinishedText + PlaceText.Of(home);
+        if (player < finishTexts.Length && finishTexts[player] is { } text) text.Text = Texts.Of(Engine).Format(TextKeys.Finished, PlaceText.Of(Texts.Of(Engine), home));
         if (player < finishCards.Length) finishCards[player]?.SetActive(true);
         if (home == courses.Length) Conclude();
     }
@@ -137,18 +137,20 @@ public sealed class TwoPlayerHurdles : Component
 
     private string Describe(TwoPlayers players, int[] coins)
     {
+        var texts = Texts.Of(Engine);
         var lines = new string[stars.Length];
         for (var p = 0; p < lines.Length; p++)
         {
-            lines[p] = players.NameOf(p) + ": ";
-            if (float.IsNaN(times[p])) lines[p] += TwoPlayerRace.NotFinishedText;
+            string result;
+            if (float.IsNaN(times[p])) result = texts[TextKeys.NotFinished];
             else
             {
-                lines[p] += stars[p].ToString(CultureInfo.InvariantCulture) + (stars[p] == 1 ? OneStarText : StarsText) + "  " + ClockText(times[p]);
-                if (coins[p] > 0) lines[p] += "  +" + coins[p].ToString(CultureInfo.InvariantCulture);
+                result = texts.Format(stars[p] == 1 ? TextKeys.OneStar : TextKeys.StarsOf, Texts.Number(stars[p])) + "  " + ClockText(times[p]);
+                if (coins[p] > 0) result += "  +" + coins[p].ToString(CultureInfo.InvariantCulture);
             }
+            lines[p] = texts.Format(TextKeys.PlayerPlace, players.NameOf(p), result);
         }
-        var headline = TwoPlayerResult.Headline(players, Winner(stars[0], times[0], stars[1], times[1]));
+        var headline = TwoPlayerResult.Headline(texts, players, Winner(stars[0], times[0], stars[1], times[1]));
         return TwoPlayerResult.Show(headline, lines, resultHeadline, resultRows, resultCard);
     }
 

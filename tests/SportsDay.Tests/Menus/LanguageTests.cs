@@ -198,8 +198,10 @@ public sealed class LanguageTests
         {
             var text = typing.FirstOrDefault(h => h.objectiveText!.Text == call.Text && h.Message!.StartsWith(call.Text!, StringComparison.Ordinal))
                 ?.Message ?? call.Text!;
-            // A single capital is a key's or a pad button's letter, a sign like the arrows.
-            if (text.Length == 0 || (!IsNoWord(text) && !(text.Length == 1 && char.IsUpper(text[0]))
+            // A single capital is a key's or a pad button's letter, a sign like the arrows; a child's name with a
+            // score beside it ("Mia  0") is no language's either.
+            var nameless = PlayersPanel.Suggestions.Aggregate(text, (t, name) => t.Replace(name, "", StringComparison.Ordinal));
+            if (text.Length == 0 || (!IsNoWord(text) && !IsNoWord(nameless) && !(text.Length == 1 && char.IsUpper(text[0]))
                 && !IsFromFile(text, texts))) strays.Add($"scene {engine.Scenes.ActiveIndex}: \"{text}\"");
         }
     }
@@ -282,7 +284,9 @@ public sealed class LanguageTests
             GameController.TopThreeHint, KidsChoiceBuilder.Caption, SecondKidPick.SecondTitle, TwoPlayerRace.DrawText,
             TwoPlayerRace.NotFinishedText, SecondKidPick.PlaysText, TwoPlayerRace.FinishedText, "Score atleast 240 Points.",
             "You came 5th. Finish in the top 3 to win!", "Mia wins!", "Mission Achived ", "Passed Hurdles == 3",
-            "You have passed by running over hurdles ! \nTotal Jumped Over Hurdles.3",
+            "You have passed by running over hurdles ! \nTotal Jumped Over Hurdles.3", "Mia" + TakingTurns.TurnText, "3" + TakingTurns.PointsText,
+            "2" + TwoPlayerHurdles.StarsText, "1" + TwoPlayerHurdles.OneStarText, ArcheryTurns.ShootText + TurnsKit.WithText + "Enter",
+            BasketballTurns.ThrowText,
         }, new[]
         {
             texts[TextKeys.RaceObjective], texts[TextKeys.ArcheryObjective], texts[TextKeys.BasketballObjective],
@@ -295,6 +299,9 @@ public sealed class LanguageTests
             texts.Format(TextKeys.YouCame, PlaceText.Of(texts, 5), texts[TextKeys.TopThreeHint]), texts.Format(TextKeys.Wins, "Mia"),
             MissionWords.Caption(texts, "Mission Achived"), MissionWords.Caption(texts, "Passed Hurdles ==", 3),
             texts.Format(TextKeys.HurdlesResult, MissionWords.Message(texts, "You have passed by running over hurdles ! "), "3"),
+            texts.Format(TextKeys.TurnOf, "Mia"), texts.Format(TextKeys.PointsOf, "3"), texts.Format(TextKeys.StarsOf, "2"),
+            texts.Format(TextKeys.OneStar, "1"), texts.Format(TextKeys.ActionWith, texts[TextKeys.ShootButton], texts[TextKeys.KeyEnter]),
+            texts[TextKeys.ThrowButton],
         });
     }
 
@@ -319,6 +326,27 @@ public sealed class LanguageTests
         GameSettings.Of(level.Engine).Language = Language.Spanish;
         level.Frame();
         Assert.Equal(["Puesto", "Pedalea", "¡Pulsa Levántate!", "Bici"], Shown());
+    }
+
+    [Theory]
+    [InlineData("de", "Mia ist dran!", "Schießen mit E")]
+    [InlineData("fr", "C’est à Mia\u00A0!", "Tire avec E")]
+    [InlineData("es", "¡Le toca a Mia!", "Dispara con E")]
+    public void Taking_turns_at_archery_the_card_names_whose_turn_it_is_and_the_key_in_the_childs_language(string code, string card, string hint)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(ProgressKeys.Language, code);
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store });
+        TwoPlayerRacers.Prepare(host.Engine);
+        host.Load(ArcheryLevel.Scene);
+        using var level = new ArcheryLevel(host);
+        var (texts, strays) = WatchWords(host.Engine, Language.FromCode(code)!);
+        var turns = level.Engine.Scenes.FindComponent<TakingTurns>()!;
+        Assert.True(level.RunUntil(() => turns.card!.ActiveSelf, 6), "The first turn card did not come.");
+        level.RunFor(0.2);
+        Assert.Equal((card, hint), (turns.cardText!.Text, turns.cardHint!.Text));
+        TakeStrays(host.Engine, texts, strays);
+        AssertNoStrays(host.Engine, code, strays);
     }
 
     [Theory]

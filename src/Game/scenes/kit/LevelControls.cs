@@ -71,15 +71,15 @@ public static class LevelControls
     public static IReadOnlyList<ControlRow> ForTwo(int level) => level switch
     {
         0 => TwoRunners,
-        1 => InTurns("shoot", "Shoot"),
-        3 => InTurns("throw", KickBall.KickText),
+        1 => InTurns(TextKeys.FirstPlayerShoots, TextKeys.SecondPlayerShoots, "Shoot"),
+        3 => InTurns(TextKeys.FirstPlayerThrows, TextKeys.SecondPlayerThrows, KickBall.KickText),
         _ => Array.Empty<ControlRow>(),
     };
 
     // Games played in turns: each player's action key, and the screen's button for whoever is at the line.
-    private static ControlRow[] InTurns(string action, string button) =>
+    private static ControlRow[] InTurns(string first, string second, string button) =>
     [
-        new("Player 1: " + action, [ControlSign.Key("E")], [ControlSign.Pad('X')], [ControlSign.Screen(button, MenuKit.Orange)]),
-        new("Player 2: " + action, [ControlSign.Key("Enter")], [ControlSign.Pad('X')], [ControlSign.Screen(button, MenuKit.Orange)]),
+        new(first, [ControlSign.Key("E")], [ControlSign.Pad('X')], [ControlSign.Screen(button, MenuKit.Orange)]),
+        new(second, [ControlSign.Key("Enter")], [ControlSign.Pad('X')], [ControlSign.Screen(button, MenuKit.Orange)]),
     ];
 }
