@@ -242,20 +242,26 @@ public sealed class LanguageTests
         Assert.Empty(Texts.Of(engine).Missing);
     }
 
+    /// <summary>Scene <paramref name="scene"/> opened for two kids, the game speaking the language of <paramref name="code"/>.</summary>
+    private static HeadlessHost TwoKids(string code, int scene)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(ProgressKeys.Language, code);
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store });
+        TwoPlayerRacers.Prepare(host.Engine);
+        host.Load(scene);
+        return host;
+    }
+
     [Theory]
     [InlineData("de", "{0} gewinnt!")]
     [InlineData("fr", "{0} gagne\u00A0!")]
     [InlineData("es", "¡{0} gana!")]
     public void A_race_for_two_speaks_the_childs_language_from_the_start_to_its_result(string code, string wins)
     {
-        var speaking = Language.FromCode(code)!;
-        var store = new MemoryKeyValueStore();
-        store.SetString(ProgressKeys.Language, code);
-        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store });
-        TwoPlayerRacers.Prepare(host.Engine);
-        host.Load(OlympicRaceLevel.Scene);
+        var host = TwoKids(code, OlympicRaceLevel.Scene);
         using var level = new OlympicRaceLevel(host);
-        var (texts, strays) = WatchWords(host.Engine, speaking);
+        var (texts, strays) = WatchWords(host.Engine, Language.FromCode(code)!);
         Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 10));
         var judge = TwoPlayerRacers.Judge(level);
         Assert.True(level.RunUntil(() => GameController.IsGameOver, 90, () =>
@@ -334,11 +340,7 @@ public sealed class LanguageTests
     [InlineData("es", "¡Le toca a Mia!", "Dispara con E")]
     public void Taking_turns_at_archery_the_card_names_whose_turn_it_is_and_the_key_in_the_childs_language(string code, string card, string hint)
     {
-        var store = new MemoryKeyValueStore();
-        store.SetString(ProgressKeys.Language, code);
-        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store });
-        TwoPlayerRacers.Prepare(host.Engine);
-        host.Load(ArcheryLevel.Scene);
+        var host = TwoKids(code, ArcheryLevel.Scene);
         using var level = new ArcheryLevel(host);
         var (texts, strays) = WatchWords(host.Engine, Language.FromCode(code)!);
         var turns = level.Engine.Scenes.FindComponent<TakingTurns>()!;
