@@ -36,7 +36,7 @@ public static class WalkingDemoSceneBuilder
             // The swap happens behind the dark screen, so the view cuts rather than flies.
             hud.CameraBrain.DefaultBlend = CameraBlendStyle.Cut;
             var walking = WalkingSetup.Build(engine, hud, Start);
-            var point = MissionPoint.Build(engine, ActivityName, PointPosition);
+            var point = MissionPoint.Build(engine, TextKeys.Play, PointPosition);
             var (cheer, stand, banner) = BuildCheerView(engine, PointPosition);
 
             var mission = engine.CreateObject("DemoMission").AddComponent<WalkingDemoMission>();

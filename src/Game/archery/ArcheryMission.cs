@@ -27,7 +27,7 @@ public sealed class ArcheryMission : MissionManager
     {
         base.StartUp();
         SubscribeToTaskButton(StartActivity);
-        ObjectiveHandler.Instance?.SetText(ObjectiveText);
+        ObjectiveHandler.Instance?.SetText(Texts.Of(Engine)[TextKeys.ArcheryObjective]);
         if (cameraBrain != null) cameraBrain.DefaultBlend = CameraBlendStyle.EaseInOut;
     }
 

@@ -239,7 +239,7 @@ public sealed class ArcheryScripts : VirtualCameraHandlers
         StartSequence(SetBlendMode(CameraBlendStyle.EaseInOut, 0f));
         SetStats = TurnText();
         SetScoreStats = Number(score);
-        ObjectiveHandler.Instance?.SetText("Score atleast " + Number(ThirdPospoints) + " Points.");
+        ObjectiveHandler.Instance?.SetText(Texts.Of(Engine).Format(TextKeys.ScoreObjective, Number(ThirdPospoints)));
     }
 
     protected override void OnFrame()

@@ -30,7 +30,7 @@ public sealed class BasketBall : MissionManager
     {
         base.StartUp();
         SubscribeToTaskButton(StartActivity);
-        ObjectiveHandler.Instance?.SetText(ObjectiveText);
+        ObjectiveHandler.Instance?.SetText(Texts.Of(Engine)[TextKeys.BasketballObjective]);
     }
 
     public override void OnActionEnter(Collider collider) => base.OnActionEnter(collider);

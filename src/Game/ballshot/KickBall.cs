@@ -145,7 +145,7 @@ public sealed class KickBall : Component, IBallHandler
         });
     }
 
-    public void ShowObjective() => ObjectiveHandler.Instance?.SetText("Score atleast " + ThirdPospoints + " Points.");
+    public void ShowObjective() => ObjectiveHandler.Instance?.SetText(Texts.Of(Engine).Format(TextKeys.ScoreObjective, Texts.Number(ThirdPospoints)));
 
     protected override void OnStart()
     {

@@ -16,6 +16,9 @@ public sealed class LanguageLabel : Component
 
     public TextLabel? label;
 
+    /// <summary>A HUD marker whose caption (an activity's name over its mission point) keeps the text instead.</summary>
+    public HudMarker? marker;
+
     private Texts? _texts;
 
     /// <summary>Shows <paramref name="textKey"/> on <paramref name="target"/> now and in every language chosen later.</summary>
@@ -39,6 +42,16 @@ public sealed class LanguageLabel : Component
         keeper.key = textKey;
         keeper.make = null;
         keeper.Show(Texts.Of(target.Engine));
+    }
+
+    /// <summary>Captions <paramref name="target"/> with the text under <paramref name="textKey"/>, now and in every language chosen later.</summary>
+    public static HudMarker Keep(HudMarker target, string textKey)
+    {
+        var keeper = target.Object.AddComponent<LanguageLabel>();
+        keeper.marker = target;
+        keeper.key = textKey;
+        keeper.Show(Texts.Of(target.Engine));
+        return target;
     }
 
     /// <summary>The label of <paramref name="button"/> keeps <paramref name="textKey"/>.</summary>
@@ -74,6 +87,8 @@ public sealed class LanguageLabel : Component
 
     private void Show(Texts texts)
     {
-        if (label != null) label.Text = make != null ? make(texts) : texts.Get(key);
+        var text = make != null ? make(texts) : texts.Get(key);
+        if (label != null) label.Text = text;
+        if (marker != null) marker.Label = text;
     }
 }

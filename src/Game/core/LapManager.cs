@@ -52,6 +52,7 @@ public sealed class LapManager : Component
     // The labels are rebuilt only when what they show changes.
     private int shownLap = int.MinValue;
     private int shownPosition = int.MinValue;
+    private Language? shownLanguage;
 
     /// <summary>The racer's place, 1 leading; written by the ranking.</summary>
     public int Position
@@ -71,10 +72,13 @@ public sealed class LapManager : Component
             shownLap = CurrentLap;
             LapsNumber.Text = CurrentLap.ToString(CultureInfo.InvariantCulture) + LapSuffix;
         }
-        if (positionDisplay != null && shownPosition != position)
+        // A language chosen mid-race writes the place again in its own way.
+        var texts = Texts.Of(Engine);
+        if (positionDisplay != null && (shownPosition != position || shownLanguage != texts.Language))
         {
             shownPosition = position;
-            positionDisplay.Text = PlaceText.Of(position);
+            shownLanguage = texts.Language;
+            positionDisplay.Text = PlaceText.Of(texts, position);
         }
     }
 

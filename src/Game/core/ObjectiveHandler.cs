@@ -15,6 +15,9 @@ public sealed class ObjectiveHandler : Component
 
     private string? messageText;
 
+    /// <summary>The whole objective being typed, of which the label shows the first characters.</summary>
+    public string? Message => messageText;
+
     /// <summary>Seconds between two typed characters.</summary>
     public float perwordDelay = 0.2f;
 

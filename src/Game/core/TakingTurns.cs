@@ -166,7 +166,7 @@ public sealed class TakingTurns : Component
             if (scoreLights[p] is { } light) light.OutlineColor = p == next ? MenuKit.Yellow : MenuKit.Ink;
         playerChanged?.Invoke(next);
         var players = TwoPlayers.Of(Engine);
-        if (cardText != null) cardText.Text = players.NameOf(next) + TurnText;
+        if (cardText != null) cardText.Text = Texts.Of(Engine).Format(TextKeys.TurnOf, players.NameOf(next));
         if (cardFace != null) cardFace.Sprite = KidFaces.Of(Engine, players.KidOf(next));
         if (cardHint != null) cardHint.Text = next < hints.Length ? hints[next] : "";
         card?.SetActive(true);
@@ -265,12 +265,13 @@ public sealed class TakingTurns : Component
     private string Describe(TwoPlayers players)
     {
         var winner = Winner(points[0], points[1]);
-        var headline = winner < 0 ? TwoPlayerRace.DrawText : players.NameOf(winner) + TwoPlayerRace.WinsText;
+        var texts = Texts.Of(Engine);
+        var headline = TwoPlayerResult.Headline(texts, players, winner);
         if (resultHeadline != null) resultHeadline.Text = headline;
         var lines = headline;
         for (var p = 0; p < points.Length; p++)
         {
-            var line = players.NameOf(p) + ": " + Number(points[p]) + PointsText;
+            var line = texts.Format(TextKeys.PlayerPlace, players.NameOf(p), texts.Format(TextKeys.PointsOf, Number(points[p])));
             if (p < resultRows.Length && resultRows[p] is { } row) row.Text = line;
             lines += "\n" + line;
         }

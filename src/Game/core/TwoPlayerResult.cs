@@ -9,10 +9,11 @@ namespace SportsDay.Game;
 public static class TwoPlayerResult
 {
     /// <summary>The headline for <paramref name="winner"/> (0 or 1, or -1 for a draw).</summary>
-    public static string Headline(TwoPlayers players, int winner)
+    public static string Headline(Texts texts, TwoPlayers players, int winner)
     {
+        ArgumentNullException.ThrowIfNull(texts);
         ArgumentNullException.ThrowIfNull(players);
-        return winner < 0 ? TwoPlayerRace.DrawText : players.NameOf(winner) + TwoPlayerRace.WinsText;
+        return winner < 0 ? texts[TextKeys.Draw] : texts.Format(TextKeys.Wins, players.NameOf(winner));
     }
 
     public static string Show(string headline, IReadOnlyList<string> lines, TextLabel? headlineLabel, IReadOnlyList<TextLabel?> rows, SceneObject? card)

@@ -67,7 +67,8 @@ public abstract class TwoPlayerTimedRace : Component
         if (!Done(player, score)) return;
         home++;
         times[player] = TimeOf(player);
-        Card(player, TwoPlayerRace.FinishedText + PlaceText.Of(home));
+        var texts = Texts.Of(Engine);
+        Card(player, texts.Format(TextKeys.Finished, PlaceText.Of(texts, home)));
         if (ended == done.Length) Conclude();
     }
 
@@ -106,7 +107,7 @@ public abstract class TwoPlayerTimedRace : Component
             if (!done[p]) scores[p] = ScoreSoFar(p);
         var players = TwoPlayers.Of(Engine);
         var (lines, anyWon) = Pay(players);
-        var headline = TwoPlayerResult.Headline(players, Winner(scores[0], times[0], scores[1], times[1]));
+        var headline = TwoPlayerResult.Headline(Texts.Of(Engine), players, Winner(scores[0], times[0], scores[1], times[1]));
         Result = TwoPlayerResult.Show(headline, lines, resultHeadline, resultRows, resultCard);
         Open(anyWon);
     }

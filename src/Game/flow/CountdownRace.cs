@@ -37,7 +37,7 @@ public abstract class CountdownRace : MissionManager
     }
 
     /// <summary>The level's objective, shown when the intro ends or is skipped.</summary>
-    public void ShowObjectiveDialog() => ObjectiveHandler.Instance?.SetText(ObjectiveText);
+    public void ShowObjectiveDialog() => ObjectiveHandler.Instance?.SetText(Texts.Of(Engine)[TextKeys.RaceObjective]);
 
     /// <summary>The task button's press: the hand-over starts.</summary>
     public void StartActivity() => StartSequence(MakeGamePlayReady());

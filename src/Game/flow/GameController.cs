@@ -193,7 +193,7 @@ public sealed class GameController : Component
     public void LostInPlace(int place)
     {
         var texts = Texts.Of(Engine);
-        var reason = place > 0 ? texts.Format(TextKeys.YouCame, texts.Ordinal(place), texts[TextKeys.TopThreeHint]) : texts[TextKeys.TopThreeHint];
+        var reason = place > 0 ? texts.Format(TextKeys.YouCame, PlaceText.Of(texts, place), texts[TextKeys.TopThreeHint]) : texts[TextKeys.TopThreeHint];
         GameOverMessage(Lost);
         if (gameOverReason != null) gameOverReason.Text = reason;
     }

@@ -80,7 +80,7 @@ public sealed class GameIntro : Component
         Raise(PlayerCamera);
         yield return Wait.Seconds(1f);
 
-        ObjectiveHandler.Instance?.SetText(ReadyText);
+        ObjectiveHandler.Instance?.SetText(Texts.Of(Engine)[TextKeys.Ready]);
         yield return Wait.Seconds(4f);
 
         ScreenEffects._Instance?.FadeINOneGO(() =>

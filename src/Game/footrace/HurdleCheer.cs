@@ -36,7 +36,7 @@ public sealed class HurdleCheer : Component
             var hurdle = Hurdles[i];
             if (counted[i] || hurdle == null || !hurdle.IsReached) continue;
             counted[i] = true;
-            Show(hurdle.Missed ? KnockedText : ClearedText);
+            Show(Texts.Of(Engine)[hurdle.Missed ? TextKeys.Oops : TextKeys.GreatJump]);
             if (!hurdle.Missed) GetComponent<SoundSource>()?.PlayOneShot(Chime);
         }
         if (Panel == null || !Panel.ActiveSelf) return;

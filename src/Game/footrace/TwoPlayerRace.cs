@@ -59,7 +59,7 @@ public sealed class TwoPlayerRace : Component
         var player = Array.IndexOf(racers, racer);
         if (player < 0 || concluded) return;
         places[player] = Math.Max(1, racer.Position);
-        if (player < finishTexts.Length && finishTexts[player] is { } text) text.Text = FinishedText + PlaceText.Of(places[player]);
+        if (player < finishTexts.Length && finishTexts[player] is { } text) text.Text = Texts.Of(Engine).Format(TextKeys.Finished, PlaceText.Of(Texts.Of(Engine), places[player]));
         if (player < finishCards.Length) finishCards[player]?.SetActive(true);
         foreach (var p in places)
             if (p == 0) return;
@@ -117,12 +117,14 @@ public sealed class TwoPlayerRace : Component
     private string Describe(TwoPlayers players, int[] points)
     {
         var first = Better(places[0], places[1]);
-        var headline = first < 0 ? DrawText : players.NameOf(first) + WinsText;
+        var texts = Texts.Of(Engine);
+        var headline = first < 0 ? texts[TextKeys.Draw] : texts.Format(TextKeys.Wins, players.NameOf(first));
         if (resultHeadline != null) resultHeadline.Text = headline;
         var lines = headline;
         for (var p = 0; p < places.Length; p++)
         {
-            var line = players.NameOf(p) + ": " + (places[p] == 0 ? NotFinishedText : PlaceText.Of(places[p]));
+            var line = texts.Format(TextKeys.PlayerPlace, players.NameOf(p),
+                places[p] == 0 ? texts[TextKeys.NotFinished] : PlaceText.Of(texts, places[p]));
             if (points[p] > 0) line += "   +" + points[p].ToString(CultureInfo.InvariantCulture);
             if (p < resultRows.Length && resultRows[p] is { } row) row.Text = line;
             lines += "\n" + line;

@@ -37,7 +37,7 @@ public sealed class SecondKidPick : Component
         {
             SavedProgress.Of(Engine).PlayerName = ProgressKeys.PlayerObjectName(index + 1);
             firstTaken = true;
-            if (title != null) title.Text = SecondTitle;
+            if (title != null) LanguageLabel.Show(title, TextKeys.SecondChooses);
             players.SecondProfile = 0;
             if (Profiles.Of(Engine).Count > 1)
             {
@@ -65,7 +65,7 @@ public sealed class SecondKidPick : Component
             players.SecondProfile = slot;
             break;
         }
-        if (profileLabel != null) profileLabel.Text = PlaysText + profiles.Name(players.SecondProfile);
+        if (profileLabel != null) profileLabel.Text = Texts.Of(Engine).Format(TextKeys.SecondPlays, profiles.Name(players.SecondProfile));
         GetComponent<CharacterSelection>()?.Refresh();
     }
 

@@ -183,7 +183,7 @@ public sealed class GameManger : Component
             case Properties.MissonType.SoloRace:
                 if (!Value)
                 {
-                    ResultText = row.missionfailmessage;
+                    ResultText = Message(row.missionfailmessage);
                     GameOverDetails();
                     break;
                 }
@@ -207,7 +207,7 @@ public sealed class GameManger : Component
                     solo = row.missionfailmessage;
                 }
                 temp = solo;
-                ResultText = temp + "\nYour Position is :" + score;
+                ResultText = Texts.Of(Engine).Format(TextKeys.PlaceResult, Message(temp), score);
                 GiveRewardOnstars(missionstars);
                 StartSequence(StarsDelay());
                 break;
@@ -216,7 +216,7 @@ public sealed class GameManger : Component
             case Properties.MissonType.Deerfollow:
                 if (!Value)
                 {
-                    ResultText = row.missionfailmessage + "\nYour MaxDistance is :" + score;
+                    ResultText = Texts.Of(Engine).Format(TextKeys.DistanceResult, Message(row.missionfailmessage), score);
                     GameOverDetails();
                 }
                 else
@@ -229,7 +229,7 @@ public sealed class GameManger : Component
                         2 => row.missonpassmessage,
                         _ => row.missionfailmessage,
                     };
-                    ResultText = temp + "\nYour MaxDistance is :" + score;
+                    ResultText = Texts.Of(Engine).Format(TextKeys.DistanceResult, Message(temp), score);
                     GiveRewardOnstars(missionstars);
                     StartSequence(StarsDelay());
                 }
@@ -239,7 +239,7 @@ public sealed class GameManger : Component
             case Properties.MissonType.HurdleJump:
                 if (!Value)
                 {
-                    ResultText = row.missionfailmessage + "\nTotal Jumped Over Hurdles :" + score;
+                    ResultText = Texts.Of(Engine).Format(TextKeys.HurdlesFailResult, Message(row.missionfailmessage), score);
                     GameOverDetails();
                     break;
                 }
@@ -248,20 +248,20 @@ public sealed class GameManger : Component
                 temp = missionstars == 3 ? row.missonachivemessage : row.missonpassmessage;
                 GiveRewardOnstars(missionstars);
                 StartSequence(StarsDelay());
-                ResultText = temp + "\nTotal Jumped Over Hurdles." + score;
+                ResultText = Texts.Of(Engine).Format(TextKeys.HurdlesResult, Message(temp), score);
                 break;
 
             case Properties.MissonType.LongRace:
                 if (!Value)
                 {
-                    ResultText = row.missionfailmessage + "\nYour Position is. " + score;
+                    ResultText = Texts.Of(Engine).Format(TextKeys.PlaceResultShort, Message(row.missionfailmessage), score);
                     GameOverDetails();
                     break;
                 }
                 missionstars = Score == row.MaxScore ? 3 : Score <= row.minScore ? 2 : 1;
                 GameOverDetails();
                 temp = missionstars == 3 ? row.missonachivemessage : row.missonpassmessage;
-                ResultText = temp + "\nYour Position is. " + score;
+                ResultText = Texts.Of(Engine).Format(TextKeys.PlaceResultShort, Message(temp), score);
                 GiveRewardOnstars(missionstars);
                 StartSequence(StarsDelay());
                 break;
@@ -269,6 +269,8 @@ public sealed class GameManger : Component
         Progress.SetStars(currentlevel, missionstars);
         OfferNext();
     }
+
+    private string Message(string tableMessage) => MissionWords.Message(Texts.Of(Engine), tableMessage);
 
     /// <summary>Opens the game-over panel with its captions and stars.</summary>
     public void GameOverDetails()
@@ -320,9 +322,10 @@ public sealed class GameManger : Component
         var rows = ScoreManager.levelManager;
         if (captions == null || rows == null) return;
         if (!captions.TryGetValue(currentlevel, out var c) || !rows.TryGetValue(currentlevel, out var row)) return;
-        SetCaption(0, c.message1 + " " + row.MaxScore.ToString(CultureInfo.InvariantCulture));
-        SetCaption(1, c.message2 + " " + row.minScore.ToString(CultureInfo.InvariantCulture));
-        SetCaption(2, c.message3 + " ");
+        var texts = Texts.Of(Engine);
+        SetCaption(0, MissionWords.Caption(texts, c.message1, row.MaxScore));
+        SetCaption(1, MissionWords.Caption(texts, c.message2, row.minScore));
+        SetCaption(2, MissionWords.Caption(texts, c.message3));
     }
 
     /// <summary>Shows the stars of the result one by one, each with its sound.</summary>

@@ -26,18 +26,20 @@ public sealed class RingCourse : Component
     public float objectiveShownFor = 4f;
 
     private float _shownFully;
+    private string _objective = ObjectiveText;
 
     protected override void OnStart()
     {
         // The course runs from the first frame: there is no task button to press.
         GameController.Instance?.ActivityStarted();
-        ObjectiveHandler.Instance?.SetText(ObjectiveText);
+        _objective = Texts.Of(Engine)[TextKeys.RingObjective];
+        ObjectiveHandler.Instance?.SetText(_objective);
     }
 
     protected override void OnFrame()
     {
         if (GameController.IsGameOver && controls is { ActiveSelf: true }) controls.SetActive(false);
-        if (objective is not { ActiveSelf: true } || objectiveText?.Text != ObjectiveText) return;
+        if (objective is not { ActiveSelf: true } || objectiveText?.Text != _objective) return;
         _shownFully += Time.DeltaTime;
         if (_shownFully >= objectiveShownFor) objective.SetActive(false);
     }

@@ -2,8 +2,12 @@ using System.Text.RegularExpressions;
 using SportsDay.Game;
 using SportsDay.Platform;
 using SportsDay.Tests.Archery;
+using SportsDay.Tests.Cycle;
 using SportsDay.Tests.Fixtures;
 using SportsDay.Tests.Game;
+using SportsDay.Tests.Hurdles;
+using SportsDay.Tests.Race;
+using SportsDay.Tests.Road;
 
 namespace SportsDay.Tests.Menus;
 
@@ -179,6 +183,203 @@ public sealed class LanguageTests
     }
 
     public static TheoryData<string> Languages => TextsTests.Languages;
+
+    /// <summary>The texts drawn now that are no word of <paramref name="texts"/>, added to <paramref name="strays"/>.</summary>
+    private static void TakeStrays(SportsDay.Platform.Engine engine, string[] texts, ISet<string> strays)
+    {
+        var painter = new RecordingUiPainter(1280, 720);
+        new UiDrawer(engine).Draw(painter);
+        // An objective is typed in letter by letter: what counts is the whole of it.
+        var typing = engine.Scenes.FindComponents<ObjectiveHandler>().Where(h => h.objectiveText != null && h.Message != null).ToArray();
+        // The markers' captions over the mission points are painted beside the interface.
+        foreach (var marker in engine.Scenes.FindComponents<HudMarker>())
+            if (marker.Label.Length > 0 && !IsFromFile(marker.Label, texts)) strays.Add($"scene {engine.Scenes.ActiveIndex}: marker \"{marker.Label}\"");
+        foreach (var call in painter.TextCalls)
+        {
+            var text = typing.FirstOrDefault(h => h.objectiveText!.Text == call.Text && h.Message!.StartsWith(call.Text!, StringComparison.Ordinal))
+                ?.Message ?? call.Text!;
+            // A single capital is a key's or a pad button's letter, a sign like the arrows; a child's name with a
+            // score beside it ("Mia  0") is no language's either.
+            var nameless = PlayersPanel.Suggestions.Aggregate(text, (t, name) => t.Replace(name, "", StringComparison.Ordinal));
+            if (text.Length == 0 || (!IsNoWord(text) && !IsNoWord(nameless) && !(text.Length == 1 && char.IsUpper(text[0]))
+                && !IsFromFile(text, texts))) strays.Add($"scene {engine.Scenes.ActiveIndex}: \"{text}\"");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_word_the_levels_draw_on_the_whole_road_comes_from_the_language_file(string language)
+    {
+        var speaking = Language.All.Single(l => l.Name == language);
+        using var road = new GameRoad(keyboard: true);
+        GameSettings.Of(road.Engine).Language = speaking;
+        var (texts, strays) = WatchWords(road.Engine, speaking);
+        WholeRoad.Play(road, atResult: _ => TakeStrays(road.Engine, texts, strays));
+        AssertNoStrays(road.Engine, language, strays);
+    }
+
+    /// <summary>
+    /// From now on, every few frames (as the levels' hints, calls and popups come and go), notes each drawn text
+    /// that is none of the language's: its file's texts, its places as the service writes them.
+    /// </summary>
+    private static (string[] Texts, SortedSet<string> Strays) WatchWords(SportsDay.Platform.Engine engine, Language language)
+    {
+        var texts = TextsTests.FileTexts()[language.Name].Values.Concat(Enumerable.Range(1, 16).Select(n => Texts.Ordinal(language, n)))
+            .ToArray();
+        var strays = new SortedSet<string>(StringComparer.Ordinal);
+        var frame = 0;
+        engine.AddLateSystem(() =>
+        {
+            if (++frame % 5 == 0) TakeStrays(engine, texts, strays);
+        });
+        return (texts, strays);
+    }
+
+    private static void AssertNoStrays(SportsDay.Platform.Engine engine, string language, SortedSet<string> strays)
+    {
+        Assert.True(strays.Count == 0, $"{language}: drawn but not from the file:\n{string.Join("\n", strays)}");
+        Assert.Empty(Texts.Of(engine).FellBack);
+        Assert.Empty(Texts.Of(engine).Missing);
+    }
+
+    /// <summary>Scene <paramref name="scene"/> opened for two kids, the game speaking the language of <paramref name="code"/>.</summary>
+    private static HeadlessHost TwoKids(string code, int scene)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(ProgressKeys.Language, code);
+        var host = new HeadlessHost(GameScenes.CreateTable(), new EngineServices { Store = store });
+        TwoPlayerRacers.Prepare(host.Engine);
+        host.Load(scene);
+        return host;
+    }
+
+    [Theory]
+    [InlineData("de", "{0} gewinnt!")]
+    [InlineData("fr", "{0} gagne\u00A0!")]
+    [InlineData("es", "¡{0} gana!")]
+    public void A_race_for_two_speaks_the_childs_language_from_the_start_to_its_result(string code, string wins)
+    {
+        var host = TwoKids(code, OlympicRaceLevel.Scene);
+        using var level = new OlympicRaceLevel(host);
+        var (texts, strays) = WatchWords(host.Engine, Language.FromCode(code)!);
+        Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 10));
+        var judge = TwoPlayerRacers.Judge(level);
+        Assert.True(level.RunUntil(() => GameController.IsGameOver, 90, () =>
+        {
+            TwoPlayerRacers.Drive(level, 0, TwoPlayerRacers.FirstSide);
+            TwoPlayerRacers.Drive(level, 1, TwoPlayerRacers.SecondSide);
+        }), "The race for two did not end.");
+        Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 8));
+        level.RunFor(0.5);
+        TakeStrays(host.Engine, texts, strays);
+        var winner = TwoPlayers.Of(host.Engine).NameOf(judge.Places[0] < judge.Places[1] ? 0 : 1);
+        Assert.Equal(wins.Replace("{0}", winner, StringComparison.Ordinal), judge.resultHeadline!.Text);
+        AssertNoStrays(host.Engine, code, strays);
+    }
+
+    [Fact]
+    public void The_levels_english_is_the_games_own_words_trailing_blanks_and_line_breaks_included()
+    {
+        var texts = new Texts(null);
+        Assert.Equal(new[]
+        {
+            CountdownRace.ObjectiveText, ArcheryMission.ObjectiveText, BasketBall.ObjectiveText, HurdleRaceSceneBuilder.ObjectiveText,
+            RingCourse.ObjectiveText, GameIntro.ReadyText, CourseGuide.ThisWayText, JumpCall.Text, RideHints.GetUpText, RideHints.PedalText,
+            HurdleCheer.ClearedText, HurdleCheer.KnockedText, PopupCard.MissedText, BallShotHud.GoalText, KickBall.KickText,
+            CycleHud.GetUpText, LevelClock.Caption, GameController.TimeRanOutText, GameController.NeverStartedText,
+            GameController.TopThreeHint, KidsChoiceBuilder.Caption, SecondKidPick.SecondTitle, TwoPlayerRace.DrawText,
+            TwoPlayerRace.NotFinishedText, SecondKidPick.PlaysText, TwoPlayerRace.FinishedText, "Score atleast 240 Points.",
+            "You came 5th. Finish in the top 3 to win!", "Mia wins!", "Mission Achived ", "Passed Hurdles == 3",
+            "You have passed by running over hurdles ! \nTotal Jumped Over Hurdles.3", "Mia" + TakingTurns.TurnText, "3" + TakingTurns.PointsText,
+            "2" + TwoPlayerHurdles.StarsText, "1" + TwoPlayerHurdles.OneStarText, ArcheryTurns.ShootText + TurnsKit.WithText + "Enter",
+            BasketballTurns.ThrowText,
+        }, new[]
+        {
+            texts[TextKeys.RaceObjective], texts[TextKeys.ArcheryObjective], texts[TextKeys.BasketballObjective],
+            texts[TextKeys.HurdleObjective], texts[TextKeys.RingObjective], texts[TextKeys.Ready], texts[TextKeys.ThisWay],
+            texts[TextKeys.JumpNow], texts[TextKeys.PressGetUp], texts[TextKeys.PedalHint], texts[TextKeys.GreatJump], texts[TextKeys.Oops],
+            texts[TextKeys.Missed], texts[TextKeys.Goal], texts[TextKeys.ThrowButton], texts[TextKeys.GetUpButton], texts[TextKeys.TimeLeft],
+            texts[TextKeys.TimeRanOut], texts[TextKeys.NeverStarted], texts[TextKeys.TopThreeHint], texts[TextKeys.WhoPlays],
+            texts[TextKeys.SecondChooses], texts[TextKeys.Draw], texts[TextKeys.NotFinished], texts.Format(TextKeys.SecondPlays, ""),
+            texts.Format(TextKeys.Finished, ""), texts.Format(TextKeys.ScoreObjective, "240"),
+            texts.Format(TextKeys.YouCame, PlaceText.Of(texts, 5), texts[TextKeys.TopThreeHint]), texts.Format(TextKeys.Wins, "Mia"),
+            MissionWords.Caption(texts, "Mission Achived"), MissionWords.Caption(texts, "Passed Hurdles ==", 3),
+            texts.Format(TextKeys.HurdlesResult, MissionWords.Message(texts, "You have passed by running over hurdles ! "), "3"),
+            texts.Format(TextKeys.TurnOf, "Mia"), texts.Format(TextKeys.PointsOf, "3"), texts.Format(TextKeys.StarsOf, "2"),
+            texts.Format(TextKeys.OneStar, "1"), texts.Format(TextKeys.ActionWith, texts[TextKeys.ShootButton], texts[TextKeys.KeyEnter]),
+            texts[TextKeys.ThrowButton],
+        });
+    }
+
+    [Fact]
+    public void A_language_chosen_in_the_middle_of_a_level_relabels_its_cards_buttons_calls_and_marker_at_once()
+    {
+        using var level = new CycleRaceLevel();
+        level.RunFor(1);
+        // The words of the label under the object named so, shown or waiting hidden.
+        string Under(string holder) => level.Engine.Scenes.FindComponents<TextLabel>(includeInactive: true)
+            .Single(l => l.Transform.Parent!.Object.Name == holder && l.Object.Name is "Label" or "Text" or "PlaceCardCaption").Text;
+        string[] Shown() =>
+            [Under("PlaceCard"), Under(CycleRaceSceneBuilder.PedalName), Under("GetUpHint"), level.Race.triggePoint!.GetComponent<HudMarker>()!.Label];
+        Assert.Equal(["Place", "Pedal", "Press Get up!", "Cycle"], Shown());
+        // Words still hidden take the language when they show: the race's buttons and the call after a fall.
+        GameSettings.Of(level.Engine).Language = Language.French;
+        level.Frame();
+        level.RaceControls.SetActive(true);
+        level.Engine.Scenes.FindComponent<RideHints>()!.getUpHint!.SetActive(true);
+        level.Frame();
+        Assert.Equal(["Place", "Pédale", "Appuie sur Debout\u00A0!", "Vélo"], Shown());
+        GameSettings.Of(level.Engine).Language = Language.Spanish;
+        level.Frame();
+        Assert.Equal(["Puesto", "Pedalea", "¡Pulsa Levántate!", "Bici"], Shown());
+    }
+
+    [Theory]
+    [InlineData("de", "Mia ist dran!", "Schießen mit E")]
+    [InlineData("fr", "C’est à Mia\u00A0!", "Tire avec E")]
+    [InlineData("es", "¡Le toca a Mia!", "Dispara con E")]
+    public void Taking_turns_at_archery_the_card_names_whose_turn_it_is_and_the_key_in_the_childs_language(string code, string card, string hint)
+    {
+        var host = TwoKids(code, ArcheryLevel.Scene);
+        using var level = new ArcheryLevel(host);
+        var (texts, strays) = WatchWords(host.Engine, Language.FromCode(code)!);
+        var turns = level.Engine.Scenes.FindComponent<TakingTurns>()!;
+        Assert.True(level.RunUntil(() => turns.card!.ActiveSelf, 6), "The first turn card did not come.");
+        level.RunFor(0.2);
+        Assert.Equal((card, hint), (turns.cardText!.Text, turns.cardHint!.Text));
+        TakeStrays(host.Engine, texts, strays);
+        AssertNoStrays(host.Engine, code, strays);
+    }
+
+    [Theory]
+    [InlineData("de", "Oh, die Hürden waren zu schwer.\nÜbersprungene Hürden: 0", "Alle 3 Hürden", "2 Hürden", "Geschafft!")]
+    [InlineData("fr", "Oh, les haies étaient trop dures.\nHaies sautées\u00A0: 0", "Les 3 haies", "2 haies", "Réussi\u00A0!")]
+    public void The_hurdle_races_result_and_its_stars_speak_the_childs_language(string code, string result, params string[] captions)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(ProgressKeys.Language, code);
+        using var level = new HurdleRaceLevel(store: store);
+        var runner = new HurdleRunner(level) { Jumps = false };
+        level.WaitForStart();
+        Assert.True(level.RunUntil(() => level.GameOverPanel.ActiveSelf, 30, runner.Step), "No result came.");
+        Assert.Equal(result, level.ResultText);
+        Assert.Equal(captions, level.Captions);
+    }
+
+    [Theory]
+    [InlineData("en", 1, "1st", "Finished! 1st")]
+    [InlineData("de", 1, "1.", "Im Ziel! 1.")]
+    [InlineData("fr", 2, "2e", "Arrivé\u00A0! 2e")]
+    [InlineData("es", 3, "3.º", "¡Llegaste! 3.º")]
+    [InlineData("en", 12, "12th", "Finished! 12th")]
+    [InlineData("en", 22, "22nd", "Finished! 22nd")]
+    public void A_place_is_written_as_the_language_writes_it(string code, int place, string written, string finished)
+    {
+        var texts = new Texts(null);
+        texts.Use(Language.FromCode(code)!);
+        Assert.Equal((written, finished), (PlaceText.Of(texts, place), texts.Format(TextKeys.Finished, PlaceText.Of(texts, place))));
+        Assert.Equal("", PlaceText.Of(texts, 0));
+    }
 
     [Theory]
     [MemberData(nameof(Languages))]

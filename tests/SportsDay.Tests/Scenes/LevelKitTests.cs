@@ -175,16 +175,23 @@ public sealed class LevelKitTests
     }
 
     [Theory]
-    [InlineData("timeout", 0, GameController.TimeRanOutText)]
-    [InlineData("timeout before the start", 0, GameController.NeverStartedText)]
-    [InlineData("place", 4, "You came 4th. Finish in the top 3 to win!")]
-    [InlineData("place", 5, "You came 5th. Finish in the top 3 to win!")]
-    [InlineData("place", 12, "You came 12th. Finish in the top 3 to win!")]
-    [InlineData("place", 22, "You came 22nd. Finish in the top 3 to win!")]
-    [InlineData("unexplained", 0, "")]
-    public void The_lost_dialog_says_why(string how, int place, string reason)
+    [InlineData("timeout", 0, "en", GameController.TimeRanOutText)]
+    [InlineData("timeout before the start", 0, "en", GameController.NeverStartedText)]
+    [InlineData("place", 4, "en", "You came 4th. Finish in the top 3 to win!")]
+    [InlineData("place", 5, "en", "You came 5th. Finish in the top 3 to win!")]
+    [InlineData("place", 12, "en", "You came 12th. Finish in the top 3 to win!")]
+    [InlineData("place", 22, "en", "You came 22nd. Finish in the top 3 to win!")]
+    [InlineData("unexplained", 0, "en", "")]
+    [InlineData("timeout", 0, "de", "Zeit um! Lauf etwas schneller ins Ziel.")]
+    [InlineData("timeout before the start", 0, "fr", "Temps écoulé\u00A0! Va au cercle et appuie sur Go\u00A0!")]
+    [InlineData("place", 5, "de", "Du bist 5. Komm unter die ersten 3!")]
+    [InlineData("place", 4, "fr", "Tu es 4e. Finis dans les 3 premiers\u00A0!")]
+    [InlineData("place", 6, "es", "¡Has quedado 6.º! ¡Acaba entre los 3 primeros!")]
+    [InlineData("unexplained", 0, "es", "")]
+    public void The_lost_dialog_says_why(string how, int place, string language, string reason)
     {
         using var level = new DemoLevel();
+        Texts.Of(level.Engine).Use(Language.FromCode(language)!);
         var hud = level.Hud;
         switch (how)
         {

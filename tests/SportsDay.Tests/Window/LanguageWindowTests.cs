@@ -13,10 +13,15 @@ namespace SportsDay.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class LanguageWindowTests
 {
-    public static TheoryData<string, int, int> Cases()
+    public static TheoryData<string, int, int> Cases() => CasesOf(Language.All);
+
+    /// <summary>The languages that run longest, at the small and the big window.</summary>
+    public static TheoryData<string, int, int> LongCases() => CasesOf([Language.German, Language.French]);
+
+    private static TheoryData<string, int, int> CasesOf(IEnumerable<Language> languages)
     {
         var cases = new TheoryData<string, int, int>();
-        foreach (var language in Language.All)
+        foreach (var language in languages)
         {
             cases.Add(language.Code, 800, 450);
             cases.Add(language.Code, 1920, 1080);
@@ -140,6 +145,58 @@ public sealed class LanguageWindowTests
         game.Click("LevelSelection/RightButton");
         game.Seconds(0.5f);
         Look("LevelSelection/SelectButton", "a locked level", "locked");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The canvases of a level's dialogs: their words are looked at with the result.
+    private static readonly string[] DialogCanvases = [LevelHud.DialogsName, HurdleRaceSceneBuilder.DialogsName];
+
+    /// <summary>Switches on every worded label that waits hidden on the level's own canvases but its dialogs': cards, calls, popups.</summary>
+    private static void ShowEveryWord(WindowGame game)
+    {
+        foreach (var label in game.Engine.Scenes.FindComponents<TextLabel>(includeInactive: true))
+        {
+            if (label.Text.Length == 0 || label.Object.ActiveInHierarchy) continue;
+            var root = label.Object;
+            while (root.GetComponent<Canvas>() == null && root.Transform.Parent != null) root = root.Transform.Parent.Object;
+            if (DialogCanvases.Contains(root.Name) || root.Name is ControlsCard.CanvasName or SaveNoticeBuilder.ObjectName) continue;
+            for (var o = label.Object; o != root; o = o.Transform.Parent!.Object)
+                if (!o.ActiveSelf) o.SetActive(true);
+        }
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(LongCases))]
+    public void Every_word_of_every_levels_cards_calls_and_result_stays_in_its_box(string language, int width, int height)
+    {
+        var faults = new List<string>();
+        using var game = new WindowGame(width, height, Store(language));
+        game.Seconds(1f);
+        for (var level = 0; level < GameScenes.BuiltLevels.Count; level++)
+        {
+            game.Engine.Scenes.Load(ProgressKeys.FirstLevelScene + level);
+            game.Seconds(2f);
+            if (ControlsCard.Of(game.Engine) is { IsOpen: true })
+            {
+                // The card names the level's on-screen buttons in the same words as the buttons.
+                AssertEverythingFits(game, $"level {level}'s controls card", faults);
+                if (width == 1920) game.Shot($"language-{language}-level{level}-card").Dispose();
+                game.Seconds(MenuKit.DialogKeyDelay);
+                game.Press(Key.Enter);
+            }
+            game.Seconds(0.5f);
+            ShowEveryWord(game);
+            game.Seconds(0.3f);
+            AssertEverythingFits(game, $"level {level}", faults);
+            if (width == 1920) game.Shot($"language-{language}-level{level}").Dispose();
+            // The result over it, as the level ends with its longest words: a place off the podium, or the hurdle
+            // race's two stars with their captions.
+            if (game.Engine.Scenes.Find(GameManger.ObjectName)?.GetComponent<GameManger>() is { } judge) judge.GameOverMessage(true, 2);
+            else GameController.Instance!.LostInPlace(5);
+            game.Seconds(0.5f);
+            AssertEverythingFits(game, $"level {level}'s result", faults);
+            if (width == 1920) game.Shot($"language-{language}-level{level}-result").Dispose();
+        }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

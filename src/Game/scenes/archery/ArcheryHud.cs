@@ -41,7 +41,7 @@ public sealed class ArcheryHud
         var controls = MenuKit.Fill(root, ControlsName, active: false).Object;
         hud.Controls = controls;
 
-        var aim = MenuKit.Button(controls, AimButtonName, "Aim", new Vector2(-180f, 170f), new Vector2(230f, 230f),
+        var aim = MenuWords.Button(controls, AimButtonName, TextKeys.AimButton, new Vector2(-180f, 170f), new Vector2(230f, 230f),
             MenuKit.Green, null, new Vector2(1f, 0f), 64f);
         aim.Object.GetComponent<Image>()!.CornerRadius = 115f;
         aim.Shortcut = Key.Enter;
@@ -60,12 +60,12 @@ public sealed class ArcheryHud
         pulse.Frequency = 1.4f;
         hud.Help = help.Transform;
 
-        hud.Shoot = OnScreenControls.RoundButton(controls, ShootButtonName, ArcheryScripts.FireButton, "Shoot", new Vector2(-180f, 170f),
+        hud.Shoot = OnScreenControls.RoundButton(controls, ShootButtonName, ArcheryScripts.FireButton, TextKeys.ShootButton, new Vector2(-180f, 170f),
             230f, 58f, active: false);
 
         // Rows 1 and 2: the objective stays up during the game, and the top row lies under it.
-        hud.Turns = HudCard.Build(controls, "TurnCard", "Arrow", 1, TurnsName, "0 / " + arrows);
-        hud.Points = HudCard.Build(controls, "PointsCard", "Points", 2, PointsName, "0");
+        hud.Turns = HudCard.Build(controls, "TurnCard", TextKeys.Arrow, 1, TurnsName, "0 / " + arrows);
+        hud.Points = HudCard.Build(controls, "PointsCard", TextKeys.Points, 2, PointsName, "0");
 
         // It rises from over the board's middle and fades out below the objective banner, never under it.
         var scorePoint = MenuKit.Label(controls, ScorePointName, "", new Vector2(0f, 40f), new Vector2(360f, 160f), 120f);

@@ -54,7 +54,7 @@ public static class ArcheryRangeSceneBuilder
     /// </summary>
     public static LevelPlan Plan { get; } = new()
     {
-        ActivityName = "Archery",
+        ActivityName = TextKeys.ArcheryActivity,
         WalkerSpawn = new Vector3(-7f, 0f, -15f),
         MissionPoint = new Vector3(0f, 0f, -3.2f),
         PathToPoint = true,

@@ -27,7 +27,7 @@ public static class ArcheryTurns
         ArcheryScripts? Shooter() => candidates.GetPlayer()?.Object.GetComponent<ArcheryScripts>();
         var turns = TurnsKit.Build(engine, level, new TurnsGame(ArcheryRangeSceneBuilder.Arrows,
             [ArcheryRangeSceneBuilder.FirstPlacePoints, ArcheryRangeSceneBuilder.SecondPlacePoints, ArcheryRangeSceneBuilder.ThirdPlacePoints],
-            ShootText, hud.Turns, hud.Points, () => Shooter()?.CurrentTurn ?? 0, () => Shooter()?.Score ?? 0, mission.StartActivity,
+            TextKeys.ShootButton, hud.Turns, hud.Points, () => Shooter()?.CurrentTurn ?? 0, () => Shooter()?.Score ?? 0, mission.StartActivity,
             () => mission.contestants is { ActiveSelf: true } && mission.cameraBrain is not { IsBlending: true }));
         second.Enabled = false;
         second.Object.Name = SecondArcherName;

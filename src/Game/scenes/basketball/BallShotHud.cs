@@ -54,17 +54,17 @@ public sealed class BallShotHud
 
         hud.BuildSlider(engine, controls, sliderRange, swingSeconds);
 
-        hud.Kick = OnScreenControls.RoundButton(controls, KickButtonName, KickBall.KickButton, KickBall.KickText, new Vector2(-170f, 170f),
+        hud.Kick = OnScreenControls.RoundButton(controls, KickButtonName, KickBall.KickButton, TextKeys.ThrowButton, new Vector2(-170f, 170f),
             210f, 56f, labelAt: new Vector2(0f, 8f));
         hud.KickFace = hud.Kick.Object.GetComponent<Image>()!;
         MenuKit.Label(hud.Kick.Object, "Key", "F", new Vector2(0f, -52f), new Vector2(60f, 40f), 30f, MenuKit.Cream);
 
         // Rows 1 and 2: the objective panel lies over the top row.
-        hud.Turns = HudCard.Build(controls, "TurnCard", "Ball", 1, TurnsName, "0 / " + balls);
-        hud.Points = HudCard.Build(controls, "PointsCard", "Points", 2, PointsName, "0");
+        hud.Turns = HudCard.Build(controls, "TurnCard", TextKeys.Ball, 1, TurnsName, "0 / " + balls);
+        hud.Points = HudCard.Build(controls, "PointsCard", TextKeys.Points, 2, PointsName, "0");
 
         hud.Missed = PopupCard.Missed(controls, 40f);
-        hud.Goal = PopupCard.Build(controls, GoalName, GoalText, MenuKit.Green, 40f);
+        hud.Goal = PopupCard.Build(controls, GoalName, TextKeys.Goal, MenuKit.Green, 40f);
         return hud;
     }
 

@@ -84,7 +84,7 @@ public static class BasketballCourtSceneBuilder
     /// <summary>The walk from the park onto the court to the throwing line, and the podium beside the court's front.</summary>
     public static LevelPlan Plan { get; } = new()
     {
-        ActivityName = "Basketball",
+        ActivityName = TextKeys.BasketballActivity,
         WalkerSpawn = new Vector3(0f, 0f, -15f),
         MissionPoint = new Vector3(0f, 0f, -0.6f),
         Park = new ParkOptions

@@ -23,7 +23,7 @@ public static class BasketballTurns
         ArgumentNullException.ThrowIfNull(kick);
         var turns = TurnsKit.Build(engine, level, new TurnsGame(BasketballCourtSceneBuilder.Balls,
             [BasketballCourtSceneBuilder.FirstPlacePoints, BasketballCourtSceneBuilder.SecondPlacePoints, BasketballCourtSceneBuilder.ThirdPlacePoints],
-            ThrowText, hud.Turns, hud.Points, () => kick.CurrentTurn, () => kick.Score, mission.StartActivity,
+            TextKeys.ThrowButton, hud.Turns, hud.Points, () => kick.CurrentTurn, () => kick.Score, mission.StartActivity,
             () => mission.basketBallsControls is { Object.ActiveSelf: true }));
         turns.settleSeconds = SettleSeconds;
         // One game of both players' balls, whose cards the turns fill for the player at the line.

@@ -17,14 +17,14 @@ public static class CycleHud
         // The kit's Jump button stands the bicycle up after a fall.
         var jump = controls.Find(OnScreenControls.JumpName);
         var jumpLabel = jump?.GetComponentInChildren<TextLabel>(includeInactive: true);
-        if (jumpLabel != null) jumpLabel.Text = GetUpText;
-        var pedal = RoundButton(controls, CycleRaceSceneBuilder.PedalName, "Pedal", new Vector2(-400f, 150f), new Vector2(210f, 210f),
+        if (jumpLabel != null) LanguageLabel.Show(jumpLabel, TextKeys.GetUpButton);
+        var pedal = RoundButton(controls, CycleRaceSceneBuilder.PedalName, TextKeys.PedalButton, new Vector2(-400f, 150f), new Vector2(210f, 210f),
             MenuKit.Green);
         pedal.AddComponent<PedalButton>();
         BuildHints(controls, race, jump, pedal);
-        RoundButton(controls, CycleRaceSceneBuilder.RoadButtonName, "Road", new Vector2(-160f, 360f), new Vector2(150f, 150f), MenuKit.Blue)
+        RoundButton(controls, CycleRaceSceneBuilder.RoadButtonName, TextKeys.RoadButton, new Vector2(-160f, 360f), new Vector2(150f, 150f), MenuKit.Blue)
             .AddComponent<OnScreenButton>().ButtonName = BackToRoad.ButtonName;
-        RoundButton(controls, CycleRaceSceneBuilder.ViewButtonName, "View", new Vector2(-160f, 530f), new Vector2(150f, 150f), MenuKit.Purple)
+        RoundButton(controls, CycleRaceSceneBuilder.ViewButtonName, TextKeys.ViewButton, new Vector2(-160f, 530f), new Vector2(150f, 150f), MenuKit.Purple)
             .AddComponent<OnScreenButton>().ButtonName = CycleControls.ViewButton;
         // Steering with the on-screen stick must not cost a mouse player the pedalling.
         var stick = controls.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
@@ -91,10 +91,10 @@ public static class CycleHud
     {
         var hints = controls.AddComponent<RideHints>();
         hints.race = race;
-        hints.getUpHint = MenuKit.HintPill(controls, "GetUpHint", RideHints.GetUpText, new Vector2(0f, 60f), new Vector2(560f, 120f),
+        hints.getUpHint = MenuWords.HintPill(controls, "GetUpHint", TextKeys.PressGetUp, new Vector2(0f, 60f), new Vector2(560f, 120f),
             MenuKit.Orange, 68f);
         hints.getUpHint.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
-        hints.pedalHint = MenuKit.HintPill(controls, "PedalHint", RideHints.PedalText, new Vector2(0f, 60f), new Vector2(760f, 120f),
+        hints.pedalHint = MenuWords.HintPill(controls, "PedalHint", TextKeys.PedalHint, new Vector2(0f, 60f), new Vector2(760f, 120f),
             MenuKit.Green, 60f);
         hints.pedalHint.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
         hints.getUpPulse = Breathing(getUp);
@@ -111,7 +111,7 @@ public static class CycleHud
         return pulse;
     }
 
-    private static SceneObject RoundButton(SceneObject holder, string name, string text, Vector2 position, Vector2 size, Color colour)
+    private static SceneObject RoundButton(SceneObject holder, string name, string wordKey, Vector2 position, Vector2 size, Color colour)
     {
         var rect = MenuKit.Rect(holder, name, position, size, new Vector2(1f, 0f));
         var image = rect.Object.AddComponent<Image>();
@@ -119,7 +119,7 @@ public static class CycleHud
         image.CornerRadius = size.X / 2f;
         image.OutlineColor = Color.White;
         image.OutlineThickness = 6f;
-        var label = MenuKit.Label(rect.Object, "Label", text, Vector2.Zero, new Vector2(size.X - 10f, 70f), 40f);
+        var label = MenuWords.Label(rect.Object, "Label", wordKey, Vector2.Zero, new Vector2(size.X - 10f, 70f), 40f);
         label.OutlineColor = MenuKit.Ink;
         label.OutlineThickness = 3f;
         return rect.Object;

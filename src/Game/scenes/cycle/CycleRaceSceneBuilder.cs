@@ -118,7 +118,7 @@ public static class CycleRaceSceneBuilder
         var ahead = Vector3.UnitZ;
         return new LevelPlan
         {
-            ActivityName = "Cycle",
+            ActivityName = TextKeys.CycleActivity,
             // The point stands well clear of the road's outer rail, so a kid who walks past it does not meet the rail.
             WalkerSpawn = new Vector3(0f, 0f, -60.5f),
             MissionPoint = new Vector3(0f, 0f, -53f),

@@ -132,18 +132,18 @@ public static class HurdleRaceSceneBuilder
     private static Hud BuildHud(Engine engine, bool together)
     {
         // The objective is narrower and to the right, clear of the hurdle and time cards in the corner.
-        var (root, countdown, controls, group, pause) = LevelHud.BuildStartLineHud(engine, HudName, ObjectiveText, 700f, together ? 0f : 90f);
+        var (root, countdown, controls, group, pause) = LevelHud.BuildStartLineHud(engine, HudName, TextKeys.HurdleObjective, 700f, together ? 0f : 90f);
         return new Hud(root, countdown, controls, group, pause);
     }
 
     // On the whole screen (one player) or over a half; the clock is a component of the canvas's root or the half.
     private static Cards PlayerCards(SceneObject root, SceneObject parent, SceneObject controls, int player)
     {
-        var count = HudCard.Build(parent, "HurdleCard", "Hurdles", 0, "HurdleCount", "0 / " + HurdleCount, extraWidth: 36f);
+        var count = HudCard.Build(parent, "HurdleCard", TextKeys.Hurdles, 0, "HurdleCount", "0 / " + HurdleCount, extraWidth: 36f);
         var timer = (player == 0 ? root : parent).AddComponent<LevelClock>();
-        timer.label = HudCard.Build(parent, "TimeCard", "Time", 1, "RaceTime", "0:00", extraWidth: 36f);
+        timer.label = HudCard.Build(parent, "TimeCard", TextKeys.Time, 1, "RaceTime", "0:00", extraWidth: 36f);
         timer.countsUpFrom = controls;
-        var wrongWay = MenuKit.HintPill(parent, "WrongWayHint", CourseGuide.ThisWayText, new Vector2(0f, -170f), new Vector2(420f, 100f),
+        var wrongWay = MenuWords.HintPill(parent, "WrongWayHint", TextKeys.ThisWay, new Vector2(0f, -170f), new Vector2(420f, 100f),
             MenuKit.Pink, 60f, MenuKit.Top);
 
         // Over half a screen the cheer sits lower, clear of the cards in the half's corner, and the call is smaller.

@@ -169,8 +169,8 @@ public static class ControlsCardBuilder
                 // A pill in the button's colour, wide enough for its word at a readable size.
                 var face = Round(line, "Screen" + sign.Text, at, new Vector2(WidthOf(sign, size), size * 0.86f), sign.Colour, Color.White);
                 // The task button already speaks the child's language; the activities' own buttons follow as they do.
-                if (sign.Text == LevelHud.PlayText)
-                    LanguageLabel.Keep(Word(face, sign.Text, WidthOf(sign, size), size * 0.4f, onDark: true), TextKeys.PlayTask);
+                if (TextKeys.OfButtonWord(sign.Text) is { } word)
+                    LanguageLabel.Keep(Word(face, sign.Text, WidthOf(sign, size), size * 0.4f, onDark: true), word);
                 else Word(face, sign.Text, WidthOf(sign, size), size * 0.4f, onDark: true);
                 break;
             case ControlSignKind.ScreenStick:
@@ -203,7 +203,8 @@ public static class ControlsCardBuilder
             MenuKit.Picture(top.Object, "Arrow", ControlPictures.Arrow(engine, arrow), Vector2.Zero, size * 0.5f).BlocksPointer = false;
             return;
         }
-        Word(top.Object, text, size.X, text.Length > 1 ? size.Y * 0.38f : size.Y * 0.52f, onDark: false);
+        var word = Word(top.Object, text, size.X, text.Length > 1 ? size.Y * 0.38f : size.Y * 0.52f, onDark: false);
+        if (TextKeys.OfKeyName(text) is { } key) MenuWords.Shrinks(LanguageLabel.Keep(word, key));
     }
 
     private static SceneObject Round(SceneObject line, string name, Vector2 at, Vector2 size, Color fill, Color outline)

@@ -12,10 +12,10 @@ public static class HudCard
     public static readonly Vector2 Size = new(250f, 96f);
 
     /// <summary>
-    /// Builds the card; returns the label that shows its value. <paramref name="extraWidth"/> widens the card
-    /// and its caption for a longer word.
+    /// Builds the card, its caption the text under <paramref name="captionKey"/> in the chosen language; returns the
+    /// label that shows its value. <paramref name="extraWidth"/> widens the card and its caption for a longer word.
     /// </summary>
-    public static TextLabel Build(SceneObject parent, string name, string caption, int row, string valueName, string value = "",
+    public static TextLabel Build(SceneObject parent, string name, string captionKey, int row, string valueName, string value = "",
         float extraWidth = 0f)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -25,7 +25,7 @@ public static class HudCard
         var rect = card.Object.GetComponent<UiRect>()!;
         rect.AnchorMin = rect.AnchorMax = MenuKit.TopLeft;
         // The caption keeps its place by the card's left edge and takes the extra width to its right.
-        MenuKit.Label(card.Object, name + "Caption", caption, new Vector2(-62f, 0f), new Vector2(110f + extraWidth, 80f),
+        MenuWords.Label(card.Object, name + "Caption", captionKey, new Vector2(-62f, 0f), new Vector2(110f + extraWidth, 80f),
             34f, MenuKit.Cream);
         return MenuKit.Label(card.Object, valueName, value, new Vector2(52f + extraWidth / 2f, 0f), new Vector2(140f, 80f), 44f,
             MenuKit.Yellow);

@@ -15,7 +15,7 @@ public static class JumpCall
     public static SceneObject Build(SceneObject hud, string name, Vector2 position, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        var call = MenuKit.HintPill(hud, name, Text, position, new Vector2(360f, 120f) * scale, MenuKit.Orange, 72f * scale);
+        var call = MenuWords.HintPill(hud, name, TextKeys.JumpNow, position, new Vector2(360f, 120f) * scale, MenuKit.Orange, 72f * scale);
         call.AddComponent<GentlePulse>().ScaleAmount = 0.08f;
         return call;
     }

@@ -60,26 +60,26 @@ public static class LevelControls
     // Two children on one keyboard, each with a pad of their own; the mouse and the screen's controls are the first's.
     private static readonly ControlRow[] TwoRunners =
     [
-        new("Player 1: run", [ControlSign.Wasd], [ControlSign.PadStick], [ControlSign.ScreenStick]),
-        new("Player 1: jump", [ControlSign.Key("Space")], [ControlSign.Pad('A')],
+        new(TextKeys.FirstPlayerRuns, [ControlSign.Wasd], [ControlSign.PadStick], [ControlSign.ScreenStick]),
+        new(TextKeys.FirstPlayerJumps, [ControlSign.Key("Space")], [ControlSign.Pad('A')],
             [ControlSign.Screen("Jump", MenuKit.Orange), ControlSign.RightClick]),
-        new("Player 2: run", [ControlSign.Arrows], [ControlSign.PadStick], []),
-        new("Player 2: jump", [ControlSign.Key("R Ctrl"), ControlSign.Key("R Shift")], [ControlSign.Pad('A')], []),
+        new(TextKeys.SecondPlayerRuns, [ControlSign.Arrows], [ControlSign.PadStick], []),
+        new(TextKeys.SecondPlayerJumps, [ControlSign.Key("R Ctrl"), ControlSign.Key("R Shift")], [ControlSign.Pad('A')], []),
     ];
 
     /// <summary>The lines of level <paramref name="level"/>'s card where two kids play it; none for a level not built for two.</summary>
     public static IReadOnlyList<ControlRow> ForTwo(int level) => level switch
     {
         0 => TwoRunners,
-        1 => InTurns("shoot", "Shoot"),
-        3 => InTurns("throw", KickBall.KickText),
+        1 => InTurns(TextKeys.FirstPlayerShoots, TextKeys.SecondPlayerShoots, "Shoot"),
+        3 => InTurns(TextKeys.FirstPlayerThrows, TextKeys.SecondPlayerThrows, KickBall.KickText),
         _ => Array.Empty<ControlRow>(),
     };
 
     // Games played in turns: each player's action key, and the screen's button for whoever is at the line.
-    private static ControlRow[] InTurns(string action, string button) =>
+    private static ControlRow[] InTurns(string first, string second, string button) =>
     [
-        new("Player 1: " + action, [ControlSign.Key("E")], [ControlSign.Pad('X')], [ControlSign.Screen(button, MenuKit.Orange)]),
-        new("Player 2: " + action, [ControlSign.Key("Enter")], [ControlSign.Pad('X')], [ControlSign.Screen(button, MenuKit.Orange)]),
+        new(first, [ControlSign.Key("E")], [ControlSign.Pad('X')], [ControlSign.Screen(button, MenuKit.Orange)]),
+        new(second, [ControlSign.Key("Enter")], [ControlSign.Pad('X')], [ControlSign.Screen(button, MenuKit.Orange)]),
     ];
 }

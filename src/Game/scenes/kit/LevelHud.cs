@@ -161,9 +161,10 @@ public sealed class LevelHud
             (WinPicture, LosePicture) = (pictures[0], pictures[1]);
             if (Controller != null) Controller.GameOver = LosePicture;
         });
-        // Why a level was lost, between the picture and the coins; empty after a win.
-        LossReason = MenuKit.Label(GameOverDialog, "gameOverReason", "", new Vector2(0f, -30f), new Vector2(780f, 64f), 36f,
-            MenuKit.Ink);
+        // Why a level was lost, between the picture and the coins; empty after a win. A long reason draws smaller
+        // rather than wrap onto the coins.
+        LossReason = MenuWords.Shrinks(MenuKit.Label(GameOverDialog, "gameOverReason", "", new Vector2(0f, -30f), new Vector2(780f, 64f),
+            36f, MenuKit.Ink));
         LossReason.OutlineColor = Color.White;
         // One line, a little smaller where a language (or a long place) runs past the card's width.
         MenuWords.Shrinks(LossReason);
@@ -232,11 +233,11 @@ public sealed class LevelHud
     /// The play interface of a level that starts on its line under a countdown rather than with a walk, on a
     /// canvas named <paramref name="name"/>: the countdown's picture, the race controls (stick and Jump, built
     /// hidden: their first showing is GO), the pause button in a group of its own, and the objective pill with
-    /// <paramref name="objective"/> until GO, narrowed to <paramref name="objectiveWidth"/> and shifted right to
+    /// the text under <paramref name="objectiveKey"/> until GO, narrowed to <paramref name="objectiveWidth"/> and shifted right to
     /// keep clear of cards in the top-left corner.
     /// </summary>
     public static (SceneObject Hud, SceneObject Countdown, SceneObject Controls, SceneObject PauseGroup, Button Pause)
-        BuildStartLineHud(Engine engine, string name, string objective, float objectiveWidth, float objectiveShift)
+        BuildStartLineHud(Engine engine, string name, string objectiveKey, float objectiveWidth, float objectiveShift)
     {
         var hud = MenuKit.PlayCanvas(engine, name);
         hud.GetComponent<Canvas>()!.SortOrder = 1;
@@ -253,7 +254,7 @@ public sealed class LevelHud
 
         var group = hud.AddChild("PauseGroup");
         var pause = BuildPauseButton(group);
-        ObjectivePill.Build(hud, objective, objectiveWidth, objectiveShift).Panel.AddComponent<ShownUntilGo>().Controls = controls;
+        ObjectivePill.Build(hud, objectiveKey, objectiveWidth, objectiveShift).Panel.AddComponent<ShownUntilGo>().Controls = controls;
         return (hud, countdown, controls, group, pause);
     }
 

@@ -75,7 +75,7 @@ public sealed class LevelIntro
             canvas.GetComponent<Canvas>()!.SortOrder = 2;
             // Bottom middle: nothing of the walk comes up there, so the extra taps of an impatient child land on
             // the grass, not on Jump (bottom right), the stick (bottom left) or the pause button (top right).
-            handle.SkipButton = MenuKit.Button(canvas, SkipButtonName, "Skip", SkipButtonPosition, new Vector2(200f, 90f),
+            handle.SkipButton = MenuWords.Button(canvas, SkipButtonName, TextKeys.Skip, SkipButtonPosition, new Vector2(200f, 90f),
                 MenuKit.Purple, intro.Skip_buttonClick, new Vector2(0.5f, 0f), 44f);
             // Skip holds the focus through the intro, so the first Enter skips it and not the pause button.
             handle.SkipButton.TakesFirstFocus = true;

@@ -9,7 +9,7 @@ namespace SportsDay.Game;
 /// </summary>
 public sealed record LevelPlan
 {
-    /// <summary>The activity's name over the mission point.</summary>
+    /// <summary>The key of the activity's name over the mission point.</summary>
     public required string ActivityName { get; init; }
 
     public required Vector3 WalkerSpawn { get; init; }

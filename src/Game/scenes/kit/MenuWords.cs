@@ -27,6 +27,15 @@ public static class MenuWords
     public static TextLabel Title(SceneObject parent, string key, float fontSize = 76f) =>
         Shrinks(LanguageLabel.Keep(MenuKit.Title(parent, Texts.Of(parent.Engine)[key], fontSize), key));
 
+    /// <summary>A call in a pill (see <see cref="MenuKit.HintPill"/>), its words the text under <paramref name="key"/>.</summary>
+    public static SceneObject HintPill(SceneObject parent, string name, string key, Vector2 position, Vector2 size, Color colour,
+        float fontSize, Vector2? anchor = null)
+    {
+        var hint = MenuKit.HintPill(parent, name, Texts.Of(parent.Engine)[key], position, size, colour, fontSize, anchor);
+        Shrinks(LanguageLabel.Keep(hint.Find("Text")!.GetComponent<TextLabel>()!, key));
+        return hint;
+    }
+
     /// <summary>Lets <paramref name="label"/> draw down to the kit's least share of its size to fit its box.</summary>
     public static TextLabel Shrinks(TextLabel label)
     {

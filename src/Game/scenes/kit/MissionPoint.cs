@@ -33,8 +33,11 @@ public static class MissionPoint
 
     public static readonly Color Glow = Color.FromHex(0xFFC93C);
 
-    /// <summary>Builds the point standing at <paramref name="position"/>; returns it (a mission's <c>triggePoint</c>).</summary>
-    public static SceneObject Build(Engine engine, string activityName, Vector3 position, SceneObject? parent = null)
+    /// <summary>
+    /// Builds the point standing at <paramref name="position"/>, its marker captioned with the text under
+    /// <paramref name="activityKey"/>; returns it (a mission's <c>triggePoint</c>).
+    /// </summary>
+    public static SceneObject Build(Engine engine, string activityKey, Vector3 position, SceneObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         SceneObject point = null!;
@@ -47,7 +50,7 @@ public static class MissionPoint
             zone.Center = new Vector3(0f, ZoneHeight, 0f);
             zone.IsTrigger = true;
             var marker = point.AddComponent<HudMarker>();
-            marker.Label = activityName ?? "";
+            LanguageLabel.Keep(marker, activityKey);
             marker.IconColor = Glow;
             marker.Offset = new Vector3(0f, MarkerHeight, 0f);
             marker.HideDistanceWithin = Reach;

@@ -13,10 +13,11 @@ public static class ObjectivePill
     public const float Width = 840f;
 
     /// <summary>
-    /// Builds the pill on <paramref name="parent"/>; returns its panel and its (left-aligned) text. A level with
+    /// Builds the pill on <paramref name="parent"/>, showing the text under <paramref name="textKey"/> where one is
+    /// given (else the objective typed into it later); returns its panel and its (left-aligned) text. A level with
     /// cards in the top-left corner passes a narrower <paramref name="width"/> and a shift to the right.
     /// </summary>
-    public static (SceneObject Panel, Image Backdrop, TextLabel Text) Build(SceneObject parent, string text = "",
+    public static (SceneObject Panel, Image Backdrop, TextLabel Text) Build(SceneObject parent, string textKey = "",
         float width = Width, float shiftRight = 0f)
     {
         var panel = MenuKit.Rect(parent, ObjectName, new Vector2(shiftRight, -58f), new Vector2(width, 84f), MenuKit.Top).Object;
@@ -28,11 +29,11 @@ public static class ObjectivePill
         var fill = MenuKit.Fill(panel, "ObjectiveText");
         fill.Size = new Vector2(-80f, -8f);
         var label = fill.Object.AddComponent<TextLabel>();
-        label.Text = text;
         label.FontSize = 34f;
         label.Align = TextAlign.Left;
         label.OutlineColor = MenuKit.Ink;
         label.OutlineThickness = 3f;
+        if (textKey.Length > 0) MenuWords.Shrinks(LanguageLabel.Keep(label, textKey));
         return (panel, backdrop, label);
     }
 }

@@ -37,7 +37,7 @@ public static class OnScreenControls
     public static OnScreenButton Jump(SceneObject holder, float size = 180f)
     {
         ArgumentNullException.ThrowIfNull(holder);
-        var button = RoundButton(holder, JumpName, "Jump", "Jump", new Vector2(-160f, 160f), size, 44f);
+        var button = RoundButton(holder, JumpName, "Jump", TextKeys.JumpButton, new Vector2(-160f, 160f), size, 44f);
         // With the mouse alone, a run carries on from the stick to Jump.
         if (holder.Find(StickName)?.GetComponent<OnScreenJoystick>() is { } stick) stick.CarryOnTo = button;
         return button;
@@ -45,9 +45,10 @@ public static class OnScreenControls
 
     /// <summary>
     /// A round orange on-screen button in the lower right that feeds the virtual button <paramref name="buttonName"/>,
-    /// its word <paramref name="text"/> in the middle (or lifted by <paramref name="labelAt"/>, for a key's letter under it).
+    /// its word (the text under <paramref name="wordKey"/>) in the middle, or lifted by <paramref name="labelAt"/> for a
+    /// key's letter under it.
     /// </summary>
-    public static OnScreenButton RoundButton(SceneObject holder, string name, string buttonName, string text, Vector2 position,
+    public static OnScreenButton RoundButton(SceneObject holder, string name, string buttonName, string wordKey, Vector2 position,
         float size, float fontSize, bool active = true, Vector2 labelAt = default)
     {
         ArgumentNullException.ThrowIfNull(holder);
@@ -59,7 +60,7 @@ public static class OnScreenControls
         image.OutlineThickness = 6f;
         var button = rect.Object.AddComponent<OnScreenButton>();
         button.ButtonName = buttonName;
-        MenuKit.Label(rect.Object, "Label", text, labelAt, new Vector2(size - 10f, 90f), fontSize);
+        MenuWords.Label(rect.Object, "Label", wordKey, labelAt, new Vector2(size - 10f, 90f), fontSize);
         return button;
     }
 }

@@ -19,16 +19,16 @@ public static class PopupCard
     public const float StartScale = 0.3f;
 
     /// <summary>The pink "Missed!" card, its middle <paramref name="height"/> px above the screen's centre.</summary>
-    public static SceneObject Missed(SceneObject controls, float height) => Build(controls, MissedName, MissedText, MenuKit.Pink, height);
+    public static SceneObject Missed(SceneObject controls, float height) => Build(controls, MissedName, TextKeys.Missed, MenuKit.Pink, height);
 
-    public static SceneObject Build(SceneObject controls, string name, string text, Color colour, float height)
+    public static SceneObject Build(SceneObject controls, string name, string wordKey, Color colour, float height)
     {
         ArgumentNullException.ThrowIfNull(controls);
         var card = MenuKit.Card(controls, name, new Vector2(0f, height), Size, colour);
         card.OutlineColor = Color.White;
         card.OutlineThickness = 6f;
         card.BlocksPointer = false;
-        MenuKit.Label(card.Object, "Text", text, Vector2.Zero, Size - new Vector2(20f, 20f), 80f);
+        MenuWords.Label(card.Object, "Text", wordKey, Vector2.Zero, Size - new Vector2(20f, 20f), 80f);
         card.Object.SetActive(false);
         card.Transform.LocalScale = new Vector3(StartScale, StartScale, 1f);
         return card.Object;

@@ -83,7 +83,7 @@ public sealed class StarResultDialog
         var coinsWon = over.AddComponent<CoinsWon>();
         coinsWon.Pill = coins.Object;
         coinsWon.Amount = MenuKit.Label(coins.Object, "Amount", "", new Vector2(26f, 0f), new Vector2(110f, 64f), 40f, MenuKit.Yellow);
-        MenuKit.Label(coins.Object, "Caption", LevelHud.EarnedCaption, new Vector2(0f, -52f), new Vector2(170f, 36f), 28f, MenuKit.Ink)
+        MenuWords.Label(coins.Object, "Caption", TextKeys.CoinsWon, new Vector2(0f, -52f), new Vector2(170f, 36f), 28f, MenuKit.Ink)
             .OutlineColor = Color.White;
         return coinsWon;
     }

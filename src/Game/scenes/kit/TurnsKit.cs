@@ -37,7 +37,9 @@ public static class TurnsKit
         var turns = keeper.AddComponent<TakingTurns>();
         turns.turnsEach = game.TurnsEach;
         turns.placePoints = game.PlacePoints;
-        turns.hints = ActionKeys.Select(k => game.Action + WithText + k).ToArray();
+        var texts = Texts.Of(engine);
+        turns.hints = ActionKeys.Select(k => texts.Format(TextKeys.ActionWith, texts[game.Action], TextKeys.OfKeyName(k) is { } name ? texts[name] : k))
+            .ToArray();
         turns.turnLabel = game.TurnLabel;
         turns.pointsLabel = game.PointsLabel;
         turns.turnsTaken = game.TurnsTaken;

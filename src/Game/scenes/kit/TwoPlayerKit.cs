@@ -81,7 +81,7 @@ public static class TwoPlayerKit
         card.OutlineThickness = 6f;
         // Over the first player's stick it must not count as covering it: the other player's keys follow that stick.
         card.BlocksPointer = false;
-        var text = MenuKit.Label(card.Object, "Text", TwoPlayerRace.FinishedText, Vector2.Zero, new Vector2(500f, 170f), 64f, MenuKit.Yellow);
+        var text = MenuKit.Label(card.Object, "Text", Texts.Of(card.Engine).Format(TextKeys.Finished, ""), Vector2.Zero, new Vector2(500f, 170f), 64f, MenuKit.Yellow);
         text.OutlineColor = MenuKit.Ink;
         text.OutlineThickness = 5f;
         var pulse = card.Object.AddComponent<GentlePulse>();

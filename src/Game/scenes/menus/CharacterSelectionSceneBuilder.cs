@@ -63,7 +63,7 @@ public static class CharacterSelectionSceneBuilder
         var secondPick = root.AddComponent<SecondKidPick>();
         secondPick.title = MenuWords.Title(root, TextKeys.ChoosePlayer, 68f);
         // Under Back: whose profile the second player's kid, coins and points belong to; a press moves to the next child.
-        secondPick.profileButton = MenuKit.Button(root, "SecondProfileButton", SecondKidPick.PlaysText, new Vector2(-440f, 120f), new Vector2(360f, 90f),
+        secondPick.profileButton = MenuKit.Button(root, "SecondProfileButton", Texts.Of(engine).Format(TextKeys.SecondPlays, ""), new Vector2(-440f, 120f), new Vector2(360f, 90f),
             MenuKit.Purple, secondPick.NextProfile, fontSize: 36f);
         secondPick.profileLabel = secondPick.profileButton.Object.GetComponent<TextLabel>();
         secondPick.profileButton.Object.SetActive(false);

@@ -21,7 +21,7 @@ public static class KidsChoiceBuilder
         var choice = holder.AddComponent<KidsChoice>();
         choice.click = MenuKit.Click(engine);
         holder.AddComponent<SoundSource>();
-        MenuKit.Label(holder, "Caption", Caption, new Vector2(0f, 80f), new Vector2(300f, 44f), 32f, MenuKit.Cream);
+        MenuWords.Label(holder, "Caption", TextKeys.WhoPlays, new Vector2(0f, 80f), new Vector2(300f, 44f), 32f, MenuKit.Cream);
         choice.one = MenuKit.IconButton(holder, OneName, PlayersPictures.One(engine), new Vector2(-78f, -15f), 140f, MenuKit.Blue,
             choice.ChooseOne);
         choice.two = MenuKit.IconButton(holder, TwoName, PlayersPictures.Two(engine), new Vector2(78f, -15f), 140f, MenuKit.Blue,

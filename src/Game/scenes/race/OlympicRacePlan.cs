@@ -17,7 +17,7 @@ public static class OlympicRacePlan
         var spawn = entrance + new Vector3(-22f, 0f, -7f);
         return new LevelPlan
         {
-            ActivityName = "Race",
+            ActivityName = TextKeys.RaceActivity,
             // The kid starts in the park west of the stadium; the point lies just outside the entrance arch, at the
             // end of a sandy path from the kid's start.
             WalkerSpawn = spawn,

@@ -74,11 +74,11 @@ public static class RingCourseRig
     {
         ArgumentNullException.ThrowIfNull(parent);
         // Under the objective panel, which spans the top of the screen while the task is told.
-        var count = HudCard.Build(parent, RingCardName, "Rings", 1, RingCountName, "0 / " + RingCount, extraWidth: 50f);
+        var count = HudCard.Build(parent, RingCardName, TextKeys.Rings, 1, RingCountName, "0 / " + RingCount, extraWidth: 50f);
         // "10 / 10" needs a wider value than the card's usual one.
         var countRect = count.Object.GetComponent<UiRect>()!;
         countRect.Size = new Vector2(190f, countRect.Size.Y);
-        var clock = HudCard.Build(parent, "ClockCard", LevelClock.Caption, 2, ClockCountName, extraWidth: LevelClock.CaptionExtraWidth);
+        var clock = HudCard.Build(parent, "ClockCard", TextKeys.TimeLeft, 2, ClockCountName, extraWidth: LevelClock.CaptionExtraWidth);
         parent.AddComponent<LevelClock>().label = clock;
         return (count, clock);
     }

@@ -131,15 +131,15 @@ public sealed class RaceKit
         Controls = Hud.AddChild(ControlsName, active: false);
         OnScreenControls.Stick(Controls);
         OnScreenControls.Jump(Controls, 190f);
-        Laps = HudCard.Build(Controls, "LapCard", "Lap", 0, "LapsNumber", "1" + LapManager.LapSuffix);
-        Place = HudCard.Build(Controls, "PlaceCard", "Place", 1, "PositionDisplay");
-        var time = HudCard.Build(Controls, "TimeCard", LevelClock.Caption, 2, "TimeLeft", extraWidth: LevelClock.CaptionExtraWidth);
+        Laps = HudCard.Build(Controls, "LapCard", TextKeys.Lap, 0, "LapsNumber", "1" + LapManager.LapSuffix);
+        Place = HudCard.Build(Controls, "PlaceCard", TextKeys.Place, 1, "PositionDisplay");
+        var time = HudCard.Build(Controls, "TimeCard", TextKeys.TimeLeft, 2, "TimeLeft", extraWidth: LevelClock.CaptionExtraWidth);
         // The clock counts from the level's start, as the level controller's timeout does, so it lives on the
         // canvas that is on from the start and only its card waits for the race.
         Clock = Hud.AddComponent<LevelClock>();
         Clock.label = time;
 
-        var hint = MenuKit.Label(Controls, HintName, CourseGuide.ThisWayText, new Vector2(0f, -190f), new Vector2(700f, 120f), 80f,
+        var hint = MenuWords.Label(Controls, HintName, TextKeys.ThisWay, new Vector2(0f, -190f), new Vector2(700f, 120f), 80f,
             MenuKit.Yellow);
         var rect = hint.Object.GetComponent<UiRect>()!;
         rect.AnchorMin = rect.AnchorMax = MenuKit.Top;

@@ -33,10 +33,10 @@ public static class TwoPlayerRaceKit
         if (kit.Controls.Find(OnScreenControls.JumpName)?.GetComponent<UiRect>() is { } jump) jump.AnchorMin = jump.AnchorMax = new(0.5f, 0f);
 
         var secondLaps = second.GetComponent<LapManager>()!;
-        secondLaps.LapsNumber = HudCard.Build(secondHalf, "LapCard", "Lap", 0, "LapsNumber", "1" + LapManager.LapSuffix);
-        secondLaps.positionDisplay = HudCard.Build(secondHalf, "PlaceCard", "Place", 1, "PositionDisplay");
+        secondLaps.LapsNumber = HudCard.Build(secondHalf, "LapCard", TextKeys.Lap, 0, "LapsNumber", "1" + LapManager.LapSuffix);
+        secondLaps.positionDisplay = HudCard.Build(secondHalf, "PlaceCard", TextKeys.Place, 1, "PositionDisplay");
         var clock = kit.Hud.AddComponent<LevelClock>();
-        clock.label = HudCard.Build(secondHalf, "TimeCard", LevelClock.Caption, 2, "TimeLeft", extraWidth: LevelClock.CaptionExtraWidth);
+        clock.label = HudCard.Build(secondHalf, "TimeCard", TextKeys.TimeLeft, 2, "TimeLeft", extraWidth: LevelClock.CaptionExtraWidth);
 
         // The course guide's arrow points the first player's way: the second player's half does without it.
         if (kit.Guide.arrow != null) TwoPlayerKit.FirstPlayerOnly(kit.Guide.arrow.Object);
