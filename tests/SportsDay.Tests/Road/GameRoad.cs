@@ -221,6 +221,8 @@ public sealed class GameRoad : IDisposable
             1 => WinTheArcheryForTwo(),
             2 => WinTheHurdlesForTwo(),
             3 => WinTheBasketballForTwo(),
+            4 => WinTheCycleRaceForTwo(),
+            5 => WinTheRingCourseForTwo(),
             _ => throw new NotSupportedException($"Level {level} is built for two, but the road has no two-player play for it yet."),
         };
     }
@@ -236,11 +238,7 @@ public sealed class GameRoad : IDisposable
             TwoPlayerRacers.Drive(level, 0, TwoPlayerRacers.FirstSide);
             TwoPlayerRacers.Drive(level, 1, TwoPlayerRacers.SecondSide);
         }), "The race for two did not end.");
-        // The race ends on a frame with keys still down on both sides: both children take their hands off.
-        var hands = new Hands(Engine);
-        foreach (var side in new[] { TwoPlayerRacers.FirstSide, TwoPlayerRacers.SecondSide })
-            foreach (var key in new[] { side.Left, side.Right, side.Ahead, side.Jump })
-                hands.Hold(key, false);
+        LetGoOfBothSides();
         Assert.All(judge.Places, p => Assert.InRange(p, 1, 5));
         Assert.Contains(judge.Places, p => p <= 3);
         Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 8), "No result after the race for two.");
@@ -282,10 +280,7 @@ public sealed class GameRoad : IDisposable
             TwoPlayerHurdleTests.Drive(level, 0);
             TwoPlayerHurdleTests.Drive(level, 1);
         }), "The hurdle race for two did not end.");
-        var hands = new Hands(Engine);
-        foreach (var side in new[] { TwoPlayerRacers.FirstSide, TwoPlayerRacers.SecondSide })
-            foreach (var key in new[] { side.Left, side.Right, side.Ahead, side.Jump })
-                hands.Hold(key, false);
+        LetGoOfBothSides();
         Assert.Contains(3, judge.Stars);
         Assert.True(level.RunUntil(() => level.GameOverPanel.ActiveSelf, 8), "No result after the hurdle race for two.");
         return (0, judge.Stars.Sum(level.Manager.CoinsFor));
@@ -305,6 +300,45 @@ public sealed class GameRoad : IDisposable
         }
         Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 10), "No result after the ball game for two.");
         return (turns.Points.Sum(), 0);
+    }
+
+    private (int, int) WinTheCycleRaceForTwo()
+    {
+        var level = new CycleRaceLevel(Hand);
+        Assert.True(level.RunUntil(() => level.RaceControls.ActiveSelf, 15), "The cycle race for two did not start from the line.");
+        var judge = TwoPlayerCycleTests.Judge(level);
+        Assert.True(level.RunUntil(() => GameController.IsGameOver, 150, () =>
+        {
+            TwoPlayerCycleTests.Ride(level, 0);
+            TwoPlayerCycleTests.Ride(level, 1);
+        }), "The cycle race for two did not end.");
+        LetGoOfBothSides();
+        Assert.Contains(judge.Places, p => p is > 0 and <= 3);
+        Assert.True(level.RunUntil(() => level.Controller.GameOverDialoge!.ActiveSelf, 12), "No result after the cycle race for two.");
+        return (judge.Places.Sum(PlacePoints), 0);
+    }
+
+    private (int, int) WinTheRingCourseForTwo()
+    {
+        var level = new RingCourseLevel(Hand, Store);
+        var judge = TwoPlayerRingTests.Judge(level);
+        Assert.True(level.RunUntil(() => judge.IsConcluded, 150, () =>
+        {
+            TwoPlayerRingTests.Run(level, 0);
+            TwoPlayerRingTests.Run(level, 1);
+        }), "The ring course for two did not end.");
+        LetGoOfBothSides();
+        Assert.True(level.RunUntil(() => level.GameOverDialog.ActiveSelf, 8), "No result after the ring course for two.");
+        return (0, 0);
+    }
+
+    // A level for two ends on a frame with keys still down on both sides: both children take their hands off.
+    private void LetGoOfBothSides()
+    {
+        var hands = new Hands(Engine);
+        foreach (var side in new[] { TwoPlayerRacers.FirstSide, TwoPlayerRacers.SecondSide })
+            foreach (var key in new[] { side.Left, side.Right, side.Ahead, side.Jump })
+                hands.Hold(key, false);
     }
 
     private (int, int) WinTheArchery()
