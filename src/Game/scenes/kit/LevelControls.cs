@@ -67,6 +67,22 @@ public static class LevelControls
         new("Player 2: jump", [ControlSign.Key("R Ctrl"), ControlSign.Key("R Shift")], [ControlSign.Pad('A')], []),
     ];
 
+    // Two children on bicycles: each one's ride, Get up and Road; the view switch and the screen's buttons are the first's.
+    private static readonly ControlRow[] TwoRiders =
+    [
+        new("Player 1: ride", [ControlSign.Wasd], [ControlSign.PadStick], [ControlSign.ScreenStick, ControlSign.Screen("Pedal", MenuKit.Green)]),
+        new("Player 1: get up, road", [ControlSign.Key("Space"), ControlSign.Key("R")], [ControlSign.Pad('A'), ControlSign.Pad('B')],
+            [ControlSign.Screen("Get up", MenuKit.Orange), ControlSign.Screen("Road", MenuKit.Blue)]),
+        new("Player 2: ride", [ControlSign.Arrows], [ControlSign.PadStick], []),
+        new("Player 2: get up, road", [ControlSign.Key("R Ctrl"), ControlSign.Key("Enter")], [ControlSign.Pad('A'), ControlSign.Pad('B')], []),
+    ];
+
     /// <summary>The lines of level <paramref name="level"/>'s card where two kids play it; none for a level not built for two.</summary>
-    public static IReadOnlyList<ControlRow> ForTwo(int level) => level == 0 ? TwoRunners : Array.Empty<ControlRow>();
+    public static IReadOnlyList<ControlRow> ForTwo(int level) => level switch
+    {
+        // The running levels: the race, the hurdle race and the ring course.
+        0 or 2 or 5 => TwoRunners,
+        4 => TwoRiders,
+        _ => Array.Empty<ControlRow>(),
+    };
 }
