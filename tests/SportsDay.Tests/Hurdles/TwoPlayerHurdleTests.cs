@@ -129,6 +129,31 @@ public sealed class TwoPlayerHurdleTests
         Assert.Equal(coins + level.Manager.CoinsFor(3), level.Progress.TotalReward);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void The_pause_key_stops_both_kids_and_the_dialog_answers_either_side_of_the_keyboard(Key resume)
+    {
+        using var level = Open();
+        level.WaitForStart();
+        level.RunFor(0.5, () =>
+        {
+            Drive(level, 0);
+            Drive(level, 1);
+        });
+        level.Headless!.PressKey(Key.Escape);
+        level.RunFor(0.2);
+        Assert.True(level.PauseDialog.ActiveSelf);
+        var at = (Kid(level, 0).Transform.Position, Kid(level, 1).Transform.Position);
+        level.RunFor(1);
+        Assert.Equal(at, (Kid(level, 0).Transform.Position, Kid(level, 1).Transform.Position));
+        new Hands(level.Engine).LetGoOfKeys();
+        level.RunFor(MenuKit.DialogKeyDelay + 0.1);
+        level.Headless.PressKey(resume);
+        level.RunFor(0.2);
+        Assert.False(level.PauseDialog.ActiveSelf);
+    }
+
     public static TheoryData<int, float, int, float, int> Results => new()
     {
         // More stars win, even home later.
