@@ -87,6 +87,10 @@ public static partial class TextKeys
     public const string SecondPlayerShoots = "secondPlayerShoots";
     public const string FirstPlayerThrows = "firstPlayerThrows";
     public const string SecondPlayerThrows = "secondPlayerThrows";
+    public const string FirstPlayerRides = "firstPlayerRides";
+    public const string FirstPlayerGetsUp = "firstPlayerGetsUp";
+    public const string SecondPlayerRides = "secondPlayerRides";
+    public const string SecondPlayerGetsUp = "secondPlayerGetsUp";
 
     public const string KeyEnter = "keyEnter";
     public const string KeySpace = "keySpace";

@@ -20,9 +20,6 @@ public abstract class TwoPlayerTimedRace : Component
     public TextLabel? resultHeadline;
     public TextLabel?[] resultRows = Array.Empty<TextLabel?>();
 
-    /// <summary>Two times closer than this are one time: the race is a draw.</summary>
-    public const float SameTime = 0.01f;
-
     private readonly int[] scores = new int[PlayerInput.MaxPlayers];
     private readonly float[] times = [float.NaN, float.NaN];
     private readonly bool[] done = new bool[PlayerInput.MaxPlayers];
@@ -130,14 +127,17 @@ public abstract class TwoPlayerTimedRace : Component
         bool homeA = !float.IsNaN(timeA), homeB = !float.IsNaN(timeB);
         if (homeA != homeB) return homeA ? 0 : 1;
         if (scoreA != scoreB) return scoreA > scoreB ? 0 : 1;
-        if (!homeA || MathF.Abs(timeA - timeB) < SameTime) return -1;
+        // Times the card shows alike (to the tenth) are a draw: a child reads the card, not the clock's inside.
+        if (!homeA || Tenths(timeA) == Tenths(timeB)) return -1;
         return timeA < timeB ? 0 : 1;
     }
+
+    private static int Tenths(float seconds) => (int)MathF.Floor(seconds * 10f);
 
     /// <summary>A time as a race clock shows it, with its tenths: two children a moment apart see who was quicker.</summary>
     protected static string ClockText(float seconds)
     {
-        var tenths = (int)MathF.Floor(seconds * 10f);
+        var tenths = Tenths(seconds);
         return (tenths / 600).ToString(CultureInfo.InvariantCulture) + ":" + (tenths / 10 % 60).ToString("00", CultureInfo.InvariantCulture)
             + "." + (tenths % 10).ToString(CultureInfo.InvariantCulture);
     }

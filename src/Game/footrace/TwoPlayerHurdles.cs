@@ -64,7 +64,9 @@ public sealed class TwoPlayerHurdles : TwoPlayerTimedRace
                 var progress = players.ProgressOf(p);
                 var coins = manager?.CoinsFor(stars) ?? 0;
                 progress.AddTotalReward(coins);
-                progress.SetStars(level, stars);
+                // Two children on one progress keep the better of their stars.
+                var best = p > 0 && ReferenceEquals(progress, players.ProgressOf(0)) && !float.IsNaN(Times[0]) ? Math.Max(stars, Scores[0]) : stars;
+                progress.SetStars(level, best);
                 lines[p] += stars.ToString(CultureInfo.InvariantCulture) + (stars == 1 ? OneStarText : StarsText) + "  " + ClockText(Times[p]);
                 if (coins > 0) lines[p] += "  +" + coins.ToString(CultureInfo.InvariantCulture);
                 if (stars == 0) continue;

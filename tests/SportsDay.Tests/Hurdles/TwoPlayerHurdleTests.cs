@@ -110,6 +110,50 @@ public sealed class TwoPlayerHurdleTests
         Assert.Equal(0, leo.GetStars(HurdleRaceSceneBuilder.LevelNumber));
     }
 
+    [Fact]
+    public void Two_children_on_one_progress_keep_the_better_stars_and_both_coins()
+    {
+        using var level = Open();
+        TwoPlayers.Of(level.Engine).SecondProfile = 0;
+        var coins = level.Progress.TotalReward;
+        level.WaitForStart();
+        var judge = Judge(level);
+        // Mia clears every bar; Leo knocks every one and comes home without a star.
+        Assert.True(level.RunUntil(() => judge.IsConcluded, 40, () =>
+        {
+            Drive(level, 0);
+            Drive(level, 1, jumps: false);
+        }));
+        Assert.Equal([3, 0], judge.Stars);
+        Assert.Equal(3, level.Progress.GetStars(HurdleRaceSceneBuilder.LevelNumber));
+        Assert.Equal(coins + level.Manager.CoinsFor(3), level.Progress.TotalReward);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void The_pause_key_stops_both_kids_and_the_dialog_answers_either_side_of_the_keyboard(Key resume)
+    {
+        using var level = Open();
+        level.WaitForStart();
+        level.RunFor(0.5, () =>
+        {
+            Drive(level, 0);
+            Drive(level, 1);
+        });
+        level.Headless!.PressKey(Key.Escape);
+        level.RunFor(0.2);
+        Assert.True(level.PauseDialog.ActiveSelf);
+        var at = (Kid(level, 0).Transform.Position, Kid(level, 1).Transform.Position);
+        level.RunFor(1);
+        Assert.Equal(at, (Kid(level, 0).Transform.Position, Kid(level, 1).Transform.Position));
+        new Hands(level.Engine).LetGoOfKeys();
+        level.RunFor(MenuKit.DialogKeyDelay + 0.1);
+        level.Headless.PressKey(resume);
+        level.RunFor(0.2);
+        Assert.False(level.PauseDialog.ActiveSelf);
+    }
+
     public static TheoryData<int, float, int, float, int> Results => new()
     {
         // More stars win, even home later.
@@ -117,8 +161,9 @@ public sealed class TwoPlayerHurdleTests
         { 2, 9f, 3, 12f, 1 },
         // The same stars: the quicker one.
         { 3, 10.4f, 3, 10.2f, 1 },
-        // The same stars in the same time, or neither home: a draw.
+        // The same stars in the same time to the tenth the card shows, or neither home: a draw.
         { 3, 10.2f, 3, 10.2f, -1 },
+        { 1, 6.81f, 1, 6.87f, -1 },
         { 0, float.NaN, 0, float.NaN, -1 },
         // Home, even with every bar knocked, beats not home.
         { 0, 14f, 0, float.NaN, 0 },

@@ -67,12 +67,24 @@ public static class LevelControls
         new(TextKeys.SecondPlayerJumps, [ControlSign.Key("R Ctrl"), ControlSign.Key("R Shift")], [ControlSign.Pad('A')], []),
     ];
 
+    // Two children on bicycles: each one's ride, Get up and Road; the view switch and the screen's buttons are the first's.
+    private static readonly ControlRow[] TwoRiders =
+    [
+        new(TextKeys.FirstPlayerRides, [ControlSign.Wasd], [ControlSign.PadStick], [ControlSign.ScreenStick, ControlSign.Screen("Pedal", MenuKit.Green)]),
+        new(TextKeys.FirstPlayerGetsUp, [ControlSign.Key("Space"), ControlSign.Key("R")], [ControlSign.Pad('A'), ControlSign.Pad('B')],
+            [ControlSign.Screen("Get up", MenuKit.Orange), ControlSign.Screen("Road", MenuKit.Blue)]),
+        new(TextKeys.SecondPlayerRides, [ControlSign.Arrows], [ControlSign.PadStick], []),
+        new(TextKeys.SecondPlayerGetsUp, [ControlSign.Key("R Ctrl"), ControlSign.Key("Enter")], [ControlSign.Pad('A'), ControlSign.Pad('B')], []),
+    ];
+
     /// <summary>The lines of level <paramref name="level"/>'s card where two kids play it; none for a level not built for two.</summary>
     public static IReadOnlyList<ControlRow> ForTwo(int level) => level switch
     {
-        0 => TwoRunners,
+        // The running levels: the race, the hurdle race and the ring course.
+        0 or 2 or 5 => TwoRunners,
         1 => InTurns(TextKeys.FirstPlayerShoots, TextKeys.SecondPlayerShoots, "Shoot"),
         3 => InTurns(TextKeys.FirstPlayerThrows, TextKeys.SecondPlayerThrows, KickBall.KickText),
+        4 => TwoRiders,
         _ => Array.Empty<ControlRow>(),
     };
 
