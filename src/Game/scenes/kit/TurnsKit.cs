@@ -95,11 +95,11 @@ public static class TurnsKit
         card.BlocksPointer = false;
         var face = MenuKit.Picture(card.Object, "Face", KidFaces.Of(canvas.Engine, 1), new Vector2(-225f, 0f), new Vector2(220f, 220f));
         face.BlocksPointer = false;
-        var text = MenuKit.Label(card.Object, "Text", "", new Vector2(110f, 40f), new Vector2(440f, 140f), 76f, MenuKit.Yellow);
+        var text = MenuWords.Shrinks(MenuKit.Label(card.Object, "Text", "", new Vector2(110f, 40f), new Vector2(440f, 140f), 76f, MenuKit.Yellow));
         text.OutlineColor = MenuKit.Ink;
         text.OutlineThickness = 6f;
         text.Wrap = false;
-        var hint = MenuKit.Label(card.Object, "Hint", "", new Vector2(110f, -75f), new Vector2(440f, 70f), 44f, Color.White);
+        var hint = MenuWords.Shrinks(MenuKit.Label(card.Object, "Hint", "", new Vector2(110f, -75f), new Vector2(440f, 70f), 44f, Color.White));
         hint.OutlineColor = MenuKit.Ink;
         hint.Wrap = false;
         var pulse = card.Object.AddComponent<GentlePulse>();
