@@ -149,7 +149,7 @@ public sealed class TwoPlayerHurdleTests
         Assert.Equal(at, (Kid(level, 0).Transform.Position, Kid(level, 1).Transform.Position));
         new Hands(level.Engine).LetGoOfKeys();
         level.RunFor(MenuKit.DialogKeyDelay + 0.1);
-        level.Headless.PressKey(resume);
+        level.Headless!.PressKey(resume);
         level.RunFor(0.2);
         Assert.False(level.PauseDialog.ActiveSelf);
     }

@@ -120,7 +120,7 @@ public sealed class TwoPlayerRaceTests
 
         hands.LetGoOfKeys();
         level.RunFor(MenuKit.DialogKeyDelay + 0.1);
-        level.Headless.PressKey(resume);
+        level.Headless!.PressKey(resume);
         level.RunFor(0.2);
         Assert.False(GameController.IsGamePaused);
     }

@@ -200,7 +200,7 @@ public sealed class TakingTurnsTests
         Assert.Equal([mia, 0], turns.Points);
         Assert.Equal("Mia" + TwoPlayerRace.WinsText, turns.resultHeadline!.Text);
         // Leo's key after the end shoots nothing.
-        level.Headless.PressKey(Key.Enter);
+        level.Headless!.PressKey(Key.Enter);
         level.RunFor(1);
         Assert.Equal(mia, level.Archer.Score);
     }
@@ -220,7 +220,7 @@ public sealed class TakingTurnsTests
         level.RunFor(TakingTurns.CardSeconds + 1);
         Assert.True(turns.card!.ActiveSelf);
         level.RunFor(MenuKit.DialogKeyDelay + 0.1);
-        level.Headless.PressKey(resume);
+        level.Headless!.PressKey(resume);
         level.RunFor(0.2);
         Assert.False(GameController.IsGamePaused);
         Assert.True(level.RunUntil(() => level.Archer.CanShoot, 6), "Play did not go on after the pause.");
