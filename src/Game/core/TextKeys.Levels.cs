@@ -87,6 +87,9 @@ public static partial class TextKeys
     public const string SecondPlayerShoots = "secondPlayerShoots";
     public const string FirstPlayerThrows = "firstPlayerThrows";
     public const string SecondPlayerThrows = "secondPlayerThrows";
+    public const string RingsOf = "ringsOf";
+    public const string Splash = "splash";
+    public const string InTheWater = "inTheWater";
     public const string FirstPlayerRides = "firstPlayerRides";
     public const string FirstPlayerGetsUp = "firstPlayerGetsUp";
     public const string SecondPlayerRides = "secondPlayerRides";

@@ -49,15 +49,15 @@ public sealed class TwoPlayerHurdles : TwoPlayerTimedRace
         var level = Scenes.ActiveIndex - ProgressKeys.FirstLevelScene;
         var lines = new string[Scores.Count];
         var anyWon = false;
+        var texts = Texts.Of(Engine);
         // Both players' stars, coins and unlocks reach the disk as one.
         using (first.Together())
         {
             for (var p = 0; p < lines.Length; p++)
             {
-                lines[p] = players.NameOf(p) + ": ";
                 if (float.IsNaN(Times[p]))
                 {
-                    lines[p] += TwoPlayerRace.NotFinishedText;
+                    lines[p] = texts.Format(TextKeys.PlayerPlace, players.NameOf(p), texts[TextKeys.NotFinished]);
                     continue;
                 }
                 var stars = Scores[p];
@@ -67,8 +67,9 @@ public sealed class TwoPlayerHurdles : TwoPlayerTimedRace
                 // Two children on one progress keep the better of their stars.
                 var best = p > 0 && ReferenceEquals(progress, players.ProgressOf(0)) && !float.IsNaN(Times[0]) ? Math.Max(stars, Scores[0]) : stars;
                 progress.SetStars(level, best);
-                lines[p] += stars.ToString(CultureInfo.InvariantCulture) + (stars == 1 ? OneStarText : StarsText) + "  " + ClockText(Times[p]);
-                if (coins > 0) lines[p] += "  +" + coins.ToString(CultureInfo.InvariantCulture);
+                var result = texts.Format(stars == 1 ? TextKeys.OneStar : TextKeys.StarsOf, Texts.Number(stars)) + "  " + ClockText(Times[p]);
+                if (coins > 0) result += "  +" + coins.ToString(CultureInfo.InvariantCulture);
+                lines[p] = texts.Format(TextKeys.PlayerPlace, players.NameOf(p), result);
                 if (stars == 0) continue;
                 anyWon = true;
                 if (!ReferenceEquals(progress, first)) progress.UnlockAfterWin(Scenes.ActiveIndex);

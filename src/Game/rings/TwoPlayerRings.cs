@@ -41,7 +41,8 @@ public sealed class TwoPlayerRings : TwoPlayerTimedRace
         if (player < 0 || IsDone(player)) return;
         fell[player] = true;
         var rings = Collected(runner);
-        Out(player, rings, SplashText + rings.ToString(CultureInfo.InvariantCulture) + RingsText);
+        var texts = Texts.Of(Engine);
+        Out(player, rings, texts.Format(TextKeys.Splash, texts.Format(TextKeys.RingsOf, Texts.Number(rings))));
     }
 
     private static int Collected(WpManager runner) => runner.Scorer?.Collected ?? 0;
@@ -54,15 +55,16 @@ public sealed class TwoPlayerRings : TwoPlayerTimedRace
         var first = SavedProgress.Of(Engine);
         var lines = new string[Scores.Count];
         var anyWon = false;
+        var texts = Texts.Of(Engine);
         using (first.Together())
         {
             for (var p = 0; p < lines.Length; p++)
             {
-                var rings = Scores[p];
-                lines[p] = players.NameOf(p) + ": " + rings.ToString(CultureInfo.InvariantCulture) + RingsText;
-                if (fell[p]) lines[p] += InTheWaterText;
+                var result = texts.Format(TextKeys.RingsOf, Texts.Number(Scores[p]));
+                if (fell[p]) result = texts.Format(TextKeys.InTheWater, result);
+                if (!float.IsNaN(Times[p])) result += "  " + ClockText(Times[p]);
+                lines[p] = texts.Format(TextKeys.PlayerPlace, players.NameOf(p), result);
                 if (float.IsNaN(Times[p])) continue;
-                lines[p] += "  " + ClockText(Times[p]);
                 anyWon = true;
                 // The first player's level opens with the result dialog; a second player's profile opens it here.
                 var progress = players.ProgressOf(p);

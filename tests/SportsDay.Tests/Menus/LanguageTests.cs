@@ -292,7 +292,8 @@ public sealed class LanguageTests
             "You came 5th. Finish in the top 3 to win!", "Mia wins!", "Mission Achived ", "Passed Hurdles == 3",
             "You have passed by running over hurdles ! \nTotal Jumped Over Hurdles.3", "Mia" + TakingTurns.TurnText, "3" + TakingTurns.PointsText,
             "2" + TwoPlayerHurdles.StarsText, "1" + TwoPlayerHurdles.OneStarText, ArcheryTurns.ShootText + TurnsKit.WithText + "Enter",
-            BasketballTurns.ThrowText,
+            BasketballTurns.ThrowText, "6" + TwoPlayerRings.RingsText, TwoPlayerRings.SplashText + "6" + TwoPlayerRings.RingsText,
+            "6" + TwoPlayerRings.RingsText + TwoPlayerRings.InTheWaterText,
         }, new[]
         {
             texts[TextKeys.RaceObjective], texts[TextKeys.ArcheryObjective], texts[TextKeys.BasketballObjective],
@@ -307,7 +308,8 @@ public sealed class LanguageTests
             texts.Format(TextKeys.HurdlesResult, MissionWords.Message(texts, "You have passed by running over hurdles ! "), "3"),
             texts.Format(TextKeys.TurnOf, "Mia"), texts.Format(TextKeys.PointsOf, "3"), texts.Format(TextKeys.StarsOf, "2"),
             texts.Format(TextKeys.OneStar, "1"), texts.Format(TextKeys.ActionWith, texts[TextKeys.ShootButton], texts[TextKeys.KeyEnter]),
-            texts[TextKeys.ThrowButton],
+            texts[TextKeys.ThrowButton], texts.Format(TextKeys.RingsOf, "6"), texts.Format(TextKeys.Splash, texts.Format(TextKeys.RingsOf, "6")),
+            texts.Format(TextKeys.InTheWater, texts.Format(TextKeys.RingsOf, "6")),
         });
     }
 
