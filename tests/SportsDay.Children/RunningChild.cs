@@ -138,39 +138,67 @@ public sealed class RaceChild : RunningChild
             : laps.Transform.Forward;
 }
 
-/// <summary>Level 2: waits out the countdown and runs down the middle of the track, jumping the three hurdles.</summary>
+/// <summary>
+/// Level 2: waits out the countdown and runs down the middle of the track, jumping the three hurdles. Two children
+/// run tracks side by side, each down the middle of their own and over their own hurdles, watching their half.
+/// </summary>
 public sealed class HurdleChild : RunningChild
 {
     private const float TakeOff = 4.2f;
     private readonly bool eager;
     private Transform[]? hurdles;
 
-    public HurdleChild(ChildRun run) : base(run) => eager = Hand.Chance(0.4f);
+    public HurdleChild(ChildRun run, int player = 0) : base(run, player) => eager = Hand.Chance(0.4f);
 
     public override int Level => 2;
     public override double Limit => 90;
 
     private GameManger? Manager => Engine.Scenes.Find(GameManger.ObjectName)?.GetComponent<GameManger>();
 
+    private TwoPlayerHurdles? Judge => Together ? Manager?.GetComponent<TwoPlayerHurdles>() : null;
+
     public override bool Over => base.Over || Manager?.GameOverdialog is { ActiveInHierarchy: true };
-    public override string Note => Manager is { } m && Over ? m.MissionStars + " stars" : "";
+
+    /// <summary>A star or more wins, for each of two children as for one alone.</summary>
+    public override bool Won => Together ? Judge is { } j && j.IsDone(Player) && j.Stars[Player] > 0 : base.Won;
+
+    public override bool HasResult => Together ? Judge is { } j && j.IsDone(Player) : base.HasResult;
+
+    public override string Note => Together
+        ? Judge is { } j && j.IsDone(Player) ? j.Stars[Player] + " stars" : "not home"
+        : Manager is { } m && Over ? m.MissionStars + " stars" : "";
+
+    // The first player's kid, or the second's on the track beside it: each child watches their own.
+    private SceneObject? MyKid() => Together
+        ? Engine.Scenes.Find(Player == 0 ? ProgressKeys.PlayerObjectName(SavedProgress.Of(Engine).ChosenKid) : TwoPlayerRaceKit.SecondRacerName)
+        : Walker();
 
     protected override void Play()
     {
-        var kid = Walker();
-        if (kid == null || Manager?.Controls is not { ActiveInHierarchy: true })
+        var kid = MyKid();
+        if (kid is not { ActiveInHierarchy: true } || Manager?.Controls is not { ActiveInHierarchy: true })
         {
             Phase = "countdown";
             Wait(eager);
             return;
         }
+        if (Judge is { } judge && judge.IsDone(Player))
+        {
+            // Home first: the child lets go and watches the other run on.
+            Phase = "finished";
+            Kid = null;
+            LetGo();
+            return;
+        }
         Phase = "run";
-        hurdles ??= Engine.Scenes.Find(HurdleRaceSceneBuilder.HurdlesName)?.Transform.Children
+        var name = Together && Player == 1 ? HurdleRaceSceneBuilder.SecondHurdlesName : HurdleRaceSceneBuilder.HurdlesName;
+        hurdles ??= Engine.Scenes.Find(name)?.Transform.Children
             .Where(h => h.Position.Z > 1f).ToArray() ?? Array.Empty<Transform>();
         JumpHurdles(kid, hurdles, TakeOff);
         // The lane's middle a few steps ahead of the kid.
+        var laneX = Together ? (Player == 0 ? -1f : 1f) * HurdleRaceSceneBuilder.TwoPlayerLaneX : 0f;
         var p = kid.Transform.Position;
-        Drive(kid, new Vector3(0f, 0f, p.Z + 6f) - p);
+        Drive(kid, new Vector3(laneX, 0f, p.Z + 6f) - p);
     }
 }
 
