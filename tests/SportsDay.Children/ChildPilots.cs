@@ -6,7 +6,7 @@ public static class ChildPilots
     public const int Levels = 6;
 
     /// <summary>The levels whose child can also play the second of two players.</summary>
-    public static IReadOnlyList<int> ForTwo { get; } = [0, 1, 2, 3];
+    public static IReadOnlyList<int> ForTwo { get; } = [0, 1, 2, 3, 4];
 
     public static bool PlaysTogether(int level) => ForTwo.Contains(level);
 
@@ -20,7 +20,7 @@ public static class ChildPilots
         (1, _) => new ArcheryChild(run, player),
         (2, _) => new HurdleChild(run, player),
         (3, _) => new BasketballChild(run, player),
-        (4, 0) => new CycleChild(run),
+        (4, _) => new CycleChild(run, player),
         (5, 0) => new RingChild(run),
         _ => throw new ArgumentOutOfRangeException(nameof(run), $"No child for player {player + 1} at level {run.Level}."),
     };

@@ -74,20 +74,18 @@ public sealed class RaceChild : RunningChild
     public override double Limit => 200;
 
     public override string Note => Together
-        ? Judge is { } j && Player < j.Places.Count && j.Places[Player] > 0 ? "place " + j.Places[Player] : "did not finish"
+        ? RaceForTwo.Note(Judge, Player)
         : Race is { } r && r.Object.GetComponent<LapManager>() is { iscompleted: true } laps ? "place " + laps.Position : "";
 
     /// <summary>A place on the podium wins, for each of two children as for one alone.</summary>
-    public override bool Won => Together
-        ? Judge is { } j && Player < j.Places.Count && j.Places[Player] is >= 1 and <= 3
-        : base.Won;
+    public override bool Won => Together ? RaceForTwo.Won(Judge, Player) : base.Won;
 
-    public override bool HasResult => Together ? Judge is { } j && Player < j.Places.Count && j.Places[Player] > 0 : base.HasResult;
+    public override bool HasResult => Together ? RaceForTwo.Placed(Judge, Player) : base.HasResult;
 
     private TwoPlayerRace? Judge => Engine.Scenes.FindComponent<TwoPlayerRace>();
 
     private LapManager? Race => Together
-        ? Judge is { } j && Player < j.racers.Length ? j.racers[Player] : null
+        ? RaceForTwo.Racer(Judge, Player)
         : Engine.Scenes.FindComponent<OpponentActivate>()?.GetPlayer()?.Object.GetComponent<LapManager>();
 
     protected override void Play()
@@ -128,14 +126,8 @@ public sealed class RaceChild : RunningChild
             foreach (var row in root.Transform.Children)
                 hurdles.AddRange(row.Children);
         JumpHurdles(racer, hurdles, TakeOff);
-        Drive(racer, Player == 0 ? ArrowWay(Engine.Scenes.FindComponent<CourseGuide>()?.arrow, racer) : TrackAhead(laps!));
+        Drive(racer, Player == 0 ? ArrowWay(Engine.Scenes.FindComponent<CourseGuide>()?.arrow, racer) : RaceForTwo.TrackAhead(laps!));
     }
-
-    // Where the track ahead of the kid leads: its next bend, as the lines of the lanes show it.
-    private static Vector3 TrackAhead(LapManager laps) =>
-        laps.TotalWaypoints is { Length: > 0 } points
-            ? points[Math.Clamp(laps.CurrentWaypointnumber, 0, points.Length - 1)]!.Position - laps.Transform.Position
-            : laps.Transform.Forward;
 }
 
 /// <summary>

@@ -65,6 +65,9 @@ public sealed class TwoChildFarmTests
     [InlineData(2, 2)]
     [InlineData(2, 6)]
     [InlineData(2, 7)]
+    // The cycle race: the first child after the arrow on the mouse (2) and on the keys (6), the second by the road.
+    [InlineData(4, 2)]
+    [InlineData(4, 6)]
     public void Two_child_like_players_at_once_both_reach_a_result(int level, int seed)
     {
         var result = ChildFarm.PlayOne(level, seed, twoKids: true);
