@@ -196,7 +196,8 @@ public sealed class HurdleChild : RunningChild
 
 /// <summary>
 /// Level 5: runs after the arrow from ring to ring, jumps the gap when it comes to its edge (or when the
-/// "Jump!" call is up, seen a reaction ago), and keeps going.
+/// "Jump!" call is up, seen a reaction ago), and keeps going. Two children run the course side by side, each
+/// after their own arrow, through their own rings and with their own call, watching their half.
 /// </summary>
 public sealed class RingChild : RunningChild
 {
@@ -204,24 +205,51 @@ public sealed class RingChild : RunningChild
     private const float TakeOff = 0.3f;
     private double callSeenAt = -1;
 
-    public RingChild(ChildRun run) : base(run)
+    public RingChild(ChildRun run, int player = 0) : base(run, player)
     {
     }
 
     public override int Level => 5;
     public override double Limit => 180;
-    public override string Note => Guide is { } g ? g.rings.Count(r => r.Object.ActiveSelf) + " rings left" : "";
 
-    private RingGuide? Guide => Engine.Scenes.FindComponent<RingGuide>();
+    public override string Note => Together
+        ? Judge is { } j && j.IsDone(Player) ? (Home ? "home" : "in the water") + ", " + RingsLeft + " rings left" : RingsLeft + " rings left"
+        : Guide is { } ? RingsLeft + " rings left" : "";
+
+    /// <summary>Home through every ring wins, for each of two children as for one alone.</summary>
+    public override bool Won => Together ? Home : base.Won;
+
+    public override bool HasResult => Together ? Judge is { } j && j.IsDone(Player) : base.HasResult;
+
+    private bool Home => Judge is { } j && j.IsDone(Player) && !float.IsNaN(j.Times[Player]);
+
+    private int RingsLeft => Guide is { } g ? g.rings.Count(r => r.Object.ActiveSelf) : 0;
+
+    private TwoPlayerRings? Judge => Together ? Engine.Scenes.FindComponent<TwoPlayerRings>() : null;
+
+    private SceneObject? MyKid() => Judge is { } j ? (Player < j.runners.Length ? j.runners[Player]?.Object : null) : Walker();
+
+    // The guide of this child's own kid: its arrow, its rings and its call in their half.
+    private RingGuide? Guide => !Together
+        ? Engine.Scenes.FindComponent<RingGuide>()
+        : MyKid() is { } kid ? Engine.Scenes.FindComponents<RingGuide>().FirstOrDefault(g => g.kids.Contains(kid)) : null;
 
     protected override void Play()
     {
-        var kid = Walker();
+        var kid = MyKid();
         var guide = Guide;
-        if (kid == null || guide == null || !Hands.StickShown)
+        if (kid is not { ActiveInHierarchy: true } || guide == null || !Hands.StickShown)
         {
             Phase = "start";
             Wait(false);
+            return;
+        }
+        if (Judge is { } judge && judge.IsDone(Player))
+        {
+            // Done first, home or in the water: the child lets go and watches the other run on.
+            Phase = "finished";
+            Kid = null;
+            LetGo();
             return;
         }
         Phase = "rings";
