@@ -6,7 +6,7 @@ public static class ChildPilots
     public const int Levels = 6;
 
     /// <summary>The levels whose child can also play the second of two players.</summary>
-    public static IReadOnlyList<int> ForTwo { get; } = [0, 1, 3];
+    public static IReadOnlyList<int> ForTwo { get; } = [0, 1, 2, 3, 4, 5];
 
     public static bool PlaysTogether(int level) => ForTwo.Contains(level);
 
@@ -18,10 +18,10 @@ public static class ChildPilots
     {
         (0, _) => new RaceChild(run, player),
         (1, _) => new ArcheryChild(run, player),
-        (2, 0) => new HurdleChild(run),
+        (2, _) => new HurdleChild(run, player),
         (3, _) => new BasketballChild(run, player),
-        (4, 0) => new CycleChild(run),
-        (5, 0) => new RingChild(run),
+        (4, _) => new CycleChild(run, player),
+        (5, _) => new RingChild(run, player),
         _ => throw new ArgumentOutOfRangeException(nameof(run), $"No child for player {player + 1} at level {run.Level}."),
     };
 }

@@ -5,7 +5,9 @@ namespace SportsDay.Children;
 
 /// <summary>
 /// Level 4: walks to the bicycles, and rides the race after the arrow: pedals, wobbles, brakes now and then,
-/// presses Get up a moment after the kid has fallen, and Road when "This way!" has been up a while.
+/// presses Get up a moment after the kid has fallen, and Road when "This way!" has been up a while. Two children
+/// ride from the line, each watching their own half: the first after the arrow, with Road to hand; the second's
+/// half has neither, so that child rides where the road ahead bends.
 /// </summary>
 public sealed class CycleChild : ChildPilot
 {
@@ -13,13 +15,24 @@ public sealed class CycleChild : ChildPilot
     private double fallenAt = -1;
     private double lostSince = -1;
 
-    public CycleChild(ChildRun run) : base(run) => eager = Hand.Chance(0.4f);
+    public CycleChild(ChildRun run, int player = 0) : base(run, player) => eager = Hand.Chance(0.4f);
 
     public override int Level => 4;
     public override double Limit => 330;
-    public override string Note => Laps is { iscompleted: true } laps ? "place " + laps.Position : "";
+    public override string Note => Together
+        ? RaceForTwo.Note(Judge, Player)
+        : Laps is { iscompleted: true } laps ? "place " + laps.Position : "";
 
-    private SceneObject? Bike => Engine.Scenes.FindComponent<OpponentActivate>()?.GetPlayer()?.Object;
+    public override bool Won => Together ? RaceForTwo.Won(Judge, Player) : base.Won;
+
+    public override bool HasResult => Together ? RaceForTwo.Placed(Judge, Player) : base.HasResult;
+
+    private TwoPlayerRace? Judge => Engine.Scenes.FindComponent<TwoPlayerRace>();
+
+    private SceneObject? Bike => Together
+        ? RaceForTwo.Racer(Judge, Player)?.Object
+        : Engine.Scenes.FindComponent<OpponentActivate>()?.GetPlayer()?.Object;
+
     private LapManager? Laps => Bike?.GetComponent<LapManager>();
 
     protected override void Play()
@@ -27,7 +40,8 @@ public sealed class CycleChild : ChildPilot
         var race = Engine.Scenes.FindComponent<CycleRace>();
         if (race?.contestants is not { ActiveInHierarchy: true })
         {
-            WalkToPointAndPress();
+            if (Together) Wait(false);
+            else WalkToPointAndPress();
             return;
         }
         var bike = Bike;
@@ -35,6 +49,14 @@ public sealed class CycleChild : ChildPilot
         {
             Phase = "countdown";
             Wait(eager);
+            return;
+        }
+        if (Laps is { iscompleted: true } && Together)
+        {
+            // Home first: the child lets go and watches the other ride on.
+            Phase = "finished";
+            Kid = null;
+            LetGo();
             return;
         }
         Phase = "ride";
@@ -54,6 +76,11 @@ public sealed class CycleChild : ChildPilot
             return;
         }
         fallenAt = -1;
+        if (Player > 0)
+        {
+            Drive(bike, RaceForTwo.TrackAhead(Laps!), canBrake: true);
+            return;
+        }
         var guide = Engine.Scenes.FindComponent<CourseGuide>();
         if (guide is { IsHinting: true })
         {

@@ -74,20 +74,18 @@ public sealed class RaceChild : RunningChild
     public override double Limit => 200;
 
     public override string Note => Together
-        ? Judge is { } j && Player < j.Places.Count && j.Places[Player] > 0 ? "place " + j.Places[Player] : "did not finish"
+        ? RaceForTwo.Note(Judge, Player)
         : Race is { } r && r.Object.GetComponent<LapManager>() is { iscompleted: true } laps ? "place " + laps.Position : "";
 
     /// <summary>A place on the podium wins, for each of two children as for one alone.</summary>
-    public override bool Won => Together
-        ? Judge is { } j && Player < j.Places.Count && j.Places[Player] is >= 1 and <= 3
-        : base.Won;
+    public override bool Won => Together ? RaceForTwo.Won(Judge, Player) : base.Won;
 
-    public override bool HasResult => Together ? Judge is { } j && Player < j.Places.Count && j.Places[Player] > 0 : base.HasResult;
+    public override bool HasResult => Together ? RaceForTwo.Placed(Judge, Player) : base.HasResult;
 
     private TwoPlayerRace? Judge => Engine.Scenes.FindComponent<TwoPlayerRace>();
 
     private LapManager? Race => Together
-        ? Judge is { } j && Player < j.racers.Length ? j.racers[Player] : null
+        ? RaceForTwo.Racer(Judge, Player)
         : Engine.Scenes.FindComponent<OpponentActivate>()?.GetPlayer()?.Object.GetComponent<LapManager>();
 
     protected override void Play()
@@ -128,55 +126,78 @@ public sealed class RaceChild : RunningChild
             foreach (var row in root.Transform.Children)
                 hurdles.AddRange(row.Children);
         JumpHurdles(racer, hurdles, TakeOff);
-        Drive(racer, Player == 0 ? ArrowWay(Engine.Scenes.FindComponent<CourseGuide>()?.arrow, racer) : TrackAhead(laps!));
+        Drive(racer, Player == 0 ? ArrowWay(Engine.Scenes.FindComponent<CourseGuide>()?.arrow, racer) : RaceForTwo.TrackAhead(laps!));
     }
-
-    // Where the track ahead of the kid leads: its next bend, as the lines of the lanes show it.
-    private static Vector3 TrackAhead(LapManager laps) =>
-        laps.TotalWaypoints is { Length: > 0 } points
-            ? points[Math.Clamp(laps.CurrentWaypointnumber, 0, points.Length - 1)]!.Position - laps.Transform.Position
-            : laps.Transform.Forward;
 }
 
-/// <summary>Level 2: waits out the countdown and runs down the middle of the track, jumping the three hurdles.</summary>
+/// <summary>
+/// Level 2: waits out the countdown and runs down the middle of the track, jumping the three hurdles. Two children
+/// run tracks side by side, each down the middle of their own and over their own hurdles, watching their half.
+/// </summary>
 public sealed class HurdleChild : RunningChild
 {
     private const float TakeOff = 4.2f;
     private readonly bool eager;
     private Transform[]? hurdles;
 
-    public HurdleChild(ChildRun run) : base(run) => eager = Hand.Chance(0.4f);
+    public HurdleChild(ChildRun run, int player = 0) : base(run, player) => eager = Hand.Chance(0.4f);
 
     public override int Level => 2;
     public override double Limit => 90;
 
     private GameManger? Manager => Engine.Scenes.Find(GameManger.ObjectName)?.GetComponent<GameManger>();
 
+    private TwoPlayerHurdles? Judge => Together ? Manager?.GetComponent<TwoPlayerHurdles>() : null;
+
     public override bool Over => base.Over || Manager?.GameOverdialog is { ActiveInHierarchy: true };
-    public override string Note => Manager is { } m && Over ? m.MissionStars + " stars" : "";
+
+    /// <summary>A star or more wins, for each of two children as for one alone.</summary>
+    public override bool Won => Together ? Judge is { } j && j.IsDone(Player) && j.Stars[Player] > 0 : base.Won;
+
+    public override bool HasResult => Together ? Judge is { } j && j.IsDone(Player) : base.HasResult;
+
+    public override string Note => Together
+        ? Judge is { } j && j.IsDone(Player) ? j.Stars[Player] + " stars" : "not home"
+        : Manager is { } m && Over ? m.MissionStars + " stars" : "";
+
+    // The first player's kid, or the second's on the track beside it: each child watches their own.
+    private SceneObject? MyKid() => Together
+        ? Engine.Scenes.Find(Player == 0 ? ProgressKeys.PlayerObjectName(SavedProgress.Of(Engine).ChosenKid) : TwoPlayerRaceKit.SecondRacerName)
+        : Walker();
 
     protected override void Play()
     {
-        var kid = Walker();
-        if (kid == null || Manager?.Controls is not { ActiveInHierarchy: true })
+        var kid = MyKid();
+        if (kid is not { ActiveInHierarchy: true } || Manager?.Controls is not { ActiveInHierarchy: true })
         {
             Phase = "countdown";
             Wait(eager);
             return;
         }
+        if (Judge is { } judge && judge.IsDone(Player))
+        {
+            // Home first: the child lets go and watches the other run on.
+            Phase = "finished";
+            Kid = null;
+            LetGo();
+            return;
+        }
         Phase = "run";
-        hurdles ??= Engine.Scenes.Find(HurdleRaceSceneBuilder.HurdlesName)?.Transform.Children
+        var name = Together && Player == 1 ? HurdleRaceSceneBuilder.SecondHurdlesName : HurdleRaceSceneBuilder.HurdlesName;
+        hurdles ??= Engine.Scenes.Find(name)?.Transform.Children
             .Where(h => h.Position.Z > 1f).ToArray() ?? Array.Empty<Transform>();
         JumpHurdles(kid, hurdles, TakeOff);
         // The lane's middle a few steps ahead of the kid.
+        var laneX = Together ? (Player == 0 ? -1f : 1f) * HurdleRaceSceneBuilder.TwoPlayerLaneX : 0f;
         var p = kid.Transform.Position;
-        Drive(kid, new Vector3(0f, 0f, p.Z + 6f) - p);
+        Drive(kid, new Vector3(laneX, 0f, p.Z + 6f) - p);
     }
 }
 
 /// <summary>
 /// Level 5: runs after the arrow from ring to ring, jumps the gap when it comes to its edge (or when the
-/// "Jump!" call is up, seen a reaction ago), and keeps going.
+/// "Jump!" call is up, seen a reaction ago), and keeps going. Two children run the course side by side, each
+/// after their own arrow, through their own rings and with their own call, watching their half.
 /// </summary>
 public sealed class RingChild : RunningChild
 {
@@ -184,24 +205,51 @@ public sealed class RingChild : RunningChild
     private const float TakeOff = 0.3f;
     private double callSeenAt = -1;
 
-    public RingChild(ChildRun run) : base(run)
+    public RingChild(ChildRun run, int player = 0) : base(run, player)
     {
     }
 
     public override int Level => 5;
     public override double Limit => 180;
-    public override string Note => Guide is { } g ? g.rings.Count(r => r.Object.ActiveSelf) + " rings left" : "";
 
-    private RingGuide? Guide => Engine.Scenes.FindComponent<RingGuide>();
+    public override string Note => Together
+        ? Judge is { } j && j.IsDone(Player) ? (Home ? "home" : "in the water") + ", " + RingsLeft + " rings left" : RingsLeft + " rings left"
+        : Guide is { } ? RingsLeft + " rings left" : "";
+
+    /// <summary>Home through every ring wins, for each of two children as for one alone.</summary>
+    public override bool Won => Together ? Home : base.Won;
+
+    public override bool HasResult => Together ? Judge is { } j && j.IsDone(Player) : base.HasResult;
+
+    private bool Home => Judge is { } j && j.IsDone(Player) && !float.IsNaN(j.Times[Player]);
+
+    private int RingsLeft => Guide is { } g ? g.rings.Count(r => r.Object.ActiveSelf) : 0;
+
+    private TwoPlayerRings? Judge => Together ? Engine.Scenes.FindComponent<TwoPlayerRings>() : null;
+
+    private SceneObject? MyKid() => Judge is { } j ? (Player < j.runners.Length ? j.runners[Player]?.Object : null) : Walker();
+
+    // The guide of this child's own kid: its arrow, its rings and its call in their half.
+    private RingGuide? Guide => !Together
+        ? Engine.Scenes.FindComponent<RingGuide>()
+        : MyKid() is { } kid ? Engine.Scenes.FindComponents<RingGuide>().FirstOrDefault(g => g.kids.Contains(kid)) : null;
 
     protected override void Play()
     {
-        var kid = Walker();
+        var kid = MyKid();
         var guide = Guide;
-        if (kid == null || guide == null || !Hands.StickShown)
+        if (kid is not { ActiveInHierarchy: true } || guide == null || !Hands.StickShown)
         {
             Phase = "start";
             Wait(false);
+            return;
+        }
+        if (Judge is { } judge && judge.IsDone(Player))
+        {
+            // Done first, home or in the water: the child lets go and watches the other run on.
+            Phase = "finished";
+            Kid = null;
+            LetGo();
             return;
         }
         Phase = "rings";

@@ -60,6 +60,19 @@ public sealed class TwoChildFarmTests
     [InlineData(1, 5)]
     [InlineData(3, 2)]
     [InlineData(3, 5)]
+    // The hurdle race on tracks side by side: the first child on the mouse (2) and on the keys (6); in 7 the first
+    // knocks every bar and comes home without a star, which is a result all the same.
+    [InlineData(2, 2)]
+    [InlineData(2, 6)]
+    [InlineData(2, 7)]
+    // The cycle race: the first child after the arrow on the mouse (2) and on the keys (6), the second by the road.
+    [InlineData(4, 2)]
+    [InlineData(4, 6)]
+    // The ring course, each after their own arrow through their own rings; in 13 the second child jumps short into
+    // the water, which ends their run with the rings they have.
+    [InlineData(5, 2)]
+    [InlineData(5, 6)]
+    [InlineData(5, 13)]
     public void Two_child_like_players_at_once_both_reach_a_result(int level, int seed)
     {
         var result = ChildFarm.PlayOne(level, seed, twoKids: true);
