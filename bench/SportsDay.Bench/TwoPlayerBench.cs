@@ -10,32 +10,14 @@ namespace SportsDay.Bench;
 /// </summary>
 public static class TwoPlayerBench
 {
-    private const double Seconds = 3;
-
     public static void Run(string[] args)
     {
-        foreach (var arg in args)
-            if (ScenePlayer.TryParseSize(arg, out var size)) ScenePlayer.Size = size;
-        using var player = ScenePlayer.Open(GameScenes.MainMenu, "Player3");
-        var engine = player.Engine;
-        var two = TwoPlayers.Of(engine);
-        two.Start();
-        two.SecondKid = 5;
-        var fragments = player.Draws ? FragmentCounter.TryCreate() : null;
-        var screen = player.Window is { } w ? $"{w.Window.Width}x{w.Window.Height}, {w.Window.RendererName ?? "unknown driver"}" : "headless";
-        Console.WriteLine($"two players: {screen}, {Environment.ProcessorCount} cores, load {PhaseFigures.MachineLoad():F1} " +
-                          "(targets: >= 60 fps, logic < 2 ms, 0 B/frame)");
-        Console.WriteLine(PhaseFigures.Header);
-        player.Load(RacePilot.Scene);
-        if (player.CloseAdvertCard()) player.Skip(30);
+        using var bench = new TwoKidsBench(args, "two players");
+        var player = bench.Player;
+        var engine = bench.Engine;
+        bench.Load(RacePilot.Scene);
         player.StepUntil(() => RacePilot.Race(engine).ActivityControls is { ActiveSelf: true }, 20);
-        void Show(string name)
-        {
-            if (player.CloseAdvertCard()) player.Skip(30);
-            var figures = PhaseFigures.Measure(name, player, () => SteerBoth(engine), Seconds, fragments, null);
-            Console.WriteLine(figures);
-            if (figures.LogicBytes + figures.DrawBytes >= 1) SceneBench.ListAllocations(player, () => SteerBoth(engine), figures);
-        }
+        void Show(string name) => bench.Show(name, () => SteerBoth(engine));
 
         // Some seconds into the race, both kids steered: what was made ahead while the window opened is done by then.
         for (var i = 0; i < 300; i++)

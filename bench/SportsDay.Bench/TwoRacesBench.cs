@@ -10,50 +10,29 @@ namespace SportsDay.Bench;
 /// </summary>
 public static class TwoRacesBench
 {
-    private const double Seconds = 3;
-
     public static void Run(string[] args)
     {
-        foreach (var arg in args)
-            if (ScenePlayer.TryParseSize(arg, out var size)) ScenePlayer.Size = size;
-        using var player = ScenePlayer.Open(GameScenes.MainMenu, "Player3");
-        var engine = player.Engine;
-        var two = TwoPlayers.Of(engine);
-        two.Start();
-        two.SecondKid = 5;
-        var fragments = player.Draws ? FragmentCounter.TryCreate() : null;
-        var screen = player.Window is { } w ? $"{w.Window.Width}x{w.Window.Height}, {w.Window.RendererName ?? "unknown driver"}" : "headless";
-        Console.WriteLine($"two players: {screen}, {Environment.ProcessorCount} cores, load {PhaseFigures.MachineLoad():F1} " +
-                          "(targets: >= 60 fps, logic < 2 ms, 0 B/frame)");
-        Console.WriteLine(PhaseFigures.Header);
-        void Show(string name, Action drive)
-        {
-            if (player.CloseAdvertCard()) player.Skip(30);
-            var figures = PhaseFigures.Measure(name, player, drive, Seconds, fragments, null);
-            Console.WriteLine(figures);
-            if (figures.LogicBytes + figures.DrawBytes >= 1) SceneBench.ListAllocations(player, drive, figures);
-        }
+        using var bench = new TwoKidsBench(args, "two players");
+        var player = bench.Player;
+        var engine = bench.Engine;
 
-        player.Load(HurdleScene);
-        if (player.CloseAdvertCard()) player.Skip(30);
+        bench.Load(HurdleScene);
         var hurdles = new Hurdlers(engine);
         player.StepUntil(() => hurdles.Started, 20);
         player.Skip(20);
-        Show("hurdles for two, running", hurdles.Drive);
+        bench.Show("hurdles for two, running", hurdles.Drive);
 
-        player.Load(CycleScene);
-        if (player.CloseAdvertCard()) player.Skip(30);
+        bench.Load(CycleScene);
         var cyclists = new Cyclists(engine);
         player.StepUntil(() => cyclists.Started, 30);
         player.StepUntil(() => false, 1, cyclists.Drive);
-        Show("cycle race for two, riding", cyclists.Drive);
+        bench.Show("cycle race for two, riding", cyclists.Drive);
 
-        player.Load(RingScene);
-        if (player.CloseAdvertCard()) player.Skip(30);
+        bench.Load(RingScene);
         var runners = new RingRunners(engine);
         // Past the task's banner, which is typed in letter by letter over the first seconds.
         player.StepUntil(() => false, 6, runners.Drive);
-        Show("ring course for two, running", runners.Drive);
+        bench.Show("ring course for two, running", runners.Drive);
     }
 
     private const int RingScene = 8;
