@@ -101,14 +101,7 @@ public static class RingCourseForTwo
     private static WpManager Collector(Engine engine, SceneObject kid, Transform[] rings, TextLabel count)
     {
         var effects = engine.CreateObject("SecondEffects");
-        var wp = kid.AddComponent<WpManager>();
-        wp.rings = rings;
-        wp.particleseffect = LevelEffects.Sparkle(effects);
-        wp.pointsound = engine.Resources.Load<SoundClip>(SoundPaths.Point);
-        wp.ring_Text = count;
-        wp.splasheffect = LevelEffects.Splash(effects);
-        wp.splashsound = engine.Resources.Load<SoundClip>(SoundPaths.Lose);
-        return wp;
+        return RingCourseRig.Collector(kid, rings, count, LevelEffects.Sparkle(effects), LevelEffects.Splash(effects));
     }
 
     // The second player's camera, behind their kid as the first player's is behind theirs.

@@ -39,18 +39,7 @@ public static class RingCourseRig
         var effects = engine.CreateObject("Effects");
         var sparkle = LevelEffects.Sparkle(effects);
         var splash = LevelEffects.Splash(effects);
-        var chime = engine.Resources.Load<SoundClip>(SoundPaths.Point);
-        var plop = engine.Resources.Load<SoundClip>(SoundPaths.Lose);
-        foreach (var kid in walking.Kids)
-        {
-            var wp = kid.AddComponent<WpManager>();
-            wp.rings = rings;
-            wp.particleseffect = sparkle;
-            wp.pointsound = chime;
-            wp.ring_Text = count;
-            wp.splasheffect = splash;
-            wp.splashsound = plop;
-        }
+        foreach (var kid in walking.Kids) Collector(kid, rings, count, sparkle, splash);
 
         var flow = course.AddComponent<RingCourse>();
         flow.controls = hud.WalkingControls;
@@ -65,6 +54,20 @@ public static class RingCourseRig
                  })
             hud.Markers.KeepClearOf.Add(panel.GetComponent<UiRect>()!);
         BuildGuide(course, hud, walking, rings);
+    }
+
+    /// <summary>Makes <paramref name="kid"/> a collector of <paramref name="rings"/>, counted on <paramref name="count"/>, with the sparkle and splash it shows.</summary>
+    public static WpManager Collector(SceneObject kid, Transform[] rings, TextLabel count, SceneObject sparkle, SceneObject splash)
+    {
+        ArgumentNullException.ThrowIfNull(kid);
+        var wp = kid.AddComponent<WpManager>();
+        wp.rings = rings;
+        wp.particleseffect = sparkle;
+        wp.pointsound = kid.Engine.Resources.Load<SoundClip>(SoundPaths.Point);
+        wp.ring_Text = count;
+        wp.splasheffect = splash;
+        wp.splashsound = kid.Engine.Resources.Load<SoundClip>(SoundPaths.Lose);
+        return wp;
     }
 
     private static (TextLabel Count, TextLabel Clock) BuildCards(LevelHud hud) => Cards(hud.Hud);
